@@ -1,0 +1,42 @@
+namespace Wimbrook.Engine.Audio;
+
+/// <summary>A sound source on an object: one-shots overlap; a looping source plays its clip as music.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? clip;
+    public float volume = 1f;
+    public bool loop;
+    public bool mute;
+    public bool playOnAwake;
+    public bool isPlaying { get; private set; }
+
+    protected override void OnEnable() { if (playOnAwake) Play(); }
+
+    public void Play()
+    {
+        if (clip == null) return;
+        var audio = Host.Audio;
+        if (loop) { audio.Backend.PlayMusic(clip, mute ? 0 : volume * audio.MasterVolume, true); isPlaying = true; }
+        else if (!mute) audio.PlayOneShot(clip, volume);
+    }
+
+    public void PlayOneShot(AudioClip? c, float volumeScale = 1f)
+    {
+        if (c == null || mute) return;
+        Host.Audio.PlayOneShot(c, volume * volumeScale);
+    }
+
+    public void Stop()
+    {
+        if (loop && isPlaying) Host.Audio.Backend.StopMusic();
+        isPlaying = false;
+    }
+
+    public void SetVolume(float v)
+    {
+        volume = v;
+        if (loop && isPlaying) Host.Audio.Backend.SetMusicVolume(mute ? 0 : v * Host.Audio.MasterVolume);
+    }
+
+    protected override void OnDestroy() => Stop();
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+
+namespace Wimbrook.Engine;
+
+/// <summary>
+/// Behaviour attached to an object. Lifecycle: Awake, OnEnable, Start (once, before the first update),
+/// Update / FixedUpdate / LateUpdate, OnDisable, OnDestroy; plus application pause, focus and quit.
+/// Every call runs under a guard: an exception is logged and ends that call only.
+/// </summary>
+public abstract class Component
+{
+    GameObject? owner;
+    bool enabledSelf = true;
+    internal bool awoken, started, enabledCalled;
+    public bool IsDestroyed { get; private set; }
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
+    public Transform transform => gameObject.transform;
+    public string name => gameObject.name;
+    internal Host Host => gameObject.Host;
+
+    internal void Bind(GameObject go) => owner = go;
+
+    /// <summary>Updates run while the component is enabled and its object active.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (IsDestroyed || !gameObject.activeInHierarchy) return;
+            if (value) CallEnable(); else CallDisable();
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledSelf && !IsDestroyed && gameObject.activeInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal void CallAwake()
+    {
+        if (awoken) return;
+        awoken = true;
+        Guard.Run($"{GetType().Name}.Awake", Awake);
+    }
+
+    internal void CallStart()
+    {
+        if (started) return;
+        started = true;
+        Guard.Run($"{GetType().Name}.Start", Start);
+    }
+
+    void CallEnable()
+    {
+        if (enabledCalled) return;
+        enabledCalled = true;
+        Guard.Run($"{GetType().Name}.OnEnable", OnEnable);
+    }
+
+    void CallDisable()
+    {
+        if (!enabledCalled) return;
+        enabledCalled = false;
+        Guard.Run($"{GetType().Name}.OnDisable", OnDisable);
+    }
+
+    /// <summary>The object became active in the tree (or the component was just added to an active object).</summary>
+    internal void HierarchyActivated()
+    {
+        if (IsDestroyed) return;
+        if (Host.Constructing) { Host.DeferActivation(this); return; }
+        CallAwake();
+        if (enabledSelf && !IsDestroyed && gameObject.activeInHierarchy) CallEnable();
+    }
+
+    internal void HierarchyDeactivated()
+    {
+        Host.Routines.StopAllOf(this);
+        Host.Invokes.CancelAll(this);
+        if (enabledSelf) CallDisable();
+    }
+
+    internal void MarkDestroyed(bool wasActive)
+    {
+        if (IsDestroyed) return;
+        Host.Routines.StopAllOf(this);
+        Host.Invokes.CancelAll(this);
+        if (wasActive && enabledSelf) CallDisable();
+        IsDestroyed = true;
+    }
+
+    internal void ReleaseDestroyed()
+    {
+        if (awoken) Guard.Run($"{GetType().Name}.OnDestroy", OnDestroy);
+        owner?.RemoveComponent(this);
+        Host.UnregisterComponent(this);
+    }
+
+    // ---- helpers in the engine's usual style ----
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Starts a routine: its first step runs inside this call.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Host.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method of that name on this component.</summary>
+    public Routine? StartCoroutine(string methodName, object? arg = null)
+    {
+        var m = MethodCache.Lookup(GetType(), methodName);
+        if (m == null) { Log.Warning($"no routine '{methodName}' on {GetType().Name}"); return null; }
+        IEnumerator? it = null;
+        Guard.Run($"{GetType().Name}.{methodName}", () => it = (IEnumerator?)m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }));
+        return it == null ? null : Host.Routines.Start(this, it, methodName);
+    }
+
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+    public void StopCoroutine(string methodName) => Host.Routines.StopByName(this, methodName);
+    public void StopAllCoroutines() => Host.Routines.StopAllOf(this);
+
+    /// <summary>Calls the method of that name after some seconds of game time.</summary>
+    public void Invoke(string methodName, float seconds) => Host.Invokes.Add(this, methodName, seconds, -1);
+    public void InvokeRepeating(string methodName, float seconds, float rate) => Host.Invokes.Add(this, methodName, seconds, rate);
+    public void CancelInvoke() => Host.Invokes.CancelAll(this);
+    public void CancelInvoke(string methodName) => Host.Invokes.Cancel(this, methodName);
+    public bool IsInvoking(string methodName) => Host.Invokes.IsInvoking(this, methodName);
+
+    public static bool Alive(Component? c) => c != null && !c.IsDestroyed && !c.gameObject.IsDestroyed;
+
+    public static void Destroy(GameObject? go, float delay = 0) => GameObject.Destroy(go, delay);
+    public static void Destroy(Component? c) => GameObject.Destroy(c);
+}

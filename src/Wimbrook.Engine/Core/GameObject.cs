@@ -1,0 +1,261 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Wimbrook.Engine;
+
+/// <summary>
+/// A named node of the scene tree. Destroying marks it at once (finds miss it, <see cref="IsDestroyed"/> turns true)
+/// and releases it at the end of the frame.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new();
+    bool active = true;
+    internal bool persistent;
+    public string name;
+    public int layer;
+    public string tag = "";
+    public Transform transform { get; }
+    internal Host Host { get; }
+    public bool IsDestroyed { get; private set; }
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        Host = Host.Require;
+        this.name = name;
+        transform = new Transform(this);
+        Host.AddRoot(this);
+        if (parent != null) transform.SetParent(parent, false);
+    }
+
+    public bool activeSelf => active;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject.activeSelf || t.gameObject.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (active == value || IsDestroyed) return;
+        var was = activeInHierarchy;
+        active = value;
+        OnHierarchyActiveChanged(was);
+    }
+
+    internal void OnHierarchyActiveChanged(bool wasActive)
+    {
+        var now = activeInHierarchy;
+        if (now == wasActive) return;
+        Propagate(this, now);
+    }
+
+    static void Propagate(GameObject go, bool nowActive)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (nowActive) c.HierarchyActivated();
+            else c.HierarchyDeactivated();
+        }
+        foreach (var child in go.transform.Children.ToArray())
+            if (child.gameObject.activeSelf && !child.gameObject.IsDestroyed) Propagate(child.gameObject, nowActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        Attach(c);
+        return c;
+    }
+
+    void Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{name}'");
+        c.Bind(this);
+        components.Add(c);
+        Host.RegisterComponent(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (!c.IsDestroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (!c.IsDestroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+    }
+
+    static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.activeSelf)) return;
+        foreach (var c in go.components) if (!c.IsDestroyed && c is T t) list.Add(t);
+        foreach (var child in go.transform.Children) Collect(child.gameObject, list, includeInactive);
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    /// <summary>Calls the public or private method of that name on every component of this object.</summary>
+    public void SendMessage(string method, object? arg = null)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            MethodCache.TryCall(c, method, arg);
+        }
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        var wasActive = activeInHierarchy;
+        foreach (var child in transform.Children) child.gameObject.MarkDestroyed();
+        foreach (var c in components) c.MarkDestroyed(wasActive);
+        IsDestroyed = true;
+        Host.QueueRelease(this);
+    }
+
+    internal void Release()
+    {
+        foreach (var c in components.ToArray()) c.ReleaseDestroyed();
+        transform.DetachForRelease();
+        Host.RemoveRoot(this);
+    }
+
+    // ---- statics in the engine's usual style ----
+
+    /// <summary>The first active, not destroyed object with exactly this name, in tree order.</summary>
+    public static GameObject? Find(string name) => Host.Require.FindByName(name);
+
+    public static void Destroy(GameObject? go, float delay = 0)
+    {
+        if (go == null || go.IsDestroyed) return;
+        if (delay > 0) { go.Host.DestroyLater(go, delay); return; }
+        go.MarkDestroyed();
+    }
+
+    public static void Destroy(Component? c)
+    {
+        if (c == null || c.IsDestroyed) return;
+        c.MarkDestroyed(c.gameObject.activeInHierarchy && c.enabled);
+        c.gameObject.Host.QueueComponentRelease(c);
+    }
+
+    /// <summary>Keeps a root object (and its tree) alive across scene changes.</summary>
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.transform.parent != null) root = root.transform.parent.gameObject;
+        root.persistent = true;
+    }
+
+    /// <summary>Builds the template at this resource path; the instance is named template name + "(Clone)".</summary>
+    public static GameObject? Instantiate(string templatePath, Transform? parent = null, bool worldPositionStays = false)
+        => Host.Require.Templates.Instantiate(templatePath, parent, worldPositionStays);
+
+    public static GameObject? Instantiate(string templatePath, Vector3 position, Transform? parent = null)
+    {
+        var go = Instantiate(templatePath, parent, false);
+        if (go != null) go.transform.position = position;
+        return go;
+    }
+
+    /// <summary>True for a live object; false for null or destroyed ones (stale references).</summary>
+    public static bool Alive(GameObject? go) => go != null && !go.IsDestroyed;
+
+    public override string ToString() => name;
+}
+
+/// <summary>Calls methods by name, as tween callbacks, animation events, buttons and delayed calls do.</summary>
+internal static class MethodCache
+{
+    static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+
+    public static MethodInfo? Lookup(Type t, string name)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((t, name), out var m)) return m;
+            m = null;
+            for (var type = t; type != null && m == null; type = type.BaseType)
+                foreach (var cand in type.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                    if (cand.Name == name && cand.GetParameters().Length <= 1) { m = cand; if (cand.GetParameters().Length == 0) break; }
+            Cache[(t, name)] = m;
+            return m;
+        }
+    }
+
+    public static bool TryCall(object target, string name, object? arg)
+    {
+        var m = Lookup(target.GetType(), name);
+        if (m == null) return false;
+        Guard.Run($"{target.GetType().Name}.{name}", () =>
+        {
+            var ps = m.GetParameters();
+            var result = m.Invoke(target, ps.Length == 0 ? null : new[] { Convert(arg, ps[0].ParameterType) });
+            if (result is System.Collections.IEnumerator routine && target is Component comp) comp.StartCoroutine(routine);
+        });
+        return true;
+    }
+
+    static object? Convert(object? arg, Type to)
+    {
+        if (arg == null) return to.IsValueType ? Activator.CreateInstance(to) : null;
+        if (to.IsInstanceOfType(arg)) return arg;
+        try { return System.Convert.ChangeType(arg, to, System.Globalization.CultureInfo.InvariantCulture); }
+        catch (Exception) { return to.IsValueType ? Activator.CreateInstance(to) : null; }
+    }
+}
+
+/// <summary>Runs one step under a catch-and-log guard so a faulty step never stops the loop.</summary>
+public static class Guard
+{
+    public static void Run(string where, Action step)
+    {
+        try { step(); }
+        catch (TargetInvocationException e) when (e.InnerException != null) { Log.Exception(where, e.InnerException); }
+        catch (Exception e) { Log.Exception(where, e); }
+    }
+}

@@ -1,0 +1,325 @@
+using System.Globalization;
+using Wimbrook.Engine.Audio;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.Services;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.Tweening;
+using Wimbrook.Engine.UI;
+
+namespace Wimbrook.Engine;
+
+/// <summary>
+/// One running game: the object tree, the clocks, the services and the frame loop.
+/// Frame order: input (and interface events), fixed steps due, updates, routines and delayed calls,
+/// tweens, late updates, drawing (by the backend), end-of-frame waits, destruction and scene switch.
+/// </summary>
+public sealed class Host : IDisposable
+{
+    [ThreadStatic] static Host? current;
+    public static Host? Current => current;
+    public static Host Require => current ?? throw new InvalidOperationException("no engine host is running on this thread");
+
+    readonly List<GameObject> roots = new();
+    readonly List<Component> components = new();
+    readonly List<GameObject> releaseQueue = new();
+    readonly List<Component> componentReleaseQueue = new();
+    readonly List<Component> deferred = new();
+    readonly List<(GameObject go, double at)> delayedDestroys = new();
+    readonly List<LogLine> captured = new();
+    readonly IFrameClock frameClock;
+    double fixedAccumulator;
+    int constructDepth;
+    bool componentsDirty;
+
+    public HostOptions Options { get; }
+    public IWallClock WallClock { get; set; }
+    public CultureInfo Culture { get; set; }
+    public Rng BoardRandom { get; }
+    public Rng CosmeticRandom { get; }
+    public int FrameCount { get; private set; }
+    public int FixedStepCount { get; private set; }
+    public double DeltaTime { get; private set; }
+    public double UnscaledDeltaTime { get; private set; }
+    public double GameTime { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public double FixedTime { get; private set; }
+    public float TimeScale { get; set; } = 1;
+    public int TargetFrameRate { get; set; } = 60;
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public bool Paused { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+    public TweenEngine Tweens { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public ResourceStore Resources { get; }
+    public InputState Input { get; }
+    public EventSystem Events { get; }
+    public AudioSystem Audio { get; }
+    public KeyValueStore Store { get; }
+    public RemoteConfig RemoteConfig { get; }
+    public PurchaseService Purchases { get; }
+    public UrlOpener Urls { get; }
+    public EffectPool Effects { get; }
+    public SortingLayers SortingLayers { get; } = new();
+    public IReadOnlyList<LogLine> CapturedLog => captured;
+
+    public Host(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        var previous = current;
+        current = this;
+        frameClock = Options.FrameClock;
+        WallClock = Options.WallClock;
+        Culture = Options.Culture;
+        BoardRandom = new Rng(Options.Seed);
+        CosmeticRandom = new Rng(Options.Seed ^ 0x5bd1e995);
+        ScreenWidth = Options.ScreenWidth;
+        ScreenHeight = Options.ScreenHeight;
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Tweens = new TweenEngine(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Resources = new ResourceStore(Options.ResourceDir);
+        Input = new InputState(Options.Input ?? new ScriptedInput());
+        Events = new EventSystem(this);
+        Audio = new AudioSystem(Options.Audio ?? new RecordingAudioBackend());
+        Directory.CreateDirectory(Options.DataDir);
+        Store = new KeyValueStore(Path.Combine(Options.DataDir, "prefs.json"));
+        RemoteConfig = new RemoteConfig(this, Options.RemoteConfigFile ?? Path.Combine(Options.DataDir, "remote-config.json"), Options.RemoteConfigDelay);
+        Purchases = new PurchaseService(this);
+        Urls = new UrlOpener(Options.UrlLauncher);
+        Effects = new EffectPool(this);
+        _ = previous;
+    }
+
+    /// <summary>Makes this host the current one of this thread (hosts are per thread so tests run side by side).</summary>
+    public void MakeCurrent() => current = this;
+
+    public string DataDir => Options.DataDir;
+    public bool Constructing => constructDepth > 0;
+
+    internal void CaptureLog(LogLine line)
+    {
+        if (captured.Count < 20000) captured.Add(line);
+    }
+
+    // ---- tree bookkeeping ----
+    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+    internal void SetRootIndex(GameObject go, int index) { roots.Remove(go); roots.Insert(Math.Clamp(index, 0, roots.Count), go); }
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void RegisterComponent(Component c)
+    {
+        components.Add(c);
+        if (c.gameObject.activeInHierarchy) c.HierarchyActivated();
+    }
+
+    internal void UnregisterComponent(Component c) => componentsDirty = true;
+
+    /// <summary>Builds a tree without running Awake/OnEnable until the whole tree is in place (templates, scenes).</summary>
+    public void BeginConstruction() => constructDepth++;
+
+    public void EndConstruction()
+    {
+        if (--constructDepth > 0) return;
+        while (deferred.Count > 0)
+        {
+            var batch = deferred.ToArray();
+            deferred.Clear();
+            foreach (var c in batch)
+                if (!c.IsDestroyed && c.gameObject.activeInHierarchy) c.HierarchyActivated();
+        }
+    }
+
+    internal void DeferActivation(Component c) { if (!deferred.Contains(c)) deferred.Add(c); }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var r in roots)
+        {
+            var f = FindIn(r, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(GameObject go, string name)
+    {
+        if (go.IsDestroyed || !go.activeSelf) return null;
+        if (go.name == name) return go;
+        foreach (var c in go.transform.Children)
+        {
+            var f = FindIn(c.gameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of this type in the tree, active objects only.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && c.gameObject.activeInHierarchy) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && c.gameObject.activeInHierarchy) list.Add(t);
+        return list;
+    }
+
+    internal void QueueRelease(GameObject go) => releaseQueue.Add(go);
+    internal void QueueComponentRelease(Component c) => componentReleaseQueue.Add(c);
+    internal void DestroyLater(GameObject go, float delay) => delayedDestroys.Add((go, GameTime + delay));
+
+    // ---- the frame ----
+
+    /// <summary>Runs one whole frame; the backend draws between the main phases and the end of the frame.</summary>
+    public void Frame(Action? draw = null)
+    {
+        MakeCurrent();
+        BeginFrame();
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    public void BeginFrame()
+    {
+        MakeCurrent();
+        FrameCount++;
+        UnscaledDeltaTime = Paused ? 0 : frameClock.NextDelta();
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        GameTime += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+
+        Input.Poll(this);
+        Events.Dispatch();
+        RunStarts();
+
+        fixedAccumulator += DeltaTime;
+        while (fixedAccumulator + 1e-9 >= Time.FixedDeltaTime)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            FixedStepCount++;
+            FixedTime += Time.FixedDeltaTime;
+            ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
+            Routines.ResumeFixed();
+        }
+
+        RunStarts();
+        ForEachLive(static c => c.Update(), "Update");
+        Routines.ResumeFramePhase();
+        Invokes.Run();
+        RunDelayedDestroys();
+        Tweens.Tick();
+        ForEachLive(static c => c.LateUpdate(), "LateUpdate");
+        Audio.Update();
+    }
+
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        ReleaseDestroyed();
+        Scenes.ApplyPending();
+        Store.FlushIfRequested();
+        Purchases.Pump();
+        RemoteConfig.Tick();
+    }
+
+    void RunStarts()
+    {
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (!c.started && c.awoken && c.enabled && !c.IsDestroyed && c.gameObject.activeInHierarchy) c.CallStart();
+        }
+    }
+
+    void ForEachLive(Action<Component> call, string phase)
+    {
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (!c.started || !c.enabled || c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Exception($"{c.GetType().Name}.{phase}", e); }
+        }
+    }
+
+    void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0) return;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (GameTime + 1e-9 < delayedDestroys[i].at) continue;
+            var go = delayedDestroys[i].go;
+            delayedDestroys.RemoveAt(i);
+            GameObject.Destroy(go);
+        }
+    }
+
+    internal void ReleaseDestroyed()
+    {
+        while (releaseQueue.Count > 0 || componentReleaseQueue.Count > 0)
+        {
+            var comps = componentReleaseQueue.ToArray();
+            componentReleaseQueue.Clear();
+            foreach (var c in comps) c.ReleaseDestroyed();
+            var gos = releaseQueue.ToArray();
+            releaseQueue.Clear();
+            // children first, so each OnDestroy still sees its parent
+            for (int i = gos.Length - 1; i >= 0; i--) gos[i].Release();
+        }
+        if (componentsDirty)
+        {
+            components.RemoveAll(c => c.IsDestroyed);
+            componentsDirty = false;
+        }
+        Tweens.DropDestroyed();
+    }
+
+    // ---- application events ----
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationPause", () => c.OnApplicationPause(paused));
+        if (paused) Store.Flush();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationFocus", () => c.OnApplicationFocus(focused));
+    }
+
+    /// <summary>Asks the loop to stop at the end of this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Quit handlers run, then the store is saved.</summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationQuit", c.OnApplicationQuit);
+        Store.Flush();
+    }
+
+    public void Dispose()
+    {
+        if (current == this) current = null;
+    }
+}

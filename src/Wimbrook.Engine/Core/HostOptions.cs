@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Wimbrook.Engine;
+
+/// <summary>Everything a host is built from; tests replace the clocks, the culture and the folders.</summary>
+public sealed class HostOptions
+{
+    public IFrameClock FrameClock { get; set; } = new FixedFrameClock();
+    public IWallClock WallClock { get; set; } = new SystemWallClock();
+    public CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
+    public CultureInfo DeviceLanguage { get; set; } = CultureInfo.CurrentUICulture;
+    public int Seed { get; set; } = Environment.TickCount;
+    public string DataDir { get; set; } = DefaultDataDir();
+    public string ResourceDir { get; set; } = "assets";
+    public string? RemoteConfigFile { get; set; }
+    public float RemoteConfigDelay { get; set; } = 0.3f;
+    public int ScreenWidth { get; set; } = 720;
+    public int ScreenHeight { get; set; } = 1280;
+    public IInputSource? Input { get; set; }
+    public Audio.IAudioBackend? Audio { get; set; }
+    public Func<string, bool>? UrlLauncher { get; set; }
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "wimbrook");
+    }
+}

@@ -1,0 +1,68 @@
+using Wimbrook.Engine.Drawing;
+
+namespace Wimbrook.Engine;
+
+/// <summary>
+/// Packaged resources: text files under the resource root ("Levels/12" reads Levels/12.json or .txt),
+/// and pictures registered by path (made by code, cached on first use).
+/// </summary>
+public sealed class ResourceStore(string root)
+{
+    readonly Dictionary<string, Func<Sprite?>> spriteMakers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    readonly HashSet<string> warned = new();
+    public string Root { get; set; } = root;
+
+    static bool SafePath(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains('\\') && !path.Contains('\0') &&
+        !path.Split('/').Any(p => p == ".." || p == ".");
+
+    /// <summary>The text of a resource, or null when there is none (no exception).</summary>
+    public string? LoadText(string path)
+    {
+        if (!SafePath(path)) { Log.Warning($"refused resource path '{path}'"); return null; }
+        foreach (var ext in new[] { "", ".json", ".txt", ".tmj" })
+        {
+            var full = Path.Combine(Root, path + ext);
+            if (!File.Exists(full)) continue;
+            try { return File.ReadAllText(full); }
+            catch (Exception e) { Log.Warning($"cannot read resource '{path}': {e.Message}"); return null; }
+        }
+        return null;
+    }
+
+    /// <summary>Loads the text and answers on the main loop, on the next frame.</summary>
+    public void LoadTextAsync(Component owner, string path, Action<string?> done)
+    {
+        var text = LoadText(path);
+        owner.StartCoroutine(Deliver(text, done));
+    }
+
+    static System.Collections.IEnumerator Deliver(string? text, Action<string?> done)
+    {
+        yield return null;
+        done(text);
+    }
+
+    public void RegisterSprite(string path, Func<Sprite?> make)
+    {
+        spriteMakers[path] = make;
+        sprites.Remove(path);
+    }
+
+    public bool HasSprite(string path) => spriteMakers.ContainsKey(path);
+
+    public Sprite? LoadSprite(string path)
+    {
+        if (sprites.TryGetValue(path, out var s)) return s;
+        if (!spriteMakers.TryGetValue(path, out var make))
+        {
+            if (warned.Add(path)) Log.Warning($"missing picture '{path}'");
+            return null;
+        }
+        try { s = make(); }
+        catch (Exception e) { Log.Exception($"picture '{path}'", e); s = null; }
+        sprites[path] = s;
+        return s;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Wimbrook.Engine.UI;
+
+/// <summary>Handlers of a button: delegates, or a component's method bound by name with an optional argument.</summary>
+public sealed class ButtonClickedEvent
+{
+    readonly List<Action> listeners = new();
+    public void AddListener(Action a) => listeners.Add(a);
+    public void RemoveAllListeners() => listeners.Clear();
+    public int Count => listeners.Count;
+
+    /// <summary>Binds a method by name, as scene data does.</summary>
+    public void Bind(Component target, string method, object? arg = null)
+    {
+        if (MethodCache.Lookup(target.GetType(), method) == null)
+            Log.Warning($"button handler '{method}' not found on {target.GetType().Name}");
+        listeners.Add(() => { if (Component.Alive(target)) MethodCache.TryCall(target, method, arg); });
+    }
+
+    public void Invoke()
+    {
+        foreach (var l in listeners.ToArray()) Guard.Run("button handler", l);
+    }
+}
+
+/// <summary>A pressable element: it shrinks a little while held and calls its handlers on a click.</summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public readonly ButtonClickedEvent onClick = new();
+    public bool interactable = true;
+    public float pressedScale = 0.93f;
+    Vector3 restScale;
+    bool held;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (!interactable) return;
+        held = true;
+        restScale = transform.localScale;
+        transform.localScale = restScale * pressedScale;
+    }
+
+    public void OnPointerUp(PointerEvent e) => Restore();
+
+    void Restore()
+    {
+        if (!held) return;
+        held = false;
+        transform.localScale = restScale;
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (!interactable) return;
+        onClick.Invoke();
+    }
+
+    protected override void OnDisable() => Restore();
+
+    /// <summary>As if the player clicked it (tests and keyboard shortcuts).</summary>
+    public void Click() { if (interactable && isActiveAndEnabled) onClick.Invoke(); }
+}

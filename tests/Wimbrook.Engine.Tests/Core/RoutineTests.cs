@@ -1,0 +1,157 @@
+using System.Collections;
+
+namespace Wimbrook.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    static IEnumerator Script(List<string> log, object? wait)
+    {
+        log.Add("first");
+        yield return wait;
+        log.Add("second");
+    }
+
+    [Fact]
+    public void First_step_runs_inside_the_start_call()
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        p.StartCoroutine(Script(log, null));
+        Assert.Equal(new[] { "first" }, log);
+    }
+
+    [Fact]
+    public void Next_frame_and_end_of_frame_resume_in_their_own_phases()
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var nextFrame = new List<string>();
+        var endOfFrame = new List<string>();
+        p.OnStart = probe =>
+        {
+            probe.StartCoroutine(Script(nextFrame, null));
+            probe.StartCoroutine(Script(endOfFrame, WaitForEndOfFrame.Instance));
+        };
+        t.Host.BeginFrame(); // Start runs here, both routines take their first step
+        Assert.Single(nextFrame);
+        Assert.Single(endOfFrame);
+        t.Host.EndFrame();
+        Assert.Single(nextFrame);           // not before the next frame
+        Assert.Equal(2, endOfFrame.Count);  // same frame, after drawing
+        t.Step();
+        Assert.Equal(2, nextFrame.Count);
+    }
+
+    [Theory]
+    [InlineData(0.015f, 1)] // shorter than a frame: the next frame
+    [InlineData(0.05f, 3)]
+    [InlineData(1f, 60)]
+    public void Seconds_wait_resumes_on_the_expected_frame(float seconds, int frames)
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        p.StartCoroutine(Script(log, new WaitForSeconds(seconds)));
+        t.Step(frames - 1);
+        Assert.Single(log);
+        t.Step();
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void Condition_wait_takes_at_least_one_frame_and_fixed_wait_follows_a_fixed_step()
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var until = new List<string>();
+        var fixedStep = new List<string>();
+        p.StartCoroutine(Script(until, new WaitUntil(() => true)));
+        p.StartCoroutine(Script(fixedStep, WaitForFixedUpdate.Instance));
+        Assert.Single(until);
+        t.Step(); // 1/60 s < 0.02 s: no fixed step yet
+        Assert.Equal(2, until.Count);
+        Assert.Single(fixedStep);
+        t.Step();
+        Assert.Equal(2, fixedStep.Count);
+    }
+
+    [Fact]
+    public void Routines_of_hidden_or_destroyed_objects_stop()
+    {
+        using var t = new TestHost();
+        var a = new GameObject("a").AddComponent<Probe>();
+        var b = new GameObject("b").AddComponent<Probe>();
+        var la = new List<string>(); var lb = new List<string>();
+        a.StartCoroutine(Script(la, null));
+        b.StartCoroutine(Script(lb, null));
+        a.gameObject.SetActive(false);
+        GameObject.Destroy(b.gameObject);
+        t.Step(3);
+        a.gameObject.SetActive(true);
+        t.Step(2);
+        Assert.Single(la);
+        Assert.Single(lb);
+    }
+
+    static IEnumerator Faulty(List<string> log)
+    {
+        log.Add("before");
+        if (log.Count > 0) throw new InvalidOperationException("boom");
+        yield break;
+    }
+
+    [Fact]
+    public void A_faulty_routine_is_logged_and_the_caller_goes_on()
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        p.StartCoroutine(Faulty(log));
+        log.Add("caller");
+        t.Step();
+        Assert.Equal(new[] { "before", "caller" }, log);
+        Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+
+    static IEnumerator Parent(Component owner, List<string> log)
+    {
+        log.Add("parent");
+        yield return owner.StartCoroutine(Child(log));
+        log.Add("parent done");
+    }
+
+    static IEnumerator Child(List<string> log)
+    {
+        log.Add("child");
+        yield return new WaitForSeconds(0.1f);
+        log.Add("child done");
+    }
+
+    [Fact]
+    public void Waiting_for_another_routine_resumes_after_it_ends()
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        p.StartCoroutine(Parent(p, log));
+        Assert.Equal(new[] { "parent", "child" }, log);
+        t.Step(10);
+        Assert.Equal(new[] { "parent", "child", "child done", "parent done" }, log);
+    }
+
+    [Fact]
+    public void Delayed_calls_by_name_run_once_and_can_be_cancelled()
+    {
+        using var t = new TestHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        p.Invoke("Ping", 0.1f);
+        p.Invoke("PingWith", 0.1f);
+        Assert.True(p.IsInvoking("Ping"));
+        p.CancelInvoke("PingWith");
+        t.Step(10);
+        Assert.Single(p.Calls, "Ping");
+        Assert.DoesNotContain("Ping0", p.Calls);
+        Assert.False(p.IsInvoking("Ping"));
+    }
+}

@@ -1,0 +1,66 @@
+using Wimbrook.Engine.Storage;
+
+namespace Wimbrook.Engine.Tests.Storage;
+
+public class KeyValueStoreTests
+{
+    static string TempFile() => Path.Combine(Path.GetTempPath(), "kv-" + Guid.NewGuid().ToString("N"), "prefs.json");
+
+    [Fact]
+    public void Values_round_trip_by_type_and_reads_give_their_defaults()
+    {
+        var path = TempFile();
+        var s = new KeyValueStore(path);
+        s.SetInt("coins", 120); s.SetFloat("vol", 0.5f); s.SetString("when", "638000000000000000");
+        s.Flush();
+        var r = new KeyValueStore(path);
+        Assert.Equal(120, r.GetInt("coins"));
+        Assert.Equal(0.5f, r.GetFloat("vol"));
+        Assert.Equal("638000000000000000", r.GetString("when"));
+        Assert.Equal(7, r.GetInt("missing", 7));
+        Assert.Equal(3, r.GetInt("vol", 3)); // a float key read as int gives the default
+        r.DeleteKey("coins");
+        Assert.False(r.HasKey("coins"));
+    }
+
+    [Fact]
+    public void Unsaved_writes_are_lost_and_many_saves_in_a_frame_write_once()
+    {
+        using var t = new TestHost();
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("b", 2);
+        PlayerPrefs.Save();
+        t.Step();
+        Assert.Equal(1, t.Host.Store.WritesDone);
+        PlayerPrefs.SetInt("c", 3); // never saved: the game "dies" here
+        var after = new KeyValueStore(t.Host.Store.Path);
+        Assert.Equal(2, after.GetInt("b"));
+        Assert.False(after.HasKey("c"));
+    }
+
+    [Fact]
+    public void A_kill_during_a_write_leaves_the_old_content_whole()
+    {
+        var path = TempFile();
+        var s = new KeyValueStore(path);
+        s.SetInt("level", 5);
+        s.Flush();
+        // a crash after the temporary file was partly written and before the rename
+        var temp = Path.Combine(Path.GetDirectoryName(path)!, ".prefs.json.tmp");
+        File.WriteAllText(temp, "{\"level\": {\"t\":\"i\",\"v\"");
+        var r = new KeyValueStore(path);
+        Assert.Equal(5, r.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty()
+    {
+        var path = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "not json at all");
+        var r = new KeyValueStore(path);
+        Assert.False(r.HasKey("level"));
+        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".broken-"));
+    }
+}
