@@ -1,6 +1,76 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.Tweening;
+
 namespace Wimbrook.Bench;
 
+/// <summary>Prints one line per figure, "name value unit", each the median of repeated runs.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 7;
+        Report("engine_frame_us", Median(runs, EngineFrameMicros), "us");
+        Report("idle_frame_alloc_bytes", Median(runs, IdleFrameAllocBytes), "bytes");
+        return 0;
+    }
+
+    static void Report(string name, double value, string unit) =>
+        Console.WriteLine($"{name} {value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} {unit}");
+
+    static double Median(int runs, Func<double> f)
+    {
+        var xs = Enumerable.Range(0, runs).Select(_ => f()).OrderBy(x => x).ToArray();
+        return xs[xs.Length / 2];
+    }
+
+    static Host NewHost() => new(new HostOptions
+    {
+        Seed = 1,
+        DataDir = Path.Combine(Path.GetTempPath(), "wimbrook-bench"),
+    });
+
+    static void Populate(Host host, int objects, int tweening)
+    {
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var pic = new Picture("p", 8, 8, new byte[8 * 8 * 4]);
+        var sprite = new Sprite(pic);
+        for (int i = 0; i < objects; i++)
+        {
+            var go = new GameObject("o" + i);
+            go.transform.localPosition = new Vector3(i % 20 * 0.3f - 3, i / 20 * 0.3f - 3, 0);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite; sr.sortingOrder = i % 10;
+            if (i < tweening) Tween.ScaleTo(go, 1.2f, 0.5f).SetLoop(LoopType.PingPong).SetEase(Ease.InOutSine);
+        }
+    }
+
+    /// <summary>A whole frame, drawing list included, with 500 sprites of which 200 tween.</summary>
+    static double EngineFrameMicros()
+    {
+        using var host = NewHost();
+        Populate(host, 500, 200);
+        var list = new RenderList();
+        for (int i = 0; i < 120; i++) host.Frame(() => list.Build(host));
+        const int n = 600;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < n; i++) host.Frame(() => list.Build(host));
+        return sw.Elapsed.TotalMicroseconds / n;
+    }
+
+    /// <summary>Bytes allocated by a frame where nothing moves.</summary>
+    static double IdleFrameAllocBytes()
+    {
+        using var host = NewHost();
+        Populate(host, 500, 0);
+        var list = new RenderList();
+        Action draw = () => list.Build(host);
+        for (int i = 0; i < 120; i++) host.Frame(draw);
+        const int n = 600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < n; i++) host.Frame(draw);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+    }
 }

@@ -1,6 +1,47 @@
+using System.CommandLine;
+
 namespace Wimbrook.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (no raylib call)" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random streams" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the player's data" };
+        var resources = new Option<string?>("--resources") { Description = "Folder of the packaged resources (assets/)" };
+        var lang = new Option<string?>("--lang") { Description = "Interface language: EN FR IT DE KO ZH JA PL RU TR BR ES" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after the last frame" };
+        var remote = new Option<string?>("--remote-config") { Description = "JSON file of remote settings" };
+        var offset = new Option<double>("--clock-offset") { Description = "Seconds added to the wall clock (for trying timers)" };
+        var size = new Option<string?>("--window") { Description = "Window size as WxH, 540x960 by default" };
+        var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
+        {
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size,
+        };
+        root.SetAction(r =>
+        {
+            var (w, h) = ParseSize(r.GetValue(size));
+            var o = new RunOptions
+            {
+                Headless = r.GetValue(headless), Frames = r.GetValue(frames), Seed = r.GetValue(seed), DataDir = r.GetValue(dataDir),
+                Resources = r.GetValue(resources) ?? RunOptions.DefaultResources(), Lang = r.GetValue(lang), Screenshot = r.GetValue(screenshot),
+                RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
+            };
+            return o.Headless ? GameRunner.RunHeadless(o) : GameRunner.RunWindow(o);
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    static (int, int) ParseSize(string? s)
+    {
+        if (s != null)
+        {
+            var parts = s.Split('x', 'X');
+            if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 200 && h >= 300) return (w, h);
+            Console.Error.WriteLine($"wimbrook: ignoring window size '{s}'");
+        }
+        return (540, 960);
+    }
 }

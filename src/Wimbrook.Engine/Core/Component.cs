@@ -19,7 +19,14 @@ public abstract class Component
     public string name => gameObject.name;
     internal Host Host => gameObject.Host;
 
-    internal void Bind(GameObject go) => owner = go;
+    internal void Bind(GameObject go)
+    {
+        owner = go;
+        Hooks = HookCache.Of(GetType());
+    }
+
+    /// <summary>Which per-frame methods this type overrides, so the loop skips empty calls.</summary>
+    internal FrameHooks Hooks;
 
     /// <summary>Updates run while the component is enabled and its object active.</summary>
     public bool enabled
@@ -141,4 +148,25 @@ public abstract class Component
 
     public static void Destroy(GameObject? go, float delay = 0) => GameObject.Destroy(go, delay);
     public static void Destroy(Component? c) => GameObject.Destroy(c);
+}
+
+[Flags]
+internal enum FrameHooks : byte { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+internal static class HookCache
+{
+    static readonly Dictionary<Type, FrameHooks> Cache = new();
+
+    public static FrameHooks Of(Type t)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(t, out var h)) return h;
+            const System.Reflection.BindingFlags F = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+            bool Overrides(string name) => t.GetMethod(name, F, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            h = (Overrides("Update") ? FrameHooks.Update : 0) | (Overrides("FixedUpdate") ? FrameHooks.FixedUpdate : 0) | (Overrides("LateUpdate") ? FrameHooks.LateUpdate : 0);
+            Cache[t] = h;
+            return h;
+        }
+    }
 }

@@ -45,6 +45,8 @@ public sealed class Host : IDisposable
     public double FixedTime { get; private set; }
     public float TimeScale { get; set; } = 1;
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Language code of the interface; the backend picks the font for its script.</summary>
+    public string InterfaceLanguage { get; set; } = "EN";
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public bool Paused { get; private set; }
@@ -212,17 +214,17 @@ public sealed class Host : IDisposable
             fixedAccumulator -= Time.FixedDeltaTime;
             FixedStepCount++;
             FixedTime += Time.FixedDeltaTime;
-            ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
+            ForEachLive(static c => c.FixedUpdate(), "FixedUpdate", FrameHooks.FixedUpdate);
             Routines.ResumeFixed();
         }
 
         RunStarts();
-        ForEachLive(static c => c.Update(), "Update");
+        ForEachLive(static c => c.Update(), "Update", FrameHooks.Update);
         Routines.ResumeFramePhase();
         Invokes.Run();
         RunDelayedDestroys();
         Tweens.Tick();
-        ForEachLive(static c => c.LateUpdate(), "LateUpdate");
+        ForEachLive(static c => c.LateUpdate(), "LateUpdate", FrameHooks.LateUpdate);
         Audio.Update();
     }
 
@@ -246,13 +248,13 @@ public sealed class Host : IDisposable
         }
     }
 
-    void ForEachLive(Action<Component> call, string phase)
+    void ForEachLive(Action<Component> call, string phase, FrameHooks hook)
     {
         int n = components.Count;
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (!c.started || !c.enabled || c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            if ((c.Hooks & hook) == 0 || !c.started || !c.enabled || c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
             try { call(c); }
             catch (Exception e) { Log.Exception($"{c.GetType().Name}.{phase}", e); }
         }

@@ -109,9 +109,20 @@ public sealed class Routine : YieldInstruction
 }
 
 /// <summary>Owns every running routine of a host and resumes them in the frame phases.</summary>
-internal sealed class RoutineScheduler(Host host)
+internal sealed class RoutineScheduler
 {
     readonly List<Routine> running = new();
+    readonly Host host;
+    readonly Func<Routine, bool> framePhase, endOfFrame, fixedPhase;
+
+    public RoutineScheduler(Host host)
+    {
+        this.host = host;
+        // cached so that a frame allocates nothing
+        framePhase = r => r.ReadyInFramePhase(host);
+        endOfFrame = static r => r.Kind == Routine.WaitKind.EndOfFrame;
+        fixedPhase = r => r.Kind == Routine.WaitKind.FixedStep && host.FixedStepCount > r.StampFixed;
+    }
 
     public Routine Start(Component owner, IEnumerator it, string? name)
     {
@@ -139,9 +150,9 @@ internal sealed class RoutineScheduler(Host host)
         foreach (var r in running) if (r.Owner == c && r.Name == name) r.Stop();
     }
 
-    public void ResumeFramePhase() => Resume(r => r.ReadyInFramePhase(host));
-    public void ResumeEndOfFrame() => Resume(r => r.Kind == Routine.WaitKind.EndOfFrame);
-    public void ResumeFixed() => Resume(r => r.Kind == Routine.WaitKind.FixedStep && host.FixedStepCount > r.StampFixed);
+    public void ResumeFramePhase() => Resume(framePhase);
+    public void ResumeEndOfFrame() => Resume(endOfFrame);
+    public void ResumeFixed() => Resume(fixedPhase);
 
     void Resume(Func<Routine, bool> ready)
     {
@@ -152,7 +163,7 @@ internal sealed class RoutineScheduler(Host host)
             if (r.IsDone) continue;
             if (ready(r)) r.Step(host);
         }
-        running.RemoveAll(r => r.IsDone);
+        if (running.Exists(static r => r.IsDone)) running.RemoveAll(static r => r.IsDone);
     }
 }
 

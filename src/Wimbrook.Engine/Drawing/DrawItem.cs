@@ -15,6 +15,7 @@ public struct DrawItem
     public Color Tint;
     public float Slice, SliceScale;
     public string? Text;
+    public string? Language;     // null: the interface language
     public float FontSize;
     public TextAlign Align;
     public TextVAlign VAlign;

@@ -10,7 +10,9 @@ namespace Wimbrook.Engine.Drawing;
 public sealed class RenderList
 {
     readonly List<DrawItem> items = new(512);
-    static readonly ItemComparer Comparer = new();
+    readonly List<DrawItem> raw = new(512);
+    long[] keys = new long[512];
+    int[] order = new int[512];
     Host host = null!;
     Camera? camera;
     int seq;
@@ -21,13 +23,29 @@ public sealed class RenderList
     public void Build(Host h)
     {
         host = h;
-        items.Clear();
+        raw.Clear();
         seq = 0;
         camera = Camera.main;
         Background = camera?.backgroundColor ?? Color.black;
         var roots = h.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], null, 0, 0);
-        items.Sort(Comparer);
+        SortInto();
+    }
+
+    // Sorts packed keys (layer, order, tree sequence) with an index array: no comparer, no allocation.
+    void SortInto()
+    {
+        int n = raw.Count;
+        if (keys.Length < n) { keys = new long[n * 2]; order = new int[n * 2]; }
+        for (int i = 0; i < n; i++)
+        {
+            var it = raw[i];
+            keys[i] = ((long)Math.Clamp(it.Layer, 0, 255) << 44) | ((long)Math.Clamp(it.Order + (1 << 19), 0, (1 << 20) - 1) << 24) | (uint)(i & 0xFFFFFF);
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        items.Clear();
+        for (int i = 0; i < n; i++) items.Add(raw[order[i]]);
     }
 
     void Visit(GameObject go, Canvas? canvas, int layer, int order)
@@ -66,7 +84,7 @@ public sealed class RenderList
         float h = (sr.height > 0 ? sr.height : s.WorldHeight) * sy * ppu;
         var p = camera.WorldToScreenPoint(new Vector3(m.Translation, 0));
         var pic = s.Picture;
-        items.Add(new DrawItem
+        raw.Add(new DrawItem
         {
             Kind = DrawKind.Sprite, Picture = pic, SrcX = 0, SrcY = 0, SrcW = sr.flipX ? -pic.Width : pic.Width, SrcH = sr.flipY ? -pic.Height : pic.Height,
             X = p.X, Y = p.Y, W = w, H = h, OriginX = s.PivotX * w, OriginY = (1 - s.PivotY) * h, Rotation = -rot, Tint = sr.color,
@@ -84,7 +102,7 @@ public sealed class RenderList
         {
             var p = camera.WorldToScreenPoint(new Vector3(part.Position, 0));
             float size = pe.SizeOf(part) * ppu;
-            items.Add(new DrawItem
+            raw.Add(new DrawItem
             {
                 Kind = DrawKind.Sprite, Picture = pic, SrcW = pic?.Width ?? 1, SrcH = pic?.Height ?? 1,
                 X = p.X, Y = p.Y, W = size, H = size, OriginX = size / 2, OriginY = size / 2, Rotation = -part.Rotation,
@@ -115,7 +133,7 @@ public sealed class RenderList
             else { float full = h; h *= f; srcY = srcH * (1 - f); srcH *= f; oy -= full - h; }
         }
         var p = canvas.CanvasToScreen(m.Translation);
-        items.Add(new DrawItem
+        raw.Add(new DrawItem
         {
             Kind = DrawKind.Sprite, Picture = pic, SrcY = srcY, SrcW = srcW, SrcH = srcH, X = p.X, Y = p.Y, W = w, H = h,
             OriginX = ox, OriginY = oy, Rotation = -rot, Tint = img.color, Slice = img.sliceBorder, SliceScale = img.sliceScale * sf * sx,
@@ -144,23 +162,12 @@ public sealed class RenderList
             layer = host.SortingLayers.IndexOf("Effect"); order = 200;
         }
         float w = t.size.X * sx * scale, h = t.size.Y * sy * scale;
-        items.Add(new DrawItem
+        raw.Add(new DrawItem
         {
-            Kind = DrawKind.Text, Text = t.text, X = p.X - t.pivot.X * w, Y = p.Y - (1 - t.pivot.Y) * h, W = w, H = h,
+            Kind = DrawKind.Text, Text = t.text, Language = t.language, X = p.X - t.pivot.X * w, Y = p.Y - (1 - t.pivot.Y) * h, W = w, H = h,
             FontSize = t.fontSize * sy * scale, Align = t.align, VAlign = t.valign, Tint = t.color,
             Outline = t.outlineColor, OutlineWidth = t.outlineWidth * scale, Shadow = t.shadowColor, ShadowOffset = t.shadowOffset * scale,
             Wrap = t.wrap, Shrink = t.shrinkToFit, Layer = layer, Order = order, Seq = seq++,
         });
-    }
-
-    sealed class ItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
-        }
     }
 }

@@ -28,6 +28,12 @@ public sealed class RemoteConfig(Host host, string file, float delay)
     internal void Tick()
     {
         if (!fetching || host.UnscaledTime + 1e-9 < completeAt) return;
+        Complete();
+    }
+
+    // Kept apart from Tick so an idle frame allocates no closure.
+    void Complete()
+    {
         fetching = false;
         bool fromFile = Read();
         Completed = true;

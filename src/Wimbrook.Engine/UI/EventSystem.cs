@@ -24,42 +24,47 @@ public sealed class EventSystem(Host host)
     {
         var input = host.Input;
         if (!Enabled) { Cancel(); return; }
-        if (input.PointerDown)
+        if (input.PointerDown) Down(input);
+        else if (input.PointerHeld && pressed != null && pressCanvas != null) Held(input);
+        if (input.PointerUp && pressed != null && pressCanvas != null) Up(input);
+    }
+
+    void Down(InputState input)
+    {
+        var (hit, canvas) = HitTest(input.PointerPosition);
+        PointerOverUI = hit != null;
+        pressed = hit; pressCanvas = canvas; pressScreen = input.PointerPosition; dragging = false; dragTarget = null;
+        if (hit == null || canvas == null) return;
+        lastCanvas = canvas.ScreenToCanvas(input.PointerPosition);
+        var ev = Event(canvas, input.PointerPosition);
+        Send<IPointerDownHandler>(hit, h => h.OnPointerDown(ev));
+    }
+
+    void Held(InputState input)
+    {
+        var ev = Event(pressCanvas!, input.PointerPosition);
+        if (!dragging && Vector2.Distance(pressScreen, input.PointerPosition) > DragThresholdPixels)
         {
-            var (hit, canvas) = HitTest(input.PointerPosition);
-            PointerOverUI = hit != null;
-            pressed = hit; pressCanvas = canvas; pressScreen = input.PointerPosition; dragging = false; dragTarget = null;
-            if (hit != null && canvas != null)
-            {
-                lastCanvas = canvas.ScreenToCanvas(input.PointerPosition);
-                Send<IPointerDownHandler>(hit, h => h.OnPointerDown(Event(canvas, input.PointerPosition)));
-            }
+            dragTarget = FindUp<IBeginDragHandler>(pressed!) ?? FindUp<IDragHandler>(pressed!);
+            dragging = true;
+            if (dragTarget != null) Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(ev));
         }
-        else if (input.PointerHeld && pressed != null && pressCanvas != null)
+        if (dragging && dragTarget != null) Send<IDragHandler>(dragTarget, h => h.OnDrag(ev));
+        lastCanvas = ev.CanvasPosition;
+    }
+
+    void Up(InputState input)
+    {
+        var ev = Event(pressCanvas!, input.PointerPosition);
+        var target = pressed!;
+        Send<IPointerUpHandler>(target, h => h.OnPointerUp(ev));
+        if (dragging) { if (dragTarget != null) Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(ev)); }
+        else
         {
-            var ev = Event(pressCanvas, input.PointerPosition);
-            if (!dragging && Vector2.Distance(pressScreen, input.PointerPosition) > DragThresholdPixels)
-            {
-                dragTarget = FindUp<IBeginDragHandler>(pressed) ?? FindUp<IDragHandler>(pressed);
-                dragging = true;
-                if (dragTarget != null) Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(ev));
-            }
-            if (dragging && dragTarget != null) Send<IDragHandler>(dragTarget, h => h.OnDrag(ev));
-            lastCanvas = ev.CanvasPosition;
+            var (hit, _) = HitTest(input.PointerPosition);
+            if (hit != null && IsSameOrChild(hit, target)) Send<IPointerClickHandler>(target, h => h.OnPointerClick(ev));
         }
-        if (input.PointerUp && pressed != null && pressCanvas != null)
-        {
-            var ev = Event(pressCanvas, input.PointerPosition);
-            var target = pressed;
-            Send<IPointerUpHandler>(target, h => h.OnPointerUp(ev));
-            if (dragging) { if (dragTarget != null) Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(ev)); }
-            else
-            {
-                var (hit, _) = HitTest(input.PointerPosition);
-                if (hit != null && IsSameOrChild(hit, target)) Send<IPointerClickHandler>(target, h => h.OnPointerClick(ev));
-            }
-            pressed = null; dragging = false; dragTarget = null;
-        }
+        pressed = null; dragging = false; dragTarget = null;
     }
 
     void Cancel() { pressed = null; dragging = false; dragTarget = null; }

@@ -22,4 +22,6 @@ public sealed class TextLabel : UIElement
     public bool wrap;
     /// <summary>Shrinks the font until the text fits the width.</summary>
     public bool shrinkToFit = true;
+    /// <summary>Draw in this language's font instead of the interface language's (null: the interface's).</summary>
+    public string? language;
 }

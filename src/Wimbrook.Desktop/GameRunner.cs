@@ -1,0 +1,138 @@
+using System.Globalization;
+using Raylib_cs;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Game;
+
+namespace Wimbrook.Desktop;
+
+/// <summary>The loop: read input, step the model, draw it. No rule of the game lives here.</summary>
+public static class GameRunner
+{
+    public static HostOptions BuildOptions(RunOptions o, IInputSource? input, Wimbrook.Engine.Audio.IAudioBackend? audio, IFrameClock clock)
+    {
+        var opts = new HostOptions
+        {
+            FrameClock = clock,
+            WallClock = new SystemWallClock(TimeSpan.FromSeconds(o.ClockOffsetSeconds)),
+            Seed = o.Seed ?? Environment.TickCount,
+            DataDir = o.DataDir ?? HostOptions.DefaultDataDir(),
+            ResourceDir = o.Resources,
+            RemoteConfigFile = o.RemoteConfig,
+            Input = input,
+            Audio = audio,
+        };
+        if (o.Lang != null) opts.DeviceLanguage = LanguageCulture(o.Lang);
+        return opts;
+    }
+
+    /// <summary>--lang takes the game's codes (EN, FR, ..., BR) or any culture name.</summary>
+    public static CultureInfo LanguageCulture(string code)
+    {
+        var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["EN"] = "en-US", ["FR"] = "fr-FR", ["IT"] = "it-IT", ["DE"] = "de-DE", ["KO"] = "ko-KR", ["ZH"] = "zh-CN",
+            ["JA"] = "ja-JP", ["PL"] = "pl-PL", ["RU"] = "ru-RU", ["TR"] = "tr-TR", ["BR"] = "pt-BR", ["ES"] = "es-ES",
+        };
+        try { return CultureInfo.GetCultureInfo(map.TryGetValue(code, out var n) ? n : code); }
+        catch (CultureNotFoundException) { Log.Warning($"unknown language '{code}', using English"); return CultureInfo.GetCultureInfo("en-US"); }
+    }
+
+    public static int RunHeadless(RunOptions o)
+    {
+        Log.AddSink(Log.ToConsole);
+        var host = new Host(BuildOptions(o, null, null, new FixedFrameClock()));
+        GameSetup.Start(host);
+        int frames = o.Frames ?? 600;
+        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Frame();
+        host.Quit();
+        Log.Info($"headless run ended after {host.FrameCount} frames");
+        if (o.Screenshot != null) Log.Warning("--screenshot needs the window; ignored with --headless");
+        return 0;
+    }
+
+    public static int RunWindow(RunOptions o)
+    {
+        Log.AddSink(Log.ToConsole);
+        var problem = DisplayCheck.Problem();
+        if (problem != null) { Console.Error.WriteLine("wimbrook: " + problem); return 2; }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, "Wimbrook");
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        var input = new RaylibInput();
+        var audio = RaylibAudio.TryOpen();
+        var clock = new RealFrameClock();
+        var host = new Host(BuildOptions(o, input, audio, clock));
+        var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
+        var renderer = new RaylibRenderer(fonts);
+        var list = new RenderList();
+        GameSetup.Start(host);
+        Raylib.SetTargetFPS(host.TargetFrameRate);
+        int fps = host.TargetFrameRate;
+        bool minimised = false, focused = true;
+        int frames = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+            {
+                if (Raylib.IsWindowMinimized())
+                {
+                    // no game time passes while minimised
+                    if (!minimised) { minimised = true; host.SetPaused(true); }
+                    Raylib.PollInputEvents();
+                    Thread.Sleep(50);
+                    continue;
+                }
+                if (minimised) { minimised = false; clock.Resync(); host.SetPaused(false); }
+                bool f = Raylib.IsWindowFocused();
+                if (f != focused) { focused = f; host.SetFocus(f); }
+                if (host.TargetFrameRate != fps) { fps = host.TargetFrameRate; Raylib.SetTargetFPS(fps); }
+
+                var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Viewport = vp; renderer.Viewport = vp;
+                host.ScreenWidth = vp.Width; host.ScreenHeight = vp.Height;
+                fonts.SetLanguage(host.InterfaceLanguage);
+
+                host.BeginFrame();
+                list.Build(host);
+                renderer.NoteTexts(list.Items);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(12, 10, 24, 255));
+                renderer.Draw(list);
+                Raylib.EndDrawing();
+                host.EndFrame();
+                frames++;
+                if (o.Frames is { } n && frames >= n) break;
+            }
+            if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, list, host);
+        }
+        finally
+        {
+            host.Quit();
+            renderer.Dispose();
+            fonts.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    static void SaveScreenshot(string path, RaylibRenderer renderer, RenderList list, Host host)
+    {
+        // draw once more and read the back buffer before it is swapped
+        list.Build(host);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(12, 10, 24, 255));
+        renderer.Draw(list);
+        var img = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(img, Path.GetFullPath(path))) Log.Error($"could not write screenshot '{path}'");
+        else Log.Info($"screenshot written to {path}");
+        Raylib.UnloadImage(img);
+    }
+}

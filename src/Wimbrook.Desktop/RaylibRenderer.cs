@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.UI;
+using RColor = Raylib_cs.Color;
+using EColor = Wimbrook.Engine.Color;
+
+namespace Wimbrook.Desktop;
+
+/// <summary>Draws the engine's render list with raylib: textures uploaded once per picture version.</summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    readonly Dictionary<int, (Texture2D tex, int version)> textures = new();
+    readonly FontBook fonts;
+    readonly List<string> lines = new();
+    public Viewport Viewport { get; set; }
+
+    public RaylibRenderer(FontBook fonts) => this.fonts = fonts;
+
+    static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    Texture2D TextureOf(Picture p)
+    {
+        if (textures.TryGetValue(p.Id, out var t))
+        {
+            if (t.version == p.Version) return t.tex;
+            fixed (byte* px = p.Rgba) Raylib.UpdateTexture(t.tex, px);
+            textures[p.Id] = (t.tex, p.Version);
+            return t.tex;
+        }
+        Texture2D tex;
+        fixed (byte* px = p.Rgba)
+        {
+            var img = new Image { Data = px, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        textures[p.Id] = (tex, p.Version);
+        return tex;
+    }
+
+    public void NoteTexts(List<DrawItem> items)
+    {
+        foreach (var it in items) if (it.Kind == DrawKind.Text && it.Text != null) fonts.Need(it.Text, it.Language);
+    }
+
+    public void Draw(RenderList list)
+    {
+        var vp = Viewport;
+        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, C(list.Background));
+        foreach (var it in list.Items)
+        {
+            if (it.Kind == DrawKind.Text) DrawText(it);
+            else DrawSprite(it);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    void DrawSprite(in DrawItem it)
+    {
+        var vp = Viewport;
+        var dest = new Rectangle(it.X + vp.X, it.Y + vp.Y, it.W, it.H);
+        var origin = new Vector2(it.OriginX, it.OriginY);
+        if (it.Picture == null) { Raylib.DrawRectanglePro(dest, origin, it.Rotation, C(it.Tint)); return; }
+        var tex = TextureOf(it.Picture);
+        if (it.Slice > 0 && it.Rotation == 0) { DrawSliced(tex, it); return; }
+        Raylib.DrawTexturePro(tex, new Rectangle(it.SrcX, it.SrcY, it.SrcW, it.SrcH), dest, origin, it.Rotation, C(it.Tint));
+    }
+
+    // Nine pieces by hand: raylib's own nine-patch does not scale the borders.
+    void DrawSliced(Texture2D tex, in DrawItem it)
+    {
+        var vp = Viewport;
+        float x0 = it.X + vp.X - it.OriginX, y0 = it.Y + vp.Y - it.OriginY;
+        float b = it.Slice, bs = Math.Min(b * it.SliceScale, Math.Min(it.W, it.H) / 2);
+        float tw = tex.Width, th = tex.Height;
+        float[] sx = { 0, b, tw - b, tw }, sy = { 0, b, th - b, th };
+        float[] dx = { x0, x0 + bs, x0 + it.W - bs, x0 + it.W }, dy = { y0, y0 + bs, y0 + it.H - bs, y0 + it.H };
+        var tint = C(it.Tint);
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
+                if (dst.Width > 0 && dst.Height > 0) Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, tint);
+            }
+    }
+
+    void DrawText(in DrawItem it)
+    {
+        var font = fonts.FontFor(it.Language);
+        float size = Math.Max(1, it.FontSize);
+        float spacing = size * 0.02f;
+        Layout(it.Text!, font, size, spacing, it.Wrap ? it.W : float.MaxValue);
+        if (it.Shrink && it.W > 0)
+        {
+            float widest = 0;
+            foreach (var l in lines) widest = Math.Max(widest, Raylib.MeasureTextEx(font, l, size, spacing).X);
+            float lineH0 = size * 1.15f;
+            float scale = 1;
+            if (widest > it.W) scale = it.W / widest;
+            if (it.H > 0 && lines.Count * lineH0 * scale > it.H * 1.05f) scale = Math.Min(scale, it.H * 1.05f / (lines.Count * lineH0));
+            if (scale < 1) { size *= Math.Max(0.35f, scale); spacing = size * 0.02f; }
+        }
+        float lineH = size * 1.15f;
+        float total = lines.Count * lineH;
+        var vp = Viewport;
+        float top = it.VAlign switch
+        {
+            TextVAlign.Top => it.Y,
+            TextVAlign.Bottom => it.Y + it.H - total,
+            _ => it.Y + (it.H - total) / 2,
+        } + vp.Y;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            float w = Raylib.MeasureTextEx(font, l, size, spacing).X;
+            float x = it.Align switch { TextAlign.Left => it.X, TextAlign.Right => it.X + it.W - w, _ => it.X + (it.W - w) / 2 } + vp.X;
+            var pos = new Vector2(x, top + i * lineH + (lineH - size) / 2);
+            if (it.Shadow.a > 0) Raylib.DrawTextEx(font, l, pos + new Vector2(0, it.ShadowOffset), size, spacing, C(it.Shadow));
+            if (it.Outline.a > 0 && it.OutlineWidth > 0)
+            {
+                var oc = C(it.Outline);
+                float o = it.OutlineWidth;
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4;
+                    Raylib.DrawTextEx(font, l, pos + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, spacing, oc);
+                }
+            }
+            Raylib.DrawTextEx(font, l, pos, size, spacing, C(it.Tint));
+        }
+    }
+
+    void Layout(string text, Font font, float size, float spacing, float maxW)
+    {
+        lines.Clear();
+        foreach (var para in text.Split('\n'))
+        {
+            if (maxW == float.MaxValue || Raylib.MeasureTextEx(font, para, size, spacing).X <= maxW) { lines.Add(para); continue; }
+            bool spaced = para.Contains(' ');
+            var cur = "";
+            if (spaced)
+            {
+                foreach (var word in para.Split(' '))
+                {
+                    var trial = cur.Length == 0 ? word : cur + " " + word;
+                    if (cur.Length > 0 && Raylib.MeasureTextEx(font, trial, size, spacing).X > maxW) { lines.Add(cur); cur = word; }
+                    else cur = trial;
+                }
+            }
+            else
+            {
+                foreach (var ch in para.EnumerateRunes())
+                {
+                    var trial = cur + ch.ToString();
+                    if (cur.Length > 0 && Raylib.MeasureTextEx(font, trial, size, spacing).X > maxW) { lines.Add(cur); cur = ch.ToString(); }
+                    else cur = trial;
+                }
+            }
+            if (cur.Length > 0) lines.Add(cur);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
+        textures.Clear();
+    }
+}
