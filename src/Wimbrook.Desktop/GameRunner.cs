@@ -34,8 +34,12 @@ public static class GameRunner
             ["EN"] = "en-US", ["FR"] = "fr-FR", ["IT"] = "it-IT", ["DE"] = "de-DE", ["KO"] = "ko-KR", ["ZH"] = "zh-CN",
             ["JA"] = "ja-JP", ["PL"] = "pl-PL", ["RU"] = "ru-RU", ["TR"] = "tr-TR", ["BR"] = "pt-BR", ["ES"] = "es-ES",
         };
-        try { return CultureInfo.GetCultureInfo(map.TryGetValue(code, out var n) ? n : code); }
-        catch (CultureNotFoundException) { Log.Warning($"unknown language '{code}', using English"); return CultureInfo.GetCultureInfo("en-US"); }
+        if (map.TryGetValue(code, out var n)) return CultureInfo.GetCultureInfo(n);
+        // ICU makes up a culture for any well-formed name, so only known ones count
+        var known = CultureInfo.GetCultures(CultureTypes.AllCultures).FirstOrDefault(c => c.Name.Equals(code, StringComparison.OrdinalIgnoreCase) && c.Name.Length > 0);
+        if (known != null) return known;
+        Log.Warning($"unknown language '{code}', using English");
+        return CultureInfo.GetCultureInfo("en-US");
     }
 
     public static int RunHeadless(RunOptions o)

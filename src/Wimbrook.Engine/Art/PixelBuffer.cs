@@ -1,6 +1,7 @@
-using Color = Wimbrook.Engine.Art.Rgba;
 
 namespace Wimbrook.Engine.Art;
+
+using Color = Rgba;
 
 /// <summary>
 /// A picture in memory: 8-bit RGBA, straight alpha, row 0 at the top, 4 bytes per pixel.

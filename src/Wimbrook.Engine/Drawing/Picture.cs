@@ -19,6 +19,9 @@ public sealed class Picture
     }
 
     public void Touch() => Version++;
+
+    /// <summary>Shares the painter's pixels (no copy).</summary>
+    public static Picture From(string name, Art.PixelBuffer buffer) => new(name, buffer.Width, buffer.Height, buffer.Rgba);
 }
 
 /// <summary>A region of a picture drawn at a size given by pixels per world unit, around a pivot.</summary>
