@@ -1,0 +1,10 @@
+namespace Wimbrook.Game.Localisation;
+
+/// <summary>The Russian interface texts.</summary>
+public static class RU
+{
+    static readonly Lazy<IReadOnlyList<string>> Lines = new(() => TranslationTables.Load("RU"));
+
+    /// <summary>The lines, index for index with the English table; read from the embedded file on first use.</summary>
+    public static IReadOnlyList<string> listLine => Lines.Value;
+}
