@@ -19,10 +19,16 @@ public sealed class Transform
     public Transform GetChild(int i) => children[i];
     public IReadOnlyList<Transform> Children => children;
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y) *
-        Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    /// <summary>Scale, then rotation, then translation.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            float c = 1, s = 0;
+            if (localRotation != 0) (s, c) = MathF.SinCos(localRotation * (MathF.PI / 180f));
+            return new Matrix3x2(localScale.X * c, localScale.X * s, -localScale.Y * s, localScale.Y * c, localPosition.X, localPosition.Y);
+        }
+    }
 
     public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
 
