@@ -54,7 +54,10 @@ public static class Program
         }
         Directory.CreateDirectory(outDir);
         foreach (var (name, text) in files) File.WriteAllText(Path.Combine(outDir, name), text);
-        Console.WriteLine($"wrote {files.Count} files to {outDir}");
+        // pictures for the editor only; the game reads nothing but their names
+        Directory.CreateDirectory(Path.Combine(outDir, "tiles"));
+        foreach (var tile in Tileset.Names) File.WriteAllBytes(Path.Combine(outDir, Tileset.ImageOf(tile)), TileImages.Png(tile));
+        Console.WriteLine($"wrote {files.Count} files and {Tileset.Names.Count} tile pictures to {outDir}");
         return 0;
     }
 
