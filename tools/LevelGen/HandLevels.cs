@@ -74,7 +74,7 @@ public static class HandLevels
             . . . G B O . . .
             . . . . . . . . .
             . . . . . . . . .
-            """, [B, G, O, Y], 24, [Target.Item(Y, 20), Target.Item(O, 16)], "Blast the cubes!");
+            """, [B, G, O, Y], 24, [Target.Item(Y, 20), Target.Item(O, 16)], "Clear the cubes!");
 
         // 6: toys to collect, and ten cubes make a colour hunter (cells 29-33, 38-42)
         var six = Level(6, """

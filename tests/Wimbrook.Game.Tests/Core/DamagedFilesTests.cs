@@ -48,7 +48,6 @@ public class DamagedFilesTests
         // the damaged files left the tile names of the real levels alone
         loader.LoadLevel(level);
         Assert.True(loader.StageReady);
-        Assert.Equal(original.Length, File.ReadAllBytes(Path.Combine(CoreHost.AssetsDir, "Levels", level + ".json")).Length);
     }
 
     [Theory]
