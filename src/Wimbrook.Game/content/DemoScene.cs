@@ -28,7 +28,7 @@ public static class DemoScene
             var go = new GameObject("cube" + i);
             go.transform.localPosition = new Vector3(-2.9f + i * 1.16f, 3.4f, 0);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = new Sprite(Picture.From("cube" + i, TilePainter.GlossyTile(Rgba.FromHex(colours[i]), 128)));
+            sr.sprite = new Sprite(Picture.From("cube" + i, Tiles.Glossy(Rgba.FromHex(colours[i]), 128)));
             sr.width = sr.height = 1.05f;
             Tween.ScaleTo(go, 1.12f, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(i * 0.1f);
         }

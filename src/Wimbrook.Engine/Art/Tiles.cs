@@ -1,11 +1,10 @@
-using Wimbrook.Engine.Art;
+namespace Wimbrook.Engine.Art;
 
-namespace Wimbrook.Game.Content;
-
-/// <summary>The glossy rounded tile that cubes and buttons share.</summary>
-public static class TilePainter
+/// <summary>Ready-made looks built from the painter's pieces.</summary>
+public static class Tiles
 {
-    public static PixelBuffer GlossyTile(Rgba color, int size = 128)
+    /// <summary>A glossy rounded tile: dark lip, lit face, bevel, gloss and a soft shadow.</summary>
+    public static PixelBuffer Glossy(Rgba color, int size = 128)
     {
         float s = size / 128f;
         var pic = new PixelBuffer(size, size);
