@@ -10,6 +10,9 @@ public static class GameSetup
 
     public static void Install(Host host)
     {
+        Templates.RegisterAll(host);
+        // the shell's own art replaces the placeholder rows
+        ShellTemplates.RegisterAll(host);
         host.Scenes.Register("demo", DemoScene.Build);
     }
 
