@@ -63,6 +63,7 @@ public sealed class CoreData : Component
         else GameObject.Destroy(gameObject);
         GameObject.DontDestroyOnLoad(gameObject);
         if (LoadGameData() == null) SaveGameData(PrepareGameData());
+        if (openedLevel < 1) openedLevel = 1;
     }
 
     protected override void OnDestroy()
@@ -173,6 +174,7 @@ public sealed class CoreData : Component
     string? KeepAside(string path, string reason)
     {
         var aside = path + ".bad-" + Time.Now.Ticks.ToString(CultureInfo.InvariantCulture);
+        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + Time.Now.Ticks.ToString(CultureInfo.InvariantCulture) + "-" + n;
         try
         {
             File.Move(path, aside, false);
