@@ -21,6 +21,7 @@ public static class ShellTemplates
         host.Templates.Register(Configuration.GiftBoxTemplate, GiftBox);
         host.Templates.Register(LifePopupPath, LifePopupWindow);
         host.Templates.Register(RewardLife.NodeTemplate, RewardLifeNodeTile);
+        host.Templates.Register(Configuration.LoadingImage, LoadingImage);
     }
 
     static Vector2 V(float x, float y) => new(x, y);
@@ -128,14 +129,20 @@ public static class ShellTemplates
         PopupKit.Image(w, "Clock", ShellArt.Clock, V(-130, 60), V(64, 64));
         display.timerText = PopupKit.Label(w, "TimerText", "", V(10, 60), V(220, 60), 38, PopupKit.Ink);
 
-        var refill = PopupKit.Button(w, "RecoveryButton", ButtonTone.Orange, "Recovery", V(-140, -60), V(250, 110), 36);
+        var row = new GameObject("Offers", w);
+        row.transform.localPosition = new Vector3(0, -60, 0);
+        row.AddComponent<UIRect>();
+        var rowLayout = row.AddComponent<GridLayout>();
+        rowLayout.columns = 2;
+        rowLayout.cell = V(280, 120);
+        var refill = PopupKit.Button(row.transform, "RecoveryButton", ButtonTone.Orange, "Recovery", V(-140, 0), V(250, 110), 36);
         refill.onClick.Bind(life, nameof(LifePopup.RecoveryButtonClick));
         var price = PopupKit.Inset(refill.transform, "Price", V(0, -86), V(150, 54));
         PopupKit.Image(price.transform, "Coin", ShellArt.Coin, V(-42, 0), V(48, 48));
         life.recoveryCost = PopupKit.Label(price.transform, "Cost", "", V(18, 0), V(90, 44), 34, PopupKit.Ink);
         life.recoveryButton = refill.gameObject;
 
-        var free = PopupKit.Button(w, "RewardButton", ButtonTone.Green, "Free Life", V(140, -60), V(250, 110), 36);
+        var free = PopupKit.Button(row.transform, "RewardButton", ButtonTone.Green, "Free Life", V(140, 0), V(250, 110), 36);
         free.onClick.Bind(life, nameof(LifePopup.Reward));
 
         var bank = new GameObject("RewardLife", w);
@@ -152,6 +159,50 @@ public static class ShellTemplates
         close.onClick.Bind(life, nameof(LifePopup.DisableAll));
         close.onClick.Bind(popup, nameof(Popup.Close));
         return parts.Root;
+    }
+
+    static readonly string[] Tips =
+    [
+        "Tap 2 or more same colored cubes",
+        "Tap 5 same colored cubes to make a BOMB!",
+        "Tap 7 same colored cubes to make a ROCKET!",
+        "Tap 8 same colored cubes to make a X BREAKER!",
+        "Tap 9 same colored cubes to make a BIG BOMB!",
+        "Tap 10 same colored cubes to make a COLOR HUNTER!",
+        "Tap connected boosters and watch what happens!",
+    ];
+
+    // The loading screen: the sky, the title, bouncing dots and one tip at random. It takes every tap.
+    static GameObject LoadingImage()
+    {
+        var go = new GameObject("Loading Image");
+        var back = go.AddComponent<UIImage>();
+        back.sprite = StartArt.LoadingSky;
+        back.size = Canvas.ReferenceResolution;
+        go.AddComponent<CoverCanvas>();
+        var t = go.transform;
+        var plate = PopupKit.Image(t, "TitlePlate", StartArt.TitlePlate, V(0, 260), V(560, 210));
+        PopupKit.Label(plate.transform, "Title", "Wimbrook", V(0, 12), V(470, 120), 92, Color.Hex("#ff5a8a"), Color.Hex("#5a1030"), 5);
+        var dots = new GameObject("Dots", t);
+        dots.transform.localPosition = new Vector3(0, -40, 0);
+        dots.AddComponent<UIRect>();
+        for (int i = 0; i < 3; i++)
+        {
+            var dot = PopupKit.Image(dots.transform, "Dot" + i, StartArt.Dot, V((i - 1) * 56, 0), V(40, 40));
+            Engine.Tweening.Tween.MoveLocalY(dot.gameObject, 26, 0.35f).SetEase(Engine.Tweening.Ease.OutQuad)
+                .SetLoop(Engine.Tweening.LoopType.PingPong).SetDelay(0.12f * i);
+        }
+        var well = PopupKit.Inset(t, "TipWell", V(0, -360), V(600, 150));
+        well.color = Color.white.WithAlpha(0.9f);
+        var loading = go.AddComponent<Loading>();
+        loading.info = Tips.Select((tip, i) =>
+        {
+            var label = PopupKit.Label(well.transform, "Tip" + i, tip, V(0, 0), V(540, 120), 36, PopupKit.Ink, translate: true);
+            label.wrap = true;
+            label.gameObject.SetActive(false);
+            return label.gameObject;
+        }).ToArray();
+        return go;
     }
 
     static GameObject RewardLifeNodeTile()

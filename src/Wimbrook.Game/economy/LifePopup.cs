@@ -67,7 +67,7 @@ public sealed class LifePopup : Component
     {
         SoundRequests.Play("ButtonClickAudio");
         if (Configuration.instance is { } c) c.OneTimePlay = true;
-        Host.Require.Scenes.LoadScene("Play");
+        Transition.LoadLevel("Play", 0.1f, Color.black);
         Configuration.SaveAchievement("ach_watchAds", 1);
     }
 

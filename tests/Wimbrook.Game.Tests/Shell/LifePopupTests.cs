@@ -61,6 +61,7 @@ public class LifePopupTests
         using var game = new ShellHost();
         game.Host.Scenes.Register("Play", () => { });
         var store = Open(game, 0);
+        game.Spawn<StageLoader>("StageLoader").LoadLevel(1);
         Popup(game).GetComponent<LifePopup>()!.Reward();
         Assert.True(Configuration.instance!.OneTimePlay);
         Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));

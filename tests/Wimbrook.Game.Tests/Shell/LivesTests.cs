@@ -101,7 +101,7 @@ public class LivesTests
     {
         using var game = new ShellHost();
         Stored(3, 0, 1000);
-        var config = game.Spawn<Core.Configuration>("Configuration");
+        var config = game.Spawn<Wimbrook.Game.Core.Configuration>("Configuration");
         Assert.Equal(900f, config.lifeReplenishTime);
         var store = game.Spawn<NewLife>("NewLife");
         game.StepUntil(() => config.Loaded);
