@@ -47,13 +47,20 @@ public static class Program
         }
     }
 
+    /// <summary>Steady state only: frames run until the JIT has settled on optimised code.</summary>
+    static void WarmUp(Host host, Action draw)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < 700) host.Frame(draw);
+    }
+
     /// <summary>A whole frame, drawing list included, with 500 sprites of which 200 tween.</summary>
     static double EngineFrameMicros()
     {
         using var host = NewHost();
         Populate(host, 500, 200);
         var list = new RenderList();
-        for (int i = 0; i < 120; i++) host.Frame(() => list.Build(host));
+        WarmUp(host, () => list.Build(host));
         const int n = 600;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < n; i++) host.Frame(() => list.Build(host));
@@ -67,7 +74,7 @@ public static class Program
         Populate(host, 500, 0);
         var list = new RenderList();
         Action draw = () => list.Build(host);
-        for (int i = 0; i < 120; i++) host.Frame(draw);
+        WarmUp(host, draw);
         const int n = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < n; i++) host.Frame(draw);

@@ -102,7 +102,7 @@ public static class GameRunner
 
                 host.BeginFrame();
                 list.Build(host);
-                renderer.NoteTexts(list.Items);
+                renderer.NoteTexts(list);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(12, 10, 24, 255));
                 renderer.Draw(list);

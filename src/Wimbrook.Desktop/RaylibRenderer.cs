@@ -40,9 +40,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return tex;
     }
 
-    public void NoteTexts(List<DrawItem> items)
+    public void NoteTexts(RenderList list)
     {
-        foreach (var it in items) if (it.Kind == DrawKind.Text && it.Text != null) fonts.Need(it.Text, it.Language);
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var it = ref list[i];
+            if (it.Kind == DrawKind.Text && it.Text != null) fonts.Need(it.Text, it.Language);
+        }
     }
 
     public void Draw(RenderList list)
@@ -50,8 +54,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var vp = Viewport;
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
         Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, C(list.Background));
-        foreach (var it in list.Items)
+        for (int i = 0; i < list.Count; i++)
         {
+            ref readonly var it = ref list[i];
             if (it.Kind == DrawKind.Text) DrawText(it);
             else DrawSprite(it);
         }
@@ -93,7 +98,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var font = fonts.FontFor(it.Language);
         float size = Math.Max(1, it.FontSize);
         float spacing = size * 0.02f;
-        Layout(it.Text!, font, size, spacing, it.Wrap ? it.W : float.MaxValue);
+        var text = it.Text!;
+        if (text.Contains('\u200B')) text = text.Replace("\u200B", ""); // zero width: raylib would draw a box
+        Layout(text, font, size, spacing, it.Wrap ? it.W : float.MaxValue);
         if (it.Shrink && it.W > 0)
         {
             float widest = 0;

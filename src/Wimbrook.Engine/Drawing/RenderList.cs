@@ -9,24 +9,58 @@ namespace Wimbrook.Engine.Drawing;
 /// </summary>
 public sealed class RenderList
 {
-    readonly List<DrawItem> items = new(512);
-    readonly List<DrawItem> raw = new(512);
+    DrawItem[] raw = new DrawItem[512];
+    int count;
     long[] keys = new long[512];
     int[] order = new int[512];
     Host host = null!;
     Camera? camera;
     int seq;
+    // camera values taken once per build
+    float ppu, camX, camY, halfW, halfH;
 
-    public List<DrawItem> Items => items;
+    Vector2 ToScreen(Vector2 world) => new(halfW + (world.X - camX) * ppu, halfH - (world.Y - camY) * ppu);
+
+    /// <summary>How many items the last build listed.</summary>
+    public int Count => count;
+
+    /// <summary>The i-th item in drawing order.</summary>
+    public ref readonly DrawItem this[int i] => ref raw[order[i]];
+
+    /// <summary>The items in drawing order, copied (for tests and tools).</summary>
+    public List<DrawItem> Items
+    {
+        get
+        {
+            var l = new List<DrawItem>(count);
+            for (int i = 0; i < count; i++) l.Add(this[i]);
+            return l;
+        }
+    }
+
+    ref DrawItem Next()
+    {
+        if (count == raw.Length) Array.Resize(ref raw, raw.Length * 2);
+        ref var it = ref raw[count++];
+        it = default;
+        return ref it;
+    }
     public Color Background { get; private set; }
 
     public void Build(Host h)
     {
         host = h;
-        raw.Clear();
+        count = 0;
         seq = 0;
         camera = Camera.main;
         Background = camera?.backgroundColor ?? Color.black;
+        if (camera != null)
+        {
+            ppu = camera.PixelsPerUnit;
+            var c = camera.Center;
+            camX = c.X; camY = c.Y;
+            halfW = h.ScreenWidth / 2f; halfH = h.ScreenHeight / 2f;
+        }
         var roots = h.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], null, 0, 0);
         SortInto();
@@ -35,17 +69,15 @@ public sealed class RenderList
     // Sorts packed keys (layer, order, tree sequence) with an index array: no comparer, no allocation.
     void SortInto()
     {
-        int n = raw.Count;
-        if (keys.Length < n) { keys = new long[n * 2]; order = new int[n * 2]; }
+        int n = count;
+        if (keys.Length < n) { keys = new long[raw.Length]; order = new int[raw.Length]; }
         for (int i = 0; i < n; i++)
         {
-            var it = raw[i];
+            ref readonly var it = ref raw[i];
             keys[i] = ((long)Math.Clamp(it.Layer, 0, 255) << 44) | ((long)Math.Clamp(it.Order + (1 << 19), 0, (1 << 20) - 1) << 24) | (uint)(i & 0xFFFFFF);
             order[i] = i;
         }
         Array.Sort(keys, order, 0, n);
-        items.Clear();
-        for (int i = 0; i < n; i++) items.Add(raw[order[i]]);
     }
 
     void Visit(GameObject go, Canvas? canvas, int layer, int order)
@@ -70,8 +102,11 @@ public sealed class RenderList
         for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, canvas, layer, order);
     }
 
-    static (float sx, float sy, float rot) Decompose(in Matrix3x2 m) =>
-        (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22), MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI);
+    static (float sx, float sy, float rot) Decompose(in Matrix3x2 m)
+    {
+        if (m.M12 == 0 && m.M21 == 0 && m.M11 >= 0 && m.M22 >= 0) return (m.M11, m.M22, 0); // unrotated: most sprites
+        return (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22), MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI);
+    }
 
     void AddSprite(SpriteRenderer sr)
     {
@@ -79,30 +114,28 @@ public sealed class RenderList
         var s = sr.sprite;
         var m = sr.transform.WorldMatrix;
         var (sx, sy, rot) = Decompose(m);
-        float ppu = camera.PixelsPerUnit;
         float w = (sr.width > 0 ? sr.width : s.WorldWidth) * sx * ppu;
         float h = (sr.height > 0 ? sr.height : s.WorldHeight) * sy * ppu;
-        var p = camera.WorldToScreenPoint(new Vector3(m.Translation, 0));
+        var p = ToScreen(m.Translation);
         var pic = s.Picture;
-        raw.Add(new DrawItem
+        Next() = (new DrawItem
         {
             Kind = DrawKind.Sprite, Picture = pic, SrcX = 0, SrcY = 0, SrcW = sr.flipX ? -pic.Width : pic.Width, SrcH = sr.flipY ? -pic.Height : pic.Height,
             X = p.X, Y = p.Y, W = w, H = h, OriginX = s.PivotX * w, OriginY = (1 - s.PivotY) * h, Rotation = -rot, Tint = sr.color,
-            Layer = host.SortingLayers.IndexOf(sr.sortingLayerName), Order = sr.sortingOrder, Seq = seq++,
+            Layer = sr.LayerIndex(host.SortingLayers), Order = sr.sortingOrder, Seq = seq++,
         });
     }
 
     void AddParticles(ParticleEmitter pe)
     {
         if (camera == null || pe.Count == 0) return;
-        float ppu = camera.PixelsPerUnit;
         int layer = host.SortingLayers.IndexOf(pe.sortingLayerName);
         var pic = pe.sprite?.Picture;
         foreach (ref readonly var part in pe.Live)
         {
-            var p = camera.WorldToScreenPoint(new Vector3(part.Position, 0));
+            var p = ToScreen(part.Position);
             float size = pe.SizeOf(part) * ppu;
-            raw.Add(new DrawItem
+            Next() = (new DrawItem
             {
                 Kind = DrawKind.Sprite, Picture = pic, SrcW = pic?.Width ?? 1, SrcH = pic?.Height ?? 1,
                 X = p.X, Y = p.Y, W = size, H = size, OriginX = size / 2, OriginY = size / 2, Rotation = -part.Rotation,
@@ -133,7 +166,7 @@ public sealed class RenderList
             else { float full = h; h *= f; srcY = srcH * (1 - f); srcH *= f; oy -= full - h; }
         }
         var p = canvas.CanvasToScreen(m.Translation);
-        raw.Add(new DrawItem
+        Next() = (new DrawItem
         {
             Kind = DrawKind.Sprite, Picture = pic, SrcY = srcY, SrcW = srcW, SrcH = srcH, X = p.X, Y = p.Y, W = w, H = h,
             OriginX = ox, OriginY = oy, Rotation = -rot, Tint = img.color, Slice = img.sliceBorder, SliceScale = img.sliceScale * sf * sx,
@@ -157,12 +190,12 @@ public sealed class RenderList
             if (camera == null) return;
             var m = t.transform.WorldMatrix;
             (sx, sy, _) = Decompose(m);
-            scale = camera.PixelsPerUnit;
-            p = camera.WorldToScreenPoint(new Vector3(m.Translation, 0));
+            scale = ppu;
+            p = ToScreen(m.Translation);
             layer = host.SortingLayers.IndexOf("Effect"); order = 200;
         }
         float w = t.size.X * sx * scale, h = t.size.Y * sy * scale;
-        raw.Add(new DrawItem
+        Next() = (new DrawItem
         {
             Kind = DrawKind.Text, Text = t.text, Language = t.language, X = p.X - t.pivot.X * w, Y = p.Y - (1 - t.pivot.Y) * h, W = w, H = h,
             FontSize = t.fontSize * sy * scale, Align = t.align, VAlign = t.valign, Tint = t.color,
