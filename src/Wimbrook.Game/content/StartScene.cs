@@ -33,6 +33,7 @@ public static class StartScene
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
         new GameObject("InputManager", canvasGo.transform).AddComponent<InputManager>();
+        canvasGo.AddComponent<MusicOnStart>();
         var screen = new GameObject("FirstScene", canvasGo.transform);
         screen.AddComponent<UIRect>().size = Canvas.ReferenceResolution;
         var first = screen.AddComponent<FirstScene>();
@@ -67,6 +68,9 @@ public static class StartScene
         var lives = new GameObject("NewLife");
         lives.AddComponent<NewLife>();
         lives.AddComponent<NewLifeRewardTime>();
+        var music = new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
+        MusicLibrary.Warm();
+        music.TrackSource = MusicLibrary.TrackOrNull;
         Transition.Create();
     }
 
