@@ -68,6 +68,7 @@ public static class StartScene
         var lives = new GameObject("NewLife");
         lives.AddComponent<NewLife>();
         lives.AddComponent<NewLifeRewardTime>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
         var music = new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
         MusicLibrary.Warm();
         music.TrackSource = MusicLibrary.TrackOrNull;

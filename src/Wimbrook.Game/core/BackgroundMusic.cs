@@ -39,6 +39,10 @@ public sealed class BackgroundMusic : Component
         source.loop = true;
     }
 
+    protected override void OnEnable() => AudioManager.OnMusicStatusChangedEvent += AudioManager_OnMusicStatusChangedEvent;
+
+    protected override void OnDisable() => AudioManager.OnMusicStatusChangedEvent -= AudioManager_OnMusicStatusChangedEvent;
+
     protected override void OnDestroy()
     {
         if (current.Value == this) current.Value = null;
@@ -58,7 +62,10 @@ public sealed class BackgroundMusic : Component
         catch (Exception e) { Log.Warning($"music stop: {e.Message}"); }
     }
 
-    /// <summary>Follows the music switch: off stops, on starts the music of the scene shown (none in the start scene).</summary>
+    /// <summary>
+    /// Follows the music switch: off stops, on starts the music of the scene shown (none in the start scene).
+    /// A switch that reports "on" again while music plays (a knob let go on the on side) leaves the music alone.
+    /// </summary>
     public void AudioManager_OnMusicStatusChangedEvent(bool status)
     {
         if (!status)
@@ -66,6 +73,7 @@ public sealed class BackgroundMusic : Component
             StopMusic();
             return;
         }
+        if (CurrentTrack >= 0) return;
         switch (Configuration.instance?.CurrentScene)
         {
             case CURRENT_SCENE.PLAY: GamePlayMusic(); break;
