@@ -57,6 +57,7 @@ public static class StartScene
         play.gameObject.SetActive(false); // shown once the start may go on
 
         Spinner(t, V(0, -330));
+        SettingsKit.ExitPanel(canvasGo.transform);
     }
 
     /// <summary>The objects that live for the whole run; each keeps the first copy of itself.</summary>
