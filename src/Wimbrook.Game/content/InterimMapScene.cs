@@ -50,5 +50,8 @@ public static class InterimMapScene
         start.levelText = PopupKit.Label(button.transform, "Text", "", V(0, 8), V(320, 80), 56, Color.white, Color.Hex("#1f5a10"), 3);
         button.onClick.Bind(start, nameof(MapStartButton.PlayClick));
         Tween.ScaleTo(button.gameObject, 1.05f, 0.7f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+
+        SettingsKit.Menu(t, V(-260, -540));
+        SettingsKit.ExitPanel(t);
     }
 }

@@ -25,6 +25,7 @@ public sealed class MapStartButton : Component
             c.RewardPlay = false;
             c.OneTimePlay = false;
         }
+        BackgroundMusic.instance?.MapMusic();
         level = OfferedLevel();
         if (levelText != null) Localisation.Language.StartGlobalTranslateWord(levelText, "Level ", 0, level.ToString());
     }
