@@ -1,0 +1,111 @@
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The tuning values of the start scene, in one place: map size and episodes, arena and gift-box level ranges,
+/// rewards, costs, board timings, scoring and the look-change lengths. <c>Configuration</c> and <c>StageLoader</c>
+/// copy them when they are created. Arrays are handed out as fresh copies so no one edits the table by accident.
+/// </summary>
+public static class GameTuning
+{
+    // ---- map and progression ----
+    /// <summary>Highest level that has a level file.</summary>
+    public const int maxLevel = 120;
+    /// <summary>Last level of the map; equal to <see cref="maxLevel"/> so no level number ever passes the files.</summary>
+    public const int EpisodemaxLevel = 120;
+    public const int episode = 6;
+    /// <summary>Element 0 is an offset counted before episode 1; element k is the number of levels of episode k.</summary>
+    public static int[] EpisodesRange => [0, 20, 20, 20, 20, 20, 20];
+    /// <summary>Episode titles by episode number (element 0 unused).</summary>
+    public static string[] EpisodesLabel => ["", "Toy Chest", "Marble Meadow", "Kite Hill", "Puppet Pier", "Clockwork Town", "Starlight Attic"];
+
+    // ---- arenas (indexed by arena number 0..11; upper bounds excluded) ----
+    public static int[] LevelArenaRangeA => [5, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 105];
+    public static int[] LevelArenaRangeB => [20, 25, 35, 45, 55, 65, 75, 85, 95, 105, 115, 120];
+    /// <summary>Stars needed for each arena; entries 1..11 are read, in ascending order.</summary>
+    public static int[] GerekliStarText => [0, 10, 25, 45, 70, 100, 135, 175, 220, 270, 325, 385];
+    /// <summary>Reward shown for each arena.</summary>
+    public static int[] GiftAmountText => [0, 50, 75, 100, 125, 150, 200, 250, 300, 350, 400, 500];
+    public const bool ArenaModePlayEnable = true;
+    public const int ArenaWinCoinsMin = 1;
+    public const int ArenaWinCoinsMax = 3;
+
+    // ---- gift boxes and challenges ----
+    /// <summary>Level ranges by the number of gift-box levels won so far (upper bounds excluded).</summary>
+    public static int[] LevelGiftBoxRangeA => [10, 20, 30, 40, 50, 60, 70, 80];
+    public static int[] LevelGiftBoxRangeB => [30, 40, 50, 60, 70, 80, 90, 100];
+    /// <summary>Picks in a gift box; the episode box offers three sectors, so no more than 3.</summary>
+    public const int GiftBoxGiftAmount = 3;
+    public const int ShowLevelBoxEvery = 5;
+    public const int StarChallengeStarAmount = 30;
+    public const int StarBoxFullAmount = 30;
+    public const int ScoreBoxFullAmount = 50000;
+    public const int GiftGemsAmountMin = 10;
+    public const int GiftGemsAmountMax = 50;
+    public const int GiftAmountMin = 1;
+    public const int GiftAmountMax = 3;
+    public const float WinChallengeRewardTime = 3600f;
+    public const int gemboxMinAmount = 100;
+    public const int gemboxEveryLevelBonusAmount = 5;
+    public const int gemboxMaxAmount = 300;
+    public const bool reenable = false;
+
+    // ---- board timings (seconds) ----
+    public const float swapTime = 0.2f;
+    public const float destroyTime = 0.2f;
+    public const float dropTime = 0.25f;
+    public const float changingTime = 0.3f;
+    public const float hintDelay = 5f;
+
+    // ---- scoring and coins ----
+    public const int scoreItem = 20;
+    public const int finishedScoreItem = 40;
+    public const int bonus1Star = 10;
+    public const int bonus2Star = 20;
+    public const int bonus3Star = 30;
+    /// <summary>Pass count from which the encouragement popup may show (2: after a hunt or a detonation).</summary>
+    public const int encouragingPopup = 2;
+
+    // ---- costs in coins ----
+    public const int keepPlayingCost = 90;
+    public const int skipLevelCost = 150;
+    public const int singleBreakerCost1 = 100, singleBreakerCost2 = 250;
+    public const int rowBreakerCost1 = 120, rowBreakerCost2 = 300;
+    public const int columnBreakerCost1 = 120, columnBreakerCost2 = 300;
+    public const int rainbowBreakerCost1 = 150, rainbowBreakerCost2 = 380;
+    public const int ovenBreakerCost1 = 80, ovenBreakerCost2 = 200;
+    public const int beginFiveMovesCost1 = 80, beginFiveMovesCost2 = 200;
+    public const int beginRainbowCost1 = 120, beginRainbowCost2 = 300;
+    public const int beginBombBreakerCost1 = 100, beginBombBreakerCost2 = 250;
+    public const int package1Amount = 3;
+    public const int package2Amount = 8;
+
+    // ---- unlock levels of the level-start boosters ----
+    public const int beginFiveMovesLevel = 10;
+    public const int beginBombBreakerLevel = 12;
+    public const int beginRainbowLevel = 14;
+
+    // ---- reward offers and link switches ----
+    public const bool LimitedMoreMovesReward = true;
+    public const bool DoubleStarReward = true;
+    public const bool DoubleScoreReward = true;
+    public const bool GamePlayReward = true;
+    public const bool LevelBeginReward = true;
+    public const bool LifePopupReward = true;
+    public const bool MoreMovesReward = true;
+    public const bool MoreGames = false;
+    public const bool Bildirim = false;
+    public const bool Amazon = false;
+    public const bool Mordex = false;
+
+    // ---- initial play state ----
+    /// <summary>True so that a first win of level 1, reached straight from the start screen, counts.</summary>
+    public const bool EpisodePlay = true;
+    public const bool showHint = true;
+    public const bool touchIsSwallowed = false;
+
+    // ---- levels per look of the obstacles with several looks (each at least 1) ----
+    public const int BreakableChangeLevels = 10;
+    public const int LegoChangeLevels = 10;
+    public const int ChocolateChangeLevels = 10;
+    public const int BubblesChangeLevels = 10;
+}

@@ -1,0 +1,3 @@
+namespace Wimbrook.Game.Core;
+
+public enum RemoteKind { Int, Bool, Float, String }
