@@ -173,6 +173,7 @@ public sealed class CoreData : Component
     string? KeepAside(string path, string reason)
     {
         var aside = path + ".bad-" + Time.Now.Ticks.ToString(CultureInfo.InvariantCulture);
+        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + Time.Now.Ticks.ToString(CultureInfo.InvariantCulture) + "-" + n;
         try
         {
             File.Move(path, aside, false);
