@@ -64,7 +64,7 @@ public sealed class FontBook : IDisposable
         var face = FaceFor(lang);
         if (face == null) return;
         foreach (var rune in text.EnumerateRunes())
-            if (rune.Value >= 32 && face.Codepoints.Add(rune.Value)) face.Dirty = true;
+            if (rune.Value >= 32 && rune.Value != 0x200B && face.Codepoints.Add(rune.Value)) face.Dirty = true;
     }
 
     public Font FontFor(string? lang)

@@ -98,7 +98,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var font = fonts.FontFor(it.Language);
         float size = Math.Max(1, it.FontSize);
         float spacing = size * 0.02f;
-        Layout(it.Text!, font, size, spacing, it.Wrap ? it.W : float.MaxValue);
+        var text = it.Text!;
+        if (text.Contains('\u200B')) text = text.Replace("\u200B", ""); // zero width: raylib would draw a box
+        Layout(text, font, size, spacing, it.Wrap ? it.W : float.MaxValue);
         if (it.Shrink && it.W > 0)
         {
             float widest = 0;

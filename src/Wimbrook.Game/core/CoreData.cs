@@ -63,6 +63,7 @@ public sealed class CoreData : Component
         else GameObject.Destroy(gameObject);
         GameObject.DontDestroyOnLoad(gameObject);
         if (LoadGameData() == null) SaveGameData(PrepareGameData());
+        if (openedLevel < 1) openedLevel = 1;
     }
 
     protected override void OnDestroy()
