@@ -46,7 +46,7 @@ public static class GameRunner
     {
         Log.AddSink(Log.ToConsole);
         var host = new Host(BuildOptions(o, null, null, new FixedFrameClock()));
-        GameSetup.Start(host);
+        if (o.Scene != null) GameSetup.StartAt(host, o.Scene); else GameSetup.Start(host);
         int frames = o.Frames ?? 600;
         for (int i = 0; i < frames && !host.QuitRequested; i++) host.Frame();
         host.Quit();
@@ -73,7 +73,7 @@ public static class GameRunner
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);
         var list = new RenderList();
-        GameSetup.Start(host);
+        if (o.Scene != null) GameSetup.StartAt(host, o.Scene); else GameSetup.Start(host);
         Raylib.SetTargetFPS(host.TargetFrameRate);
         int fps = host.TargetFrameRate;
         bool minimised = false, focused = true;

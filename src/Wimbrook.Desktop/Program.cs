@@ -16,9 +16,10 @@ public static class Program
         var remote = new Option<string?>("--remote-config") { Description = "JSON file of remote settings" };
         var offset = new Option<double>("--clock-offset") { Description = "Seconds added to the wall clock (for trying timers)" };
         var size = new Option<string?>("--window") { Description = "Window size as WxH, 540x960 by default" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
-            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size,
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, scene,
         };
         root.SetAction(r =>
         {
@@ -28,6 +29,7 @@ public static class Program
                 Headless = r.GetValue(headless), Frames = r.GetValue(frames), Seed = r.GetValue(seed), DataDir = r.GetValue(dataDir),
                 Resources = r.GetValue(resources) ?? RunOptions.DefaultResources(), Lang = r.GetValue(lang), Screenshot = r.GetValue(screenshot),
                 RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
+                Scene = r.GetValue(scene),
             };
             return o.Headless ? GameRunner.RunHeadless(o) : GameRunner.RunWindow(o);
         });

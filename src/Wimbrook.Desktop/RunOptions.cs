@@ -14,6 +14,8 @@ public sealed record RunOptions
     public double ClockOffsetSeconds { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>Opens this scene directly instead of the start scene (checks and tools).</summary>
+    public string? Scene { get; init; }
 
     /// <summary>assets/ beside the executable when packaged, else the repository's assets/ above it.</summary>
     public static string DefaultResources()

@@ -11,11 +11,31 @@ public static class GameSetup
     public static void Install(Host host)
     {
         host.Scenes.Register("demo", DemoScene.Build);
+        Templates.RegisterAll(host);
+        MapTemplates.RegisterAll(host);
+        MapArt.RegisterSprites(host);
+        host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
     }
 
     public static void Start(Host host)
     {
         Install(host);
         host.Scenes.LoadImmediately(FirstScene);
+    }
+
+    /// <summary>
+    /// Opens a scene directly, for tools and checks: makes the long-lived state objects the start scene would
+    /// have made (configuration, saved data, level loader) and works out the episode from the opened level.
+    /// </summary>
+    public static void StartAt(Host host, string scene)
+    {
+        Install(host);
+        host.MakeCurrent();
+        if (Core.Configuration.instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
+        if (Core.CoreData.instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
+        if (Core.StageLoader.instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
+        Map.MapPreview.Prepare();
+        Core.Configuration.instance!.SetCurrentEpisode();
+        host.Scenes.LoadImmediately(scene);
     }
 }
