@@ -16,18 +16,11 @@ public static class MapArt
 {
     public const float PanelBorder = 56, PillBorder = 30, ButtonBorder = 44, BarBorder = 22, RibbonBorder = 64, BubbleBorder = 34;
 
-    static readonly Dictionary<string, Sprite> cache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
 
-    static Sprite Cached(string name, Func<PixelBuffer> paint)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue(name, out var s)) return s;
-            s = new Sprite(Picture.From("map " + name, paint()));
-            cache[name] = s;
-            return s;
-        }
-    }
+    // Each picture is painted once; different pictures may be painted side by side.
+    static Sprite Cached(string name, Func<PixelBuffer> paint) =>
+        cache.GetOrAdd(name, n => new Lazy<Sprite>(() => new Sprite(Picture.From("map " + n, paint())))).Value;
 
     static Rgba H(string hex) => Rgba.FromHex(hex);
 

@@ -90,12 +90,14 @@ public static class MapSceneLayout
 
     static void TopBar(Transform hud, MapScene map)
     {
-        var lives = Image("Life", hud, -205, 590, new Vector2(240, 78), MapArt.Pill, null, MapArt.PillBorder, 0.9f);
+        // the lives display of the lives store goes in this pill
+        var lives = Button("Life", hud, -205, 590, new Vector2(240, 78), MapArt.Pill, MapArt.PillBorder, 0.9f);
+        lives.onClick.Bind(map, nameof(MapScene.LifeButtonClick));
         Image("Heart", lives.transform, -100, 2, new Vector2(96, 96), MapArt.Heart);
+        Text("lifeText", lives.transform, -100, 4, new Vector2(60, 50), "", 36, null, true, false);
+        Text("timerText", lives.transform, 10, 2, new Vector2(120, 50), "", 30, null, true, false);
         var lifeButton = Button("LifeButton", lives.transform, 100, 0, new Vector2(60, 60), MapArt.PlusBadge);
         lifeButton.onClick.Bind(map, nameof(MapScene.LifeButtonClick));
-        lives.gameObject.AddComponent<Button>().onClick.Bind(map, nameof(MapScene.LifeButtonClick));
-        lives.raycastTarget = true;
 
         var coins = Image("Coins", hud, 205, 590, new Vector2(240, 78), MapArt.Pill, null, MapArt.PillBorder, 0.9f);
         Image("Gem", coins.transform, -100, 2, new Vector2(86, 86), MapArt.Coin);

@@ -216,6 +216,8 @@ public static class MapTemplates
         viewport.content = content.transform;
         viewport.column = content;
         viewport.origin = origin;
+        viewport.padTop = 190;
+        viewport.padBottom = 40;
         list.scrollContent = content.transform;
 
         var labels = GameTuning.EpisodesLabel;
@@ -241,19 +243,16 @@ public static class MapTemplates
         var control = row.AddComponent<EpisodeControl>();
         var back = Image("Back", row.transform, 0, -RowHeight / 2, new Vector2(640, RowHeight - 24), MapArt.Card, null, 26, 1f);
         back.raycastTarget = true;
-        var map = Image("Map", row.transform, -190, -RowHeight / 2, new Vector2(220, RowHeight - 56), MapArt.Episode(n));
+        // the lower part of the picture, where the episode's road begins (the row loads the picture itself)
+        var map = Image("Map", row.transform, -190, -RowHeight / 2, new Vector2(220, 220 * MapLayout.PictureHeight / MapLayout.Width), null);
         map.fillMethod = FillMethod.Vertical;
-        map.fillAmount = 1f;
-        var picture = MapArt.Episode(n).Picture;
-        // show the lower part of the picture, where the episode's road begins
-        map.size = new Vector2(220, 220 * picture.Height / (float)picture.Width);
         map.fillAmount = (RowHeight - 56) / map.size.Y;
         map.transform.localPosition = new Vector3(-190, -RowHeight / 2 - (RowHeight - 56) / 2 + map.size.Y / 2, 0);
         control.Map = map;
         control.Back = back;
         control.EpisodeText = Text("Episode", row.transform, 110, -RowHeight / 2 + 40, new Vector2(360, 60), "Episode", 46, MapUi.Ink, false, false);
         control.TitleText = Text("Title", row.transform, 110, -RowHeight / 2 - 30, new Vector2(360, 56), "", 36, Color.Hex("#7a4ad0"), false, false);
-        var lockGo = Image("Lock", row.transform, 110, -RowHeight / 2 - 30, new Vector2(90, 90), MapArt.Lock).gameObject;
+        var lockGo = Image("Lock", row.transform, -190, -RowHeight / 2, new Vector2(110, 110), MapArt.Lock).gameObject;
         lockGo.SetActive(false);
         control.Lock = lockGo;
         control.LevelMapList = list;
@@ -314,15 +313,19 @@ public static class MapTemplates
         return img.gameObject;
     }
 
+    /// <summary>A speech bubble with the current help message; any tap on it closes it.</summary>
     static GameObject Help()
     {
         string text = Configuration.instance?.MessageBoardInfo ?? "";
-        var root = PopupBase("HelpPopupMap", "", new Vector2(560, 420), out var window, out var popup);
-        window.transform.Find("Ribbon")?.gameObject.SetActive(false);
-        var label = Text("Text", window.transform, 0, 50, new Vector2(480, 200), text, 38, MapUi.Ink, false);
+        var root = Node("HelpPopupMap", null);
+        var window = Node("Window", root.transform);
+        var bubble = Button("Bubble", window.transform, 0, 0, new Vector2(520, 200), MapArt.Bubble, MapArt.BubbleBorder, 1f);
+        var label = Text("Text", bubble.transform, 0, -8, new Vector2(460, 130), text, 34, MapUi.Ink, false);
         label.wrap = true;
-        var ok = Captioned("Ok", window.transform, 0, -120, new Vector2(260, 100), "green", "PLAY", 44);
-        ok.onClick.Bind(popup, nameof(SeamPopup.Close));
+        Image("Hand", bubble.transform, 200, -110, new Vector2(90, 90), MapArt.Hand);
+        var popup = root.AddComponent<SeamPopup>();
+        PopAnimation(root);
+        bubble.onClick.Bind(popup, nameof(SeamPopup.Close));
         return root;
     }
 

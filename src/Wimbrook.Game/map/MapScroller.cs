@@ -15,6 +15,8 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
     public MapColumn? column;
     /// <summary>Where the content's parent sits in the viewport (0 when the content hangs from the viewport itself).</summary>
     public float origin;
+    /// <summary>Room kept free above and below the content (under a header, say).</summary>
+    public float padTop, padBottom;
     /// <summary>Share of the speed kept after one second of gliding.</summary>
     public float decelerationRate = 0.12f;
     /// <summary>Seconds the spring takes to bring an over-pulled map back.</summary>
@@ -44,7 +46,7 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
         {
             float half = ViewHeight / 2;
             float height = column?.Height ?? 0;
-            float min = half - origin, max = Math.Max(min, height - half - origin);
+            float min = half - origin - padTop, max = Math.Max(min, height - half - origin + padBottom);
             return (min, max);
         }
     }

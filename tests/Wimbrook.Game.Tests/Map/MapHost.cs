@@ -1,0 +1,154 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Audio;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Map;
+using Wimbrook.Game.Tests.Core;
+
+namespace Wimbrook.Game.Tests.Map;
+
+/// <summary>
+/// A headless game standing on the map: fixed 1/60 s frames on a 720 x 1280 screen, a temporary data folder, the
+/// shipped level files, the state objects the start scene makes, and a "Play" scene that only records that it
+/// was loaded. Set the player up in <see cref="Before"/>, then <see cref="EnterMap"/>.
+/// </summary>
+public sealed class MapHost : IDisposable
+{
+    public Host Host { get; }
+    public ScriptedInput Input { get; } = new();
+    public string Dir { get; }
+    public Configuration Config { get; }
+    public CoreData Data { get; }
+    public StageLoader Loader { get; }
+    public int PlayLoads { get; private set; }
+
+    public MapHost(int seed = 1)
+    {
+        Dir = Path.Combine(Path.GetTempPath(), "wimbrook-map-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        Host = new Host(new HostOptions
+        {
+            Seed = seed,
+            DataDir = Dir,
+            ResourceDir = CoreHost.AssetsDir,
+            RemoteConfigFile = Path.Combine(Dir, "remote-config.json"),
+            RemoteConfigDelay = 0.05f,
+            Input = Input,
+            Audio = new RecordingAudioBackend(),
+            WallClock = new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0)),
+        });
+        GameSetup.Install(Host);
+        Host.Scenes.Register("Play", () => PlayLoads++);
+        Config = new GameObject("Configuration").AddComponent<Configuration>();
+        Data = new GameObject("CoreData").AddComponent<CoreData>();
+        Loader = new GameObject("StageLoader").AddComponent<StageLoader>();
+        for (int i = 0; i < 30 && !Config.Loaded; i++) Step();
+        Assert.True(Config.Loaded);
+    }
+
+    /// <summary>The opened level (the episode follows from it).</summary>
+    public MapHost Opened(int level)
+    {
+        Data.SaveOpendedLevel(level);
+        Config.SetCurrentEpisode();
+        return this;
+    }
+
+    public MapHost Before(Action<MapHost> setUp)
+    {
+        setUp(this);
+        return this;
+    }
+
+    public MapHost EnterMap()
+    {
+        Host.MakeCurrent();
+        Host.Scenes.LoadImmediately("Map");
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Host.Frame();
+    }
+
+    public void Seconds(float s) => Step((int)MathF.Ceiling(s * 60 - 1e-3f));
+
+    public GameObject? Find(string name)
+    {
+        Host.MakeCurrent();
+        return GameObject.Find(name);
+    }
+
+    public GameObject Get(string name) => Find(name) ?? throw new Xunit.Sdk.XunitException($"no object '{name}'");
+
+    public T Get<T>(string name) where T : class => Get(name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} on '{name}'");
+
+    public MapScene Map => Get<MapScene>("MapScene");
+
+    /// <summary>Clicks a button as the player would, then lets a frame pass.</summary>
+    public void Click(GameObject button)
+    {
+        var b = button.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{button.name}' is no button");
+        b.Click();
+        Step();
+    }
+
+    public void Click(string name) => Click(Get(name));
+
+    /// <summary>The screen point of a canvas point (the headless screen is the reference size, so canvas scale 1).</summary>
+    public static Vector2 Screen(float x, float y) => new(360 + x, 640 - y);
+
+    /// <summary>Where an interface object is drawn, relative to the middle of the screen (canvas units, y up).</summary>
+    public Vector2 ViewOf(GameObject go)
+    {
+        var canvas = Canvas.Of(go.transform)!;
+        return canvas.CanvasPointOf(go.transform);
+    }
+
+    public IEnumerable<string> Log() => Host.CapturedLog.Select(l => l.Text);
+
+    /// <summary>A lives store on "NewLife" with the members the level-start popup uses.</summary>
+    public FakeLives Lives(int lives, bool timedUnlimited = false)
+    {
+        Host.MakeCurrent();
+        var store = new GameObject("NewLife").AddComponent<FakeLives>();
+        GameObject.DontDestroyOnLoad(store.gameObject);
+        store.Give(lives);
+        store.rewardLifeLive = timedUnlimited;
+        return store;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>Stands for the lives store: a count set only through its setter, ignored while lives are unlimited.</summary>
+public sealed class FakeLives : Component
+{
+    int count;
+    public bool unlimitedLifePurchased;
+    public bool rewardLifeLive;
+    public int Sets;
+
+    public int lives
+    {
+        get => count;
+        set
+        {
+            if (unlimitedLifePurchased || rewardLifeLive) return;
+            count = value;
+            Sets++;
+        }
+    }
+
+    public int Rewardlives { get; set; }
+
+    /// <summary>Sets the count without counting it as a change.</summary>
+    public void Give(int n) => count = n;
+}
