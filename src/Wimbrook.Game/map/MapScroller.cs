@@ -73,7 +73,14 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    protected override void Start() => FitToScreen();
+    // Opens in range at once, so nothing springs into place as the view appears.
+    protected override void Start()
+    {
+        FitToScreen();
+        column?.Stack();
+        var (min, max) = Bounds;
+        Position = Math.Clamp(Position, min, max);
+    }
 
     protected override void Update()
     {

@@ -17,6 +17,7 @@ public sealed class MapHost : IDisposable
 {
     public Host Host { get; }
     public ScriptedInput Input { get; } = new();
+    readonly WheelInput wheel;
     public string Dir { get; }
     public Configuration Config { get; }
     public CoreData Data { get; }
@@ -27,6 +28,7 @@ public sealed class MapHost : IDisposable
     {
         Dir = Path.Combine(Path.GetTempPath(), "wimbrook-map-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
+        wheel = new WheelInput(Input);
         Host = new Host(new HostOptions
         {
             Seed = seed,
@@ -34,7 +36,7 @@ public sealed class MapHost : IDisposable
             ResourceDir = CoreHost.AssetsDir,
             RemoteConfigFile = Path.Combine(Dir, "remote-config.json"),
             RemoteConfigDelay = 0.05f,
-            Input = Input,
+            Input = wheel,
             Audio = new RecordingAudioBackend(),
             WallClock = new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0)),
         });
@@ -108,6 +110,13 @@ public sealed class MapHost : IDisposable
         return canvas.CanvasPointOf(go.transform);
     }
 
+    /// <summary>Turns the mouse wheel by some notches with the pointer at a canvas point, on the next frame.</summary>
+    public void Wheel(float notches, float x = 0, float y = 0)
+    {
+        wheel.Next = (notches, Screen(x, y));
+        Step();
+    }
+
     public IEnumerable<string> Log() => Host.CapturedLog.Select(l => l.Text);
 
     /// <summary>A lives store on "NewLife" with the members the level-start popup uses.</summary>
@@ -125,6 +134,20 @@ public sealed class MapHost : IDisposable
     {
         Host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The scripted pointer, with a wheel turn laid over one frame.</summary>
+sealed class WheelInput(ScriptedInput inner) : IInputSource
+{
+    public (float notches, Vector2 at)? Next;
+
+    public InputFrame Poll()
+    {
+        var f = inner.Poll();
+        if (Next is not { } w) return f;
+        Next = null;
+        return f with { Wheel = w.notches, PointerPosition = w.at };
     }
 }
 
