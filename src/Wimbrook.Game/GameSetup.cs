@@ -6,15 +6,20 @@ namespace Wimbrook.Game;
 /// <summary>Installs the game's content on a host and opens the first scene.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = "demo";
+    public const string FirstScene = StartScene.Name;
 
     public static void Install(Host host)
     {
-        host.Scenes.Register("demo", DemoScene.Build);
         Templates.RegisterAll(host);
+        // the shell's own art replaces the placeholder rows
+        ShellTemplates.RegisterAll(host);
+        host.Scenes.Register(StartScene.Name, StartScene.Build);
+        // the map's own pictures and windows replace the placeholder rows
         MapTemplates.RegisterAll(host);
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
+        // every translation reads the language the start scene chose
+        Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
     }
 
     public static void Start(Host host)

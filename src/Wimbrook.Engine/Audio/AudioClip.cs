@@ -9,4 +9,7 @@ public sealed class AudioClip(string name, float[] samples, int sampleRate = 441
     public float[] Samples { get; } = samples;
     public int SampleRate { get; } = sampleRate;
     public float length => Samples.Length / (float)SampleRate;
+
+    /// <summary>A clip over the synthesiser's samples (no copy).</summary>
+    public static AudioClip From(string name, Sound.SampleBuffer buffer) => new(name, buffer.Samples, Sound.SampleBuffer.SampleRate);
 }

@@ -14,7 +14,7 @@ namespace Wimbrook.Game.Content;
 /// </summary>
 public static class MapArt
 {
-    public const float PanelBorder = 56, PillBorder = 30, ButtonBorder = 44, BarBorder = 22, RibbonBorder = 64, BubbleBorder = 34;
+    public const float PillBorder = 30, BarBorder = 22, BubbleBorder = 34;
 
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
 
@@ -261,34 +261,6 @@ public static class MapArt
         return pic;
     });
 
-    public static Sprite Coin => Cached("coin", () =>
-    {
-        const int n = 96;
-        var pic = new PixelBuffer(n, n);
-        var p = new Painter(pic);
-        var gem = Shape.Polygon([new(48, 8), new(86, 36), new(48, 90), new(10, 36)]).Grow(3);
-        p.DropShadow(gem, 0, 4, 4, new Rgba(0, 0, 0, 110));
-        p.Fill(gem, Paint.Linear(10, 10, 86, 90, H("#8cf0ff"), H("#1e7fd6")));
-        p.Fill(Shape.Polygon([new(48, 8), new(86, 36), new(48, 44), new(10, 36)]), Rgba.White, 0.35f);
-        p.Fill(Shape.Polygon([new(48, 44), new(86, 36), new(48, 90)]), H("#0d4f9a"), 0.35f);
-        p.Stroke(gem, 2.5f, H("#0b3f7a"), StrokeAlign.Inside);
-        return pic;
-    });
-
-    public static Sprite Heart => Cached("heart", () =>
-    {
-        const int n = 96;
-        var pic = new PixelBuffer(n, n);
-        var p = new Painter(pic);
-        var heart = Shape.Heart(48, 50, 84);
-        p.DropShadow(heart, 0, 3, 4, new Rgba(80, 0, 20, 120));
-        p.Fill(heart, Paint.Radial(36, 30, 70, H("#ff7a90"), H("#d0103a")));
-        p.Bevel(heart, 9, 0.6f, 0.8f);
-        p.Gloss(heart, 0.45f);
-        p.Stroke(heart, 2.5f, H("#7a0620"), StrokeAlign.Inside);
-        return pic;
-    });
-
     public static Sprite Trophy => Cached("trophy", () =>
     {
         const int n = 96;
@@ -303,23 +275,6 @@ public static class MapArt
         p.Bevel(cup, 7, 0.6f, 0.7f);
         p.Stroke(all, 2.5f, H("#8a5200"), StrokeAlign.Inside);
         p.Fill(Shape.Star(48, 33, 11, 5, 5, 1), H("#fffbe0"));
-        return pic;
-    });
-
-    public static Sprite Gift => Cached("gift", () =>
-    {
-        const int n = 96;
-        var pic = new PixelBuffer(n, n);
-        var p = new Painter(pic);
-        var box = Shape.RoundedRect(16, 40, 64, 46, 6);
-        var lid = Shape.RoundedRect(11, 28, 74, 18, 5);
-        p.DropShadow(box.Union(lid), 0, 4, 4, new Rgba(0, 0, 0, 110));
-        p.Fill(box, Paint.Vertical(40, 86, H("#ff5f7a"), H("#c91840")));
-        p.Fill(lid, Paint.Vertical(28, 46, H("#ff8aa0"), H("#e0284f")));
-        p.Fill(Shape.Rect(42, 28, 12, 58), H("#ffd84a"));
-        p.Fill(Shape.Ellipse(36, 22, 12, 8).Rotate(-25, 36, 22).Union(Shape.Ellipse(60, 22, 12, 8).Rotate(25, 60, 22)), H("#ffd84a"));
-        p.Stroke(box.Union(lid), 2.5f, H("#7a0620"), StrokeAlign.Inside);
-        p.Gloss(lid, 0.4f);
         return pic;
     });
 
@@ -352,30 +307,10 @@ public static class MapArt
 
     // ---- buttons ----
 
-    public static Rgba Tone(string tone) => tone switch
-    {
-        "green" => H("#5ccb2d"), "orange" => H("#ff9a1f"), "blue" => H("#2f96ff"), "red" => H("#f2445c"), _ => H("#9b5cf6"),
-    };
-
-    public static Sprite Button(string tone) => Cached("button " + tone, () =>
-    {
-        var c = Tone(tone);
-        const int w = 192, h = 128;
-        var pic = new PixelBuffer(w, h);
-        var p = new Painter(pic);
-        var whole = Shape.RoundedRect(8, 8, w - 16, h - 18, 40);
-        var face = Shape.RoundedRect(8, 8, w - 16, h - 30, 40);
-        p.DropShadow(whole, 0, 5, 6, new Rgba(0, 0, 0, 110));
-        p.Fill(whole, c.Darken(0.45f));
-        p.Fill(face, Paint.Vertical(8, h - 22, c.Lighten(0.25f), c.Darken(0.08f)));
-        p.Bevel(face, 12, 0.55f, 0.7f);
-        p.Gloss(face, 0.45f);
-        p.Stroke(whole, 3, c.Darken(0.65f), StrokeAlign.Inside);
-        return pic;
-    });
+    public static Rgba Tone(ButtonTone tone) => ShellArt.ToneColour(tone);
 
     /// <summary>A round glossy button carrying an icon painted by <paramref name="icon"/>.</summary>
-    public static Sprite RoundButton(string name, string tone, Action<Painter> icon) => Cached("round " + name, () =>
+    public static Sprite RoundButton(string name, ButtonTone tone, Action<Painter> icon) => Cached("round " + name, () =>
     {
         var c = Tone(tone);
         const int n = 128;
@@ -392,7 +327,7 @@ public static class MapArt
         return pic;
     });
 
-    public static Sprite EpisodesButton => RoundButton("episodes", "blue", p =>
+    public static Sprite EpisodesButton => RoundButton("episodes", ButtonTone.Blue, p =>
     {
         // a folded map
         var sheet = Shape.Polygon([new(30, 40), new(52, 32), new(76, 40), new(98, 32), new(98, 84), new(76, 92), new(52, 84), new(30, 92)]);
@@ -403,9 +338,9 @@ public static class MapArt
         p.Stroke(sheet, 2, H("#7a5a2a"), StrokeAlign.Inside);
     });
 
-    public static Sprite ArenaButton => RoundButton("arena", "purple", p => PaintShield(p, 64, 62, 0.62f, H("#ffd84a")));
+    public static Sprite ArenaButton => RoundButton("arena", ButtonTone.Purple, p => PaintShield(p, 64, 62, 0.62f, H("#ffd84a")));
 
-    public static Sprite FindButton => RoundButton("find", "orange", p =>
+    public static Sprite FindButton => RoundButton("find", ButtonTone.Orange, p =>
     {
         p.Fill(Shape.Ring(64, 60, 26, 9), Rgba.White);
         p.Fill(Shape.Circle(64, 60, 9), Rgba.White);
@@ -413,79 +348,7 @@ public static class MapArt
             p.Fill(Shape.Capsule(x0, y0, x1, y1, 7), Rgba.White);
     });
 
-    public static Sprite CloseButton => Cached("close", () =>
-    {
-        const int n = 112;
-        var pic = new PixelBuffer(n, n);
-        var p = new Painter(pic);
-        var c = Tone("red");
-        var disc = Shape.Circle(56, 54, 46);
-        p.DropShadow(disc, 0, 5, 5, new Rgba(0, 0, 0, 120));
-        p.Fill(Shape.Circle(56, 58, 46), c.Darken(0.5f));
-        p.Fill(disc, Paint.Vertical(8, 100, c.Lighten(0.25f), c.Darken(0.1f)));
-        p.Bevel(disc, 10, 0.6f, 0.7f);
-        p.Gloss(disc, 0.4f);
-        p.Stroke(Shape.Circle(56, 56, 48), 4, Rgba.White, StrokeAlign.Inside);
-        var cross = Shape.Capsule(38, 36, 74, 72, 15).Union(Shape.Capsule(74, 36, 38, 72, 15));
-        p.Fill(cross, Rgba.White);
-        return pic;
-    });
-
-    // ---- windows ----
-
-    public static Sprite White => Cached("white", () => { var b = new PixelBuffer(4, 4); b.Clear(Rgba.White); return b; });
-
-    public static Sprite Panel => Cached("panel", () =>
-    {
-        const int n = 192;
-        var pic = new PixelBuffer(n, n);
-        var p = new Painter(pic);
-        var outer = Shape.RoundedRect(8, 6, n - 16, n - 16, 44);
-        p.DropShadow(outer, 0, 6, 8, new Rgba(20, 8, 60, 150));
-        p.Fill(outer, Paint.Vertical(6, n - 10, H("#8a6cff"), H("#4b2fc0")));
-        p.Bevel(outer, 12, 0.7f, 0.6f);
-        p.Stroke(outer, 3, H("#2a1580"), StrokeAlign.Inside);
-        var body = Shape.RoundedRect(24, 22, n - 48, n - 48, 30);
-        p.Fill(body, Paint.Vertical(22, n - 26, H("#fff8e6"), H("#ffe6b8")));
-        p.InnerShadow(body, 0, 5, 6, new Rgba(120, 60, 10, 110));
-        p.Stroke(body, 2.5f, H("#3a1d9a"), StrokeAlign.Outside);
-        return pic;
-    });
-
-    public static Sprite Ribbon => Cached("ribbon", () =>
-    {
-        const int w = 320, h = 140;
-        var pic = new PixelBuffer(w, h);
-        var p = new Painter(pic);
-        var dark = H("#a3122f");
-        foreach (var side in new[] { -1, 1 })
-        {
-            float x0 = side < 0 ? 4 : w - 4, x1 = side < 0 ? 56 : w - 56;
-            var tail = Shape.Polygon([new(x0, 44), new(x1, 44), new(x1, 118), new(x0, 118), new(x0 - side * 16, 81)]);
-            p.Fill(tail, Paint.Vertical(44, 118, H("#d8284c"), dark));
-            p.Stroke(tail, 2.5f, H("#6e0a1f"), StrokeAlign.Inside);
-        }
-        var band = Shape.RoundedRect(34, 18, w - 68, 92, 18);
-        p.DropShadow(band, 0, 6, 6, new Rgba(60, 0, 20, 150));
-        p.Fill(band, Paint.Vertical(18, 110, H("#ff6a84"), H("#e0254b")));
-        p.Bevel(band, 10, 0.6f, 0.6f);
-        p.Gloss(band, 0.35f);
-        p.Stroke(band, 3, H("#7d0b24"), StrokeAlign.Inside);
-        return pic;
-    });
-
-    /// <summary>A sunken square well for a booster slot or a list row.</summary>
-    public static Sprite Well => Cached("well", () =>
-    {
-        const int n = 96;
-        var pic = new PixelBuffer(n, n);
-        var p = new Painter(pic);
-        var well = Shape.RoundedRect(4, 4, n - 8, n - 8, 24);
-        p.Fill(well, Paint.Vertical(4, n - 4, H("#f3d9a8"), H("#f8e7c4")));
-        p.InnerShadow(well, 0, 4, 5, new Rgba(110, 60, 20, 120));
-        p.Stroke(well, 2, H("#e0b878"), StrokeAlign.Inside);
-        return pic;
-    });
+    // ---- windows (their frames, ribbons and buttons are the shell's) ----
 
     /// <summary>A white rounded card, tinted by whoever shows it.</summary>
     public static Sprite Card => Cached("card", () =>
@@ -632,7 +495,7 @@ public static class MapArt
         var p = new Painter(pic);
         var body = Shape.RoundedRect(6, 14, 52, 36, 8);
         p.Fill(body, Rgba.White);
-        p.Fill(Shape.Polygon([new(26, 22), new(42, 32), new(26, 42)]).Grow(1), Tone("purple"));
+        p.Fill(Shape.Polygon([new(26, 22), new(42, 32), new(26, 42)]).Grow(1), Tone(ButtonTone.Purple));
         return pic;
     });
 

@@ -3,6 +3,8 @@ using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.Tweening;
 using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
 using Wimbrook.Game.Map;
 using static Wimbrook.Game.Content.MapUi;
 
@@ -50,7 +52,7 @@ public static class MapSceneLayout
         map.scrollContent = column.transform;
         map.scroller = scroller;
         map.levelPopup = Opener(go, MapTemplates.LevelPopupTemplate);
-        map.lifePopup = Opener(go, MapTemplates.LifePopupTemplate);
+        map.lifePopup = Opener(go, ShellTemplates.LifePopupPath);
         map.starGiftPopup = Opener(go, MapTemplates.StarGiftTemplate);
         map.puanGiftPopup = Opener(go, MapTemplates.ScoreGiftTemplate);
         var menu = go.AddComponent<MenuController>();
@@ -79,9 +81,9 @@ public static class MapSceneLayout
         return go;
     }
 
-    static SeamPopupOpener Opener(GameObject on, string path)
+    static PopupOpener Opener(GameObject on, string path)
     {
-        var o = on.AddComponent<SeamPopupOpener>();
+        var o = on.AddComponent<PopupOpener>();
         o.popupPrefab = path;
         return o;
     }
@@ -90,17 +92,20 @@ public static class MapSceneLayout
 
     static void TopBar(Transform hud, MapScene map)
     {
-        // the lives display of the lives store goes in this pill
         var lives = Button("Life", hud, -205, 590, new Vector2(240, 78), MapArt.Pill, MapArt.PillBorder, 0.9f);
         lives.onClick.Bind(map, nameof(MapScene.LifeButtonClick));
-        Image("Heart", lives.transform, -100, 2, new Vector2(96, 96), MapArt.Heart);
-        Text("lifeText", lives.transform, -100, 4, new Vector2(60, 50), "", 36, null, true, false);
-        Text("timerText", lives.transform, 10, 2, new Vector2(120, 50), "", 30, null, true, false);
+        var display = lives.gameObject.AddComponent<Life>();
+        var heart = Image("Heart", lives.transform, -100, 2, new Vector2(96, 96), ShellArt.Heart);
+        display.lifeText = Text("lifeText", heart.transform, 0, 4, new Vector2(60, 50), "", 38, null, true, false);
+        display.timerText = Text("timerText", lives.transform, 10, 2, new Vector2(130, 50), "", 30, null, true, false);
+        var unlimited = Image("Unlimited", heart.transform, 0, 2, new Vector2(60, 40), ShellArt.Infinity);
+        unlimited.gameObject.SetActive(false);
+        display.Unlimited = unlimited.gameObject;
         var lifeButton = Button("LifeButton", lives.transform, 100, 0, new Vector2(60, 60), MapArt.PlusBadge);
         lifeButton.onClick.Bind(map, nameof(MapScene.LifeButtonClick));
 
         var coins = Image("Coins", hud, 205, 590, new Vector2(240, 78), MapArt.Pill, null, MapArt.PillBorder, 0.9f);
-        Image("Gem", coins.transform, -100, 2, new Vector2(86, 86), MapArt.Coin);
+        Image("Gem", coins.transform, -100, 2, new Vector2(86, 86), ShellArt.Coin);
         map.coinText = Text("coinText", coins.transform, 5, 2, new Vector2(130, 56), "0", 40, null, true, false);
         var coinButton = Button("CoinButton", coins.transform, 100, 0, new Vector2(60, 60), MapArt.PlusBadge);
         coinButton.onClick.Bind(map, nameof(MapScene.CoinButtonClick));
@@ -127,7 +132,7 @@ public static class MapSceneLayout
 
         var shake = Image("Shake", box.transform, 130, 2, new Vector2(130, 130), MapArt.Glow);
         Tween.ScaleTo(shake.gameObject, 1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
-        var gift = Button("Gift", box.transform, 130, 2, new Vector2(76, 76), MapArt.Gift);
+        var gift = Button("Gift", box.transform, 130, 2, new Vector2(76, 76), ShellArt.Gift);
         gift.onClick.Bind(map, giftHandler);
         Tween.RotateTo(gift.gameObject, 8, 0.25f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         shake.gameObject.SetActive(false);
@@ -144,7 +149,7 @@ public static class MapSceneLayout
 
     static void BottomBar(Transform hud, MapScene map, GameObject arena)
     {
-        var play = Button("PLAY", hud, 0, -565, new Vector2(340, 134), MapArt.Button("green"), MapArt.ButtonBorder, 1f);
+        var play = Button("PLAY", hud, 0, -565, new Vector2(340, 134), ShellArt.Button(ButtonTone.Green), ShellArt.ButtonBorder, 1f);
         Text("Caption", play.transform, -38, 8, new Vector2(220, 90), "PLAY", 64);
         var badge = Image("Level", play.transform, 112, 8, new Vector2(92, 92), MapArt.NumberBadge);
         Text("Number", badge.transform, 0, 2, new Vector2(80, 56), "1", 38, null, true, false).gameObject.AddComponent<PlayButtonText>();
@@ -198,7 +203,7 @@ public static class MapSceneLayout
             Text("Name", row.transform, -120, 0, new Vector2(200, 44), k == 11 ? "Arena Legendary" : "Arena " + k, 28, MapUi.Ink, false, false);
             Image("Star", row.transform, 40, 0, new Vector2(40, 40), MapArt.Star(true));
             var need = Text("Needed", row.transform, 100, 0, new Vector2(90, 44), k == 0 ? "0+" : "", 28, MapUi.Ink, false, false);
-            Image("Gem", row.transform, 175, 0, new Vector2(40, 40), MapArt.Coin);
+            Image("Gem", row.transform, 175, 0, new Vector2(40, 40), ShellArt.Coin);
             var gift = Text("Gift", row.transform, 230, 0, new Vector2(80, 44), k == 0 ? "0" : "", 28, MapUi.Ink, false, false);
             panel.ARENA[k] = row;
             panel.GerekliStarText[k] = need;
@@ -206,9 +211,9 @@ public static class MapSceneLayout
         }
 
         Text("About", window.transform, 0, -380, new Vector2(560, 70), "Rise up in the arena and win a lot of Gifts!", 28, MapUi.Ink, false).wrap = true;
-        var go = Captioned("Play", window.transform, 0, -470, new Vector2(300, 110), "green", "PLAY", 50);
+        var go = Captioned("Play", window.transform, 0, -470, new Vector2(300, 110), ButtonTone.Green, "PLAY", 50);
         go.onClick.Bind(play, nameof(UILevel.ArenaPlay));
-        var close = Button("Close", window.transform, 290, 510, new Vector2(92, 92), MapArt.CloseButton);
+        var close = Button("Close", window.transform, 290, 510, new Vector2(92, 92), ShellArt.CloseButton);
         close.onClick.Bind(panel, nameof(ArenaMap.close));
         return root;
     }

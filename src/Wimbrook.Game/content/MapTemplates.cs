@@ -12,13 +12,12 @@ namespace Wimbrook.Game.Content;
 /// The templates of the map: the cloud bands, one picture per episode with its level buttons on the path, the
 /// closing element under earlier episodes, the level-start popup in its two forms, the episode list, the
 /// new-arena and new-episode popups, the hand and the help popup, and plain windows (a title and a close button)
-/// for the shop pages, the life popup, the gift popups and the booster purchase popups until they are built.
+/// for the shop pages, the gift popups and the booster purchase popups until they are built.
 /// Registered after the placeholder catalogue, so these replace its rows.
 /// </summary>
 public static class MapTemplates
 {
     public const string LevelPopupTemplate = "Prefabs/Map/LevelPopup";
-    public const string LifePopupTemplate = "Prefabs/Map/LifePopup";
     public const string StarGiftTemplate = "Prefabs/Map/Stargift";
     public const string ScoreGiftTemplate = "Prefabs/Map/Puangift";
     public const string EpisodeListTemplate = "Prefabs/Map/LevelMap";
@@ -43,7 +42,6 @@ public static class MapTemplates
         t.Register(Configuration.NewEpisodePopup, NewEpisode);
         t.Register(MapScene.HandTemplate, Hand);
         t.Register(HelpPopupMap, Help);
-        t.Register(LifePopupTemplate, () => Plain("Free Life"));
         t.Register(StarGiftTemplate, () => Plain("STAR BOX"));
         t.Register(ScoreGiftTemplate, () => Plain("SCORE BOX"));
         for (int k = 1; k <= 3; k++) t.Register(BoosterPopupTemplate(k), () => Plain("Begin Boosters"));
@@ -68,7 +66,7 @@ public static class MapTemplates
         var go = Band(top ? "bulut" : "bulut alt", top ? MapLayout.TopBand : MapLayout.BottomBand, MapArt.CloudBand(top));
         if (!top)
         {
-            var b = Captioned("Earlier episodes", go.transform, 0, -300, new Vector2(330, 96), "blue", "Earlier episodes", 34);
+            var b = Captioned("Earlier episodes", go.transform, 0, -300, new Vector2(330, 96), ButtonTone.Blue, "Earlier episodes", 34);
             var show = b.gameObject.AddComponent<OldEpisodesShow>();
             b.onClick.Bind(show, nameof(OldEpisodesShow.ShowOldEpisodesPrefab));
         }
@@ -146,8 +144,11 @@ public static class MapTemplates
         Shade(root.transform);
         var (window, title) = Window(root.transform, new Vector2(640, 760), "Level ", 20);
         var ui = root.AddComponent<UI_Level>();
-        var popup = root.AddComponent<SeamPopup>();
+        var popup = root.AddComponent<Popup>();
         PopAnimation(root);
+        var toMap = root.AddComponent<SceneTransition2>();
+        toMap.scene = MapSceneLayout.Scene;
+        ui.toMap = toMap;
         ui.Label = title;
         title.gameObject.GetComponent<Localisation.Language>()!.enabled = false;
 
@@ -157,24 +158,24 @@ public static class MapTemplates
         var msg = Text("Message", window.transform, 0, -110, new Vector2(560, 60), UI_Level.NotLoaded, 30, Color.Hex("#c4203a"), false, false);
         ui.message = msg;
 
-        var play = Captioned("Play", window.transform, 0, -215, new Vector2(380, 130), "green", "PLAY", 62);
+        var play = Captioned("Play", window.transform, 0, -215, new Vector2(380, 130), ButtonTone.Green, "PLAY", 62);
         play.onClick.Bind(ui, nameof(UI_Level.PlayButtonClick));
 
-        var reward = Button("Reward", window.transform, 0, -330, new Vector2(300, 74), MapArt.Button("purple"), MapArt.ButtonBorder, 0.55f);
+        var reward = Button("Reward", window.transform, 0, -330, new Vector2(300, 74), ShellArt.Button(ButtonTone.Purple), ShellArt.ButtonBorder, 0.55f);
         Image("Film", reward.transform, -105, 4, new Vector2(52, 52), MapArt.FilmIcon);
         Text("Caption", reward.transform, 26, 4, new Vector2(220, 50), "FREE", 34);
         reward.onClick.Bind(ui, nameof(UI_Level.PlayRewardButtonClick));
         reward.onClick.Bind(ui, nameof(UI_Level.Reward));
 
-        var close = Button("Close", window.transform, 280, 340, new Vector2(92, 92), MapArt.CloseButton);
+        var close = Button("Close", window.transform, 280, 340, new Vector2(92, 92), ShellArt.CloseButton);
         close.onClick.Bind(ui, nameof(UI_Level.CloseRandomPlay));
-        close.onClick.Bind(popup, nameof(SeamPopup.Close));
+        close.onClick.Bind(popup, nameof(Popup.Close));
         return root;
     }
 
     static void Slot(Transform window, UI_Level ui, int i, float x, float y)
     {
-        var well = Button("Slot " + i, window, x, y, new Vector2(160, 160), MapArt.Well, 30, 1f);
+        var well = Button("Slot " + i, window, x, y, new Vector2(160, 160), ShellArt.Inset, ShellArt.InsetBorder, 1f);
         well.onClick.Bind(ui, nameof(UI_Level.BeginBoosterClick), i);
         var icon = Image("Booster", well.transform, 0, 6, new Vector2(120, 120), MapArt.BeginBooster(i));
         var badge = Image("Count", well.transform, 52, -52, new Vector2(62, 62), MapArt.NumberBadge);
@@ -186,7 +187,7 @@ public static class MapTemplates
         var lockedText = Text("Require", locked.transform, 0, -62, new Vector2(170, 40), "Require Level ", 24, MapUi.Ink, false, false);
         locked.SetActive(false);
         tick.gameObject.SetActive(false);
-        var shop = well.gameObject.AddComponent<SeamPopupOpener>();
+        var shop = well.gameObject.AddComponent<PopupOpener>();
         shop.popupPrefab = BoosterPopupTemplate(i);
         switch (i)
         {
@@ -227,10 +228,10 @@ public static class MapTemplates
         var target = Image("TargetEpisode", content.transform, 0, 0, new Vector2(1, 1), null, Color.clear);
         _ = labels;
 
-        var header = Image("Header", root.transform, 0, 560, new Vector2(2000, 170), MapArt.White, new Color(0.24f, 0.14f, 0.55f, 0.96f));
+        var header = Image("Header", root.transform, 0, 560, new Vector2(2000, 170), ShellArt.White, new Color(0.24f, 0.14f, 0.55f, 0.96f));
         header.raycastTarget = true;
         Text("Title", header.transform, 0, -10, new Vector2(500, 80), "Map", 58);
-        var close = Button("Close", header.transform, 290, -10, new Vector2(92, 92), MapArt.CloseButton);
+        var close = Button("Close", header.transform, 290, -10, new Vector2(92, 92), ShellArt.CloseButton);
         close.onClick.Bind(list, nameof(LevelMap.close));
         _ = target;
         return root;
@@ -260,12 +261,12 @@ public static class MapTemplates
 
     // ---- popups of the map ----
 
-    static GameObject PopupBase(string name, string title, Vector2 size, out GameObject window, out SeamPopup popup)
+    static GameObject PopupBase(string name, string title, Vector2 size, out GameObject window, out Popup popup)
     {
         var root = Node(name, null);
         Shade(root.transform);
         (window, _) = Window(root.transform, size, title);
-        popup = root.AddComponent<SeamPopup>();
+        popup = root.AddComponent<Popup>();
         PopAnimation(root);
         return root;
     }
@@ -280,9 +281,9 @@ public static class MapTemplates
         int arena = Engine.Storage.PlayerPrefs.GetInt("arenanumber", 0);
         Image("Shield", window.transform, 0, 80, new Vector2(220, 220), MapArt.ArenaShield(arena));
         c.ArenaNumberText = Text("Arena", window.transform, 0, -90, new Vector2(520, 80), "Arena", 56, MapUi.Ink, false, false);
-        var ok = Captioned("Ok", window.transform, 0, -220, new Vector2(300, 110), "green", "PLAY", 50);
+        var ok = Captioned("Ok", window.transform, 0, -220, new Vector2(300, 110), ButtonTone.Green, "PLAY", 50);
         ok.onClick.Bind(c, nameof(NewArenaPopup.close));
-        var close = Button("Close", window.transform, 260, 280, new Vector2(92, 92), MapArt.CloseButton);
+        var close = Button("Close", window.transform, 260, 280, new Vector2(92, 92), ShellArt.CloseButton);
         close.onClick.Bind(c, nameof(NewArenaPopup.close));
         return root;
     }
@@ -301,7 +302,7 @@ public static class MapTemplates
         picture.gameObject.AddComponent<EpisodeImage>();
         c.EpisodeNumberText = Text("Number", window.transform, 0, -140, new Vector2(520, 64), "Episode", 50, MapUi.Ink, false, false);
         c.EpisodeLabelText = Text("Label", window.transform, 0, -200, new Vector2(520, 56), "", 40, Color.Hex("#7a4ad0"), false, false);
-        var ok = Captioned("Ok", window.transform, 0, -310, new Vector2(300, 110), "green", "PLAY", 50);
+        var ok = Captioned("Ok", window.transform, 0, -310, new Vector2(300, 110), ButtonTone.Green, "PLAY", 50);
         ok.onClick.Bind(c, nameof(newepisodepopup.close));
         return root;
     }
@@ -313,19 +314,19 @@ public static class MapTemplates
         return img.gameObject;
     }
 
-    /// <summary>A speech bubble with the current help message; any tap on it closes it.</summary>
+    /// <summary>A speech bubble with the current help message; a tap on it puts the map's help away.</summary>
     static GameObject Help()
     {
-        string text = Configuration.instance?.MessageBoardInfo ?? "";
         var root = Node("HelpPopupMap", null);
         var window = Node("Window", root.transform);
         var bubble = Button("Bubble", window.transform, 0, 0, new Vector2(520, 200), MapArt.Bubble, MapArt.BubbleBorder, 1f);
-        var label = Text("Text", bubble.transform, 0, -8, new Vector2(460, 130), text, 34, MapUi.Ink, false);
+        var label = Text("Text", bubble.transform, 0, -8, new Vector2(460, 130), "", 34, MapUi.Ink, false, false);
         label.wrap = true;
         Image("Hand", bubble.transform, 200, -110, new Vector2(90, 90), MapArt.Hand);
-        var popup = root.AddComponent<SeamPopup>();
+        var help = root.AddComponent<HelpPopup>();
+        help.HelpText = label;
         PopAnimation(root);
-        bubble.onClick.Bind(popup, nameof(SeamPopup.Close));
+        bubble.onClick.Bind(help, nameof(HelpPopup.CloseHelpMap));
         return root;
     }
 
@@ -334,10 +335,10 @@ public static class MapTemplates
     {
         var root = PopupBase("Plain", title, new Vector2(600, 520), out var window, out var popup);
         Text("Soon", window.transform, 0, 20, new Vector2(500, 80), "Coming Soon...", 46, MapUi.Ink, false);
-        var close = Button("Close", window.transform, 260, 220, new Vector2(92, 92), MapArt.CloseButton);
-        close.onClick.Bind(popup, nameof(SeamPopup.Close));
-        var ok = Captioned("Ok", window.transform, 0, -140, new Vector2(260, 100), "green", "Map", 44);
-        ok.onClick.Bind(popup, nameof(SeamPopup.Close));
+        var close = Button("Close", window.transform, 260, 220, new Vector2(92, 92), ShellArt.CloseButton);
+        close.onClick.Bind(popup, nameof(Popup.Close));
+        var ok = Captioned("Ok", window.transform, 0, -140, new Vector2(260, 100), ButtonTone.Green, "Map", 44);
+        ok.onClick.Bind(popup, nameof(Popup.Close));
         return root;
     }
 }

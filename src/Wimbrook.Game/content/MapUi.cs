@@ -61,9 +61,9 @@ public static class MapUi
     }
 
     /// <summary>A wide glossy button with a caption.</summary>
-    public static Button Captioned(string name, Transform? parent, float x, float y, Vector2 size, string tone, string caption, float fontSize)
+    public static Button Captioned(string name, Transform? parent, float x, float y, Vector2 size, ButtonTone tone, string caption, float fontSize)
     {
-        var b = Button(name, parent, x, y, size, MapArt.Button(tone), MapArt.ButtonBorder, size.Y / 128f);
+        var b = Button(name, parent, x, y, size, ShellArt.Button(tone), ShellArt.ButtonBorder, size.Y / 128f);
         Text("Caption", b.transform, 0, 6, new Vector2(size.X - 40, size.Y - 20), caption, fontSize);
         return b;
     }
@@ -71,7 +71,7 @@ public static class MapUi
     /// <summary>A full-screen shade that also stops taps from reaching what lies below.</summary>
     public static UIImage Shade(Transform parent, float alpha = 0.62f)
     {
-        var img = Image("Shade", parent, 0, 0, new Vector2(4000, 4000), MapArt.White, new Color(0.05f, 0.02f, 0.15f, alpha));
+        var img = Image("Shade", parent, 0, 0, new Vector2(4000, 4000), ShellArt.White, new Color(0.05f, 0.02f, 0.15f, alpha));
         img.raycastTarget = true;
         return img;
     }
@@ -80,8 +80,8 @@ public static class MapUi
     public static (GameObject window, TextLabel title) Window(Transform parent, Vector2 size, string title, float y = 0)
     {
         var window = Node("Window", parent, 0, y);
-        Image("Frame", window.transform, 0, 0, size, MapArt.Panel, null, MapArt.PanelBorder, 0.9f).raycastTarget = true;
-        Image("Ribbon", window.transform, 0, size.Y / 2 - 8, new Vector2(Math.Min(560, size.X - 20), 124), MapArt.Ribbon, null, MapArt.RibbonBorder, 0.9f);
+        Image("Frame", window.transform, 0, 0, size, ShellArt.Panel, null, ShellArt.PanelBorder, 0.9f).raycastTarget = true;
+        Image("Ribbon", window.transform, 0, size.Y / 2 - 8, new Vector2(Math.Min(560, size.X - 20), 124), ShellArt.Ribbon, null, ShellArt.RibbonBorder, 0.9f);
         var label = Text("Title", window.transform, 0, size.Y / 2 + 4, new Vector2(420, 80), title, 50);
         return (window, label);
     }

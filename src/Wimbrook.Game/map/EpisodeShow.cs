@@ -6,7 +6,7 @@ namespace Wimbrook.Game.Map;
 /// <summary>The control that opens the episode list.</summary>
 public sealed class EpisodeShow : Component
 {
-    public SeamPopupOpener? EpisodesPopup;
+    public PopupOpener? EpisodesPopup;
 
     public void EpisodeGoster()
     {

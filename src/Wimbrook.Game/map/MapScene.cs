@@ -5,6 +5,7 @@ using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
 using Wimbrook.Game.Localisation;
 
 namespace Wimbrook.Game.Map;
@@ -32,13 +33,13 @@ public sealed class MapScene : Component
 
     /// <summary>A gift or help hand is being shown.</summary>
     public bool GetGift;
-    public SeamPopupOpener? levelPopup;
+    public PopupOpener? levelPopup;
     public Transform? scrollContent;
     /// <summary>Drags and wheels the content; the jump stops its glide.</summary>
     public MapScroller? scroller;
 
     public TextLabel? coinText, sandikText, puanText;
-    public SeamPopupOpener? lifePopup, starGiftPopup, puanGiftPopup;
+    public PopupOpener? lifePopup, starGiftPopup, puanGiftPopup;
     public GameObject? starGift, puanGift, starshake, puanshake;
     public UIImage? starprogress, scoreprogress;
     public GameObject? starinfo, scoreinfo;
@@ -65,7 +66,7 @@ public sealed class MapScene : Component
 
         if (!PlayerPrefs.HasKey("FirstRewardLife"))
         {
-            if (ShellSeam.Lives is { } store) store.Rewardlives += 3;
+            if (NewLife.instance is { } store) store.Rewardlives += 3;
             PlayerPrefs.SetInt("FirstRewardLife", 1);
             PlayerPrefs.Save();
         }
@@ -89,7 +90,7 @@ public sealed class MapScene : Component
         }
 
         UpdateCoinAmountLabel();
-        ShellSeam.MapMusic();
+        BackgroundMusic.instance?.MapMusic();
     }
 
     protected override void Update()
@@ -106,7 +107,7 @@ public sealed class MapScene : Component
             GameObject.Destroy(GameObject.Find("Diffuse(Clone)"));
         }
         if (Input.BackKeyDown)
-            SeamPopup.CloseWindow(GameObject.Find(MapWindows.LevelPopup) ?? GameObject.Find(MapWindows.LevelPlay));
+            MapWindows.Close(GameObject.Find(MapWindows.LevelPopup) ?? GameObject.Find(MapWindows.LevelPlay));
     }
 
     // ---- the chains, in the form this map has so far ----

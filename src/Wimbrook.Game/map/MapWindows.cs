@@ -1,5 +1,6 @@
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
 
 namespace Wimbrook.Game.Map;
 
@@ -22,6 +23,14 @@ public static class MapWindows
 
     /// <summary>True when an object of one of these names is live and shown.</summary>
     public static bool AnyOpen(params string[] names) => names.Any(n => GameObject.Find(n) != null);
+
+    /// <summary>Closes a window through its popup component, or removes it when it has none.</summary>
+    public static void Close(GameObject? window)
+    {
+        if (window == null) return;
+        if (window.GetComponent<Popup>() is { } popup) popup.Close();
+        else GameObject.Destroy(window);
+    }
 
     /// <summary>True while either form of the level-start popup is open.</summary>
     public static bool LevelStartOpen => AnyOpen(LevelPopup, LevelPlay);

@@ -5,6 +5,7 @@ using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
 using Wimbrook.Game.Localisation;
 
 namespace Wimbrook.Game.Map;
@@ -26,13 +27,13 @@ public sealed class UI_Level : Component
     public UIImage? tick1, tick2, tick3;
     public UIImage? add1, add2, add3;
     public TextLabel? number1, number2, number3;
-    public SeamPopupOpener? beginBooster1Popup, beginBooster2Popup, beginBooster3Popup;
+    public PopupOpener? beginBooster1Popup, beginBooster2Popup, beginBooster3Popup;
     public bool avaialbe1, avaialbe2, avaialbe3;
     public UIImage? booster1, booster2, booster3;
     public GameObject? locked1, locked2, locked3;
     public TextLabel? lockedText1, lockedText2, lockedText3;
-    /// <summary>The scene the back-to-map handler goes to.</summary>
-    public string toMap = "Map";
+    /// <summary>The scene change of the back-to-map handler.</summary>
+    public SceneTransition2? toMap;
     /// <summary>Tells the player that the level's data is missing or broken.</summary>
     public TextLabel? message;
 
@@ -86,7 +87,7 @@ public sealed class UI_Level : Component
 
     // ---- booster slots ----
 
-    sealed record Slot(UIImage? Tick, UIImage? Add, TextLabel? Number, UIImage? Booster, GameObject? Locked, TextLabel? LockedText, SeamPopupOpener? Shop);
+    sealed record Slot(UIImage? Tick, UIImage? Add, TextLabel? Number, UIImage? Booster, GameObject? Locked, TextLabel? LockedText, PopupOpener? Shop);
 
     Slot SlotOf(int i) => i switch
     {
@@ -219,7 +220,7 @@ public sealed class UI_Level : Component
 
     public IEnumerator SceneChange()
     {
-        var lives = ShellSeam.Lives;
+        var lives = NewLife.instance;
         if (lives != null && !lives.unlimitedLifePurchased && !lives.rewardLifeLive && lives.lives < 1)
         {
             starting = false;
@@ -231,7 +232,7 @@ public sealed class UI_Level : Component
             var loader = Loader;
             if (loader != null && loader.StageReady)
             {
-                ShellSeam.LoadScene("Play");
+                if (!Transition.LoadLevel("Play", 0.1f, Color.black)) { starting = false; yield break; }
                 if (lives != null) lives.lives -= 1;
                 started = true;
                 yield break;
@@ -277,10 +278,10 @@ public sealed class UI_Level : Component
     public void GoToMap()
     {
         SoundRequests.Play("ButtonClickAudio");
-        ShellSeam.LoadScene(toMap);
+        toMap?.PerformTransition();
     }
 
-    public void levelplayclose() => ShellSeam.LoadScene(toMap);
+    public void levelplayclose() => GetComponent<SceneTransition2>()?.PerformTransition();
 
     public void ButtonClickAudio() => SoundRequests.Play("ButtonClickAudio");
 }

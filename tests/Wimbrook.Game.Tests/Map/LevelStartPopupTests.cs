@@ -109,7 +109,6 @@ public class LevelStartPopupTests
         ui.PlayButtonClick();
         game.Step(3);
         Assert.Equal(2, lives.lives);
-        Assert.Equal(1, lives.Sets);
         Assert.Equal(1, game.PlayLoads);
         Assert.True(game.Config.playing);
     }
@@ -124,10 +123,10 @@ public class LevelStartPopupTests
         game.Step(2);
         Assert.NotNull(game.Find("LifePopup(Clone)"));
         Assert.Equal(0, game.PlayLoads);
-        Assert.Equal(0, lives.Sets);
+        Assert.Equal(0, lives.lives);
         ui.PlayButtonClick();
         game.Step(2);
-        Assert.Single(game.Host.FindObjectsOfType<SeamPopup>(), p => p.gameObject.name == "LifePopup(Clone)");
+        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.gameObject.name == "LifePopup(Clone)");
     }
 
     [Fact]
@@ -157,7 +156,7 @@ public class LevelStartPopupTests
         Assert.Equal(5, lives.lives);
         Assert.True(ui.message!.gameObject.activeSelf);
         Assert.StartsWith(UI_Level.NotLoaded, ui.message.text);
-        ui.GetComponent<SeamPopup>()!.Close();
+        ui.GetComponent<Popup>()!.Close();
         game.Seconds(0.2f);
         Assert.Null(game.Find("LevelPlay(Clone)"));
     }
@@ -202,7 +201,7 @@ public class LevelStartPopupTests
         var ui = Offer(game);
         ui.BeginBoosterClick(1);
         Assert.True(game.Config.beginFiveMoves);
-        ui.GetComponent<SeamPopup>()!.Close();
+        ui.GetComponent<Popup>()!.Close();
         game.Seconds(0.2f);
         Assert.False(game.Config.beginFiveMoves);
         Assert.True(game.Config.CloseClick);

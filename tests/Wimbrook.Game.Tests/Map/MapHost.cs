@@ -3,6 +3,7 @@ using Wimbrook.Engine;
 using Wimbrook.Engine.Audio;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
 using Wimbrook.Game.Map;
 using Wimbrook.Game.Tests.Core;
 
@@ -119,13 +120,12 @@ public sealed class MapHost : IDisposable
 
     public IEnumerable<string> Log() => Host.CapturedLog.Select(l => l.Text);
 
-    /// <summary>A lives store on "NewLife" with the members the level-start popup uses.</summary>
-    public FakeLives Lives(int lives, bool timedUnlimited = false)
+    /// <summary>The lives store on "NewLife", holding <paramref name="lives"/> lives.</summary>
+    public NewLife Lives(int lives, bool timedUnlimited = false)
     {
         Host.MakeCurrent();
-        var store = new GameObject("NewLife").AddComponent<FakeLives>();
-        GameObject.DontDestroyOnLoad(store.gameObject);
-        store.Give(lives);
+        var store = new GameObject("NewLife").AddComponent<NewLife>();
+        store.lives = lives;
         store.rewardLifeLive = timedUnlimited;
         return store;
     }
@@ -149,29 +149,4 @@ sealed class WheelInput(ScriptedInput inner) : IInputSource
         Next = null;
         return f with { Wheel = w.notches, PointerPosition = w.at };
     }
-}
-
-/// <summary>Stands for the lives store: a count set only through its setter, ignored while lives are unlimited.</summary>
-public sealed class FakeLives : Component
-{
-    int count;
-    public bool unlimitedLifePurchased;
-    public bool rewardLifeLive;
-    public int Sets;
-
-    public int lives
-    {
-        get => count;
-        set
-        {
-            if (unlimitedLifePurchased || rewardLifeLive) return;
-            count = value;
-            Sets++;
-        }
-    }
-
-    public int Rewardlives { get; set; }
-
-    /// <summary>Sets the count without counting it as a change.</summary>
-    public void Give(int n) => count = n;
 }

@@ -86,7 +86,7 @@ public class MapSceneTests
         game.Map.CoinButtonClick();
         game.Map.CoinButtonClick();
         game.Step();
-        Assert.Single(game.Host.FindObjectsOfType<SeamPopup>(), p => p.gameObject.name == "page2(Clone)");
+        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.gameObject.name == "page2(Clone)");
 
         var stale = MapScene.instance!;
         game.Host.Scenes.LoadImmediately("Play");

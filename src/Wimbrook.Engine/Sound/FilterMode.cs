@@ -1,0 +1,7 @@
+namespace Wimbrook.Engine.Sound;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+}

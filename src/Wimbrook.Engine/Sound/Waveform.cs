@@ -1,0 +1,10 @@
+namespace Wimbrook.Engine.Sound;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

@@ -1,0 +1,126 @@
+using Wimbrook.Engine.Sound;
+using static Wimbrook.Game.Content.SoundPalette;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The two background loops: "MenuMusic" for the start and map scenes, "PlayMusic" in levels. Each is sixteen bars of
+/// melody, bass, chords and drums, rendered as one seamless loop.
+/// </summary>
+public static class MusicRecipes
+{
+    private const float LoopPeak = 0.85f;
+
+    private static readonly Dictionary<string, Func<Song>> Songs = new(StringComparer.Ordinal)
+    {
+        ["MenuMusic"] = MenuSong,
+        ["PlayMusic"] = PlaySong,
+    };
+
+    public static IReadOnlyList<string> Names { get; } = Songs.Keys.ToArray();
+
+    /// <summary>Renders the named loop; an unknown name is logged and gives one second of silence.</summary>
+    public static SampleBuffer Render(string name)
+    {
+        if (name is null || !Songs.TryGetValue(name, out var song))
+        {
+            SoundLog.Warn($"unknown music '{name}', playing silence");
+            return SampleBuffer.FromSeconds(1);
+        }
+        var loop = Sequencer.RenderLoop(song());
+        loop.Normalize(LoopPeak);
+        return loop;
+    }
+
+    private static readonly MusicChord F = new("A3+C4+F4", "F2", "F3", "C3", "A4+C5+F5", ["F4", "A4", "C5", "F5"]);
+    private static readonly MusicChord Dm = new("A3+D4+F4", "D2", "D3", "A2", "A4+D5+F5", ["D4", "F4", "A4", "D5"]);
+    private static readonly MusicChord Bb = new("Bb3+D4+F4", "Bb1", "Bb2", "F2", "Bb4+D5+F5", ["Bb3", "D4", "F4", "Bb4"]);
+    private static readonly MusicChord C = new("G3+C4+E4", "C2", "C3", "G2", "G4+C5+E5", ["C5", "E5", "G5", "C6"]);
+    private static readonly MusicChord Am = new("A3+C4+E4", "A1", "A2", "E2", "A4+C5+E5", ["A4", "C5", "E5", "A5"]);
+    private static readonly MusicChord G = new("G3+B3+D4", "G1", "G2", "D2", "G4+B4+D5", ["B4", "D5", "G5", "B5"]);
+    private static readonly MusicChord FPlay = F with { Root = "F1", Octave = "F2", Fifth = "C2", Arp = ["A4", "C5", "F5", "A5"] };
+
+    private static Song MenuSong()
+    {
+        MusicChord[] bars = [F, Dm, Bb, C, F, Am, Bb, C, Bb, C, Am, Dm, Bb, C, F, C];
+        string[] melody =
+        [
+            "C5:4 A4:2 C5:2 F5:4 E5:2 D5:2", "D5:6 C5:2 A4:4 F4:4", "F4:2 G4:2 A4:2 Bb4:2 D5:4 C5:2 Bb4:2", "C5:6 G4:2 E5:4 .:4",
+            "C5:4 A4:2 C5:2 F5:4 G5:2 A5:2", "G5:4 E5:2 C5:2 E5:4 A4:4", "Bb4:2 D5:2 F5:2 D5:2 G5:4 F5:2 D5:2", "E5:6 D5:2 C5:8",
+            "D5:2 D5:2 F5:4 D5:2 C5:2 Bb4:4", "C5:2 C5:2 E5:4 G5:4 E5:4", "A5:4 G5:2 E5:2 C5:4 E5:4", "D5:6 F5:2 A5:4 F5:4",
+            "F5:4 D5:2 F5:2 Bb5:4 A5:2 G5:2", "G5:4 E5:2 G5:2 C6:4 Bb5:4", "A5:6 G5:2 F5:4 C5:4", "D5:2 E5:2 F5:2 G5:2 E5:4 .:4",
+        ];
+        string groove = "K+X X@0.4 H X@0.5 C+X X@0.4 H X@0.5 K+X X@0.4 H K+X@0.5 C+X X@0.4 H X@0.6";
+        string opening = "K+O X@0.4 H X@0.5 C+X X@0.4 H X@0.5 K+X X@0.4 H K+X@0.5 C+X X@0.4 H X@0.6";
+        string fill = "K+X X@0.4 H X@0.5 C+X X@0.4 H W@0.6 K . W@0.7 W@0.8 T T@0.85 T@0.7 C@0.8";
+        string drums = opening + " " + Repeat(groove, 6) + " " + fill;
+
+        return new Song
+        {
+            Bpm = 100,
+            Steps = 16 * 16,
+            Swing = 0.12,
+            MasterGain = 0.55f,
+            EchoSteps = 3,
+            EchoFeedback = 0.3f,
+            ReverbRoom = 0.65f,
+            Humanize = 0.08f,
+            Seed = 11,
+            Tracks =
+            {
+                new NoteTrack(Flute, string.Join(" | ", melody)) { Gain = 0.55f, EchoSend = 0.22f, ReverbSend = 0.3f, Gate = 0.88 },
+                // The second half gains a bell an octave up, so the repeat feels like it goes somewhere.
+                new NoteTrack(Bell, ".:128 " + string.Join(" | ", melody[8..])) { Gain = 0.16f, Transpose = 12, EchoSend = 0.3f, ReverbSend = 0.4f },
+                new NoteTrack(Marimba, Bars(bars, c => $".:2 {c.Stab}:2 .:2 {c.Stab}:2 .:2 {c.Stab}:2 .:2 {c.Stab}:2")) { Gain = 0.22f, ReverbSend = 0.25f },
+                new NoteTrack(Pad, Bars(bars, c => $"{c.Pad}:16")) { Gain = 0.42f, ReverbSend = 0.5f, Gate = 0.97 },
+                new NoteTrack(SoftBass, Bars(bars, c => $"{c.Root}:3 .:1 {c.Root}:2 {c.Fifth}:2 .:2 {c.Fifth}:2 {c.Octave}:2 {c.Fifth}:2")) { Gain = 0.5f, Gate = 0.8 },
+                new DrumTrack(DrumKit.Standard(11), drums + " " + drums) { Gain = 0.5f, ReverbSend = 0.12f },
+            },
+        };
+    }
+
+    private static Song PlaySong()
+    {
+        MusicChord[] bars = [C, G, Am, FPlay, C, G, FPlay, G, Am, FPlay, C, G, FPlay, G, Am, G];
+        string[] melody =
+        [
+            "E5:2 G5:2 C6:2 G5:2 E5:2 G5:2 C6:4", "B5:2 G5:2 D5:2 G5:2 B5:4 A5:2 G5:2", "A5:2 E5:2 C5:2 E5:2 A5:2 B5:2 C6:4", "A5:4 G5:2 F5:2 A5:6 .:2",
+            "G5:2 E5:2 G5:2 C6:2 E6:4 D6:2 C6:2", "D6:4 B5:2 G5:2 B5:4 D6:4", "C6:2 A5:2 F5:2 A5:2 C6:2 D6:2 C6:2 A5:2", "G5:6 A5:2 B5:4 D6:4",
+            "C6:4 B5:2 A5:2 E5:4 A5:4", "A5:2 G5:2 F5:2 G5:2 A5:4 C6:4", "G5:4 E5:2 G5:2 C6:4 E5:4", "D5:2 G5:2 B5:2 D6:2 B5:4 G5:4",
+            "A5:2 C6:2 A5:2 F5:2 A5:2 C6:2 F6:4", "E6:2 D6:2 B5:2 G5:2 D6:4 B5:4", "C6:4 E6:4 A5:4 C6:2 B5:2", "D6:2 C6:2 B5:2 A5:2 G5:4 .:4",
+        ];
+        string groove = "K X@0.5 H X@0.5 S+H X@0.5 H K@0.6 K+H X@0.5 H X@0.5 S+H X@0.5 O@0.7 K@0.5";
+        string opening = "K+O X@0.5 H X@0.5 S+H X@0.5 H K@0.6 K+H X@0.5 H X@0.5 S+H X@0.5 O@0.7 K@0.5";
+        string lift = "K X@0.5 H X@0.5 S+H X@0.5 H K@0.6 K+H X@0.5 S@0.5 S@0.6 S@0.7 S@0.8 S@0.9 S";
+        string drums = opening + " " + Repeat(groove, 6) + " " + lift;
+        // Arpeggios run quietly in the first half and come forward in the second.
+        string arps = Bars(bars[..8], c => Repeat(string.Join(" ", c.Arp.Select(n => n + "@0.6")), 4))
+            + " | " + Bars(bars[8..], c => Repeat(string.Join(" ", c.Arp), 4));
+
+        return new Song
+        {
+            Bpm = 118,
+            Steps = 16 * 16,
+            MasterGain = 0.5f,
+            EchoSteps = 3,
+            EchoFeedback = 0.32f,
+            ReverbRoom = 0.55f,
+            Humanize = 0.06f,
+            Seed = 23,
+            Tracks =
+            {
+                new NoteTrack(Pluck, string.Join(" | ", melody)) { Gain = 0.6f, EchoSend = 0.28f, ReverbSend = 0.25f, Gate = 0.8 },
+                new NoteTrack(Bell, ".:128 " + string.Join(" | ", melody[8..])) { Gain = 0.14f, Transpose = 12, ReverbSend = 0.35f },
+                new NoteTrack(Pluck with { Voices = 1, LowPassHz = 900, FilterEnvelopeHz = 2500, FilterDecay = 0.06 }, arps) { Gain = 0.16f, EchoSend = 0.2f, ReverbSend = 0.2f, Gate = 0.5 },
+                new NoteTrack(Marimba, Bars(bars, c => $".:2 {c.Stab}:2 .:4 .:2 {c.Stab}:2 .:4")) { Gain = 0.2f, ReverbSend = 0.2f },
+                new NoteTrack(Pad, Bars(bars, c => $"{c.Pad}:16")) { Gain = 0.38f, ReverbSend = 0.45f, Gate = 0.97 },
+                new NoteTrack(Bass, Bars(bars, c => $"{c.Root}:2 {c.Octave}:2 {c.Root}:2 {c.Octave}:2 {c.Root}:2 {c.Octave}:2 {c.Root}:2 {c.Fifth}:2")) { Gain = 0.48f, Gate = 0.75 },
+                new DrumTrack(DrumKit.Standard(23), drums + " " + drums) { Gain = 0.55f, ReverbSend = 0.1f },
+            },
+        };
+    }
+
+    private static string Bars(IEnumerable<MusicChord> chords, Func<MusicChord, string> bar) => string.Join(" | ", chords.Select(bar));
+
+    private static string Repeat(string text, int times) => string.Join(" ", Enumerable.Repeat(text, times));
+}

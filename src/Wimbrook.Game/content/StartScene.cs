@@ -1,0 +1,134 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Art;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.Tweening;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The start scene: the long-lived managers (configuration, saved data, level loader, lives, loading overlay) and
+/// the start screen with its title, lives and coins, the Play button and a waiting spinner.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    static readonly string[] CubeColours = ["#2f7df6", "#39c45a", "#ff8a1f", "#9b4bf0", "#f0364a", "#ffd42a"];
+    static readonly Dictionary<string, Sprite> cubes = new();
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static void Build()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.backgroundColor = Color.Hex("#1c1446");
+        cam.orthographicSize = 6.4f;
+
+        Managers();
+
+        var canvasGo = new GameObject("Canvas");
+        canvasGo.AddComponent<Canvas>();
+        new GameObject("InputManager", canvasGo.transform).AddComponent<InputManager>();
+        canvasGo.AddComponent<MusicOnStart>();
+        var screen = new GameObject("FirstScene", canvasGo.transform);
+        screen.AddComponent<UIRect>().size = Canvas.ReferenceResolution;
+        var first = screen.AddComponent<FirstScene>();
+        var t = screen.transform;
+
+        PopupKit.Image(t, "Sky", StartArt.Sky, V(0, 0), Canvas.ReferenceResolution).gameObject.AddComponent<CoverCanvas>();
+        FloatingCubes(t);
+
+        var plate = PopupKit.Image(t, "TitlePlate", StartArt.TitlePlate, V(0, 330), V(620, 232));
+        var title = PopupKit.Label(plate.transform, "Title", "Wimbrook", V(0, 14), V(520, 130), 104, Color.Hex("#ff5a8a"), Color.Hex("#5a1030"), 5);
+        title.shadowColor = new Color(0.2f, 0, 0.2f, 0.45f);
+        title.shadowOffset = 6;
+        Tween.ScaleTo(plate.gameObject, 1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+
+        TopBar(t);
+
+        var play = PopupKit.Button(t, "PlayButton", ButtonTone.Green, "PLAY", V(0, -330), V(380, 150), 64);
+        play.onClick.Bind(first, nameof(FirstScene.StartGame));
+        Tween.ScaleTo(play.gameObject, 1.06f, 0.7f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+        first.PlayButon = play.gameObject;
+        play.gameObject.SetActive(false); // shown once the start may go on
+
+        Spinner(t, V(0, -330));
+        SettingsKit.ExitPanel(canvasGo.transform);
+    }
+
+    /// <summary>The objects that live for the whole run; each keeps the first copy of itself.</summary>
+    static void Managers()
+    {
+        new GameObject("Configuration").AddComponent<Configuration>();
+        new GameObject("CoreData").AddComponent<CoreData>();
+        new GameObject("StageLoader").AddComponent<StageLoader>();
+        var lives = new GameObject("NewLife");
+        lives.AddComponent<NewLife>();
+        lives.AddComponent<NewLifeRewardTime>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        var music = new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
+        MusicLibrary.Warm();
+        music.TrackSource = MusicLibrary.TrackOrNull;
+        Transition.Create();
+    }
+
+    static void TopBar(Transform t)
+    {
+        var lives = PopupKit.Inset(t, "Lives", V(-200, 570), V(250, 76));
+        var display = lives.gameObject.AddComponent<Life>();
+        var heart = PopupKit.Image(lives.transform, "Heart", ShellArt.Heart, V(-110, 2), V(92, 92));
+        display.lifeText = PopupKit.Label(heart.transform, "Count", "", V(0, 4), V(60, 50), 40, Color.white, Color.Hex("#7a0620"), 3);
+        display.timerText = PopupKit.Label(lives.transform, "Timer", "", V(28, 0), V(170, 56), 36, PopupKit.Ink);
+        Tween.ScaleTo(heart.gameObject, 1.12f, 0.8f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+
+        var coins = PopupKit.Inset(t, "Coins", V(200, 570), V(230, 76));
+        PopupKit.Image(coins.transform, "Coin", ShellArt.Coin, V(-100, 2), V(84, 84));
+        var counter = coins.gameObject.AddComponent<CoinCounter>();
+        counter.label = PopupKit.Label(coins.transform, "Amount", "", V(22, 0), V(150, 56), 38, PopupKit.Ink);
+    }
+
+    // Glossy cubes drifting around the title.
+    static void FloatingCubes(Transform t)
+    {
+        (float x, float y, float size, float turn)[] spots =
+        [
+            (-270, 460, 84, -14), (280, 440, 72, 12), (-255, 110, 70, 9), (262, 140, 92, -8),
+            (-170, -110, 60, 18), (190, -140, 66, -20), (-270, -500, 86, 6), (280, -540, 72, -12),
+        ];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var (x, y, size, turn) = spots[i];
+            var img = PopupKit.Image(t, "Cube" + i, Cube(CubeColours[i % CubeColours.Length]), V(x, y), V(size, size));
+            img.transform.localRotation = turn;
+            Tween.MoveLocalY(img.gameObject, y + 18, 1.4f + 0.2f * (i % 3)).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(0.15f * i);
+        }
+    }
+
+    static Sprite Cube(string hex)
+    {
+        lock (cubes)
+        {
+            if (!cubes.TryGetValue(hex, out var s)) cubes[hex] = s = new Sprite(Picture.From("start cube " + hex, Tiles.Glossy(Rgba.FromHex(hex), 128)));
+            return s;
+        }
+    }
+
+    /// <summary>Three bouncing dots shown while the Play button is hidden.</summary>
+    public static GameObject Spinner(Transform parent, Vector2 at)
+    {
+        var spinner = new GameObject("Waiting", parent);
+        spinner.transform.localPosition = new Vector3(at, 0);
+        spinner.AddComponent<UIRect>();
+        for (int i = 0; i < 3; i++)
+        {
+            var dot = PopupKit.Image(spinner.transform, "Dot" + i, StartArt.Dot, V((i - 1) * 56, 0), V(40, 40));
+            Tween.MoveLocalY(dot.gameObject, 26, 0.35f).SetEase(Ease.OutQuad).SetLoop(LoopType.PingPong).SetDelay(0.12f * i);
+        }
+        spinner.AddComponent<ShownWhileHidden>();
+        return spinner;
+    }
+}

@@ -1,0 +1,96 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>
+/// The sound component: the player's sound, music and notification switches with their stored values, and the
+/// music event the music player follows. The one-shot effects are the other half of this class. The sound and
+/// music switches are stored inverted (0 means on, a missing key reads on); the notification switch is not.
+/// Switch changes are stored without a save of their own: the store's next save writes them.
+/// </summary>
+public sealed partial class AudioManager : Component
+{
+    static readonly HostLocal<AudioManager> current = new();
+    static readonly HostLocal<MusicStatusListeners> listeners = new();
+
+    /// <summary>The sound component; looked up in the loaded scenes while none is known.</summary>
+    public static AudioManager? instance
+    {
+        get
+        {
+            if (current.Value is { } a && Alive(a)) return a;
+            if (Host.Current == null) return null;
+            var found = Host.Current.FindObjectOfType<AudioManager>();
+            if (found != null) current.Value = found;
+            return found;
+        }
+    }
+
+    /// <summary>Raised with the music switch's new state (and with false at start when music is stored off).</summary>
+    public static event Action<bool> OnMusicStatusChangedEvent
+    {
+        add => (listeners.Value ??= new MusicStatusListeners()).Handlers += value;
+        remove { if (listeners.Value is { } l) l.Handlers -= value; }
+    }
+
+    public bool isSoundEnabled = true;
+    public bool isMusicEnabled = true;
+    public bool isNotifEnabled = true;
+
+    protected override void Awake()
+    {
+        if (current.Value is { } other && Alive(other) && other != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        current.Value = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnEnable()
+    {
+        if (current.Value == this) initAudioStatus();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current.Value == this) current.Value = null;
+    }
+
+    public void ToggleSoundStatus(bool state)
+    {
+        isSoundEnabled = state;
+        PlayerPrefs.SetInt("isSoundEnabled", state ? 0 : 1);
+    }
+
+    public void ToggleMusicStatus(bool state)
+    {
+        isMusicEnabled = state;
+        PlayerPrefs.SetInt("isMusicEnabled", state ? 0 : 1);
+        Raise(state);
+    }
+
+    public void ToggleNotifStatus(bool state)
+    {
+        isNotifEnabled = state;
+        PlayerPrefs.SetInt("isNotifEnabled", state ? 1 : 0);
+    }
+
+    public void initAudioStatus()
+    {
+        isSoundEnabled = PlayerPrefs.GetInt("isSoundEnabled", 0) == 0;
+        isMusicEnabled = PlayerPrefs.GetInt("isMusicEnabled", 0) == 0;
+        isNotifEnabled = PlayerPrefs.GetInt("isNotifEnabled", 0) == 1;
+        if (!isMusicEnabled) Raise(false);
+    }
+
+    static void Raise(bool state)
+    {
+        var handlers = listeners.Value?.Handlers;
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+            Guard.Run("music switch listener", () => ((Action<bool>)h)(state));
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>Sizes its image to cover the whole visible canvas, keeping the picture's aspect: backgrounds on any window shape.</summary>
+public sealed class CoverCanvas : Component
+{
+    protected override void LateUpdate()
+    {
+        var img = GetComponent<UIImage>();
+        var canvas = Canvas.Of(transform);
+        if (img?.sprite == null || canvas == null) return;
+        var view = canvas.Size;
+        float aspect = img.sprite.Picture.Width / (float)img.sprite.Picture.Height;
+        img.size = view.X / view.Y > aspect ? new Vector2(view.X, view.X / aspect) : new Vector2(view.Y * aspect, view.Y);
+    }
+}

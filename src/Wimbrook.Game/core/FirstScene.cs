@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Services;
+using Wimbrook.Engine.Storage;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>
+/// Drives the start scene: waits for the remote settings (at most <see cref="SafeStartSeconds"/>), then
+/// <see cref="Configuration.WaitMenuInitSeconds"/> more, then shows Play or starts by itself. A new player goes
+/// straight into level 1 (unless the remote threshold is 0), everyone else to the map. Picks the interface
+/// language from the device.
+/// </summary>
+public sealed class FirstScene : Component
+{
+    public const float SafeStartSeconds = 15f;
+    /// <summary>Longest wait for level 1 on the automatic start before the start screen offers Play again.</summary>
+    public const float LevelWaitSeconds = 10f;
+    /// <summary>Longest menu wait accepted from the remote settings.</summary>
+    public const float MaxMenuWaitSeconds = 30f;
+
+    public GameObject? PlayButon;
+    bool SafeStartLive;
+    bool starting;
+
+    static Configuration? Config => Configuration.instance;
+
+    protected override void Awake()
+    {
+        foreach (var key in new[] { "isNotifEnabled", "CurrentEpisode" })
+        {
+            if (PlayerPrefs.HasKey(key)) continue;
+            PlayerPrefs.SetInt(key, 1);
+            PlayerPrefs.Save();
+        }
+    }
+
+    protected override void Start()
+    {
+        Platform.TargetFrameRate = 60;
+        PlayButon?.SetActive(false);
+        Invoke(nameof(SafeStart), SafeStartSeconds);
+        LanguageSetup();
+        if (Config is { } c)
+        {
+            c.CurrentEpisode = PlayerPrefs.GetInt("CurrentEpisode", 1);
+            c.MenuToMap = true;
+            c.CurrentScene = CURRENT_SCENE.MENU;
+        }
+        StartCoroutine(Bypass());
+    }
+
+    public void SafeStart() => SafeStartLive = true;
+
+    public bool Ready() => Config?.Loaded ?? false;
+
+    /// <summary>The interface language from the device's language; any language without a table is English.</summary>
+    public void LanguageSetup()
+    {
+        var code = LanguageCode(Platform.DeviceLanguage);
+        if (Config is { } c) c.Lang = code;
+        Host.Require.InterfaceLanguage = code;
+    }
+
+    public static string LanguageCode(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "zh" => "ZH",
+        "fr" => "FR",
+        "de" => "DE",
+        "it" => "IT",
+        "ja" => "JA",
+        "ko" => "KO",
+        "pl" => "PL",
+        "pt" => "BR",
+        "ru" => "RU",
+        "es" => "ES",
+        "tr" => "TR",
+        _ => "EN",
+    };
+
+    public IEnumerator Bypass()
+    {
+        while (!Ready() && !SafeStartLive) yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        float wait = Config?.WaitMenuInitSeconds ?? 5f;
+        if (!(wait >= 0)) wait = 0;
+        if (wait > MaxMenuWaitSeconds)
+        {
+            Log.Warning($"menu wait of {wait} s is too long; waiting {MaxMenuWaitSeconds} s");
+            wait = MaxMenuWaitSeconds;
+        }
+        yield return new WaitForSeconds(wait);
+        if (Config?.MenuSceneBypass == true)
+        {
+            PlayButon?.SetActive(false);
+            StartCoroutine(StartAutoGame());
+        }
+        else PlayButon?.SetActive(true);
+    }
+
+    /// <summary>The Play button: level 1 for a new player, the map for everyone else. One press starts one change.</summary>
+    public void StartGame()
+    {
+        if (starting || Transition.IsChanging) return;
+        if (!SafeStartLive)
+        {
+            if (!Ready())
+            {
+                PlayButon?.SetActive(true);
+                return;
+            }
+            SafeStartLive = false;
+        }
+        var c = Config;
+        var data = CoreData.instance;
+        if ((data?.openedLevel ?? 1) <= 1 && (c?.FirstGoMap ?? 0) != 0)
+        {
+            if (c != null) c.CurrentEpisode = 1;
+            var loader = StageLoader.instance;
+            if (loader != null)
+            {
+                loader.Stage = 1;
+                loader.LoadLevel(1);
+            }
+            if (loader is { StageReady: true }) Go("Play");
+            else
+            {
+                Log.Warning($"level 1 could not be loaded ({loader?.LastError ?? "no level loader"})");
+                PlayButon?.SetActive(true);
+            }
+            return;
+        }
+        if (c != null) c.CurrentEpisode = PlayerPrefs.GetInt("CurrentEpisode", 1);
+        Go("Map");
+    }
+
+    // Through the overlay; the start screen offers Play again if the change is given up.
+    void Go(string scene)
+    {
+        if (!Transition.LoadLevel(scene)) return;
+        starting = true;
+        PlayButon?.SetActive(false);
+        StartCoroutine(WatchChange());
+    }
+
+    IEnumerator WatchChange()
+    {
+        while (Transition.IsChanging) yield return null;
+        starting = false;
+        PlayButon?.SetActive(true);
+    }
+
+    public IEnumerator StartAutoGame()
+    {
+        SafeStartLive = false;
+        var c = Config;
+        int opened = CoreData.instance?.openedLevel ?? 1;
+        if (opened <= 1 && c != null)
+        {
+            c.EpisodePlay = true;
+            c.CurrentEpisode = 1;
+            PlayerPrefs.SetInt("CurrentEpisode", 1);
+            PlayerPrefs.Save();
+        }
+        if (opened > 1 || (c?.FirstGoMap ?? 0) == 0)
+        {
+            if (c != null) c.CurrentEpisode = PlayerPrefs.GetInt("CurrentEpisode", 1);
+            StartCoroutine(RunFade("Map"));
+            yield break;
+        }
+        if (c != null) c.CurrentEpisode = 1;
+        var loader = StageLoader.instance;
+        if (loader != null)
+        {
+            loader.Stage = 1;
+            loader.LoadLevel(1);
+        }
+        float waited = 0;
+        while (loader is not { StageReady: true })
+        {
+            if (waited >= LevelWaitSeconds)
+            {
+                Log.Warning($"level 1 could not be loaded ({loader?.LastError ?? "no level loader"}); offering Play");
+                PlayButon?.SetActive(true);
+                yield break;
+            }
+            yield return null;
+            waited += Time.unscaledDeltaTime;
+        }
+        StartCoroutine(RunFade("Play"));
+    }
+
+    /// <summary>The automatic start's direct change, without the overlay.</summary>
+    public IEnumerator RunFade(string level)
+    {
+        starting = true;
+        PlayButon?.SetActive(false);
+        transform.SetAsLastSibling();
+        Platform.CollectGarbage();
+        Host.Require.Scenes.LoadScene(level);
+        yield return WaitForEndOfFrame.Instance;
+        GameObject.Destroy(gameObject);
+    }
+
+    public void PlayButtonEnable() => PlayButon?.SetActive(true);
+}

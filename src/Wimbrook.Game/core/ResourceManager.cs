@@ -1,0 +1,94 @@
+using System.Collections;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Art;
+using Wimbrook.Engine.Services;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>
+/// Fills pictures from image resources when its scene starts, one per frame, taking the "360p/" variants on
+/// screens at most 699 pixels high. Every sprite drawn from a filled picture shows the new image; an image of
+/// another size is scaled to the picture's size, since pictures keep their size.
+/// </summary>
+public sealed class ResourceManager : Component
+{
+    public const int LowResolutionMaxHeight = 699;
+
+    public List<MyTexture> ReplacementTextures = new();
+
+    protected override void Awake() => StartCoroutine(nameof(ReplaceTextures));
+
+    public static string Prefix => Platform.ScreenHeight <= LowResolutionMaxHeight ? "360p/" : "";
+
+    public IEnumerator ReplaceTextures()
+    {
+        string prefix = Prefix;
+        foreach (var entry in ReplacementTextures.ToArray())
+        {
+            var path = prefix + entry.TextAssetPath;
+            byte[]? bytes = null;
+            bool done = false;
+            LoadBytesAsync(path, b => { bytes = b; done = true; });
+            while (!done) yield return null;
+            if (bytes == null) Log.Warning($"image resource '{path}' is missing");
+            else if (entry.TextureRef != null) Fill(entry.TextureRef, bytes, path);
+            yield return null;
+        }
+    }
+
+    // Image resources are binary, so they are read as bytes beside the text resources, on the next frame.
+    void LoadBytesAsync(string path, Action<byte[]?> done)
+    {
+        var bytes = ReadBytes(Host.Require.Resources.Root, path);
+        StartCoroutine(Deliver(bytes, done));
+    }
+
+    static IEnumerator Deliver(byte[]? bytes, Action<byte[]?> done)
+    {
+        yield return null;
+        done(bytes);
+    }
+
+    /// <summary>The bytes of the resource at a "/"-separated path under the root (".png" or ".bytes" may be left off); null when missing or refused.</summary>
+    public static byte[]? ReadBytes(string root, string path)
+    {
+        bool safe = path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains('\\') && !path.Contains('\0') &&
+                    !path.Split('/').Any(p => p is ".." or "." or "");
+        if (!safe)
+        {
+            Log.Warning($"refused resource path '{path}'");
+            return null;
+        }
+        foreach (var ext in new[] { "", ".png", ".bytes" })
+        {
+            var full = Path.Combine(root, path + ext);
+            if (!File.Exists(full)) continue;
+            try { return File.ReadAllBytes(full); }
+            catch (IOException e) { Log.Warning($"cannot read '{path}': {e.Message}"); return null; }
+            catch (UnauthorizedAccessException e) { Log.Warning($"cannot read '{path}': {e.Message}"); return null; }
+        }
+        return null;
+    }
+
+    static void Fill(Engine.Drawing.Picture target, byte[] bytes, string path)
+    {
+        if (!PixelBuffer.TryDecodePng(bytes, out var image, out var error) || image == null)
+        {
+            Log.Warning($"image resource '{path}' is not a readable PNG ({error})");
+            return;
+        }
+        var dst = target.Rgba;
+        var src = image.Rgba;
+        int w = target.Width, h = target.Height;
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Min(image.Height - 1, y * image.Height / h);
+            for (int x = 0; x < w; x++)
+            {
+                int sx = Math.Min(image.Width - 1, x * image.Width / w);
+                Buffer.BlockCopy(src, (sy * image.Width + sx) * 4, dst, (y * w + x) * 4, 4);
+            }
+        }
+        target.Touch();
+    }
+}

@@ -1,0 +1,132 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+
+namespace Wimbrook.Game.Tests.Shell;
+
+public class GiftBoxTests
+{
+    static (Configuration config, CoreData data, NewLife store) Open(ShellHost game)
+    {
+        var config = game.Config();
+        game.Canvas();
+        var data = game.Spawn<CoreData>("CoreData");
+        var go = new GameObject("NewLife");
+        var store = go.AddComponent<NewLife>();
+        go.AddComponent<NewLifeRewardTime>();
+        game.Step();
+        return (config, data, store);
+    }
+
+    static RewardBox Box(ShellHost game, Configuration config, REWARD_TYPE type)
+    {
+        config.OpenGiftBoxPopup("Gift Box", type);
+        game.Step();
+        return GameObject.Find("GiftBox(Clone)")!.GetComponent<RewardBox>()!;
+    }
+
+    static List<int> Offered(RewardBox box) =>
+        Enumerable.Range(0, RewardBox.SectorCount).Where(i => box.Sectors[i].RewardNode!.activeSelf).ToList();
+
+    static void PickAll(ShellHost game, RewardBox box, int picks)
+    {
+        var handlers = new Action[] { box.p1, box.p2, box.p3, box.p4, box.p5, box.p6, box.p10, box.p11, box.p12, box.p13, box.p8 };
+        foreach (var sector in Offered(box).Take(picks))
+        {
+            handlers[sector]();
+            game.StepSeconds(1.05);
+        }
+    }
+
+    [Theory]
+    [InlineData(REWARD_TYPE.Box1, 3, 1, "ach_open5freeBox")]
+    [InlineData(REWARD_TYPE.Box3, 6, 3, "ach_open5freeBox")]
+    [InlineData(REWARD_TYPE.MissionChallengeGiftBox, 6, 3, "ach_win5dailymissionchallenge")]
+    [InlineData(REWARD_TYPE.DailyGiftBox, 3, 1, "ach_open10dailygift")]
+    public void A_box_offers_its_sectors_and_closes_after_its_last_pick(REWARD_TYPE type, int sectors, int picks, string counter)
+    {
+        using var game = new ShellHost(seed: 7);
+        var (config, data, _) = Open(game);
+        var box = Box(game, config, type);
+        Assert.Equal(sectors, Offered(box).Count);
+        Assert.Equal(1, PlayerPrefs.GetInt(counter));
+        PickAll(game, box, picks - 1);
+        Assert.False(box.gameObject.IsDestroyed);
+        Assert.Equal(picks - 1, data.giftAmount);
+        PickAll(game, box, 1);
+        Assert.True(box.gameObject.IsDestroyed);
+        Assert.Equal(0, data.giftAmount);
+        Assert.Equal(REWARD_TYPE.NONE, config.rewardType);
+        Assert.True(config.CloseClick);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void The_coins_box_pays_double_after_the_double_offer(bool doubled, int factor)
+    {
+        using var game = new ShellHost();
+        var (config, data, _) = Open(game);
+        var box = Box(game, config, REWARD_TYPE.RewardGems);
+        Assert.Equal([1], Offered(box));
+        Assert.True(box.DoubleButon!.activeSelf);
+        if (doubled) box.Reward();
+        box.p2();
+        Assert.Equal(factor * box.GemAmount, data.playerCoin);
+        game.Step(10);
+        Assert.True(box.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Lives_prizes_are_never_offered_with_bought_unlimited_lives()
+    {
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var game = new ShellHost(seed: seed);
+            var (config, _, store) = Open(game);
+            store.UnlimitedLife();
+            var offered = Offered(Box(game, config, REWARD_TYPE.Box3));
+            Assert.Equal(6, offered.Count);
+            Assert.DoesNotContain(4, offered);
+            Assert.DoesNotContain(10, offered);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 2, 5)]
+    [InlineData(0, 0, 5)]
+    public void The_five_lives_prize_banks_what_the_count_cannot_hold(int lives, int banked, int livesAfter)
+    {
+        using var game = new ShellHost();
+        var (config, _, store) = Open(game);
+        store.lives = lives;
+        Box(game, config, REWARD_TYPE.Box1).p5();
+        Assert.Equal(livesAfter, store.lives);
+        Assert.Equal(banked, store.Rewardlives);
+    }
+
+    [Fact]
+    public void Two_quick_picks_grant_only_the_first()
+    {
+        using var game = new ShellHost();
+        var (config, data, _) = Open(game);
+        var box = Box(game, config, REWARD_TYPE.Box3);
+        box.p1();
+        box.p3();
+        Assert.Equal(1, data.rowBreaker);
+        Assert.Equal(0, data.beginBombBreaker);
+        Assert.Equal(1, data.giftAmount);
+    }
+
+    [Fact]
+    public void A_second_box_is_refused_while_one_is_open()
+    {
+        using var game = new ShellHost();
+        var (config, _, _) = Open(game);
+        Box(game, config, REWARD_TYPE.Box1);
+        config.OpenGiftBoxPopup("Star Box", REWARD_TYPE.StarGiftBox);
+        Assert.Equal(REWARD_TYPE.Box1, config.rewardType);
+        Assert.Single(game.Host.FindObjectsOfType<RewardBox>());
+    }
+}
