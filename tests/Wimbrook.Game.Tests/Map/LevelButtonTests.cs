@@ -2,6 +2,7 @@ using System.Numerics;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
 using Wimbrook.Engine.UI;
+using Wimbrook.Game.Content;
 using Wimbrook.Game.Map;
 
 namespace Wimbrook.Game.Tests.Map;
@@ -33,7 +34,7 @@ public class LevelButtonTests
     public void Opened_levels_show_the_rest_are_locked_and_the_pointer_stands_over_the_current_one(int opened)
     {
         using var game = new MapHost().Opened(opened).EnterMap();
-        int first = Content.MapLayout.FirstLevel(game.Config.CurrentEpisode), count = Content.MapLayout.LevelCount(game.Config.CurrentEpisode);
+        int first = MapLayout.FirstLevel(game.Config.CurrentEpisode), count = MapLayout.LevelCount(game.Config.CurrentEpisode);
         for (int level = first; level < first + count; level++)
         {
             var b = Button(game, level);
@@ -56,7 +57,7 @@ public class LevelButtonTests
             g.Data.SaveLevelStatistics(1, 900, 3);
             g.Data.SaveLevelStatistics(2, 500, 1);
         }).EnterMap();
-        int Lit(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.gameObject.name.StartsWith("Star") && i.sprite == Content.MapArt.Star(true));
+        int Lit(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.gameObject.name.StartsWith("Star") && i.sprite == MapArt.Star(true));
         int Shown(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.gameObject.name.StartsWith("Star"));
         Assert.Equal(3, Lit(1));
         Assert.Equal(1, Lit(2));

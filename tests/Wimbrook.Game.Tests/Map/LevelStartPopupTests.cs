@@ -1,5 +1,6 @@
 using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
+using Wimbrook.Game.Core;
 using Wimbrook.Game.Map;
 
 namespace Wimbrook.Game.Tests.Map;
