@@ -51,6 +51,12 @@ public static class GameSetup
         if (Core.Configuration.instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
         if (Core.CoreData.instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
         if (Core.StageLoader.instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
+        if (Economy.NewLife.instance == null)
+        {
+            var lives = new GameObject("NewLife");
+            lives.AddComponent<Economy.NewLife>();
+            lives.AddComponent<Economy.NewLifeRewardTime>();
+        }
         Map.MapPreview.Prepare();
         Core.Configuration.instance!.SetCurrentEpisode();
         host.Scenes.LoadImmediately(scene);

@@ -47,6 +47,7 @@ public static class MapSceneLayout
         new GameObject("LevelMapManager").AddComponent<LevelMapManager>().m_canvas = column;
 
         var hud = RootCanvas("Canvas", "UILayer", 0);
+        new GameObject("InputManager", hud.transform).AddComponent<InputManager>();
         var go = new GameObject("MapScene");
         var map = go.AddComponent<MapScene>();
         map.scrollContent = column.transform;
@@ -64,8 +65,10 @@ public static class MapSceneLayout
         Node("RIGHTICONS", hud.transform, 300, 330);
         var arena = ArenaPanel(hud.transform);
         BottomBar(hud.transform, map, arena);
+        SettingsKit.Menu(hud.transform, new Vector2(-292, -410));
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
+        map.exitPanel = SettingsKit.ExitPanel(hud.transform).exit_Pannel;
 
         RootCanvas("Canvaspromo", "UILayer", 1);
         RootCanvas("CanvasDiffuse", "On Top UI", 0);

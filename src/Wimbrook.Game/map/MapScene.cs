@@ -45,7 +45,10 @@ public sealed class MapScene : Component
     public GameObject? starinfo, scoreinfo;
     public TextLabel? starinfotext, scoreinfotext;
 
-    bool jumped;
+    /// <summary>The back key's exit question, kept shut when the same key closed a level-start popup.</summary>
+    public GameObject? exitPanel;
+
+    bool jumped, closedByBack;
 
     static Configuration Cfg => Configuration.instance ?? throw new InvalidOperationException("the map needs the configuration object");
     static CoreData Data => CoreData.instance ?? throw new InvalidOperationException("the map needs the saved player data");
@@ -106,8 +109,18 @@ public sealed class MapScene : Component
             GameObject.Destroy(GameObject.Find("Hand(Clone)"));
             GameObject.Destroy(GameObject.Find("Diffuse(Clone)"));
         }
-        if (Input.BackKeyDown)
-            MapWindows.Close(GameObject.Find(MapWindows.LevelPopup) ?? GameObject.Find(MapWindows.LevelPlay));
+        if (Input.BackKeyDown && (GameObject.Find(MapWindows.LevelPopup) ?? GameObject.Find(MapWindows.LevelPlay)) is { } popup)
+        {
+            MapWindows.Close(popup);
+            closedByBack = true;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!closedByBack) return;
+        closedByBack = false;
+        exitPanel?.SetActive(false);
     }
 
     // ---- the chains, in the form this map has so far ----

@@ -64,6 +64,11 @@ public class MapSceneTests
         game.Input.Back();
         game.Seconds(0.3f);
         Assert.Null(game.Find(MapWindows.LevelPlay));
+        // the same key does not also ask to leave the game
+        Assert.False(game.Map.exitPanel!.activeSelf);
+        game.Input.Back();
+        game.Step(2);
+        Assert.True(game.Map.exitPanel.activeSelf);
     }
 
     [Fact]
