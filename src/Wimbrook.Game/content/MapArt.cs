@@ -84,6 +84,15 @@ public static class MapArt
         }
         if (top)
         {
+            Balloon(p, w * 0.22f, h * 0.3f, 34 * s, H("#ff5f7a"), H("#ffd84a"));
+            Balloon(p, w * 0.78f, h * 0.22f, 26 * s, H("#36a3ff"), H("#ffffff"));
+            Balloon(p, w * 0.6f, h * 0.5f, 18 * s, H("#5ccb2d"), H("#fff3a0"));
+            foreach (var (bx, by) in new[] { (0.4f, 0.16f), (0.45f, 0.12f), (0.5f, 0.17f), (0.86f, 0.42f), (0.9f, 0.38f) })
+            {
+                float x = w * bx, y = h * by, r = 6 * s;
+                var bird = Shape.Capsule(x - r, y - r * 0.5f, x, y, 1.8f * s).Union(Shape.Capsule(x, y, x + r, y - r * 0.5f, 1.8f * s));
+                p.Fill(bird, H("#3a4a78"), 0.8f);
+            }
             EpisodePainter.CloudFringe(p, pal, rng, w, h, false, 150);
             EpisodePainter.CloudFringe(p, pal, rng, w, h, false, 70);
         }
@@ -94,6 +103,23 @@ public static class MapArt
         }
         return pic;
     });
+
+    // A hot-air balloon: a striped envelope, ropes and a basket.
+    static void Balloon(Painter p, float cx, float cy, float r, Rgba main, Rgba stripe)
+    {
+        var envelope = Shape.Circle(cx, cy, r).SmoothUnion(Shape.Polygon([new(cx - r * 0.55f, cy + r * 0.6f), new(cx + r * 0.55f, cy + r * 0.6f), new(cx, cy + r * 1.35f)]), r * 0.3f);
+        p.DropShadow(envelope, r * 0.08f, r * 0.12f, r * 0.15f, new Rgba(40, 70, 130, 70));
+        p.Fill(envelope, Paint.Radial(cx - r * 0.35f, cy - r * 0.4f, r * 1.6f, main.Lighten(0.35f), main.Darken(0.2f)));
+        foreach (float k in new[] { -0.45f, 0.45f })
+            p.Fill(Shape.Ellipse(cx + k * r, cy + r * 0.1f, r * 0.16f, r * 1.05f).Intersect(envelope), stripe, 0.85f);
+        p.Gloss(envelope, 0.35f);
+        float by = cy + r * 1.55f;
+        p.Fill(Shape.Line(cx - r * 0.28f, cy + r * 1.18f, cx - r * 0.2f, by, Math.Max(1, r * 0.05f)), H("#6a4a2a"));
+        p.Fill(Shape.Line(cx + r * 0.28f, cy + r * 1.18f, cx + r * 0.2f, by, Math.Max(1, r * 0.05f)), H("#6a4a2a"));
+        var basket = Shape.RoundedRect(cx - r * 0.24f, by, r * 0.48f, r * 0.34f, r * 0.06f);
+        p.Fill(basket, Paint.Vertical(by, by + r * 0.34f, H("#c9964a"), H("#8a5a2a")));
+        p.Stroke(basket, Math.Max(1, r * 0.04f), H("#5a3a1a"), StrokeAlign.Inside);
+    }
 
     /// <summary>The closing band under the earlier episodes: a last row of clouds over the start of the road.</summary>
     public static Sprite OldEpisodesBand => Cached("old episodes", () =>

@@ -63,8 +63,10 @@ public static class MapSceneLayout
         TopBar(hud.transform, map);
         Node("LEFTICONS", hud.transform, -300, 330);
         Node("RIGHTICONS", hud.transform, 300, 330);
-        var arena = ArenaPanel(hud.transform);
-        BottomBar(hud.transform, map, arena);
+        // the handlers of the play modes, on an object of their own so the rules of a level button never hide a control
+        var modes = new GameObject("PlayModes", go.transform).AddComponent<UILevel>();
+        var arena = ArenaPanel(hud.transform, modes);
+        BottomBar(hud.transform, map, modes, arena);
         SettingsKit.Menu(hud.transform, new Vector2(-292, -410));
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
@@ -150,14 +152,13 @@ public static class MapSceneLayout
 
     // ---- the bottom: episodes, play, arena, find me ----
 
-    static void BottomBar(Transform hud, MapScene map, GameObject arena)
+    static void BottomBar(Transform hud, MapScene map, UILevel modes, GameObject arena)
     {
         var play = Button("PLAY", hud, 0, -565, new Vector2(340, 134), ShellArt.Button(ButtonTone.Green), ShellArt.ButtonBorder, 1f);
         Text("Caption", play.transform, -38, 8, new Vector2(220, 90), "PLAY", 64);
         var badge = Image("Level", play.transform, 112, 8, new Vector2(92, 92), MapArt.NumberBadge);
         Text("Number", badge.transform, 0, 2, new Vector2(80, 56), "1", 38, null, true, false).gameObject.AddComponent<PlayButtonText>();
-        var level = play.gameObject.AddComponent<UILevel>();
-        play.onClick.Bind(level, nameof(UILevel.PlayClick));
+        play.onClick.Bind(modes, nameof(UILevel.PlayClick));
 
         var episodes = Button("Episodes", hud, -285, -565, new Vector2(116, 116), MapArt.EpisodesButton);
         var show = episodes.gameObject.AddComponent<EpisodeShow>();
@@ -179,13 +180,12 @@ public static class MapSceneLayout
 
     // ---- the arena ladder ----
 
-    static GameObject ArenaPanel(Transform hud)
+    static GameObject ArenaPanel(Transform hud, UILevel play)
     {
         var root = Node("ArenaMap", hud);
         Shade(root.transform);
         var (window, _) = Window(root.transform, new Vector2(660, 1080), "ARENA", -30);
         var panel = root.AddComponent<ArenaMap>();
-        var play = root.AddComponent<UILevel>();
         var stars = root.AddComponent<StarAmount>();
 
         Image("StarIcon", window.transform, -230, 420, new Vector2(60, 60), MapArt.Star(true));

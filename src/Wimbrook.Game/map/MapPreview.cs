@@ -40,7 +40,7 @@ public sealed class MapPreview : Component
             content.transform.localPosition = content.transform.localPosition with { Y = y };
         switch (Env("WIMBROOK_MAP_OPEN"))
         {
-            case "level": GameObject.Find("PLAY")?.GetComponent<UILevel>()?.PlayClick(); break;
+            case "level": GameObject.Find("PlayModes")?.GetComponent<UILevel>()?.PlayClick(); break;
             case "episodes": GameObject.Find("Episodes")?.GetComponent<EpisodeShow>()?.EpisodeGoster(); break;
             case "arena": Host.Require.FindByName("Canvas")?.transform.Find("ArenaMap")?.gameObject.SetActive(true); break;
             case "old": Host.Require.FindObjectOfType<OldEpisodesShow>()?.ShowOldEpisodesPrefab(); break;

@@ -61,6 +61,7 @@ public sealed class MapScene : Component
     protected override void Start()
     {
         var c = Cfg;
+        ArenaRule.Check(c);
         Host.Require.TargetFrameRate = 60;
         c.CurrentScene = CURRENT_SCENE.MAP;
         GetGift = false;

@@ -85,6 +85,30 @@ public class ArenaTests
         Assert.Equal(title, popup.GetComponent<NewArenaPopup>()!.ArenaNumberText!.text);
     }
 
+    [Fact]
+    public void The_new_arena_popup_opens_once_per_arena_from_the_second_on()
+    {
+        using var game = new MapHost().EnterMap();
+        var shown = new List<bool>();
+        foreach (int arena in new[] { 1, 2, 2, 3, 3, 2 })
+        {
+            PlayerPrefs.SetInt("arenanumber", arena);
+            shown.Add(NewArenaPopup.ShowOnce());
+        }
+        Assert.Equal(new[] { false, true, false, true, false, false }, shown);
+        Assert.Equal(2, game.Host.FindObjectsOfType<NewArenaPopup>().Count);
+    }
+
+    [Fact]
+    public void Short_arena_lists_are_reported_when_the_map_loads()
+    {
+        using var game = new MapHost().Before(g => g.Config.LevelArenaRangeB = [20, 25]).EnterMap();
+        Assert.Contains(game.Log(), l => l.Contains("LevelArenaRangeB holds 2 entries"));
+        PlayerPrefs.SetInt("arenanumber", 7);
+        game.Get<UILevel>("PlayModes").ArenaPlay();
+        Assert.InRange(game.Loader.Stage, game.Config.LevelArenaRangeA[1], 24);
+    }
+
     static ArenaMap Panel(MapHost game) => game.Get("Canvas").transform.Find("ArenaMap")!.gameObject.GetComponent<ArenaMap>()!;
 
     [Fact]

@@ -115,7 +115,7 @@ public class LevelButtonTests
     public void Random_play_draws_below_the_last_level_file()
     {
         using var game = new MapHost().Opened(30).EnterMap();
-        var play = game.Get<UILevel>("PLAY");
+        var play = game.Get<UILevel>("PlayModes");
         for (int i = 0; i < 40; i++)
         {
             play.RandomPlay();
@@ -141,7 +141,7 @@ public class LevelButtonTests
         using var game = new MapHost().Opened(8).EnterMap();
         game.Click("PLAY");
         Assert.Equal(8, game.Loader.Stage);
-        var play = game.Get<UILevel>("PLAY");
+        var play = game.Get<UILevel>("PlayModes");
         play.RandomPlay();
         play.ArenaPlay();
         play.PlayClick();
@@ -175,7 +175,7 @@ public class LevelButtonTests
     {
         using var game = new MapHost().Opened(30).EnterMap();
         PlayerPrefs.SetInt("arenanumber", 40);
-        game.Get<UILevel>("PLAY").ArenaPlay();
+        game.Get<UILevel>("PlayModes").ArenaPlay();
         Assert.True(game.Config.ArenaMode);
         Assert.InRange(game.Loader.Stage, game.Config.LevelArenaRangeA[11], game.Config.LevelArenaRangeB[11] - 1);
         Assert.Contains(game.Log(), l => l.Contains("arena number 40"));

@@ -166,7 +166,7 @@ public class LevelStartPopupTests
     public void In_random_play_before_the_end_of_the_map_only_the_reward_starts()
     {
         using var game = new MapHost().Opened(30).EnterMap();
-        game.Get<UILevel>("PLAY").RandomPlay();
+        game.Get<UILevel>("PlayModes").RandomPlay();
         game.Step();
         var ui = game.Get<UI_Level>("LevelPlay(Clone)");
         ui.PlayButtonClick();

@@ -49,7 +49,7 @@ public class MapSceneTests
     public void A_start_popup_opened_meanwhile_keeps_its_level_and_no_second_one_opens()
     {
         using var game = new MapHost().Opened(13).Before(g => g.Config.autoPopup = 13).EnterMap();
-        game.Get<UILevel>("PLAY").RandomPlay();
+        game.Get<UILevel>("PlayModes").RandomPlay();
         game.Seconds(1);
         Assert.Single(game.Host.FindObjectsOfType<UI_Level>());
         Assert.Null(game.Find(MapWindows.LevelPopup));
