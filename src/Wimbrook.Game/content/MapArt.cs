@@ -35,6 +35,22 @@ public static class MapArt
         }
     }
 
+    static int warming;
+
+    /// <summary>
+    /// Paints every episode's picture and its blurred copy on worker threads, once per run, so the episode list
+    /// and the earlier episodes open without a pause. Pure pixel work; a picture asked for meanwhile waits for it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warming, 1) == 1) return;
+        Task.Run(() => Parallel.For(1, GameTuning.episode + 1, e =>
+        {
+            _ = Episode(e);
+            _ = Blurred(e);
+        }));
+    }
+
     // ---- the map itself ----
 
     public static Sprite Episode(int e) => Cached("episode " + e, () => EpisodePainter.Render(e));
