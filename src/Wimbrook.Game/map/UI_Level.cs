@@ -43,9 +43,6 @@ public sealed class UI_Level : Component
     static CoreData Data => CoreData.instance ?? throw new InvalidOperationException("the level-start popup needs the saved player data");
     static StageLoader? Loader => StageLoader.instance;
 
-    /// <summary>True while the popup has asked for the level's scene.</summary>
-    public bool Starting => starting;
-
     protected override void Start()
     {
         var c = Cfg;
