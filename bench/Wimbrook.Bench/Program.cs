@@ -14,6 +14,10 @@ public static class Program
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 7;
         Report("engine_frame_us", Median(runs, EngineFrameMicros), "us");
         Report("idle_frame_alloc_bytes", Median(runs, IdleFrameAllocBytes), "bytes");
+        Report("moves_per_s", Median(runs, BoardBench.MovesPerSecond), "moves/s");
+        Report("play_frame_us", Median(runs, BoardBench.CascadeFrameMicros), "us");
+        Report("idle_board_frame_alloc_bytes", Median(runs, BoardBench.IdleFrameAllocBytes), "bytes");
+        Report("level_load_ms", Median(runs, BoardBench.LevelLoadMillis), "ms");
         return 0;
     }
 

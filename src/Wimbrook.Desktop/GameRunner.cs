@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Game;
+using Wimbrook.Game.Board;
 
 namespace Wimbrook.Desktop;
 
@@ -44,15 +45,58 @@ public static class GameRunner
 
     public static int RunHeadless(RunOptions o)
     {
-        Log.AddSink(Log.ToConsole);
-        var host = new Host(BuildOptions(o, null, null, new FixedFrameClock()));
-        GameSetup.Start(host);
-        int frames = o.Frames ?? 600;
-        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Frame();
+        Log.AddSink(o.Level != null ? ToStandardError : Log.ToConsole);
+        var input = new ScriptedInput();
+        var host = new Host(BuildOptions(o, input, null, new FixedFrameClock()));
+        if (!Enter(host, o)) { host.Quit(); return 1; }
+        var driver = Driver(o, input, host);
+        int frames = o.Frames ?? (driver != null ? MaxDrivenFrames : 600);
+        int settle = 0;
+        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        {
+            driver?.BeforeFrame(host);
+            host.Frame();
+            // a driven run ends shortly after the level does (or nothing is left to tap)
+            if (o.Frames == null && driver != null && driver.Done && ++settle > 30) break;
+        }
         host.Quit();
         Log.Info($"headless run ended after {host.FrameCount} frames");
         if (o.Screenshot != null) Log.Warning("--screenshot needs the window; ignored with --headless");
+        if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
         return 0;
+    }
+
+    /// <summary>Log lines of a level run go to stderr, so stdout holds only the JSON lines.</summary>
+    static void ToStandardError(LogLine l)
+    {
+        var prefix = l.Level switch { LogLevel.Error => "ERROR ", LogLevel.Warning => "WARN ", _ => "" };
+        Console.Error.WriteLine(prefix + l.Text);
+    }
+
+    /// <summary>Longest driven headless run when no --frames is given: far beyond any level's end.</summary>
+    public const int MaxDrivenFrames = 200_000;
+
+    static int SeedOf(Host host) => host.Options.Seed;
+
+    /// <summary>Installs the game and opens the first scene, or the level asked for.</summary>
+    static bool Enter(Host host, RunOptions o)
+    {
+        if (o.Level is not { } level)
+        {
+            GameSetup.Start(host);
+            return true;
+        }
+        return GameSetup.StartLevel(host, level);
+    }
+
+    static PlayDriver? Driver(RunOptions o, ScriptedInput input, Host host)
+    {
+        if (o.Level == null) return null;
+        var mode = o.Autoplay switch { "random" => AutoPlayer.Mode.Random, "largest" => AutoPlayer.Mode.Largest, _ => (AutoPlayer.Mode?)null };
+        if (mode == null && o.Taps == null && !o.Dump) return null;
+        var d = new PlayDriver(input, mode, PlayDriver.ParseTaps(o.Taps), host.Options.Seed);
+        if (o.Dump) d.OnMove = Console.WriteLine;
+        return d;
     }
 
     public static int RunWindow(RunOptions o)
@@ -67,13 +111,15 @@ public static class GameRunner
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var input = new RaylibInput();
+        var scripted = new ScriptedInput();
         var audio = RaylibAudio.TryOpen();
         var clock = new RealFrameClock();
-        var host = new Host(BuildOptions(o, input, audio, clock));
+        var host = new Host(BuildOptions(o, o.Driven ? scripted : input, audio, clock));
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);
         var list = new RenderList();
-        GameSetup.Start(host);
+        if (!Enter(host, o)) { host.Quit(); Raylib.CloseWindow(); return 1; }
+        var driver = Driver(o, scripted, host);
         Raylib.SetTargetFPS(host.TargetFrameRate);
         int fps = host.TargetFrameRate;
         bool minimised = false, focused = true;
@@ -100,6 +146,7 @@ public static class GameRunner
                 host.ScreenWidth = vp.Width; host.ScreenHeight = vp.Height;
                 fonts.SetLanguage(host.InterfaceLanguage);
 
+                driver?.BeforeFrame(host);
                 host.BeginFrame();
                 list.Build(host);
                 renderer.NoteTexts(list);
@@ -112,6 +159,7 @@ public static class GameRunner
                 if (o.Frames is { } n && frames >= n) break;
             }
             if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, list, host);
+            if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
         }
         finally
         {

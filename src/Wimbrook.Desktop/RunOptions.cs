@@ -14,6 +14,17 @@ public sealed record RunOptions
     public double ClockOffsetSeconds { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>Enter this level directly, past the start scene and the map.</summary>
+    public int? Level { get; init; }
+    /// <summary>"largest" or "random": let the player bot tap; null for no bot.</summary>
+    public string? Autoplay { get; init; }
+    /// <summary>Cells to tap in turn, "r,c;r,c;...", each when the board is idle.</summary>
+    public string? Taps { get; init; }
+    /// <summary>Print the board as one JSON line after each move.</summary>
+    public bool Dump { get; init; }
+
+    /// <summary>Something plays the level instead of the mouse.</summary>
+    public bool Driven => Autoplay != null || Taps != null;
 
     /// <summary>assets/ beside the executable when packaged, else the repository's assets/ above it.</summary>
     public static string DefaultResources()

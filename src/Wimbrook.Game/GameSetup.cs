@@ -1,4 +1,5 @@
 using Wimbrook.Engine;
+using Wimbrook.Game.Board;
 using Wimbrook.Game.Content;
 
 namespace Wimbrook.Game;
@@ -10,11 +11,15 @@ public static class GameSetup
 
     public static void Install(Host host)
     {
+        host.MakeCurrent();
         Templates.RegisterAll(host);
         // the shell's own art replaces the placeholder rows
         ShellTemplates.RegisterAll(host);
+        // and the board's art replaces the rows of the board and its pieces
+        BoardArt.RegisterAll(host);
         host.Scenes.Register(StartScene.Name, StartScene.Build);
         host.Scenes.Register(InterimMapScene.Name, InterimMapScene.Build);
+        host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);
         // every translation reads the language the start scene chose
         Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
     }
@@ -23,5 +28,12 @@ public static class GameSetup
     {
         Install(host);
         host.Scenes.LoadImmediately(FirstScene);
+    }
+
+    /// <summary>Installs the game and enters level <paramref name="level"/> directly, past the start scene and the map.</summary>
+    public static bool StartLevel(Host host, int level)
+    {
+        Install(host);
+        return PlayEntry.StartLevel(host, level);
     }
 }

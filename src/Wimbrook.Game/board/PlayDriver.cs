@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>
+/// Plays a level through the pointer, as a player would: each time the board is idle it taps the next cell of a
+/// given list, or the cell the autoplayer picks. Called once before each frame. Reports each move and the result.
+/// </summary>
+public sealed class PlayDriver
+{
+    readonly ScriptedInput input;
+    readonly AutoPlayer.Mode? autoplay;
+    readonly Queue<(int row, int column)> taps;
+    readonly Rng rng;
+    int tappedAtFrame = -1;
+    bool waiting;
+
+    /// <summary>Called with one JSON line after each move has settled (the board's codes).</summary>
+    public Action<string>? OnMove { get; set; }
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>True once there is nothing left to tap (list used up, board offers nothing, or the level ended).</summary>
+    public bool Done { get; private set; }
+
+    public PlayDriver(ScriptedInput input, AutoPlayer.Mode? autoplay, IEnumerable<(int row, int column)>? taps, int seed)
+    {
+        this.input = input;
+        this.autoplay = autoplay;
+        this.taps = new Queue<(int, int)>(taps ?? []);
+        rng = new Rng(seed ^ 0x2545F491);
+    }
+
+    /// <summary>"r,c;r,c;..." into cells; a malformed entry is skipped with a log line.</summary>
+    public static List<(int row, int column)> ParseTaps(string? text)
+    {
+        var list = new List<(int, int)>();
+        if (string.IsNullOrWhiteSpace(text)) return list;
+        foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var rc = part.Split(',', StringSplitOptions.TrimEntries);
+            if (rc.Length == 2 && int.TryParse(rc[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) &&
+                int.TryParse(rc[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) && r >= 0 && c >= 0)
+                list.Add((r, c));
+            else Log.Warning($"--taps: '{part}' is not 'row,column'; skipped");
+        }
+        return list;
+    }
+
+    /// <summary>The level's state in words: "won", "lost" or "running".</summary>
+    public static string Result(itemGrid? b) => b == null ? "running" : b.GameOver ? "won" : b.LossDecided ? "lost" : "running";
+
+    public void BeforeFrame(Host host)
+    {
+        var b = itemGrid.instance;
+        if (b == null || Done) return;
+        if (waiting)
+        {
+            // the tap needs two frames to arrive (press, release) before the board can react
+            if (host.FrameCount <= tappedAtFrame + 2 || !Calm(b)) return;
+            waiting = false;
+            OnMove?.Invoke(MoveLine(b, Taps));
+        }
+        if (Result(b) != "running") { Done = true; return; }
+        if (!input.Idle || !BoardCheck.Idle(b) || b.moveLeft <= 0) return;
+        Node? target;
+        if (taps.Count > 0)
+        {
+            var (r, c) = taps.Dequeue();
+            target = b.GetNode(r, c);
+            if (target == null) { Log.Warning($"--taps: cell ({r}, {c}) is off the board; skipped"); return; }
+        }
+        else if (autoplay is { } mode) target = AutoPlayer.Choose(b, mode, rng);
+        else target = null;
+        if (target == null) { Done = true; return; }
+        var cam = Camera.main;
+        if (cam == null) return;
+        input.Tap(cam.WorldToScreenPoint(target.Position));
+        tappedAtFrame = host.FrameCount;
+        waiting = true;
+        Taps++;
+    }
+
+    /// <summary>Idle, or ended with everything come to rest.</summary>
+    static bool Calm(itemGrid b) =>
+        BoardCheck.Idle(b) || (Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b));
+
+    public static string MoveLine(itemGrid b, int move)
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\"move\":").Append(move.ToString(CultureInfo.InvariantCulture))
+          .Append(",\"moves_left\":").Append(b.moveLeft.ToString(CultureInfo.InvariantCulture))
+          .Append(",\"score\":").Append(b.score.ToString(CultureInfo.InvariantCulture))
+          .Append(",\"board\":[");
+        var rows = BoardCheck.Codes(b);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (i > 0) sb.Append(',');
+            sb.Append('[').Append(string.Join(",", rows[i].Select(v => v.ToString(CultureInfo.InvariantCulture)))).Append(']');
+        }
+        return sb.Append("]}").ToString();
+    }
+
+    /// <summary>The exit line: level, seed, moves made and left, score, result, frames and errors logged.</summary>
+    public static string SummaryLine(Host host, int level, int seed)
+    {
+        var b = itemGrid.instance;
+        int errors = host.CapturedLog.Count(l => l.Level == LogLevel.Error);
+        var I = CultureInfo.InvariantCulture;
+        return "{\"level\":" + level.ToString(I) + ",\"seed\":" + seed.ToString(I) +
+               ",\"moves_made\":" + (b?.MovesMade ?? 0).ToString(I) + ",\"moves_left\":" + (b?.moveLeft ?? 0).ToString(I) +
+               ",\"score\":" + (b?.score ?? 0).ToString(I) + ",\"result\":\"" + Result(b) + "\",\"frames\":" + host.FrameCount.ToString(I) +
+               ",\"errors\":" + errors.ToString(I) + "}";
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Content;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>
+/// The "Play" scene, built by code: the play camera, the backdrop, the board (which builds the level when it
+/// starts) and the heads-up display under the root canvas.
+/// </summary>
+public static class PlayScene
+{
+    static readonly Color LabelInk = Color.Hex("#2a1a5e");
+
+    public static void Build()
+    {
+        PlayEntry.EnsureManagers();
+
+        var camGo = new GameObject("Main Camera");
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 7.8f;
+        cam.backgroundColor = Color.Hex("#2a1f6e");
+        camGo.AddComponent<CameraShaker>();
+        camGo.AddComponent<CameraSize>();
+
+        var back = new GameObject("Backdrop");
+        var br = back.AddComponent<SpriteRenderer>();
+        br.sprite = BoardArt.SpriteOf("backdrop", () => BoardPictures.Backdrop());
+        br.sortingLayerName = "Default";
+        br.sortingOrder = -100;
+        br.width = 20f;
+        br.height = 35.6f;
+        back.transform.localPosition = new Vector3(0, -1, 0);
+
+        var boardGo = new GameObject("Board");
+        var board = boardGo.AddComponent<itemGrid>();
+
+        var canvasGo = new GameObject("Canvas");
+        var canvas = canvasGo.AddComponent<Canvas>();
+        board.m_canvas = canvas;
+        BuildTopBar(canvasGo, board);
+    }
+
+    static void BuildTopBar(GameObject canvas, itemGrid board)
+    {
+        var bar = Image(canvas, "TopBar", new Vector2(0, 552), new Vector2(708, 168), Panel("hud top bar", HudPictures.TopBar));
+        var top = bar.gameObject.AddComponent<UITop>();
+        board.UITop = top;
+
+        // moves, on the left
+        var movesWell = Image(bar.gameObject, "Moves", new Vector2(-262, 0), new Vector2(160, 132), Panel("hud plate", HudPictures.Plate));
+        Label(movesWell.gameObject, "MovesTitle", "Moves", new Vector2(0, 40), new Vector2(140, 34), 27, LabelInk);
+        top.movesText = Label(movesWell.gameObject, "MovesText", "0", new Vector2(0, -2), new Vector2(140, 64), 60, LabelInk);
+        top.movesText.outlineColor = Color.white;
+        top.movesText.outlineWidth = 2;
+        var movesTrack = Image(movesWell.gameObject, "MovesBar", new Vector2(0, -46), new Vector2(124, 16), Panel("hud well", HudPictures.Well));
+        top.progessmoves = Image(movesTrack.gameObject, "MovesFill", new Vector2(-60, 0), new Vector2(120, 12),
+            Bar("hud bar moves", Engine.Art.Rgba.FromHex("#7ff0ff"), Engine.Art.Rgba.FromHex("#1aa6d9")), slice: 10);
+        top.progessmoves.pivot = new Vector2(0, 0.5f);
+
+        // level and score, in the middle
+        top.levelText = Label(bar.gameObject, "LevelText", "Level", new Vector2(0, 52), new Vector2(330, 44), 38, Color.white);
+        top.levelText.outlineColor = Color.Hex("#1a1048");
+        top.levelText.outlineWidth = 3;
+        var track = Image(bar.gameObject, "ScoreBar", new Vector2(0, 4), new Vector2(320, 34), Panel("hud well", HudPictures.Well));
+        top.progess = Image(track.gameObject, "ScoreFill", new Vector2(-156, 0), new Vector2(312, 26),
+            Bar("hud bar score", Engine.Art.Rgba.FromHex("#fff27a"), Engine.Art.Rgba.FromHex("#ff9f1a")), slice: 10);
+        top.progess.pivot = new Vector2(0, 0.5f);
+        var grey = BoardArt.SpriteOf("hud star grey", () => HudPictures.Star(false));
+        top.progressStar1 = Image(track.gameObject, "Star1", new Vector2(-156 + 312 * 0.33f, 2), new Vector2(44, 44), grey);
+        top.progressStar2 = Image(track.gameObject, "Star2", new Vector2(-156 + 312 * 0.66f, 2), new Vector2(44, 44), grey);
+        top.progressStar3 = Image(track.gameObject, "Star3", new Vector2(-156 + 312 * 1f - 10, 2), new Vector2(44, 44), grey);
+        Label(bar.gameObject, "ScoreTitle", "Score", new Vector2(-62, -42), new Vector2(120, 36), 28, Color.Hex("#d8d0ff"));
+        top.scoreText = Label(bar.gameObject, "ScoreText", "0", new Vector2(50, -42), new Vector2(160, 40), 36, Color.white);
+        top.scoreText.align = TextAlign.Left;
+        top.scoreText.outlineColor = Color.Hex("#1a1048");
+        top.scoreText.outlineWidth = 2;
+
+        // targets, on the right
+        var goals = Image(bar.gameObject, "Targets", new Vector2(262, 0), new Vector2(160, 132), Panel("hud plate", HudPictures.Plate));
+        var panel = goals.gameObject.AddComponent<UITarget>();
+        board.UITarget = panel;
+        var goalPoint = new GameObject("goalnull", goals.transform);
+        panel.goalnull = goalPoint;
+        var tick = BoardArt.SpriteOf("hud tick", HudPictures.Tick);
+        Vector2[] at = [new(-36, 28), new(36, 28), new(-36, -30), new(36, -30)];
+        for (int k = 1; k <= 4; k++)
+        {
+            var slot = new GameObject("Target" + k, goals.transform);
+            slot.transform.localPosition = new Vector3(at[k - 1], 0);
+            slot.AddComponent<UIRect>().size = new Vector2(70, 56);
+            var pic = Image(slot, "Picture", new Vector2(0, 4), new Vector2(50, 50), null);
+            pic.preserveAspect = true;
+            var count = Label(slot, "Amount", "0", new Vector2(14, -18), new Vector2(56, 30), 26, Color.white);
+            count.outlineColor = LabelInk;
+            count.outlineWidth = 3;
+            var ok = Image(slot, "Tick", new Vector2(16, -14), new Vector2(32, 32), tick);
+            ok.gameObject.SetActive(false);
+            switch (k)
+            {
+                case 1: panel.target1 = pic; panel.target1Amount = count; panel.target1Tick = ok; break;
+                case 2: panel.target2 = pic; panel.target2Amount = count; panel.target2Tick = ok; break;
+                case 3: panel.target3 = pic; panel.target3Amount = count; panel.target3Tick = ok; break;
+                default: panel.target4 = pic; panel.target4Amount = count; panel.target4Tick = ok; break;
+            }
+            slot.SetActive(false);
+        }
+    }
+
+    static Sprite Panel(string key, Func<Engine.Art.PixelBuffer> recipe) => BoardArt.SpriteOf(key, recipe);
+
+    static Sprite Bar(string key, Engine.Art.Rgba top, Engine.Art.Rgba bottom) => BoardArt.SpriteOf(key, () => HudPictures.BarFill(top, bottom));
+
+    static UIImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, float slice = 28)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.transform.localPosition = new Vector3(at, 0);
+        var img = go.AddComponent<UIImage>();
+        img.size = size;
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        if (sprite != null && slice > 0 && sprite.Picture.Width > 2 * slice) { img.sliceBorder = slice; img.sliceScale = 0.8f; }
+        return img;
+    }
+
+    static TextLabel Label(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.transform.localPosition = new Vector3(at, 0);
+        var l = go.AddComponent<TextLabel>();
+        l.text = text;
+        l.size = size;
+        l.fontSize = fontSize;
+        l.color = color;
+        return l;
+    }
+}

@@ -1,0 +1,11 @@
+using Wimbrook.Engine;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>The waffle layers left under a cell's piece.</summary>
+public sealed class Waffle : Component
+{
+    public WAFFLE_TYPE type;
+    public Node? node;
+}

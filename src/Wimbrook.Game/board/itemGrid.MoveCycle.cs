@@ -1,0 +1,435 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Pieces;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>Level start, pointer input, the move pass and the stall watchdog.</summary>
+public sealed partial class itemGrid
+{
+    Camera? playCamera;
+    List<List<Item>>? lastTapGroups;
+
+    /// <summary>Set once the loss has been decided for the moves given (a continue clears it with new moves).</summary>
+    public bool LossDecided { get; private set; }
+
+    /// <summary>Set once the result of a won level has been saved; the back key waits for it.</summary>
+    public bool ResultSaved { get; internal set; }
+
+    /// <summary>Taps the board has resolved into a move pass that spent a move.</summary>
+    public int MovesMade { get; private set; }
+
+    protected override void Start() => StartBoard();
+
+    void StartBoard()
+    {
+        var host = Wimbrook.Engine.Host.Require;
+        host.TargetFrameRate = 60;
+        var cfg = Configuration.instance;
+        if (cfg != null)
+        {
+            cfg.CurrentScene = CURRENT_SCENE.PLAY;
+            cfg.CloseClick = true;
+        }
+        NextButon?.SetActive(false);
+        MovesReward = false;
+        RewardMoreMoveUsed = false;
+        if (cfg != null)
+        {
+            cfg.WinStarAmount = 0;
+            cfg.WinScoreAmount = 0;
+            cfg.MenuToMap = false;
+            cfg.PlayedLevel += 1;
+            cfg.SetWinLevel();
+        }
+        BoardSeams.GamePlayMusic();
+        if (RewardBoosterNumText != null) RewardBoosterNumText.text = RewardBoosterNum.ToString(CultureInfo.InvariantCulture);
+
+        var level = StageLoader.instance;
+        if (level != null && level.Stage > 1)
+        {
+            int v = PlayerPrefs.GetInt("playlevelcount", 0);
+            PlayerPrefs.SetInt("playlevelcount", v <= 100 ? v + 1 : 1);
+            PlayerPrefs.Save();
+        }
+
+        state = GAME_STATE.PREPARING_LEVEL;
+        if (level != null)
+        {
+            moveLeft = level.moves;
+            target1Left = level.target1Amount;
+            target2Left = level.target2Amount;
+            target3Left = level.target3Amount;
+            target4Left = level.target4Amount;
+        }
+        GenerateBoard();
+        state = GAME_STATE.WAITING_USER_SWAP;
+        StartCoroutine(StartTargetPopup());
+    }
+
+    /// <summary>The level-start sequence: the targets popup, level-start boosters, the reward specials, then play.</summary>
+    public IEnumerator StartTargetPopup()
+    {
+        state = GAME_STATE.OPENING_POPUP;
+        yield return Wait03;
+        Sfx.Play("PopupTargetAudio");
+        BoardSeams.OpenPopup(targetPopup);
+        yield return new WaitForSeconds(2.5f);
+        BoardSeams.ClosePopup("Target(Clone)");
+        var cfg = Configuration.instance;
+        if (cfg != null && cfg.Tutorial) ShowHelp();
+        BeginBooster();
+        yield return new WaitForSeconds(0.7f);
+        if (cfg != null && cfg.RewardPlay)
+        {
+            cfg.RewardPlay = false;
+            Configuration.SaveAchievement("ach_Rewardbeginboosters", 1);
+            var picks = RewardPicks();
+            for (int k = 0; k < picks.Count; k++)
+            {
+                var p = picks[k];
+                if (!Alive(p)) continue;
+                if (Rand.Board.Range(0, 2) == 1) p.ChangeToBombBreaker();
+                else p.ChangeToColRowBreaker();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star" + (k + 1) + "Audio");
+                Wimbrook.Engine.Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
+                if (k < picks.Count - 1) yield return Wait05;
+            }
+        }
+        state = GAME_STATE.WAITING_USER_SWAP;
+        CheckHint();
+    }
+
+    /// <summary>
+    /// Three distinct movable cubes taken from later to earlier in cell order: indices from [5, n), [3, a) and [0, b).
+    /// With fewer than six cubes those ranges run empty, so it takes as many distinct cubes as there are, up to three,
+    /// from the end of the list.
+    /// </summary>
+    public List<Item> RewardPicks()
+    {
+        var cubes = new List<Item>();
+        foreach (var n in nodes)
+            if (n.item is { } p && p.IsCookie() && p.Movable()) cubes.Add(p);
+        var picks = new List<Item>(3);
+        int count = cubes.Count;
+        if (count >= 6)
+        {
+            int a = Rand.Board.Range(5, count);
+            int b = Rand.Board.Range(3, a);
+            int c = Rand.Board.Range(0, b);
+            picks.Add(cubes[a]);
+            picks.Add(cubes[b]);
+            picks.Add(cubes[c]);
+        }
+        else
+        {
+            for (int k = count - 1; k >= 0 && picks.Count < 3; k--) picks.Add(cubes[k]);
+        }
+        return picks;
+    }
+
+    // ---- pointer input, every frame ----
+
+    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial or hunting.</summary>
+    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering;
+
+    protected override void Update()
+    {
+        var cfg = Configuration.instance;
+        if (cfg != null && cfg.Tutorial) TutorialPointerGate(cfg);
+
+        if (moveLeft > 0 && !GameOver)
+        {
+            if (IsBusy)
+            {
+                if (CallReset == 0) StartCoroutine(ResetBoard());
+            }
+            else
+            {
+                if (cfg != null && cfg.touchIsSwallowed) return;
+                if (booster == BOOSTER_TYPE.NONE)
+                {
+                    if (Input.GetMouseButtonDown(0))
+                    {
+                        if (PieceUnderPointer() is { } pressed) pressed.drag = false;
+                    }
+                    else if (Input.GetMouseButtonUp(0))
+                    {
+                        if (PieceUnderPointer() is { } released) released.drag = true;
+                        movingGingerbread = false;
+                        generatingGingerbread = false;
+                        skipGenerateGingerbread = false;
+                    }
+                }
+                else if (Input.GetMouseButtonUp(0) && PieceUnderPointer() is { } target)
+                {
+                    DestroyBoosterItems(target);
+                }
+                ResetSize();
+            }
+        }
+        else if (moveLeft <= 0 && !GameOver && !LossDecided && matching == 0 && state == GAME_STATE.WAITING_USER_SWAP && !huntering)
+        {
+            // the last pass met another state (a popup over the board) and decided nothing: decide now
+            FindMatches();
+        }
+
+        if (Input.BackKeyDown && !(GameOver && !ResultSaved))
+        {
+            Sfx.Play("ButtonClickAudio");
+            BoardSeams.LoadScene("Map");
+            if (cfg != null) cfg.WinLevel = 0;
+        }
+    }
+
+    void TutorialPointerGate(Configuration cfg)
+    {
+        if (helpBoard && _StateHelp == StateHelp.None)
+        {
+            if (Input.GetMouseButtonDown(0) && PieceUnderPointer() is { } hit)
+            {
+                _StateHelp = StateHelp.Dragging;
+                lockSwapHelp = !(TutorialCubesList.Contains(hit) || cfg.pause);
+            }
+        }
+        else if (!helpBoard)
+        {
+            if (lockSwapHelp && Input.GetMouseButton(0)) lockSwapHelp = false;
+        }
+        else if (_StateHelp == StateHelp.Dragging && Input.GetMouseButtonUp(0))
+        {
+            _StateHelp = StateHelp.None;
+            var hit = PieceUnderPointer();
+            if (hit != null) touchedItem = hit;
+            if (hit != null && (TutorialCubesList.Contains(hit) || cfg.pause)) lockSwapHelp = false;
+            else
+            {
+                lockSwapHelp = true;
+                FocusObject();
+            }
+        }
+    }
+
+    /// <summary>The piece whose collider lies under the pointer, through the main camera.</summary>
+    public Item? PieceUnderPointer() => PieceAt(Input.mousePosition);
+
+    public Item? PieceAt(Vector2 screen)
+    {
+        if (playCamera == null || !Alive(playCamera)) playCamera = Camera.main;
+        if (playCamera == null) return null;
+        var w = playCamera.ScreenToWorldPoint(screen);
+        return Physics2D.OverlapPoint(new Vector2(w.X, w.Y))?.GetComponent<Item>();
+    }
+
+    // ---- the move pass ----
+
+    /// <summary>Starts a move pass; its first step runs before this returns.</summary>
+    public void FindMatches() => StartCoroutine(DestroyMatches());
+
+    /// <summary>
+    /// The move pass: destroy the tapped group (one move), wait out the destruction, let pieces fall and refill, collect,
+    /// wait for flights, then decide the level or chain the next pass.
+    /// </summary>
+    public IEnumerator DestroyMatches()
+    {
+        matching++;
+        bool counted = true;
+        try
+        {
+            int entries = GroupEntryCount();
+            var tapped = TappedGroups();
+            // a pass that destroys nothing does not lock: an idle chain must never swallow a tap
+            lockSwap = !ResetBoardApply && tapped != null;
+            if (tapped != null)
+            {
+                bool spent = false;
+                foreach (var g in tapped)
+                {
+                    if (!spent)
+                    {
+                        moveLeft -= 1;
+                        MovesMade++;
+                        UITop?.DecreaseMoves(true);
+                        spent = true;
+                    }
+                    foreach (var p in g) p.Destroy(false);
+                }
+            }
+
+            while (destroyingItems > 0)
+            {
+                lockSwap = true;
+                yield return null;
+                yield return WaitForEndOfFrame.Instance;
+            }
+            yield return null;
+            yield return WaitForEndOfFrame.Instance;
+
+            lockSwap = false;
+            if (!merging && !huntering) Drop();
+            do { yield return null; yield return WaitForEndOfFrame.Instance; } while (droppingItems > 0);
+
+            CollectCollectible();
+            dropTime = huntering || boosterdestroying ? 2 : dropTime + 1;
+            do { yield return null; yield return WaitForEndOfFrame.Instance; } while (flyingItems > 0);
+
+            if (matching >= 2)
+            {
+                matching--;
+                counted = false;
+                yield break;
+            }
+
+            if (state == GAME_STATE.WAITING_USER_SWAP)
+            {
+                bool completed = IsLevelCompleted();
+                if (moveLeft >= 1 && completed && !huntering && !GameOver)
+                {
+                    GameOver = true;
+                    PreWinAutoPlay();
+                    Sfx.Voice(Rand.Cosmetic.Range(0, 11));
+                }
+                else if (moveLeft >= 1)
+                {
+                    yield return Wait02;
+                    FindMatches();
+                    if (GenerateGingerbread())
+                    {
+                        yield return Wait02;
+                        FindMatches();
+                    }
+                    CheckHint();
+                }
+                else if (moveLeft == 0 && huntering)
+                {
+                }
+                else if (moveLeft == 0 && completed && !GameOver)
+                {
+                    GameOver = true;
+                    SaveLevelInfo();
+                    state = GAME_STATE.OPENING_POPUP;
+                    BoardSeams.OpenPopup(winPopup);
+                    if (Configuration.instance is { ArenaMode: true })
+                    {
+                        int n = PlayerPrefs.GetInt("arenanumber", 0);
+                        string key = "arenapopupgosterildi" + n.ToString(CultureInfo.InvariantCulture);
+                        if (n >= 2 && PlayerPrefs.GetInt(key, 0) == 0)
+                        {
+                            var canvas = GameObject.Find("Canvas");
+                            GameObject.Instantiate(Configuration.NewArenaPopup, canvas?.transform, false);
+                            PlayerPrefs.SetInt(key, 1);
+                            PlayerPrefs.Save();
+                            Sfx.Play("giftbuton");
+                        }
+                    }
+                    Sfx.Play("PopupWinAudio");
+                    Sfx.Voice(Rand.Cosmetic.Range(0, 11));
+                }
+                else if (moveLeft == 0 && !completed && !GameOver)
+                {
+                    state = GAME_STATE.OPENING_POPUP;
+                    LossDecided = true;
+                    Loser();
+                }
+            }
+
+            matching--;
+            counted = false;
+            var cfg = Configuration.instance;
+            if (dropTime >= (cfg?.encouragingPopup ?? Content.GameTuning.encouragingPopup) && state == GAME_STATE.WAITING_USER_SWAP &&
+                !showingInspiringPopup && entries >= 4 && !huntering)
+                ShowInspiringPopup();
+            yield return Wait02;
+            lockSwap = false;
+        }
+        finally
+        {
+            if (counted) matching--;
+        }
+    }
+
+    /// <summary>Number of group entries the board would list (a group of k counts k times): the cells in groups of two or more.</summary>
+    public int GroupEntryCount()
+    {
+        int n = 0;
+        for (int k = 0; k < nodes.Count; k++)
+            if (GroupSize(nodes[k]) >= 2) n++;
+        return n;
+    }
+
+    /// <summary>The groups that hold a tapped piece (a piece whose <c>swapItem</c> is in its own group); null when none.</summary>
+    List<List<Item>>? TappedGroups()
+    {
+        List<List<Item>>? result = null;
+        for (int k = 0; k < nodes.Count; k++)
+        {
+            var p = nodes[k].item;
+            if (p?.swapItem == null) continue;
+            var g = nodes[k].FindMatches(FIND_DIRECTION.NONE, 2);
+            if (g == null || g.Count < 2 || !g.Contains(p.swapItem)) continue;
+            (result ??= new List<List<Item>>()).Add(g);
+        }
+        lastTapGroups = result;
+        return result;
+    }
+
+    /// <summary>The stall watchdog: frees a board that stays busy with no destruction beginning.</summary>
+    public IEnumerator ResetBoard()
+    {
+        CallReset++;
+        if (CallReset >= 2)
+        {
+            CallReset--;
+            yield break;
+        }
+        Destroyed = false;
+        bool raised = false;
+        if (huntering)
+        {
+            CallResetBoardTime += 5;
+            raised = true;
+        }
+        yield return new WaitForSeconds(CallResetBoardTime);
+        if (raised) CallResetBoardTime -= 5;
+        if (!IsBusy || Destroyed)
+        {
+            CallReset--;
+            yield break;
+        }
+        if (lockSwap)
+        {
+            ResetBoardApply = true;
+            lockSwap = false;
+        }
+        state = GAME_STATE.WAITING_USER_SWAP;
+        huntering = false;
+        if (Configuration.instance is { } cfg) cfg.pause = false;
+        lockSwapHelp = false;
+        CallReset--;
+        Log.Warning("RESET BOARD!!!");
+    }
+
+    // ---- encouragement ----
+
+    public void ShowInspiringPopup()
+    {
+        if (Rand.Cosmetic.Range(1, 3) == 2) StartCoroutine(InspiringPopup(greatPopup, 2));
+        else StartCoroutine(InspiringPopup(excellentPopup, 1));
+    }
+
+    public IEnumerator InspiringPopup(PopupOpener? popupOpener, int encouraging)
+    {
+        showingInspiringPopup = true;
+        BoardSeams.OpenPopup(popupOpener);
+        yield return new WaitForSeconds(1f);
+        BoardSeams.ClosePopup(encouraging == 1 ? "ExcellentPopup(Clone)" : "GreatPopup(Clone)");
+        yield return new WaitForSeconds(1f);
+        showingInspiringPopup = false;
+    }
+}

@@ -1,0 +1,24 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Pieces;
+
+/// <summary>The main picture of a template, read once per game and kept, so a conversion does not build the template each time.</summary>
+public static class TemplateSprites
+{
+    static readonly HostLocal<Dictionary<string, Sprite?>> cache = new();
+
+    /// <summary>The sprite of the template's own renderer, or null when the template is missing or draws nothing.</summary>
+    public static Sprite? Main(string path)
+    {
+        var map = cache.Value;
+        if (map == null) cache.Value = map = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        if (map.TryGetValue(path, out var s)) return s;
+        var go = GameObject.Instantiate(path, null, false);
+        s = go?.GetComponent<SpriteRenderer>()?.sprite;
+        if (go != null) GameObject.Destroy(go);
+        map[path] = s;
+        return s;
+    }
+}

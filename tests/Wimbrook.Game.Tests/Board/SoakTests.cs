@@ -1,0 +1,71 @@
+using Wimbrook.Engine;
+using Wimbrook.Game.Board;
+using Xunit.Sdk;
+
+namespace Wimbrook.Game.Tests.Board;
+
+/// <summary>
+/// The player bot plays every shipped level with three seeds until the level ends or 60 moves pass. After each move
+/// the board must come to rest within the watchdog's time with its cells, pieces and counters whole, and nothing
+/// may be logged as an error. The levels are split over a few classes so they run side by side.
+/// </summary>
+public abstract class SoakRun
+{
+    const int Parts = 6;
+    public const int MaxMoves = 60;
+    static readonly int[] Seeds = [1, 7, 1234];
+
+    public static IEnumerable<object[]> LevelsOf(int part) =>
+        Directory.EnumerateFiles(Path.Combine(PlayHarness.AssetsDir, "Levels"), "*.json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .Select(n => int.TryParse(n, out var k) ? k : 0)
+            .Where(k => k > 0 && k % Parts == part)
+            .OrderBy(k => k)
+            .Select(k => new object[] { k });
+
+    protected static void Play(int level)
+    {
+        foreach (var seed in Seeds) PlayOnce(level, seed);
+    }
+
+    static void PlayOnce(int level, int seed)
+    {
+        using var h = PlayHarness.Shipped(level, seed);
+        var rng = new Rng(seed);
+        var mode = seed % 2 == 0 ? AutoPlayer.Mode.Random : AutoPlayer.Mode.Largest;
+        for (int move = 0; move < MaxMoves && PlayDriver.Result(h.Board) == "running" && h.Board.moveLeft > 0; move++)
+        {
+            var target = AutoPlayer.Choose(h.Board, mode, rng);
+            if (target == null) break;
+            h.Tap(target.i, target.j);
+            h.Frames(1);
+            // the watchdog's time: 5 s, or 10 s once a colour hunt runs
+            int limit = 60 * 5;
+            for (int f = 0; !(BoardCheck.Idle(h.Board) || Ended(h.Board)); f++)
+            {
+                if (h.Board.huntering) limit = 60 * 10;
+                if (f > limit)
+                    throw new XunitException($"level {level}, seed {seed}, move {move + 1}: not at rest after {limit / 60} s " +
+                        $"(state {h.Board.state}, destroying {h.Board.destroyingItems}, dropping {h.Board.droppingItems}, flying {h.Board.flyingItems})");
+                h.Frames(1);
+            }
+            var problem = BoardCheck.Problem(h.Board);
+            if (problem != null) throw new XunitException($"level {level}, seed {seed}, move {move + 1}: {problem}");
+            if (h.Board.destroyingItems != 0 || h.Board.droppingItems != 0 || h.Board.flyingItems != 0 || h.Board.matching > 1)
+                throw new XunitException($"level {level}, seed {seed}, move {move + 1}: busy counts left over");
+        }
+        var errors = h.Errors.ToList();
+        if (errors.Count > 0) throw new XunitException($"level {level}, seed {seed}: errors logged: {string.Join(" | ", errors.Take(3))}");
+        if (h.Logged.Contains("RESET BOARD!!!")) throw new XunitException($"level {level}, seed {seed}: the watchdog had to free the board");
+    }
+
+    static bool Ended(itemGrid b) =>
+        PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b);
+}
+
+public class SoakPart0 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(0); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
+public class SoakPart1 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(1); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
+public class SoakPart2 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(2); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
+public class SoakPart3 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(3); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
+public class SoakPart4 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(4); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
+public class SoakPart5 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(5); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
