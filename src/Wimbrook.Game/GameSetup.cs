@@ -20,6 +20,8 @@ public static class GameSetup
         host.Scenes.Register(StartScene.Name, StartScene.Build);
         host.Scenes.Register(InterimMapScene.Name, InterimMapScene.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);
+        // the settings, the pause and the gate over the play screen
+        PlayShell.Register(host);
         // every translation reads the language the start scene chose
         Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
     }
