@@ -23,6 +23,8 @@ public static class GameSetup
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);
+        // the settings, the pause and the gate over the play screen
+        PlayShell.Register(host);
         // every translation reads the language the start scene chose
         Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
     }
