@@ -146,9 +146,10 @@ public static class MapTemplates
         var ui = root.AddComponent<UI_Level>();
         var popup = root.AddComponent<Popup>();
         PopAnimation(root);
-        var toMap = root.AddComponent<SceneTransition2>();
+        var toMap = root.AddComponent<SceneTransition>();
         toMap.scene = MapSceneLayout.Scene;
         ui.toMap = toMap;
+        root.AddComponent<SceneTransition2>().scene = MapSceneLayout.Scene;
         ui.Label = title;
         title.gameObject.GetComponent<Localisation.Language>()!.enabled = false;
 

@@ -33,7 +33,7 @@ public sealed class UI_Level : Component
     public GameObject? locked1, locked2, locked3;
     public TextLabel? lockedText1, lockedText2, lockedText3;
     /// <summary>The scene change of the back-to-map handler.</summary>
-    public SceneTransition2? toMap;
+    public SceneTransition? toMap;
     /// <summary>Tells the player that the level's data is missing or broken.</summary>
     public TextLabel? message;
 
