@@ -1,4 +1,5 @@
 using Wimbrook.Engine;
+using Wimbrook.Game.Board;
 
 namespace Wimbrook.Game.Core;
 
@@ -53,5 +54,5 @@ public sealed class Settings : MenuPanel
         if (BoardController() is { } board) board.enabled = running;
     }
 
-    Component? BoardController() => Grid == null ? null : Grid.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == "itemGrid");
+    itemGrid? BoardController() => Grid?.GetComponent<itemGrid>();
 }

@@ -46,17 +46,11 @@ public class SettingsTests
         Assert.False(settings.IsMenuOpened);
     }
 
-    sealed class itemGrid : Component
-    {
-        public int updates;
-        protected override void Update() => updates++;
-    }
-
     [Fact]
     public void Losing_focus_pauses_the_board_and_resume_gives_it_back()
     {
         using var game = new ShellHost();
-        var board = game.Spawn<itemGrid>("Board");
+        var board = game.PlayLevel(1);
         var settings = game.Spawn<Settings>("Settings");
         settings.Grid = board.gameObject;
         settings.PausePanel = new GameObject("PausePanel");
@@ -68,10 +62,9 @@ public class SettingsTests
 
         game.Host.SetFocus(false);
         game.Step();
-        int frozen = board.updates;
         game.Host.SetFocus(false);
         game.Step(5);
-        Assert.Equal(frozen, board.updates);
+        Assert.False(board.enabled);
         Assert.True(settings.Pause);
         Assert.True(settings.PausePanel.activeSelf);
         Assert.False(hand.activeSelf);
@@ -83,7 +76,7 @@ public class SettingsTests
 
         settings.OnResumeBtn();
         game.Step(3);
-        Assert.True(board.updates > frozen);
+        Assert.True(board.enabled);
         Assert.True(hand.activeSelf);
         Assert.True(settings.PausePanel.activeSelf);
     }
