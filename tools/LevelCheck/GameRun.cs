@@ -42,6 +42,10 @@ public sealed class GameRun : IDisposable
 
     bool started;
 
+    /// <summary>Game-time speed of the moves. Copies of a run for the search bot play faster; a copy is checked
+    /// against the run it copies and replayed at normal speed when the two differ.</summary>
+    public float PlaySpeed { get; set; } = 1;
+
     /// <summary>Set when a move or the end did not come to rest within its limit.</summary>
     public string? Stuck { get; private set; }
 
@@ -86,10 +90,11 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Replays the taps of another run of the same level and seed; the board ends where that run's did.</summary>
-    public static GameRun? Replay(string assetsDir, int level, int seed, IEnumerable<(int row, int column)> taps)
+    public static GameRun? Replay(string assetsDir, int level, int seed, IEnumerable<(int row, int column)> taps, float speed = 1)
     {
         var run = Start(assetsDir, level, seed, out _);
         if (run == null) return null;
+        run.PlaySpeed = speed;
         foreach (var (r, c) in taps)
         {
             if (!run.ToNextTap() || run.Board?.GetNode(r, c) is not { } n) break;
@@ -129,9 +134,9 @@ public sealed class GameRun : IDisposable
                 if (!started)
                 {
                     started = true;
-                    Host.TimeScale = 1;
                     Opening?.Prepare(b);
                 }
+                Host.TimeScale = PlaySpeed;
                 return true;
             }
             if (f > MoveFrameLimit)
@@ -165,6 +170,18 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>The board's pieces, score, moves and open targets in one text, to tell whether two runs are in the same place.</summary>
+    public string Fingerprint()
+    {
+        Host.MakeCurrent();
+        if (Board is not { } b) return "no board";
+        var sb = new System.Text.StringBuilder();
+        foreach (var row in BoardCheck.Codes(b)) sb.Append(string.Join(",", row)).Append(';');
+        sb.Append(b.score).Append('/').Append(b.moveLeft).Append('/').Append(b.target1Left).Append(',').Append(b.target2Left)
+          .Append(',').Append(b.target3Left).Append(',').Append(b.target4Left);
+        return sb.ToString();
+    }
+
     static bool Calm(itemGrid b) =>
         BoardCheck.Idle(b) || (PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b));
 
@@ -182,8 +199,14 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    static long framesPlayed;
+
+    /// <summary>Frames stepped by every run so far, copies included (for the checker's timing line).</summary>
+    public static long FramesPlayed => Interlocked.Read(ref framesPlayed);
+
     public void Dispose()
     {
+        Interlocked.Add(ref framesPlayed, Host.FrameCount);
         Host.MakeCurrent();
         Host.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

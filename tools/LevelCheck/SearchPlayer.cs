@@ -11,6 +11,13 @@ namespace Wimbrook.LevelCheck;
 /// </summary>
 public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 2) : IPlayer
 {
+    /// <summary>Speed of the copies while they stay in step with the real run.</summary>
+    public const float CopySpeed = 4;
+    float speed = CopySpeed;
+
+    /// <summary>Copies that had to be replayed at normal speed because the fast one came out elsewhere.</summary>
+    public int SlowReplays { get; private set; }
+
     public Node? Choose(GameRun run)
     {
         if (run.Board is not { } b || run.Loader is not { } l) return null;
@@ -19,20 +26,30 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
         var order = moves.OrderByDescending(m => m.Value).ThenByDescending(m => m.Size).ToList();
         if (order.Count == 1) return order[0].Cell;
         var prefix = run.Taps.ToList();
+        string here = run.Fingerprint();
         Candidate best = order[0];
         double bestScore = double.NegativeInfinity;
         foreach (var c in order.Take(width))
         {
-            double s = Try(run, prefix, c);
+            double s = Try(run, prefix, here, c);
             if (s > bestScore + 1e-9) { bestScore = s; best = c; }
         }
         run.Host.MakeCurrent();
         return best.Cell;
     }
 
-    double Try(GameRun run, List<(int row, int column)> prefix, Candidate c)
+    double Try(GameRun run, List<(int row, int column)> prefix, string here, Candidate c)
     {
-        using var copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix);
+        var copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed);
+        if (copy != null && speed != 1 && (!copy.ToNextTap() || copy.Fingerprint() != here))
+        {
+            // timing moved something: from now on this game's copies replay at normal speed
+            copy.Dispose();
+            speed = 1;
+            SlowReplays++;
+            copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed);
+        }
+        using var _ = copy;
         if (copy == null || !copy.ToNextTap() || copy.Board?.GetNode(c.Cell.i, c.Cell.j) is not { } n) return double.NegativeInfinity;
         copy.Tap(n);
         var greedy = new GreedyPlayer();
