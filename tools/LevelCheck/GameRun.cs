@@ -25,6 +25,8 @@ public sealed class GameRun : IDisposable
     public Host Host { get; }
     /// <summary>The tutorial's taps and board changes of the first levels, or null.</summary>
     public Opening? Opening { get; }
+    /// <summary>Moves the level was started with when they were not the file's.</summary>
+    public int? Moves { get; private set; }
     public int Level { get; }
     public int Seed { get; }
 
@@ -71,28 +73,37 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Starts a level file of <paramref name="assetsDir"/>; null (with the reason) when it does not load.</summary>
-    public static GameRun? Start(string assetsDir, int level, int seed, out string? problem)
+    /// <summary>
+    /// Starts a level file of <paramref name="assetsDir"/>, with the file's moves or <paramref name="moves"/> in their
+    /// place; null (with the reason) when it does not load.
+    /// </summary>
+    public static GameRun? Start(string assetsDir, int level, int seed, out string? problem, int? moves = null)
     {
         var run = new GameRun(level, seed, assetsDir);
         run.Host.MakeCurrent();
         GameSetup.Install(run.Host);
         PlayEntry.EnsureManagers();
         if (Configuration.instance is { } cfg) cfg.Tutorial = false;
-        if (!PlayEntry.StartLevel(run.Host, level))
+        var loader = StageLoader.instance!;
+        loader.Stage = level;
+        loader.LoadLevel(level);
+        if (!loader.StageReady)
         {
-            problem = StageLoader.instance?.LastError ?? "the level did not load";
+            problem = loader.LastError ?? "the level did not load";
             run.Dispose();
             return null;
         }
+        if (moves is { } m) { loader.moves = m; run.Moves = m; }
+        run.Host.Scenes.LoadImmediately(PlayEntry.PlayScene);
         run.Host.TimeScale = IntroSpeed;
         problem = null;
         return run;
     }
 
     /// <summary>Replays the taps of another run of the same level and seed; the board ends where that run's did.</summary>
-    public static GameRun? Replay(string assetsDir, int level, int seed, IEnumerable<(int row, int column)> taps, float speed = 1)
+    public static GameRun? Replay(string assetsDir, int level, int seed, IEnumerable<(int row, int column)> taps, float speed = 1, int? moves = null)
     {
-        var run = Start(assetsDir, level, seed, out _);
+        var run = Start(assetsDir, level, seed, out _, moves);
         if (run == null) return null;
         run.PlaySpeed = speed;
         foreach (var (r, c) in taps)

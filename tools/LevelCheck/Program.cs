@@ -19,6 +19,15 @@ public static class Program
         }
         if (o.RealIntro) GameRun.IntroSpeed = 1;
         var clock = Stopwatch.StartNew();
+        if (o.Calibrate > 0)
+        {
+            var entries = Calibration.Run(o, o.Calibrate, o.Quiet ? null : m => Console.Error.WriteLine(m));
+            var old = File.Exists(o.CalibrationFile) ? File.ReadAllText(o.CalibrationFile) : null;
+            File.WriteAllText(o.CalibrationFile, Calibration.Merge(old, entries, o.Calibrate));
+            foreach (var e in entries) Console.WriteLine($"{e.Level,4} moves {e.Moves,3}  stars {e.Star1}/{e.Star2}/{e.Star3}  {e.Note}");
+            Console.Error.WriteLine($"calibrated {entries.Count} levels in {clock.Elapsed.TotalSeconds:0} s; written to {o.CalibrationFile}");
+            return 0;
+        }
         var stats = Runner.Run(o, o.Quiet ? null : m => Console.Error.WriteLine(m));
         var breaks = Rules.Check(stats);
         var table = Table.Render(stats, breaks, o);

@@ -24,7 +24,8 @@ public static class Runner
                 jobs.Add(new Job(n, Rules.Greedy, s, moves));
                 jobs.Add(new Job(n, Rules.Largest, s, moves));
             }
-            for (int s = 1; s <= o.SearchSeeds; s++) jobs.Add(new Job(n, Rules.Search, s, moves * moves * o.SearchWidth));
+            if (o.SearchLevels == null || o.SearchLevels.Contains(n))
+                for (int s = 1; s <= o.SearchSeeds; s++) jobs.Add(new Job(n, Rules.Search, s, moves * moves * o.SearchWidth));
         }
         // the longest plays first, so the threads end together
         var queue = new ConcurrentQueue<Job>(jobs.OrderByDescending(j => j.Cost));

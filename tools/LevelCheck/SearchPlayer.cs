@@ -40,14 +40,14 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
 
     double Try(GameRun run, List<(int row, int column)> prefix, string here, Candidate c)
     {
-        var copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed);
+        var copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed, run.Moves);
         if (copy != null && speed != 1 && (!copy.ToNextTap() || copy.Fingerprint() != here))
         {
             // timing moved something: from now on this game's copies replay at normal speed
             copy.Dispose();
             speed = 1;
             SlowReplays++;
-            copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed);
+            copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed, run.Moves);
         }
         using var _ = copy;
         if (copy == null || !copy.ToNextTap() || copy.Board?.GetNode(c.Cell.i, c.Cell.j) is not { } n) return double.NegativeInfinity;

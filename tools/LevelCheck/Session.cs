@@ -5,9 +5,14 @@ namespace Wimbrook.LevelCheck;
 /// <summary>Plays one level from its start to its end with one bot: the tutorial's taps first, then the bot's.</summary>
 public static class Session
 {
-    public static GameResult Play(string assetsDir, int level, int seed, string playerName, Func<GameRun, IPlayer> makePlayer)
+    /// <summary>
+    /// Plays to the end. With <paramref name="moves"/> the level gets that many moves instead of its own; with
+    /// <paramref name="stopAtWin"/> the play stops when the level is won (the pre-win play and its bonus are skipped).
+    /// </summary>
+    public static GameResult Play(string assetsDir, int level, int seed, string playerName, Func<GameRun, IPlayer> makePlayer,
+        int? moves = null, bool stopAtWin = false)
     {
-        using var run = GameRun.Start(assetsDir, level, seed, out var problem);
+        using var run = GameRun.Start(assetsDir, level, seed, out var problem, moves);
         if (run == null) return new GameResult(level, seed, playerName, false, 0, 0, 0, 0, 0, "does not load: " + problem, null, 0);
         var player = makePlayer(run);
         while (run.ToNextTap())
@@ -18,7 +23,7 @@ public static class Session
             if (cell == null) break;
             run.Tap(cell);
         }
-        if (run.Result == "won") run.PlayOutEnd();
+        if (run.Result == "won" && !stopAtWin) run.PlayOutEnd();
         return Summary(run, playerName);
     }
 

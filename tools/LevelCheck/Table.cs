@@ -11,7 +11,9 @@ public static class Table
     public static string Render(IReadOnlyList<LevelStats> levels, IReadOnlyList<RuleBreak> breaks, CheckOptions o)
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"# Wimbrook level check: levels {Ranges(levels.Select(l => l.Level))}; seeds 1-{o.Seeds} for the greedy and largest-group bots, 1-{o.SearchSeeds} for the search bot");
+        var searched = levels.Where(l => l.Of(Rules.Search) is { Count: > 0 }).Select(l => l.Level).ToList();
+        sb.AppendLine($"# Wimbrook level check: levels {Ranges(levels.Select(l => l.Level))}; seeds 1-{o.Seeds} for the greedy and largest-group bots, 1-{o.SearchSeeds} for the search bot" +
+            (searched.Count == levels.Count ? "" : $" (levels {(searched.Count == 0 ? "none" : Ranges(searched))})"));
         sb.AppendLine("# greedy: taps what clears most towards the open targets now; largest: the game's own autoplayer; search: tries the best few taps on replayed copies");
         sb.AppendLine("# win: share of seeds won; left: median moves left on a win; score: the greedy bot's median score; 3*: plays of any bot with three stars");
         sb.AppendLine();

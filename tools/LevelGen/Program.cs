@@ -35,8 +35,12 @@ public static class Program
         }
 
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal) { [Tileset.FileName] = TiledWriter.TilesetFile() };
+        var notes = new List<string>();
+        var calibration = Calibration.Load(Path.Combine(FindRepoRoot(), "tools", "LevelGen", Calibration.FileName), notes);
+        foreach (var n in notes) Console.Error.WriteLine(n);
         foreach (var level in Levels(seed))
         {
+            calibration.ApplyTo(level);
             files[level.Number.ToString(CultureInfo.InvariantCulture) + ".json"] = TiledWriter.Map(level);
             if (list) Console.WriteLine(Describe(level));
         }

@@ -1,0 +1,149 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+
+namespace Wimbrook.LevelCheck;
+
+/// <summary>
+/// Sets each level's moves and star scores from plays, so the set follows a difficulty curve. The greedy bot plays
+/// every level with far more moves than it needs over seeds of their own (not the seeds the table is checked with), and
+/// notes after how many moves it won: a level given M moves is won in every play that needed M or fewer, so the
+/// curve's win rate picks M. The bot then plays with those moves, and its scores on a win set the three stars.
+/// The result goes to the level tool's calibration file, which the tool writes into the level files.
+/// </summary>
+public static class Calibration
+{
+    /// <summary>Seeds of the calibrating plays: apart from the table's 1..N, so the table checks what the curve promised.</summary>
+    public const int FirstSeed = 1001;
+    /// <summary>Moves of the unbounded plays.</summary>
+    public const int Unbounded = 150;
+    public const int MinMoves = 12;
+    public const int MaxMoves = 50;
+
+    /// <summary>
+    /// The greedy bot's win rate each level aims at: the tutorial levels nearly always won, then a slow fall from about
+    /// 85% to 40%, a harder level in the middle of each ten with an easier one after it, and every tenth level a breather.
+    /// </summary>
+    public static double Aim(int level)
+    {
+        if (level <= 7) return 0.95;
+        if (level <= 20) return 0.9 - 0.15 * (level - 8) / 12.0;
+        double t = Math.Clamp((level - 21) / 99.0, 0, 1);
+        double aim = 0.65 - 0.25 * t;
+        aim += (level % 10) switch
+        {
+            5 => -0.15,
+            6 => 0.08,
+            0 => 0.15,
+            _ => 0,
+        };
+        return Math.Round(aim, 2);
+    }
+
+    public sealed record Entry(int Level, int Moves, int Star1, int Star2, int Star3, string Note);
+
+    /// <summary>The fewest moves with which at least <paramref name="aim"/> of the plays are won, or null when too few plays won at all.</summary>
+    public static int? MovesFor(IReadOnlyList<int?> needed, double aim)
+    {
+        if (needed.Count == 0) return null;
+        int want = Math.Max(1, (int)Math.Ceiling(aim * needed.Count - 1e-9));
+        var won = needed.Where(n => n != null).Select(n => n!.Value).Order().ToList();
+        if (won.Count < want) return null;
+        return won[want - 1];
+    }
+
+    /// <summary>Stars from the scores of won plays: one below nearly every win, two at the middle, three for the best fifth.</summary>
+    public static (int s1, int s2, int s3) StarsFor(IReadOnlyList<int> winScores)
+    {
+        if (winScores.Count == 0) return (100, 200, 300);
+        var v = winScores.Order().ToList();
+        double Q(double q) => v[Math.Clamp((int)Math.Floor(q * (v.Count - 1) + 1e-9), 0, v.Count - 1)];
+        int s1 = Round(Q(0.1) * 0.8);
+        int s2 = Math.Max(s1 + 50, Round(Q(0.5)));
+        int s3 = Math.Max(s2 + 50, Round(Q(0.8)));
+        return (s1, s2, s3);
+    }
+
+    static int Round(double v) => Math.Max(100, (int)Math.Floor(v / 50) * 50);
+
+    public static List<Entry> Run(CheckOptions o, int seeds, Action<string>? progress)
+    {
+        var facts = o.Levels.ToDictionary(n => n, n => LevelFacts.Read(o.AssetsDir, n));
+        var levels = o.Levels.Where(n => facts[n].Loads).ToList();
+        // first the unbounded plays
+        var needed = new ConcurrentDictionary<(int, int), int?>();
+        Parallel(o.Threads, levels.SelectMany(n => Enumerable.Range(FirstSeed, seeds).Select(s => (n, s))).ToList(), job =>
+        {
+            var r = Session.Play(o.AssetsDir, job.n, job.s, Rules.Greedy, _ => new GreedyPlayer(), Unbounded, stopAtWin: true);
+            needed[job] = r.Won ? Unbounded - r.MovesLeftAtWin : null;
+        }, progress);
+        var moves = new Dictionary<int, (int moves, string note)>();
+        foreach (var n in levels)
+        {
+            var list = Enumerable.Range(FirstSeed, seeds).Select(s => needed[(n, s)]).ToList();
+            var m = MovesFor(list, Aim(n));
+            string note = $"aim {Aim(n):0.00}, won {list.Count(x => x != null)}/{list.Count} unbounded";
+            if (m == null) { moves[n] = (MaxMoves, note + ", too few wins: moves at the cap"); continue; }
+            int clamped = Math.Clamp(m.Value, MinMoves, MaxMoves);
+            if (clamped != m.Value) note += $", {m.Value} clamped";
+            moves[n] = (clamped, note);
+        }
+        // then the plays with those moves, for the stars
+        var scores = new ConcurrentDictionary<(int, int), (bool won, int score)>();
+        Parallel(o.Threads, levels.SelectMany(n => Enumerable.Range(FirstSeed, seeds).Select(s => (n, s))).ToList(), job =>
+        {
+            var r = Session.Play(o.AssetsDir, job.n, job.s, Rules.Greedy, _ => new GreedyPlayer(), moves[job.n].moves);
+            scores[job] = (r.Won, r.Score);
+        }, progress);
+        return levels.Select(n =>
+        {
+            var wins = Enumerable.Range(FirstSeed, seeds).Select(s => scores[(n, s)]).Where(x => x.won).Select(x => x.score).ToList();
+            var (s1, s2, s3) = StarsFor(wins);
+            return new Entry(n, moves[n].moves, s1, s2, s3, moves[n].note + $", won {wins.Count}/{seeds} with {moves[n].moves}");
+        }).ToList();
+    }
+
+    static void Parallel<T>(int threads, List<T> jobs, Action<T> play, Action<string>? progress)
+    {
+        var queue = new ConcurrentQueue<T>(jobs);
+        int done = 0;
+        var list = Enumerable.Range(0, Math.Max(1, threads)).Select(_ => new Thread(() =>
+        {
+            while (queue.TryDequeue(out var job))
+            {
+                play(job);
+                if (Interlocked.Increment(ref done) % 500 == 0) progress?.Invoke($"calibration: {done}/{jobs.Count} plays");
+            }
+        }, 16 * 1024 * 1024)).ToList();
+        foreach (var t in list) t.Start();
+        foreach (var t in list) t.Join();
+    }
+
+    /// <summary>The level tool's calibration file: a line per level, "level moves star1 star2 star3 # note".</summary>
+    public static string Render(IEnumerable<Entry> entries, int seeds)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("# moves and star scores per level, written by tools/LevelCheck --calibrate and read by tools/LevelGen");
+        sb.AppendLine($"# from the greedy bot's plays over seeds {FirstSeed}-{FirstSeed + seeds - 1}: moves so that the level's aimed share of plays is won,");
+        sb.AppendLine("# stars from the scores of the won plays (one below nearly every win, two at the middle, three for the best fifth)");
+        sb.AppendLine("# level moves star1 star2 star3");
+        foreach (var e in entries.OrderBy(e => e.Level))
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{e.Level} {e.Moves} {e.Star1} {e.Star2} {e.Star3}  # {e.Note}"));
+        return sb.ToString();
+    }
+
+    /// <summary>Keeps the lines of the levels not calibrated this time.</summary>
+    public static string Merge(string? old, IReadOnlyList<Entry> entries, int seeds)
+    {
+        var mine = entries.Select(e => e.Level).ToHashSet();
+        var kept = new List<Entry>(entries);
+        foreach (var line in (old ?? "").Split('\n'))
+        {
+            var t = line.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (t.Length != 5 || !t.All(x => int.TryParse(x, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))) continue;
+            var v = t.Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+            if (!mine.Contains(v[0])) kept.Add(new Entry(v[0], v[1], v[2], v[3], v[4], line.Contains('#') ? line[(line.IndexOf('#') + 1)..].Trim() : ""));
+        }
+        return Render(kept, seeds);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Wimbrook.LevelGen;
+
+/// <summary>
+/// Moves and star scores measured by the level checker (tools/LevelCheck --calibrate), one line per level:
+/// "level moves star1 star2 star3", "#" starts a comment. A level without a line keeps the moves and stars the
+/// tool works out from its targets.
+/// </summary>
+public sealed class Calibration
+{
+    public const string FileName = "Calibration.txt";
+
+    readonly Dictionary<int, (int moves, int s1, int s2, int s3)> entries = new();
+
+    public int Count => entries.Count;
+
+    public static Calibration Parse(string? text, List<string>? problems = null)
+    {
+        var c = new Calibration();
+        var lines = (text ?? "").Split('\n');
+        for (int k = 0; k < lines.Length; k++)
+        {
+            var body = lines[k].Split('#')[0].Trim();
+            if (body.Length == 0) continue;
+            var parts = body.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var v = new int[parts.Length];
+            bool ok = parts.Length == 5;
+            for (int i = 0; ok && i < parts.Length; i++) ok = int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out v[i]);
+            if (!ok || v[1] < 1 || !(0 < v[2] && v[2] < v[3] && v[3] < v[4]))
+            {
+                problems?.Add($"{FileName} line {k + 1}: '{body}' is not 'level moves star1 star2 star3' with rising stars; ignored");
+                continue;
+            }
+            c.entries[v[0]] = (v[1], v[2], v[3], v[4]);
+        }
+        return c;
+    }
+
+    public static Calibration Load(string path, List<string>? problems = null) =>
+        Parse(File.Exists(path) ? File.ReadAllText(path) : null, problems);
+
+    /// <summary>Puts the measured moves and stars into the level, when there are any for it.</summary>
+    public void ApplyTo(LevelSpec spec)
+    {
+        if (!entries.TryGetValue(spec.Number, out var e)) return;
+        spec.Set("moves", e.moves.ToString(CultureInfo.InvariantCulture));
+        spec.Set("score_star_1", e.s1.ToString(CultureInfo.InvariantCulture));
+        spec.Set("score_star_2", e.s2.ToString(CultureInfo.InvariantCulture));
+        spec.Set("score_star_3", e.s3.ToString(CultureInfo.InvariantCulture));
+    }
+}
