@@ -81,6 +81,11 @@ public static class GameRunner
     /// <summary>Installs the game and opens the first scene, or the level asked for.</summary>
     static bool Enter(Host host, RunOptions o)
     {
+        if (o.Scene != null)
+        {
+            GameSetup.StartAt(host, o.Scene);
+            return true;
+        }
         if (o.Level is not { } level)
         {
             GameSetup.Start(host);
