@@ -6,7 +6,7 @@ namespace Wimbrook.Game.Core;
 
 /// <summary>
 /// Presses the shell's buttons the way a player who only wants to keep playing would: Play on the start screen,
-/// the map's level button, a gift or a notice, the win popup's continue, and after a loss the give-up and replay.
+/// the opened level's button on the map and its Play, a gift or a notice, the win popup's continue, and after a loss the give-up and replay.
 /// For soak runs and autoplay from the start scene; the board's own player taps the cubes. At most one press every
 /// <see cref="PressEveryFrames"/> frames, and none while a scene change is under way.
 /// </summary>
@@ -66,9 +66,15 @@ public static class ShellPilot
             first.StartGame();
             return "play";
         }
-        if (Find<MapStartButton>(host) is { } map)
+        if (Find<Map.UI_Level>(host) is { Starting: false } start)
         {
-            map.PlayClick();
+            start.PlayButtonClick();
+            return "start level";
+        }
+        int opened = CoreData.instance?.openedLevel ?? 1;
+        if (Map.MapScene.instance != null && host.FindObjectsOfType<Map.UILevel>().FirstOrDefault(b => b.level == opened) is { } button)
+        {
+            button.PlayClick();
             return "level";
         }
         return null;

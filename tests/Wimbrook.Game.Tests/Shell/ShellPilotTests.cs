@@ -35,7 +35,8 @@ public class ShellPilotTests
         board.state = GAME_STATE.OPENING_POPUP;
         board.losePopup!.OpenPopup();
         pressed = FlyUntil(game, () => itemGrid.instance is { } b && b != board && b.state == GAME_STATE.WAITING_USER_SWAP && !b.IsBusy);
-        Assert.Equal(["give up", "replay", "level"], pressed);
+        Assert.Equal(["give up", "replay"], pressed.Take(2));
+        Assert.Equal("start level", pressed[^1]);
         Assert.Equal(1, StageLoader.instance!.Stage);
         Assert.Empty(game.Log(LogLevel.Error));
     }
