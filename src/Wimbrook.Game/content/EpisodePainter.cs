@@ -32,7 +32,7 @@ public static class EpisodePainter
         if (pal.Scenery == MapScenery.Pier) Sea(p, pal, w, h);
         var path = PathPoints(episode);
         var spots = MapLayout.Spots(episode).Select(ToPixels).ToArray();
-        var props = Place(episode, pal, rng, path, spots, w, h);
+        var props = Place(pal, rng, path, spots, w, h);
         if (pal.Scenery is MapScenery.Marbles or MapScenery.Meadow or MapScenery.Kites) Ponds(p, pal, rng, path, spots, props, w, h);
         foreach (var prop in props.Where(q => q.Kind == Shadowless)) DrawProp(p, pal, rng, prop);
         Path(p, pal, path);
@@ -224,7 +224,7 @@ public static class EpisodePainter
         Kite => 30, Palm => rng.Range(36f, 46f), Boat => 34, Lamp => 16, Tower => 60, Windmill => 56, Hut => 34, _ => 20,
     } * Scale;
 
-    static List<Prop> Place(int episode, MapPalette pal, Rng rng, List<Vector2> path, Vector2[] spots, float w, float h)
+    static List<Prop> Place(MapPalette pal, Rng rng, List<Vector2> path, Vector2[] spots, float w, float h)
     {
         var kinds = KindsOf(pal.Scenery);
         var props = new List<Prop>();
@@ -247,7 +247,6 @@ public static class EpisodePainter
             if (kind == Boat) boats++;
             props.Add(new Prop(x, y, r, kind));
         }
-        _ = episode;
         return props;
     }
 

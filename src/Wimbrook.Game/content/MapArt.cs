@@ -35,6 +35,22 @@ public static class MapArt
         }
     }
 
+    static int warming;
+
+    /// <summary>
+    /// Paints every episode's picture and its blurred copy on worker threads, once per run, so the episode list
+    /// and the earlier episodes open without a pause. Pure pixel work; a picture asked for meanwhile waits for it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warming, 1) == 1) return;
+        Task.Run(() => Parallel.For(1, GameTuning.episode + 1, e =>
+        {
+            _ = Episode(e);
+            _ = Blurred(e);
+        }));
+    }
+
     // ---- the map itself ----
 
     public static Sprite Episode(int e) => Cached("episode " + e, () => EpisodePainter.Render(e));
@@ -165,7 +181,7 @@ public static class MapArt
             p.Fill(stone, Paint.Vertical(12, 112, H("#c9c6cf"), H("#8f8b96")));
             p.Bevel(stone, 9, 0.5f, 0.4f);
             p.Stroke(stone, 3, H("#5b5862"), StrokeAlign.Inside);
-            PaintLock(p, 64, 64, 0.62f, H("#6b6675"));
+            PaintLock(p, 64, 64, 0.62f);
             return pic;
         }
         var c = kind == Disc.Current ? H("#ff9a1f") : H("#2f9bff");
@@ -418,11 +434,11 @@ public static class MapArt
         const int n = 96;
         var pic = new PixelBuffer(n, n);
         var p = new Painter(pic);
-        PaintLock(p, 48, 50, 0.8f, H("#8a8596"));
+        PaintLock(p, 48, 50, 0.8f);
         return pic;
     });
 
-    static void PaintLock(Painter p, float cx, float cy, float s, Rgba body)
+    static void PaintLock(Painter p, float cx, float cy, float s)
     {
         var shackle = Shape.Ring(cx, cy - 14 * s, 18 * s, 9 * s).Subtract(Shape.Rect(cx - 40 * s, cy - 10 * s, 80 * s, 60 * s));
         var legs = Shape.Rect(cx - 22.5f * s, cy - 16 * s, 9 * s, 14 * s).Union(Shape.Rect(cx + 13.5f * s, cy - 16 * s, 9 * s, 14 * s));
@@ -433,7 +449,6 @@ public static class MapArt
         p.Bevel(box, 6 * s, 0.6f, 0.6f);
         p.Stroke(box, 2.5f * s, H("#7a4a00"), StrokeAlign.Inside);
         p.Fill(Shape.Circle(cx, cy + 12 * s, 6 * s).Union(Shape.Rect(cx - 2.5f * s, cy + 12 * s, 5 * s, 14 * s)), H("#6a3a00"));
-        _ = body;
     }
 
     static void PaintShield(Painter p, float cx, float cy, float s, Rgba c)

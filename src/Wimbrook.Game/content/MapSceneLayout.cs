@@ -22,13 +22,14 @@ public static class MapSceneLayout
 
     public static void Build()
     {
+        MapArt.WarmUp();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = 6.4f;
         cam.backgroundColor = Color.Hex("#7cc6f7");
 
         var back = new GameObject("BackMap");
         var backdrop = back.AddComponent<SpriteRenderer>();
-        backdrop.sprite = MapArt.Blurred(1);
+        backdrop.sprite = MapArt.CloudBand(true);
         backdrop.width = 22;
         backdrop.height = 15;
         backdrop.sortingOrder = -10;

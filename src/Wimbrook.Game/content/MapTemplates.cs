@@ -146,9 +146,10 @@ public static class MapTemplates
         var ui = root.AddComponent<UI_Level>();
         var popup = root.AddComponent<Popup>();
         PopAnimation(root);
-        var toMap = root.AddComponent<SceneTransition2>();
+        var toMap = root.AddComponent<SceneTransition>();
         toMap.scene = MapSceneLayout.Scene;
         ui.toMap = toMap;
+        root.AddComponent<SceneTransition2>().scene = MapSceneLayout.Scene;
         ui.Label = title;
         title.gameObject.GetComponent<Localisation.Language>()!.enabled = false;
 
@@ -221,19 +222,16 @@ public static class MapTemplates
         viewport.padBottom = 40;
         list.scrollContent = content.transform;
 
-        var labels = GameTuning.EpisodesLabel;
         for (int n = 1; n <= GameTuning.episode; n++) Row(content.transform, list, n);
         var point = Image("CurrentEpisodePoint", content.transform, 0, 0, new Vector2(1, 1), null, Color.clear);
-        Image("Here", point.transform, 250, 60, new Vector2(84, 108), MapArt.Pointer);
-        var target = Image("TargetEpisode", content.transform, 0, 0, new Vector2(1, 1), null, Color.clear);
-        _ = labels;
+        Image("Here", point.transform, 262, -70, new Vector2(84, 108), MapArt.Pointer);
+        Image("TargetEpisode", content.transform, 0, 0, new Vector2(1, 1), null, Color.clear);
 
         var header = Image("Header", root.transform, 0, 560, new Vector2(2000, 170), ShellArt.White, new Color(0.24f, 0.14f, 0.55f, 0.96f));
         header.raycastTarget = true;
         Text("Title", header.transform, 0, -10, new Vector2(500, 80), "Map", 58);
         var close = Button("Close", header.transform, 290, -10, new Vector2(92, 92), ShellArt.CloseButton);
         close.onClick.Bind(list, nameof(LevelMap.close));
-        _ = target;
         return root;
     }
 

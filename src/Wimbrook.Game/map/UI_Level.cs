@@ -33,7 +33,7 @@ public sealed class UI_Level : Component
     public GameObject? locked1, locked2, locked3;
     public TextLabel? lockedText1, lockedText2, lockedText3;
     /// <summary>The scene change of the back-to-map handler.</summary>
-    public SceneTransition2? toMap;
+    public SceneTransition? toMap;
     /// <summary>Tells the player that the level's data is missing or broken.</summary>
     public TextLabel? message;
 
@@ -42,9 +42,6 @@ public sealed class UI_Level : Component
     static Configuration Cfg => Configuration.instance ?? throw new InvalidOperationException("the level-start popup needs the configuration object");
     static CoreData Data => CoreData.instance ?? throw new InvalidOperationException("the level-start popup needs the saved player data");
     static StageLoader? Loader => StageLoader.instance;
-
-    /// <summary>True while the popup has asked for the level's scene.</summary>
-    public bool Starting => starting;
 
     protected override void Start()
     {

@@ -24,7 +24,7 @@ public class EpisodeMapTests
         var column = game.Get<MapColumn>("Canvaslevel");
         Assert.Equal(MapLayout.TopBand + MapLayout.PictureHeight + MapLayout.BottomBand, column.Height);
         Assert.Equal(-MapLayout.TopBand, game.Get("Raw Image (" + game.Config.CurrentEpisode + ")(Clone)").transform.localPosition.Y);
-        Assert.Same(MapArt.Blurred(game.Config.CurrentEpisode), game.Get<SpriteRenderer>("BackMap").sprite);
+        Assert.Same(opened >= 2 ? MapArt.Blurred(game.Config.CurrentEpisode) : MapArt.CloudBand(true), game.Get<SpriteRenderer>("BackMap").sprite);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class EpisodeMapTests
     {
         using var game = new MapHost().EnterMap();
         var back = game.Get<SpriteRenderer>("BackMap");
-        Assert.Same(MapArt.Blurred(1), back.sprite);
+        Assert.Same(MapArt.CloudBand(true), back.sprite);
         var bg = new GameObject("bg");
         var own = new Sprite(new Picture("own", 1, 1, new byte[4]));
         bg.AddComponent<SpriteRenderer>().sprite = own;
