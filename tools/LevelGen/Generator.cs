@@ -239,6 +239,9 @@ public sealed class Generator(int seed)
 
     Target PlaceCollectibles(double d)
     {
+        // on a board with holes at the foot of a column, the toy may leave from the floor above the hole
+        var footless = FootlessColumns();
+        if (footless.Count > 0 && rng.Chance(0.6f)) return PlaceCollectiblesOverHoles(d, footless);
         var columns = OpenColumns();
         int count = Math.Min(columns.Count, d > 0.4 && rng.Chance(0.6f) ? 2 : 1);
         var exits = new List<int>();
@@ -259,6 +262,30 @@ public sealed class Generator(int seed)
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.Collectibles(spec, exits.ToArray(), 2);
+        return Target.Collectibles(toy, placed + 1 + (int)Math.Round(2 * d));
+    }
+
+    /// <summary>Toys that leave from the lowest floor of columns standing on a hole: exits inside the board.</summary>
+    Target PlaceCollectiblesOverHoles(double d, List<int> footless)
+    {
+        var pick = footless[rng.Range(0, footless.Count)];
+        var exits = new List<int> { pick };
+        int mirror = spec.Width - 1 - pick;
+        if (mirror != pick && footless.Contains(mirror)) exits.Add(mirror);
+        exits.Sort();
+        int toy = rng.Range(1, 21);
+        int placed = 0;
+        var nodes = new List<int>();
+        foreach (var c in exits)
+        {
+            reservedColumns.Add(c);
+            int foot = Enumerable.Range(0, spec.Height).Last(r => spec.Storable(spec.Index(r, c)));
+            nodes.Add(spec.Index(foot, c));
+            int r0 = rng.Range(1, Math.Max(2, foot / 2));
+            int i = spec.Index(r0, c);
+            if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
+        }
+        LevelProps.CollectiblesAtCells(spec, nodes.ToArray(), exits.ToArray(), 2);
         return Target.Collectibles(toy, placed + 1 + (int)Math.Round(2 * d));
     }
 
@@ -328,6 +355,19 @@ public sealed class Generator(int seed)
     int PlaceBoxes(int want, int[] colours)
     {
         int placed = 0;
+        // sometimes a short wall of boxes across the middle columns: the cubes under it wait until it breaks
+        if (rng.Chance(0.45f))
+        {
+            int r = rng.Range(2, spec.Height / 2 + 1);
+            int mid = spec.Width / 2;
+            var wall = (spec.Width % 2 == 1 ? new[] { mid - 1, mid, mid + 1 } : new[] { mid - 1, mid }).Select(c => spec.Index(r, c)).ToList();
+            if (wall.All(i => Free(i) && ImmovableOk(i)))
+            {
+                var tile = Tileset.LegoOf(colours[rng.Range(0, colours.Length)]);
+                foreach (var i in wall) spec.Items[i] = tile;
+                placed += wall.Count;
+            }
+        }
         for (int tries = 0; tries < 200 && placed < want; tries++)
         {
             var (r, c) = (rng.Range(2, spec.Height - 1), rng.Range(0, (spec.Width + 1) / 2));
@@ -401,6 +441,20 @@ public sealed class Generator(int seed)
     }
 
     bool IsImmovable(int i) => spec.Locks[i] || spec.Items[i] is { } n && (n.StartsWith("toymine_", StringComparison.Ordinal) || n.EndsWith("lego_box", StringComparison.Ordinal));
+
+    /// <summary>Columns that end on a hole in the bottom row with a floor cell somewhere above it, reached from the top.</summary>
+    List<int> FootlessColumns()
+    {
+        var list = new List<int>();
+        for (int c = 0; c < spec.Width; c++)
+        {
+            if (spec.Tiles[spec.Index(spec.Height - 1, c)] != null) continue;
+            int foot = -1;
+            for (int r = 0; r < spec.Height && spec.Tiles[spec.Index(r, c)] != null; r++) foot = r;
+            if (foot >= spec.Height / 2 && spec.Storable(spec.Index(foot, c))) list.Add(c);
+        }
+        return list;
+    }
 
     /// <summary>Columns whose every cell is floor (or pass-through) down to a floor cell in the bottom row.</summary>
     List<int> OpenColumns()
