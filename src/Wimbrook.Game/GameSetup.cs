@@ -59,6 +59,7 @@ public static class GameSetup
             lives.AddComponent<Economy.NewLife>();
             lives.AddComponent<Economy.NewLifeRewardTime>();
         }
+        Core.FirstScene.ApplyDeviceLanguage(Core.Configuration.instance);
         Map.MapPreview.Prepare();
         Core.Configuration.instance!.SetCurrentEpisode();
         host.Scenes.LoadImmediately(scene);
