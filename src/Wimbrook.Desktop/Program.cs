@@ -17,12 +17,13 @@ public static class Program
         var offset = new Option<double>("--clock-offset") { Description = "Seconds added to the wall clock (for trying timers)" };
         var size = new Option<string?>("--window") { Description = "Window size as WxH, 540x960 by default" };
         var level = new Option<int?>("--level") { Description = "Enter level N directly (past the start scene and the map)" };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Let the player bot tap: largest (default) or random", Arity = ArgumentArity.ZeroOrOne };
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let the player bot tap: largest (default) or random; without --level it plays on from the start scene", Arity = ArgumentArity.ZeroOrOne };
         var taps = new Option<string?>("--taps") { Description = "Tap these cells in turn, \"r,c;r,c;...\", each when the board is idle" };
         var dump = new Option<bool>("--dump") { Description = "Print the board as one JSON line after each move" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
-            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump,
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene,
         };
         root.SetAction(r =>
         {
@@ -34,9 +35,10 @@ public static class Program
                 RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
                 Level = r.GetValue(level), Autoplay = r.GetResult(autoplay) != null ? r.GetValue(autoplay) ?? "largest" : null,
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump),
+                Scene = r.GetValue(scene),
             };
             if (o.Autoplay is not (null or "largest" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest or random, not '{o.Autoplay}'"); return 2; }
-            if (o.Driven && o.Level == null) { Console.Error.WriteLine("wimbrook: --autoplay and --taps need --level N"); return 2; }
+            if (o.Taps != null && o.Level == null) { Console.Error.WriteLine("wimbrook: --taps needs --level N"); return 2; }
             return o.Headless ? GameRunner.RunHeadless(o) : GameRunner.RunWindow(o);
         });
         return root.Parse(args).Invoke();

@@ -26,6 +26,9 @@ public sealed record RunOptions
     /// <summary>Something plays the level instead of the mouse.</summary>
     public bool Driven => Autoplay != null || Taps != null;
 
+    /// <summary>Opens this scene directly instead of the start scene (checks and tools).</summary>
+    public string? Scene { get; init; }
+
     /// <summary>assets/ beside the executable when packaged, else the repository's assets/ above it.</summary>
     public static string DefaultResources()
     {

@@ -19,10 +19,14 @@ public static class GameSetup
         // and the board's art replaces the rows of the board and its pieces
         BoardArt.RegisterAll(host);
         SoundClips.RegisterAll(host);
-        AudioManager.Ensure();
         host.Scenes.Register(StartScene.Name, StartScene.Build);
-        host.Scenes.Register(InterimMapScene.Name, InterimMapScene.Build);
+        // the map's own pictures and windows replace the placeholder rows
+        MapTemplates.RegisterAll(host);
+        MapArt.RegisterSprites(host);
+        host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);
+        // the settings, the pause and the gate over the play screen
+        PlayShell.Register(host);
         // every translation reads the language the start scene chose
         Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
     }
@@ -38,5 +42,27 @@ public static class GameSetup
     {
         Install(host);
         return PlayEntry.StartLevel(host, level);
+    }
+
+    /// <summary>
+    /// Opens a scene directly, for tools and checks: makes the long-lived state objects the start scene would
+    /// have made (configuration, saved data, level loader) and works out the episode from the opened level.
+    /// </summary>
+    public static void StartAt(Host host, string scene)
+    {
+        Install(host);
+        host.MakeCurrent();
+        if (Core.Configuration.instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
+        if (Core.CoreData.instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
+        if (Core.StageLoader.instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
+        if (Economy.NewLife.instance == null)
+        {
+            var lives = new GameObject("NewLife");
+            lives.AddComponent<Economy.NewLife>();
+            lives.AddComponent<Economy.NewLifeRewardTime>();
+        }
+        Map.MapPreview.Prepare();
+        Core.Configuration.instance!.SetCurrentEpisode();
+        host.Scenes.LoadImmediately(scene);
     }
 }

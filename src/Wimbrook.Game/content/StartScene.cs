@@ -33,6 +33,7 @@ public static class StartScene
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
         new GameObject("InputManager", canvasGo.transform).AddComponent<InputManager>();
+        canvasGo.AddComponent<MusicOnStart>();
         var screen = new GameObject("FirstScene", canvasGo.transform);
         screen.AddComponent<UIRect>().size = Canvas.ReferenceResolution;
         var first = screen.AddComponent<FirstScene>();
@@ -56,6 +57,7 @@ public static class StartScene
         play.gameObject.SetActive(false); // shown once the start may go on
 
         Spinner(t, V(0, -330));
+        SettingsKit.ExitPanel(canvasGo.transform);
     }
 
     /// <summary>The objects that live for the whole run; each keeps the first copy of itself.</summary>
@@ -67,6 +69,10 @@ public static class StartScene
         var lives = new GameObject("NewLife");
         lives.AddComponent<NewLife>();
         lives.AddComponent<NewLifeRewardTime>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        var music = new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
+        MusicLibrary.Warm();
+        music.TrackSource = MusicLibrary.TrackOrNull;
         Transition.Create();
     }
 

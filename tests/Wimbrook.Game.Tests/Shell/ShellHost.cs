@@ -82,6 +82,18 @@ public sealed class ShellHost : IDisposable
         return c;
     }
 
+    /// <summary>The game installed as it ships, playing a shipped level on its board (past the target popup).</summary>
+    public Wimbrook.Game.Board.itemGrid PlayLevel(int level)
+    {
+        Host.MakeCurrent();
+        GameSetup.Install(Host);
+        SoundRequests.Handler = Sounds.Add;
+        Assert.True(Wimbrook.Game.Board.PlayEntry.StartLevel(Host, level));
+        var board = Wimbrook.Game.Board.itemGrid.instance!;
+        StepUntil(() => board.state == Wimbrook.Game.Board.GAME_STATE.WAITING_USER_SWAP && !board.IsBusy, 600);
+        return board;
+    }
+
     public Canvas Canvas()
     {
         Host.MakeCurrent();

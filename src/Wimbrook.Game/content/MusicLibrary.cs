@@ -1,0 +1,54 @@
+using Wimbrook.Engine.Audio;
+using Wimbrook.Engine.Sound;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The ten music tracks of the music player (0 to 4 for the map, 5 to 8 for play, 9 for a won level), made by the
+/// synthesiser. A loop takes most of a second to render, so each is rendered once per run on a worker thread,
+/// started at install; the player takes a track once it is ready.
+/// </summary>
+public static class MusicLibrary
+{
+    public const int TrackCount = 10;
+
+    static readonly Dictionary<string, Lazy<Task<AudioClip>>> renders = new();
+
+    public static string RecipeOf(int track) => track switch
+    {
+        <= 4 => "MenuMusic",
+        <= 8 => "PlayMusic",
+        _ => "WinMusic",
+    };
+
+    /// <summary>Starts rendering every track that is not rendered or rendering yet.</summary>
+    public static void Warm()
+    {
+        foreach (var name in new[] { "MenuMusic", "PlayMusic", "WinMusic" }) _ = Render(name);
+    }
+
+    /// <summary>The track if it is ready, else null (its rendering is under way).</summary>
+    public static AudioClip? TrackOrNull(int track)
+    {
+        if (track < 0 || track >= TrackCount) return null;
+        var task = Render(RecipeOf(track));
+        return task.IsCompletedSuccessfully ? task.Result : null;
+    }
+
+    static Task<AudioClip> Render(string name)
+    {
+        Lazy<Task<AudioClip>> lazy;
+        lock (renders)
+        {
+            if (!renders.TryGetValue(name, out lazy!))
+                renders[name] = lazy = new Lazy<Task<AudioClip>>(() => Task.Run(() => Make(name)));
+        }
+        return lazy.Value;
+    }
+
+    static AudioClip Make(string name)
+    {
+        var buffer = name == "WinMusic" ? SoundRecipes.Render(name) : MusicRecipes.Render(name);
+        return new AudioClip(name, buffer.Samples, SampleBuffer.SampleRate);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The shell's layer over the play screen, added once the "Play" scene is built: the settings button and its
+/// popup, the pause panel with the pause on focus loss, and the input gate of the scene.
+/// </summary>
+public static class PlayShell
+{
+    public const string SettingsPopupPath = "Prefabs/Play/UI/SettingsPopup";
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static void Register(Host host)
+    {
+        host.Templates.Register(SettingsPopupPath, SettingsPopup);
+        EndPopups.RegisterAll(host);
+        host.Scenes.SceneLoaded += scene => { if (scene == PlayEntry.PlayScene) Attach(); };
+    }
+
+    /// <summary>Adds the layer to the play scene just built; a scene without a board or canvas is left as it is.</summary>
+    public static void Attach()
+    {
+        var canvas = GameObject.Find("Canvas");
+        var board = GameObject.Find("Board");
+        if (canvas == null || board == null || GameObject.Find("PlaySettings") != null) return;
+        var t = canvas.transform;
+        if (InputManager.instance == null) new GameObject("InputManager", t).AddComponent<InputManager>();
+
+        var holder = new GameObject("PlaySettings", t);
+        holder.AddComponent<UIRect>();
+        var settings = holder.AddComponent<Settings>();
+        settings.Grid = board;
+        holder.AddComponent<ApplicationPause>();
+
+        var button = SettingsKit.RoundButton(t, "SettingsButton", ButtonTone.Blue, SettingsArt.Gear, V(-292, -572), 92);
+        var ui = button.gameObject.AddComponent<UISettings>();
+        var opener = button.gameObject.AddComponent<PopupOpener>();
+        opener.popupPrefab = SettingsPopupPath;
+        ui.settingsPopup = opener;
+        button.onClick.Bind(ui, nameof(UISettings.SettingsClick));
+
+        settings.PausePanel = PausePanel(t, settings);
+
+        // the popups that end the level, where the board has none of its own
+        if (board.GetComponent<itemGrid>() is { } grid)
+        {
+            grid.winPopup ??= Opener(holder, EndPopups.WinPopupPath);
+            grid.losePopup ??= Opener(holder, EndPopups.LosePopupPath);
+            grid.morePopup ??= Opener(holder, EndPopups.MorePopupPath);
+        }
+    }
+
+    static PopupOpener Opener(GameObject holder, string template)
+    {
+        var child = new GameObject("Open " + TemplateRegistry.NameOf(template), holder.transform);
+        var opener = child.AddComponent<PopupOpener>();
+        opener.popupPrefab = template;
+        return opener;
+    }
+
+    // The pause: the board stopped under a dimmed screen until the player resumes.
+    static GameObject PausePanel(Transform canvas, Settings settings)
+    {
+        var parts = PopupKit.Popup("PausePanel", V(520, 420));
+        parts.Root.transform.SetParent(canvas, false);
+        PopupKit.Title(parts.Window, "Paused", 420);
+        var resume = SettingsKit.RoundButton(parts.Window.transform, "Resume", ButtonTone.Green, SettingsArt.PlayGlyph, V(0, -10), 170);
+        resume.onClick.Bind(settings, nameof(Settings.ResumeAndHidePanel));
+        parts.Root.SetActive(false);
+        return parts.Root;
+    }
+
+    static GameObject SettingsPopup()
+    {
+        const float h = 700;
+        var parts = PopupKit.Popup("SettingsPopup", V(600, h));
+        var popup = parts.Root.AddComponent<Popup>();
+        var settings = parts.Root.AddComponent<UISettingsPopup>();
+        var toMap = parts.Root.AddComponent<SceneTransition>();
+        toMap.scene = "Map";
+        settings.toMap = toMap;
+        var w = parts.Window.transform;
+        PopupKit.Title(parts.Window, "Paused", h);
+        SettingsKit.Switch<SoundButton>(w, "Sound", SettingsArt.Speaker, V(0, 170));
+        SettingsKit.Switch<MusicButton>(w, "Music", SettingsArt.Note, V(0, 60));
+
+        PopupKit.Inset(w, "WarningWell", V(0, -60), V(480, 74));
+        var warning = PopupKit.Label(w, "Warning", "", V(0, -60), V(450, 60), 32, Color.Hex("#c2185b"));
+        warning.gameObject.AddComponent<AreYouSureText>();
+
+        var keep = SettingsKit.RoundButton(w, "Continue", ButtonTone.Green, SettingsArt.PlayGlyph, V(-160, -200), 120);
+        keep.onClick.Bind(settings, nameof(UISettingsPopup.CloseButtonClick));
+        keep.onClick.Bind(popup, nameof(Popup.Closeilk));
+        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(0, -200), 120).onClick.Bind(settings, nameof(UISettingsPopup.Replay));
+        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(160, -200), 120).onClick.Bind(settings, nameof(UISettingsPopup.GoToMap));
+
+        var close = PopupKit.CloseButton(w, V(270, h / 2 - 30));
+        close.onClick.Bind(settings, nameof(UISettingsPopup.CloseButtonClick));
+        close.onClick.Bind(popup, nameof(Popup.Closeilk));
+        return parts.Root;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Animation;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.Tweening;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>Builds the settings pieces: slide switches, round icon buttons, the map's settings menu and the exit panel.</summary>
+public static class SettingsKit
+{
+    static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>A switch row: an icon on a round button and a track with its knob, driven by <typeparamref name="T"/>.</summary>
+    public static T Switch<T>(Transform parent, string name, Sprite glyph, Vector2 at) where T : ToggleButton, new()
+    {
+        var row = new GameObject(name, parent);
+        row.transform.localPosition = new Vector3(at, 0);
+        row.AddComponent<UIRect>().size = V(300, 100);
+        var icon = PopupKit.Image(row.transform, "Icon", SettingsArt.RoundButton(ButtonTone.Blue), V(-100, 0), V(86, 86));
+        PopupKit.Image(icon.transform, "Glyph", glyph, V(0, 2), V(70, 70));
+        var track = new GameObject("Track", row.transform);
+        track.transform.localPosition = new Vector3(50, 0, 0);
+        var trackImage = track.AddComponent<UIImage>();
+        trackImage.sprite = SettingsArt.Track;
+        trackImage.size = V(150, 68);
+        var knob = PopupKit.Image(track.transform, "Knob", SettingsArt.Knob, V(40, 2), V(70, 70));
+        track.SetActive(false);
+        var toggle = track.AddComponent<T>();
+        toggle.btnToggleGraphics = knob;
+        track.SetActive(true);
+        return toggle;
+    }
+
+    /// <summary>A round glossy button carrying a white glyph.</summary>
+    public static Button RoundButton(Transform parent, string name, ButtonTone tone, Sprite glyph, Vector2 at, float size = 100)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = new Vector3(at, 0);
+        var img = go.AddComponent<UIImage>();
+        img.sprite = SettingsArt.RoundButton(tone);
+        img.size = V(size, size);
+        PopupKit.Image(go.transform, "Glyph", glyph, V(0, size * 0.03f), V(size * 0.8f, size * 0.8f));
+        return go.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// The map's settings menu: a gear button and a panel that unfolds above it with the three switches, rating,
+    /// feedback and the developer's other games.
+    /// </summary>
+    public static Settings Menu(Transform parent, Vector2 gearAt)
+    {
+        var menu = new GameObject("Settings", parent);
+        menu.transform.localPosition = new Vector3(gearAt, 0);
+        menu.AddComponent<UIRect>();
+        var panel = new GameObject("Panel", menu.transform);
+        panel.transform.localPosition = new Vector3(110, 330, 0);
+        PopupKit.Slice(panel, ShellArt.Panel, ShellArt.PanelBorder, V(360, 560), 0.8f);
+        Switch<SoundButton>(panel.transform, "Sound", SettingsArt.Speaker, V(0, 180));
+        Switch<MusicButton>(panel.transform, "Music", SettingsArt.Note, V(0, 70));
+        Switch<NotifButton>(panel.transform, "Notifications", SettingsArt.Bell, V(0, -40));
+        var settings = menu.AddComponent<Settings>();
+        RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-100, -170), 90).onClick.Bind(settings, nameof(MenuPanel.RateUs));
+        RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(0, -170), 90).onClick.Bind(settings, nameof(MenuPanel.feedback));
+        RoundButton(panel.transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(100, -170), 90).onClick.Bind(settings, nameof(MenuPanel.MoregameButtonClick));
+
+        var gear = RoundButton(menu.transform, "MenuButton", ButtonTone.Blue, SettingsArt.Gear, V(0, 0), 110);
+        gear.onClick.Bind(settings, nameof(MenuPanel.OnMenuButtonPressed));
+        settings.MenuButtonImage = gear.GetComponent<UIImage>();
+        settings.MenuOpenedSprite = SettingsArt.RoundButton(ButtonTone.Orange);
+        settings.MenuClosedSprite = SettingsArt.RoundButton(ButtonTone.Blue);
+
+        var animator = menu.AddComponent<Animator>();
+        // unfolding upwards from the gear: the panel scales up from its bottom edge
+        animator.AddState(new AnimationState("Open-Settings", 0.25f, (_, t) => Unfold(panel, Easing.Apply(Ease.OutBack, t))));
+        animator.AddState(new AnimationState("Close-Settings", 0.18f, (_, t) => Unfold(panel, 1 - Easing.Apply(Ease.InQuad, t))));
+        animator.defaultState = null; // closed until the gear is tapped
+        panel.SetActive(false);
+        return settings;
+    }
+
+    static void Unfold(GameObject panel, float k)
+    {
+        bool shown = k > 0.01f;
+        if (panel.activeSelf != shown) panel.SetActive(shown);
+        float s = MathF.Max(0.01f, k);
+        panel.transform.localScale = new Vector3(s, s, 1);
+        panel.transform.localPosition = new Vector3(110 * s, 60 + 270 * s, 0);
+    }
+
+    /// <summary>The exit panel the back key opens: a question and two buttons, over a dimmed screen.</summary>
+    public static GameExit ExitPanel(Transform canvas)
+    {
+        var holder = new GameObject("GameExit", canvas);
+        holder.AddComponent<UIRect>();
+        var exit = holder.AddComponent<GameExit>();
+        var parts = PopupKit.Popup("ExitPanel", V(560, 380));
+        parts.Root.transform.SetParent(holder.transform, false);
+        var w = parts.Window.transform;
+        PopupKit.Title(parts.Window, "Exit", 380);
+        var face = PopupKit.Image(w, "Heart", ShellArt.Heart, V(0, 40), V(120, 120));
+        Tween.ScaleTo(face.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+        PopupKit.Button(w, "Stay", ButtonTone.Green, "Close", V(-130, -110), V(220, 96)).onClick.Bind(exit, nameof(GameExit.Exit_No));
+        PopupKit.Button(w, "Leave", ButtonTone.Red, "Exit", V(130, -110), V(220, 96)).onClick.Bind(exit, nameof(GameExit.Exit_Yes));
+        exit.exit_Pannel = parts.Root;
+        parts.Root.SetActive(false);
+        return exit;
+    }
+}

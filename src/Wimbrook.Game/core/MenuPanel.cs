@@ -1,0 +1,108 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Animation;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Content;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>
+/// What the two settings menus share: the menu button that shows whether a menu is open, opening and closing by
+/// animator state, the input gate in front of the buttons and the rating, feedback and developer links.
+/// </summary>
+public abstract class MenuPanel : Component
+{
+    public UIImage? MenuButtonImage;
+    public Sprite? MenuOpenedSprite;
+    public Sprite? MenuClosedSprite;
+    protected bool isMenuOpened;
+    protected bool isGameMenuOpened;
+
+    public bool IsMenuOpened => isMenuOpened;
+    public bool IsGameMenuOpened => isGameMenuOpened;
+
+    /// <summary>A tap refused by the input gate does nothing at all, not even the click.</summary>
+    protected static bool Gate(float delay) => InputManager.instance?.canInput(delay, true) ?? true;
+
+    protected static void Click() => SoundRequests.Play("PlayButtonClickSound");
+
+    protected void SetMenu(ref bool flag, bool open, string state)
+    {
+        flag = open;
+        if (MenuButtonImage != null) MenuButtonImage.sprite = open ? MenuOpenedSprite : MenuClosedSprite;
+        GetComponent<Animator>()?.Play(state);
+    }
+
+    public void OnMenuButtonPressed()
+    {
+        if (!Gate(1f)) return;
+        Click();
+        if (isMenuOpened) CloseMenu(); else OpenMenu();
+    }
+
+    public void OnGameMenuButtonPressed()
+    {
+        if (!Gate(1f)) return;
+        Click();
+        if (isGameMenuOpened) CloseGameMenu(); else OpenGameMenu();
+    }
+
+    public void OpenMenu() => SetMenu(ref isMenuOpened, true, "Open-Settings");
+    public void CloseMenu() => SetMenu(ref isMenuOpened, false, "Close-Settings");
+    public void OpenGameMenu() => SetMenu(ref isGameMenuOpened, true, "gameopen");
+    public void CloseGameMenu() => SetMenu(ref isGameMenuOpened, false, "gameclose");
+
+    public void OnLeaderBoardButtonPressed()
+    {
+        if (!Gate(0.5f)) return;
+        Click();
+        CloseMenu();
+    }
+
+    public void OnAchievementsButtonPressed()
+    {
+        if (!Gate(0.5f)) return;
+        Click();
+        CloseMenu();
+    }
+
+    public void MoregameButtonClick()
+    {
+        if (!Gate(0.5f)) return;
+        Click();
+        Host.Require.Urls.Open(LinkAddresses.Developer);
+        CloseMenu();
+    }
+
+    public void feedback() => Host.Require.Urls.Open(LinkAddresses.FeedbackMail);
+
+    public void RateUs()
+    {
+        if (!Gate(0.5f)) return;
+        Click();
+        OpenRating(LinkAddresses.OwnStore);
+        CloseMenu();
+    }
+
+    /// <summary>The same rating page from a button that keeps the menu open; no gate, no click.</summary>
+    public void RateUsStayOpen() => OpenRating(LinkAddresses.OwnStore);
+
+    /// <summary>Rates another title of the maker.</summary>
+    public void RateOtherTitle()
+    {
+        if (!Gate(0.5f)) return;
+        Click();
+        OpenRating(moregames.TitlePage(1));
+        CloseMenu();
+    }
+
+    static void OpenRating(string url)
+    {
+        Host.Require.Urls.Open(url);
+        PlayerPrefs.SetInt("Ratedus", 1);
+    }
+
+    /// <summary>Closes the level-start popup when one is open.</summary>
+    public void quitgamebutton() => GameObject.Find("LevelPopup(Clone)")?.GetComponent<Popup>()?.Close();
+}

@@ -1,0 +1,16 @@
+namespace Wimbrook.Game.Core;
+
+/// <summary>The sound switch.</summary>
+public sealed class SoundButton : ToggleButton
+{
+    protected override void OnEnable() => Invoke(nameof(initSoundStatus), 0.1f);
+
+    public void initSoundStatus() => ShowState(AudioManager.instance?.isSoundEnabled ?? SoundSwitches.IsSoundOn);
+
+    /// <summary>The click is played first, so switching sound on is silent and switching it off is heard.</summary>
+    public override void OnToggleStatusChanged(bool status)
+    {
+        SoundRequests.Play("PlayButtonClickSound");
+        AudioManager.instance?.ToggleSoundStatus(status);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Tweening;
+using Wimbrook.Engine.UI;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>
+/// A slide switch: its knob sits on the positive side of the track when on, the negative side when off. A tap
+/// sends the knob to the other side; a drag moves it and a release sends it to the side it is on. Every tap and
+/// release reports the new state; the switch keeps none of its own.
+/// </summary>
+public class ToggleButton : Component, IBeginDragHandler, IPointerClickHandler, IDragHandler, IEndDragHandler
+{
+    public const float GlideSeconds = 0.5f;
+
+    /// <summary>The knob.</summary>
+    public UIImage? btnToggleGraphics;
+    /// <summary>The knob's rest position, taken when the switch starts; only the size of its x counts.</summary>
+    public Vector2 btnToggleGraphicsPosition;
+
+    float Reach => MathF.Abs(btnToggleGraphicsPosition.X);
+
+    protected override void Start()
+    {
+        if (btnToggleGraphics != null)
+        {
+            var p = btnToggleGraphics.transform.localPosition;
+            btnToggleGraphicsPosition = new Vector2(p.X, p.Y);
+        }
+    }
+
+    public virtual void OnBeginDrag(PointerEvent e) { }
+
+    public virtual void OnPointerClick(PointerEvent e)
+    {
+        if (btnToggleGraphics == null) return;
+        float x = PlaceKnob(KnobX);
+        Glide(x < 0 ? Reach : -Reach);
+        OnToggleStatusChanged(x < 0);
+    }
+
+    public virtual void OnDrag(PointerEvent e)
+    {
+        if (btnToggleGraphics == null || e.Canvas == null) return;
+        var m = e.Canvas.RelativeMatrix(transform);
+        if (!Matrix3x2.Invert(m, out var inverse)) return;
+        PlaceKnob(Vector2.Transform(e.CanvasPosition, inverse).X);
+    }
+
+    public virtual void OnEndDrag(PointerEvent e)
+    {
+        if (btnToggleGraphics == null) return;
+        float x = PlaceKnob(KnobX);
+        Glide(x < 0 ? -Reach : Reach);
+        OnToggleStatusChanged(x >= 0);
+    }
+
+    /// <summary>True: the knob went to the positive side (on).</summary>
+    public virtual void OnToggleStatusChanged(bool status) { }
+
+    /// <summary>Puts the knob on the side that shows the switch's state.</summary>
+    protected void ShowState(bool on)
+    {
+        if (btnToggleGraphics == null) return;
+        var t = btnToggleGraphics.transform;
+        float side = MathF.Abs(t.localPosition.X);
+        t.localPosition = t.localPosition with { X = on ? side : -side };
+    }
+
+    float KnobX => btnToggleGraphics!.transform.localPosition.X;
+
+    float PlaceKnob(float x)
+    {
+        var t = btnToggleGraphics!.transform;
+        Tween.Stop(t.gameObject);
+        x = Math.Clamp(x, -Reach, Reach);
+        t.localPosition = t.localPosition with { X = x };
+        return x;
+    }
+
+    void Glide(float to) => Tween.MoveLocalX(btnToggleGraphics!.gameObject, to, GlideSeconds).SetEase(Ease.OutExpo);
+}

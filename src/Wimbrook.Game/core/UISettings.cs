@@ -1,0 +1,15 @@
+using Wimbrook.Engine;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>The settings button of the play screen.</summary>
+public sealed class UISettings : Component
+{
+    public PopupOpener? settingsPopup;
+
+    public void SettingsClick()
+    {
+        SoundRequests.Play("ButtonClickAudio");
+        settingsPopup?.OpenPopup();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Map;
+
+/// <summary>One row of the episode list: later episodes locked and darkened, the current one lit and pointed at.</summary>
+public sealed class EpisodeControl : Component
+{
+    public GameObject? Lock;
+    public UIImage? Back;
+    public UIImage? Map;
+    public TextLabel? EpisodeText;
+    public TextLabel? TitleText;
+    public LevelMap? LevelMapList;
+    public int ObjeEpisodeIndex;
+
+    public static readonly Color LockedBack = new(0, 0, 0, 1);
+    public static readonly Color LockedMap = new(0.3f, 0.3f, 0.3f, 1);
+    public static readonly Color CurrentBack = new(0.5f, 0.8f, 1f, 1);
+
+    protected override void Start()
+    {
+        int n = transform.GetSiblingIndex() + 1;
+        ObjeEpisodeIndex = n;
+        if (EpisodeText != null) EpisodeText.text = "Episode " + n.ToString(CultureInfo.InvariantCulture);
+        var labels = LevelMapList?.EpisodesLabel ?? [];
+        if (TitleText != null && n < labels.Length) TitleText.text = labels[n];
+        if (Map != null) Map.sprite = Host.Require.Resources.LoadSprite(EpisodeImage.SpritePath(n));
+
+        var c = Configuration.instance;
+        int e = c?.CurrentEpisode ?? 0;
+        if (n > e)
+        {
+            Lock?.SetActive(true);
+            if (Back != null) Back.color = LockedBack;
+            if (Map != null) Map.color = LockedMap;
+            return;
+        }
+        if (n != e) return;
+        if (Back != null) Back.color = CurrentBack;
+        var point = GameObject.Find("CurrentEpisodePoint");
+        if (point == null || c == null) return;
+        c.CurruentEpisodeObje = gameObject;
+        point.transform.SetParent(transform, false);
+        point.transform.localPosition = Vector3.Zero;
+        point.transform.localScale = Vector3.One;
+        var target = GameObject.Find("TargetEpisode");
+        if (target != null)
+        {
+            target.transform.position = transform.position;
+            target.transform.SetParent(transform, true);
+        }
+    }
+}

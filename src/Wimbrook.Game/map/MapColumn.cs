@@ -1,0 +1,37 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+
+namespace Wimbrook.Game.Map;
+
+/// <summary>
+/// The map's content ("Canvaslevel"): stacks its bands from the top down in child order, so the order of creation
+/// is the order on the map. Its own origin is the top of the first band.
+/// </summary>
+public sealed class MapColumn : Component
+{
+    /// <summary>The size set for the content (width by height); the scroll range follows the stacked bands.</summary>
+    public Vector2 size = new(720, 0);
+
+    /// <summary>The height of all bands stacked.</summary>
+    public float Height { get; private set; }
+
+    protected override void Start() => Stack();
+
+    protected override void LateUpdate() => Stack();
+
+    public void Stack()
+    {
+        float y = 0;
+        foreach (var child in transform.Children)
+        {
+            var go = child.gameObject;
+            if (go.IsDestroyed || !go.activeSelf) continue;
+            var band = go.GetComponent<MapBand>();
+            if (band == null) continue;
+            child.localPosition = new Vector3(0, y, child.localPosition.Z);
+            y -= band.height;
+        }
+        Height = -y;
+    }
+}

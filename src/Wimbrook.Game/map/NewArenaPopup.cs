@@ -1,0 +1,41 @@
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Map;
+
+/// <summary>The popup for a newly reached arena.</summary>
+public sealed class NewArenaPopup : Component
+{
+    public TextLabel? ArenaNumberText;
+
+    protected override void Start()
+    {
+        int n = PlayerPrefs.GetInt("arenanumber", 0);
+        if (ArenaNumberText != null) ArenaNumberText.text = n <= 10 ? "Arena " + n.ToString(CultureInfo.InvariantCulture) : "Arena Legendary";
+    }
+
+    /// <summary>
+    /// After an arena win: the popup for a newly reached arena from the second one on, once per arena, remembered in
+    /// "arenapopupgosterildi" + the arena number. True when it opened.
+    /// </summary>
+    public static bool ShowOnce()
+    {
+        int n = PlayerPrefs.GetInt("arenanumber", 0);
+        string key = "arenapopupgosterildi" + n.ToString(CultureInfo.InvariantCulture);
+        if (n < 2 || PlayerPrefs.GetInt(key, 0) != 0) return false;
+        MapWindows.Open(Configuration.NewArenaPopup);
+        PlayerPrefs.SetInt(key, 1);
+        PlayerPrefs.Save();
+        SoundRequests.Play("giftbuton");
+        return true;
+    }
+
+    public void close()
+    {
+        gameObject.SetActive(false);
+        SoundRequests.Play("ButtonClickAudio");
+    }
+}

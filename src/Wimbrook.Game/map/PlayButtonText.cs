@@ -1,0 +1,15 @@
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Map;
+
+/// <summary>The label of the map's play button: the opened level.</summary>
+public sealed class PlayButtonText : Component
+{
+    protected override void Start()
+    {
+        if (GetComponent<TextLabel>() is { } label) label.text = (CoreData.instance?.openedLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Map;
+
+/// <summary>The arena star count and arena title; runs the arena rule when it starts.</summary>
+public sealed class StarAmount : Component
+{
+    public TextLabel? StarAmountText;
+    public TextLabel? ArenaTitleText;
+
+    protected override void Start() => UpdateArenaLabels();
+
+    public void UpdateArenaLabels()
+    {
+        if (Configuration.instance is { } c) ArenaRule.Apply(c);
+        int s = PlayerPrefs.GetInt("staramount", 0);
+        if (StarAmountText != null) StarAmountText.text = s <= 0 ? "0" : s.ToString(CultureInfo.InvariantCulture);
+        if (ArenaTitleText != null) ArenaTitleText.text = "Arena " + PlayerPrefs.GetInt("arenanumber", 0).ToString(CultureInfo.InvariantCulture);
+    }
+}

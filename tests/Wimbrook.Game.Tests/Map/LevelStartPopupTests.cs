@@ -1,0 +1,210 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Map;
+
+namespace Wimbrook.Game.Tests.Map;
+
+public class LevelStartPopupTests
+{
+    /// <summary>Opens the popup the way a level button does, for the opened level.</summary>
+    static UI_Level Offer(MapHost game)
+    {
+        game.Click("PLAY");
+        return game.Get<UI_Level>("LevelPlay(Clone)");
+    }
+
+    [Theory]
+    [InlineData("level", 12, "Level  12")]
+    [InlineData("past files", 12, "Level  1460")]
+    [InlineData("random", 0, "RANDOM PLAY ")]
+    [InlineData("gift box", 0, "Remaining Level:  3 ")]
+    [InlineData("arena 11", 0, "ARENA LEGENDARY ")]
+    [InlineData("arena 0", 0, "ARENA  ")]
+    [InlineData("arena 4", 0, "ARENA  4 ")]
+    public void The_title_names_the_level_or_the_play_mode(string mode, int stage, string title)
+    {
+        using var game = new MapHost().Opened(30).EnterMap();
+        var c = game.Config;
+        switch (mode)
+        {
+            case "past files": c.maxLevel = 20; break;
+            case "random": c.RandomPlay = true; break;
+            case "gift box": c.GiftBox = true; c.GiftBoxWinNum = 2; break;
+            default:
+                if (mode.StartsWith("arena")) { c.ArenaMode = true; PlayerPrefs.SetInt("arenanumber", int.Parse(mode[6..])); }
+                break;
+        }
+        game.Loader.Stage = stage;
+        var popup = MapWindows.Open(UILevel.LevelPlayTemplate)!;
+        game.Step();
+        Assert.Equal(title, popup.GetComponent<UI_Level>()!.Label!.text);
+    }
+
+    [Fact]
+    public void A_slot_below_its_level_is_locked_silent_and_shows_its_level()
+    {
+        using var game = new MapHost().Opened(9).EnterMap();
+        game.Data.SaveBeginFiveMoves(3);
+        var ui = Offer(game);
+        Assert.False(ui.avaialbe1);
+        Assert.True(ui.locked1!.activeSelf);
+        Assert.False(ui.booster1!.gameObject.activeSelf);
+        Assert.Equal("Require Level  10 ", ui.lockedText1!.text);
+        var sounds = new List<string>();
+        Wimbrook.Game.Core.SoundRequests.Handler = sounds.Add;
+        ui.BeginBoosterClick(1);
+        Assert.Empty(sounds);
+        Assert.False(game.Config.beginFiveMoves);
+        Assert.Null(game.Find("HelpPopupMap(Clone)"));
+        Assert.False(PlayerPrefs.HasKey("beginbosterHelpShowed"));
+    }
+
+    [Fact]
+    public void A_slot_toggles_while_in_stock_and_offers_the_shop_when_empty()
+    {
+        using var game = new MapHost().Opened(20).EnterMap();
+        game.Data.SaveBeginFiveMoves(3);
+        game.Data.SaveBeginRainbow(0);
+        var ui = Offer(game);
+        Assert.Equal("3", ui.number1!.text);
+        Assert.False(ui.add1!.gameObject.activeSelf);
+        Assert.True(ui.add2!.gameObject.activeSelf);
+
+        ui.BeginBoosterClick(1);
+        Assert.True(game.Config.beginFiveMoves);
+        Assert.True(ui.tick1!.gameObject.activeSelf);
+        Assert.False(ui.number1.gameObject.activeSelf);
+        ui.BeginBoosterClick(1);
+        Assert.False(game.Config.beginFiveMoves);
+        Assert.True(ui.number1.gameObject.activeSelf);
+
+        ui.BeginBoosterClick(2);
+        game.Step();
+        Assert.False(game.Config.beginRainbow);
+        Assert.NotNull(game.Find("BeginBooster2Popup(Clone)"));
+        Assert.Equal(3, game.Data.beginFiveMoves);
+    }
+
+    [Fact]
+    public void The_first_popup_of_a_boosted_level_shows_the_booster_help_once()
+    {
+        using var game = new MapHost().Opened(10).EnterMap();
+        var ui = Offer(game);
+        Assert.Equal(UI_Level.BoosterHelp, game.Config.MessageBoardInfo);
+        var help = game.Get("HelpPopupMap(Clone)");
+        Assert.Same(ui.transform, help.transform.parent);
+        Assert.Equal(200, help.transform.localPosition.Y);
+        Assert.Equal(1, PlayerPrefs.GetInt("beginbosterHelpShowed"));
+    }
+
+    [Fact]
+    public void Two_presses_of_play_take_one_life_and_load_the_level_once()
+    {
+        using var game = new MapHost().Opened(5).EnterMap();
+        var lives = game.Lives(3);
+        var ui = Offer(game);
+        ui.PlayButtonClick();
+        ui.PlayButtonClick();
+        game.Step();
+        ui.PlayButtonClick();
+        game.Step(3);
+        Assert.Equal(2, lives.lives);
+        Assert.Equal(1, game.PlayLoads);
+        Assert.True(game.Config.playing);
+    }
+
+    [Fact]
+    public void With_no_life_left_the_life_popup_opens_and_nothing_starts()
+    {
+        using var game = new MapHost().Opened(5).EnterMap();
+        var lives = game.Lives(0);
+        var ui = Offer(game);
+        ui.PlayButtonClick();
+        game.Step(2);
+        Assert.NotNull(game.Find("LifePopup(Clone)"));
+        Assert.Equal(0, game.PlayLoads);
+        Assert.Equal(0, lives.lives);
+        ui.PlayButtonClick();
+        game.Step(2);
+        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.gameObject.name == "LifePopup(Clone)");
+    }
+
+    [Fact]
+    public void Timed_unlimited_lives_start_the_level_without_taking_one()
+    {
+        using var game = new MapHost().Opened(5).EnterMap();
+        var lives = game.Lives(0, timedUnlimited: true);
+        Offer(game).PlayButtonClick();
+        game.Step(2);
+        Assert.Equal(1, game.PlayLoads);
+        Assert.Equal(0, lives.lives);
+        Assert.Null(game.Find("LifePopup(Clone)"));
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_read_says_so_and_takes_nothing()
+    {
+        using var game = new MapHost().Opened(5).EnterMap();
+        var lives = game.Lives(5);
+        game.Config.maxLevel = 400;
+        game.Data.SaveOpendedLevel(300);
+        var ui = Offer(game);
+        Assert.Equal(300, game.Loader.Stage);
+        ui.PlayButtonClick();
+        game.Step(3);
+        Assert.Equal(0, game.PlayLoads);
+        Assert.Equal(5, lives.lives);
+        Assert.True(ui.message!.gameObject.activeSelf);
+        Assert.StartsWith(UI_Level.NotLoaded, ui.message.text);
+        ui.GetComponent<Popup>()!.Close();
+        game.Seconds(0.2f);
+        Assert.Null(game.Find("LevelPlay(Clone)"));
+    }
+
+    [Fact]
+    public void In_random_play_before_the_end_of_the_map_only_the_reward_starts()
+    {
+        using var game = new MapHost().Opened(30).EnterMap();
+        game.Get<UILevel>("PlayModes").RandomPlay();
+        game.Step();
+        var ui = game.Get<UI_Level>("LevelPlay(Clone)");
+        ui.PlayButtonClick();
+        game.Step(2);
+        Assert.Equal(0, game.PlayLoads);
+        ui.Reward();
+        game.Step(2);
+        Assert.Equal(1, game.PlayLoads);
+        Assert.True(game.Config.RewardPlay);
+        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+    }
+
+    [Fact]
+    public void The_reward_without_its_button_starts_nothing_but_still_counts()
+    {
+        using var game = new MapHost().Opened(5).EnterMap();
+        var ui = Offer(game);
+        ui.Reward();
+        game.Step(2);
+        Assert.Equal(0, game.PlayLoads);
+        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+        ui.PlayRewardButtonClick();
+        ui.Reward();
+        game.Step(2);
+        Assert.Equal(1, game.PlayLoads);
+    }
+
+    [Fact]
+    public void Boosters_chosen_in_a_popup_closed_unplayed_are_not_kept()
+    {
+        using var game = new MapHost().Opened(20).EnterMap();
+        game.Data.SaveBeginFiveMoves(2);
+        var ui = Offer(game);
+        ui.BeginBoosterClick(1);
+        Assert.True(game.Config.beginFiveMoves);
+        ui.GetComponent<Popup>()!.Close();
+        game.Seconds(0.2f);
+        Assert.False(game.Config.beginFiveMoves);
+        Assert.True(game.Config.CloseClick);
+    }
+}
