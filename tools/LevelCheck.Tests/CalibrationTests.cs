@@ -40,10 +40,22 @@ public class CalibrationTests
     [Fact]
     public void A_new_calibration_keeps_the_lines_of_levels_it_did_not_measure()
     {
-        var old = Calibration.Render([new(3, 20, 100, 200, 300, "old"), new(4, 22, 150, 250, 350, "old")], 40);
-        var merged = Calibration.Merge(old, [new(4, 30, 200, 400, 600, "new")], 40);
-        Assert.Contains("3 20 100 200 300", merged);
-        Assert.Contains("4 30 200 400 600", merged);
-        Assert.DoesNotContain("4 22", merged);
+        var old = Calibration.Render([new(3, 1.5, 20, 100, 200, 300, "old"), new(4, 1, 22, 150, 250, 350, "old")], 40);
+        var merged = Calibration.Merge(old, [new(4, 0.8, 30, 200, 400, 600, "new")], 40);
+        Assert.Contains("3 1.50 20 100 200 300", merged);
+        Assert.Contains("4 0.80 30 200 400 600", merged);
+        Assert.DoesNotContain("4 1.00 22", merged);
+        Assert.Equal([3, 4], Calibration.Parse(merged).Select(e => e.Level).Order());
+    }
+
+    [Theory]
+    [InlineData(1.0, 10, 20, 1.74)]
+    [InlineData(1.0, 40, 20, 0.57)]
+    [InlineData(1.0, 1, 30, 2.0)]
+    [InlineData(2.0, null, 20, 1.2)]
+    [InlineData(3.8, 5, 30, 4.0)]
+    public void A_level_needing_fewer_moves_than_its_length_asks_for_more(double scale, int? needed, int length, double expected)
+    {
+        Assert.Equal(expected, Calibration.Rescale(scale, needed, length), 2);
     }
 }

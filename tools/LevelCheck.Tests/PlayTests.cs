@@ -20,9 +20,9 @@ public class PlayTests
     [Fact]
     public void A_play_comes_out_the_same_on_any_thread_and_next_to_other_plays()
     {
-        var alone = Greedy(Assets, 13, 4);
+        var alone = Greedy(Assets, 8, 4);
         var side = new GameResult[4];
-        var threads = Enumerable.Range(0, 4).Select(k => new Thread(() => side[k] = Greedy(Assets, k % 2 == 0 ? 13 : 14, 4))).ToList();
+        var threads = Enumerable.Range(0, 4).Select(k => new Thread(() => side[k] = Greedy(Assets, k % 2 == 0 ? 8 : 9, 4))).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
         Assert.Equal(alone, side[0]);

@@ -97,17 +97,20 @@ public static class BoardMoves
                     else if (q.type == ITEM_TYPE.ROCK_CANDY_RANDOM || q.IsRockCandy()) v += Wants(targets, TARGET_TYPE.ROCK_CANDY) ? 3 : 0.5;
                 }
         }
-        // clearing under a toy brings it nearer its exit
+        // clearing under a toy brings it nearer its exit: a player goes for those cells first
         if (Wants(targets, TARGET_TYPE.COLLECTIBLE))
             foreach (var n in group)
                 for (int r = n.i - 1; r >= 0; r--)
-                    if (b.GetNode(r, n.j)?.item is { } above && above.IsCollectible()) { v += 1.5; break; }
+                    if (b.GetNode(r, n.j)?.item is { } above && above.IsCollectible()) { v += 6; break; }
         return v;
     }
 
+    /// <summary>A tap on a special piece spends no move, so every special comes before any group.</summary>
+    public const double FreeTap = 1000;
+
     static double SpecialValue(itemGrid b, Node n, Item p, IReadOnlyList<TargetSlot> targets)
     {
-        double v = 8;
+        double v = FreeTap;
         var want = p.type switch
         {
             ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW => TARGET_TYPE.COLUMN_ROW_BREAKER,

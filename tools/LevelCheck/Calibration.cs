@@ -40,7 +40,23 @@ public static class Calibration
         return Math.Round(aim, 2);
     }
 
-    public sealed record Entry(int Level, int Moves, int Star1, int Star2, int Star3, string Note);
+    /// <summary>Moves a generated level is meant to need at its aimed win rate: longer levels later in the set.</summary>
+    public static int Length(int level) => (int)Math.Round(18 + 14 * Math.Clamp((level - 13) / 107.0, 0, 1));
+
+    /// <summary>Levels up to this one are drawn by hand: their scale stays 1.</summary>
+    public const int LastHandLevel = 12;
+
+    public sealed record Entry(int Level, double Scale, int Moves, int Star1, int Star2, int Star3, string Note);
+
+    /// <summary>
+    /// The scale that should bring a level needing <paramref name="needed"/> moves at its aim to its length: scaled as
+    /// the ratio (a little less, as a level's reach does not grow in step with its targets), shrunk when it was hardly won.
+    /// </summary>
+    public static double Rescale(double scale, int? needed, int length)
+    {
+        double f = needed is { } q ? Math.Clamp(Math.Pow(length / (double)Math.Max(1, q), 0.8), 0.5, 2) : 0.6;
+        return Math.Round(Math.Clamp(scale * f, 0.25, 4), 2);
+    }
 
     /// <summary>The fewest moves with which at least <paramref name="aim"/> of the plays are won, or null when too few plays won at all.</summary>
     public static int? MovesFor(IReadOnlyList<int?> needed, double aim)
@@ -66,7 +82,11 @@ public static class Calibration
 
     static int Round(double v) => Math.Max(100, (int)Math.Floor(v / 50) * 50);
 
-    public static List<Entry> Run(CheckOptions o, int seeds, Action<string>? progress)
+    /// <summary>
+    /// Measures the levels; with <paramref name="rescale"/> it also sets a new scale for each generated level and skips
+    /// the star plays (the level tool then makes new boards, to be measured again).
+    /// </summary>
+    public static List<Entry> Run(CheckOptions o, int seeds, bool rescale, IReadOnlyDictionary<int, double> scales, Action<string>? progress)
     {
         var facts = o.Levels.ToDictionary(n => n, n => LevelFacts.Read(o.AssetsDir, n));
         var levels = o.Levels.Where(n => facts[n].Loads).ToList();
@@ -78,16 +98,22 @@ public static class Calibration
             needed[job] = r.Won ? Unbounded - r.MovesLeftAtWin : null;
         }, progress);
         var moves = new Dictionary<int, (int moves, string note)>();
+        var newScale = new Dictionary<int, double>();
         foreach (var n in levels)
         {
             var list = Enumerable.Range(FirstSeed, seeds).Select(s => needed[(n, s)]).ToList();
             var m = MovesFor(list, Aim(n));
-            string note = $"aim {Aim(n):0.00}, won {list.Count(x => x != null)}/{list.Count} unbounded";
+            double scale = scales.TryGetValue(n, out var sc) ? sc : 1;
+            newScale[n] = rescale && n > LastHandLevel ? Rescale(scale, m, Length(n)) : scale;
+            string note = $"aim {Aim(n):0.00}, won {list.Count(x => x != null)}/{list.Count} unbounded, needs {(m?.ToString(CultureInfo.InvariantCulture) ?? "-")}" +
+                (n > LastHandLevel ? $" for {Length(n)}" : "");
             if (m == null) { moves[n] = (MaxMoves, note + ", too few wins: moves at the cap"); continue; }
             int clamped = Math.Clamp(m.Value, MinMoves, MaxMoves);
             if (clamped != m.Value) note += $", {m.Value} clamped";
             moves[n] = (clamped, note);
         }
+        if (rescale)
+            return levels.Select(n => new Entry(n, newScale[n], moves[n].moves, 100, 200, 300, moves[n].note + $", scale {scales.GetValueOrDefault(n, 1):0.00} to {newScale[n]:0.00}")).ToList();
         // then the plays with those moves, for the stars
         var scores = new ConcurrentDictionary<(int, int), (bool won, int score)>();
         Parallel(o.Threads, levels.SelectMany(n => Enumerable.Range(FirstSeed, seeds).Select(s => (n, s))).ToList(), job =>
@@ -99,7 +125,7 @@ public static class Calibration
         {
             var wins = Enumerable.Range(FirstSeed, seeds).Select(s => scores[(n, s)]).Where(x => x.won).Select(x => x.score).ToList();
             var (s1, s2, s3) = StarsFor(wins);
-            return new Entry(n, moves[n].moves, s1, s2, s3, moves[n].note + $", won {wins.Count}/{seeds} with {moves[n].moves}");
+            return new Entry(n, newScale[n], moves[n].moves, s1, s2, s3, moves[n].note + $", won {wins.Count}/{seeds} with {moves[n].moves}");
         }).ToList();
     }
 
@@ -123,13 +149,29 @@ public static class Calibration
     public static string Render(IEnumerable<Entry> entries, int seeds)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("# moves and star scores per level, written by tools/LevelCheck --calibrate and read by tools/LevelGen");
+        sb.AppendLine("# scale, moves and star scores per level, written by tools/LevelCheck --calibrate and read by tools/LevelGen");
         sb.AppendLine($"# from the greedy bot's plays over seeds {FirstSeed}-{FirstSeed + seeds - 1}: moves so that the level's aimed share of plays is won,");
         sb.AppendLine("# stars from the scores of the won plays (one below nearly every win, two at the middle, three for the best fifth)");
-        sb.AppendLine("# level moves star1 star2 star3");
+        sb.AppendLine("# scale: how much a generated level asks for, set so that it needs about its length in moves (--rescale)");
+        sb.AppendLine("# level scale moves star1 star2 star3");
         foreach (var e in entries.OrderBy(e => e.Level))
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{e.Level} {e.Moves} {e.Star1} {e.Star2} {e.Star3}  # {e.Note}"));
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{e.Level} {e.Scale:0.00} {e.Moves} {e.Star1} {e.Star2} {e.Star3}  # {e.Note}"));
         return sb.ToString();
+    }
+
+    /// <summary>The entries of a calibration file; lines that do not read are left out.</summary>
+    public static List<Entry> Parse(string? text)
+    {
+        var list = new List<Entry>();
+        foreach (var line in (text ?? "").Split('\n'))
+        {
+            var t = line.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (t.Length != 6 || !double.TryParse(t[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale)) continue;
+            var v = new int[6];
+            if (!t.Select((x, i) => i == 1 || int.TryParse(x, NumberStyles.Integer, CultureInfo.InvariantCulture, out v[i])).All(ok => ok)) continue;
+            list.Add(new Entry(v[0], scale, v[2], v[3], v[4], v[5], line.Contains('#') ? line[(line.IndexOf('#') + 1)..].Trim() : ""));
+        }
+        return list;
     }
 
     /// <summary>Keeps the lines of the levels not calibrated this time.</summary>
@@ -137,13 +179,7 @@ public static class Calibration
     {
         var mine = entries.Select(e => e.Level).ToHashSet();
         var kept = new List<Entry>(entries);
-        foreach (var line in (old ?? "").Split('\n'))
-        {
-            var t = line.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (t.Length != 5 || !t.All(x => int.TryParse(x, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))) continue;
-            var v = t.Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToArray();
-            if (!mine.Contains(v[0])) kept.Add(new Entry(v[0], v[1], v[2], v[3], v[4], line.Contains('#') ? line[(line.IndexOf('#') + 1)..].Trim() : ""));
-        }
+        kept.AddRange(Parse(old).Where(e => !mine.Contains(e.Level)));
         return Render(kept, seeds);
     }
 }

@@ -20,6 +20,8 @@ public sealed class CheckOptions
     public bool Quiet { get; set; }
     /// <summary>Seeds of a calibration run (moves and stars for the level tool) instead of a check; 0 for none.</summary>
     public int Calibrate { get; set; }
+    /// <summary>With a calibration: also set each generated level's scale towards its length.</summary>
+    public bool Rescale { get; set; }
     /// <summary>The level tool's calibration file.</summary>
     public string CalibrationFile { get; set; } = "";
     /// <summary>Play the level-start sequence at normal speed (to show that speeding it changes nothing).</summary>
@@ -28,10 +30,11 @@ public sealed class CheckOptions
     public const string Usage =
         "usage: levelcheck [--levels 1-120|3,5,9-12] [--seeds N] [--search-seeds N] [--search-width N] [--search-levels LIST]\n" +
         "                  [--threads N]\n" +
-        "                  [--assets DIR] [--write [FILE]] [--compare [FILE]] [--quiet] [--real-intro] [--calibrate [SEEDS]]\n" +
+        "                  [--assets DIR] [--write [FILE]] [--compare [FILE]] [--quiet] [--real-intro] [--calibrate [SEEDS] [--rescale]]\n" +
         "Plays every level headless with the bots and prints the table; exits 1 when a level breaks a rule.\n" +
         "--write with no file writes assets/Levels/CHECK.txt; --compare with no file compares with it.\n" +
-        "--calibrate [SEEDS] sets moves and stars from plays into tools/LevelGen/Calibration.txt instead of checking;\n" +
+        "--calibrate [SEEDS] sets moves and stars from plays into tools/LevelGen/Calibration.txt instead of checking\n" +
+        "(with --rescale: the scale of what each generated level asks for, and no stars);\n" +
         "then run tools/LevelGen to write the levels and the checker again for the table.";
 
     /// <summary>Null and a message when the arguments are wrong.</summary>
@@ -73,6 +76,7 @@ public sealed class CheckOptions
                     case "--quiet": o.Quiet = true; break;
                     case "--calibrate": o.Calibrate = i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) && c > 0 ? int.Parse(args[++i], CultureInfo.InvariantCulture) : 40; break;
                     case "--real-intro": o.RealIntro = true; break;
+                    case "--rescale": o.Rescale = true; break;
                     case "--help" or "-h": error = Usage; return null;
                     default: throw new FormatException($"unknown argument '{a}'");
                 }

@@ -193,8 +193,9 @@ public sealed class GameRun : IDisposable
         return sb.ToString();
     }
 
+    /// <summary>Idle, or ended with nothing left in motion (an ended level refills no more, so an emptied exit cell stays empty).</summary>
     static bool Calm(itemGrid b) =>
-        BoardCheck.Idle(b) || (PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b));
+        BoardCheck.Idle(b) || (PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0);
 
     /// <summary>After the level ended: steps until the score has stopped changing for a while (the pre-win play and its bonus).</summary>
     public void PlayOutEnd()

@@ -3,8 +3,9 @@ using Wimbrook.Game.Board;
 namespace Wimbrook.LevelCheck;
 
 /// <summary>
-/// One step ahead, no search: the tap whose own clearing brings the most towards the open targets (a target's cubes,
-/// obstacles beside the group, a special a target asks for), the larger group on a tie, first in cell order after that.
+/// One step ahead, no search: a special piece whenever there is one (its tap spends no move), else the group whose
+/// own clearing brings the most towards the open targets (a target's cubes, obstacles beside it, a special it leaves),
+/// the larger group on a tie, first in cell order after that.
 /// </summary>
 public sealed class GreedyPlayer : IPlayer
 {

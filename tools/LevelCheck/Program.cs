@@ -21,10 +21,11 @@ public static class Program
         var clock = Stopwatch.StartNew();
         if (o.Calibrate > 0)
         {
-            var entries = Calibration.Run(o, o.Calibrate, o.Quiet ? null : m => Console.Error.WriteLine(m));
             var old = File.Exists(o.CalibrationFile) ? File.ReadAllText(o.CalibrationFile) : null;
+            var scales = Calibration.Parse(old).ToDictionary(e => e.Level, e => e.Scale);
+            var entries = Calibration.Run(o, o.Calibrate, o.Rescale, scales, o.Quiet ? null : m => Console.Error.WriteLine(m));
             File.WriteAllText(o.CalibrationFile, Calibration.Merge(old, entries, o.Calibrate));
-            foreach (var e in entries) Console.WriteLine($"{e.Level,4} moves {e.Moves,3}  stars {e.Star1}/{e.Star2}/{e.Star3}  {e.Note}");
+            foreach (var e in entries) Console.WriteLine($"{e.Level,4} scale {e.Scale,4:0.00} moves {e.Moves,3}  stars {e.Star1}/{e.Star2}/{e.Star3}  {e.Note}");
             Console.Error.WriteLine($"calibrated {entries.Count} levels in {clock.Elapsed.TotalSeconds:0} s; written to {o.CalibrationFile}");
             return 0;
         }

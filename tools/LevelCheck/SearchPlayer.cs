@@ -24,7 +24,8 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
         var moves = BoardMoves.All(b, TargetSlot.Of(l, b));
         if (moves.Count == 0) return null;
         var order = moves.OrderByDescending(m => m.Value).ThenByDescending(m => m.Size).ToList();
-        if (order.Count == 1) return order[0].Cell;
+        // a special costs no move: nothing to weigh
+        if (order.Count == 1 || order[0].Special) return order[0].Cell;
         var prefix = run.Taps.ToList();
         string here = run.Fingerprint();
         Candidate best = order[0];

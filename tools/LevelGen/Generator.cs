@@ -8,7 +8,7 @@ namespace Wimbrook.LevelGen;
 /// explains it (waffles 15, toy mines 18, toy rockets 27, coloured boxes 29, cages 40). Each level draws from its own
 /// random stream, so changing one level's rules does not reshuffle the others.
 /// </summary>
-public sealed class Generator(int seed)
+public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
 {
     enum Kind { Item, Breakable, Waffle, Collectible, ColumnRow, Bomb, XBreaker, ColorCone, Cage, ToyRocket, ToyMine, ColouredBox }
 
@@ -33,12 +33,15 @@ public sealed class Generator(int seed)
 
     Rng rng = new(seed);
     LevelSpec spec = null!;
+    /// <summary>How much of everything the level asks for, from the calibration (1 when it has none).</summary>
+    double scale = 1;
     readonly HashSet<int> reservedColumns = new();
     readonly HashSet<int> reservedCells = new();
 
     public LevelSpec Make(int number)
     {
         rng = new Rng(unchecked(seed * Seeds + number));
+        scale = Math.Clamp(scaleOf?.Invoke(number) ?? 1, 0.25, 4);
         reservedColumns.Clear();
         reservedCells.Clear();
         double t = Math.Clamp((number - 13) / 107.0, 0, 1);
@@ -149,6 +152,13 @@ public sealed class Generator(int seed)
             plan.Add(pick);
         }
         if (plan.Count == 0) plan.Add(Kind.Item);
+        // cones clear the board for free, so they come with a target that only time brings: toys or toy rockets
+        if (plan.Contains(Kind.ColorCone) && !plan.Any(k => k is Kind.Collectible or Kind.ToyRocket))
+        {
+            var slow = number >= FirstLevel[Kind.ToyRocket] && rng.Chance(0.5f) ? Kind.ToyRocket : Kind.Collectible;
+            if (plan.Count >= 4) plan.RemoveAt(plan.FindLastIndex(k => k != Kind.ColorCone));
+            plan.Add(slow);
+        }
         return plan;
     }
 
@@ -179,11 +189,11 @@ public sealed class Generator(int seed)
                 var used = sofar.Where(x => x.Code == 2).Select(x => x.Colour).ToHashSet();
                 var free = colours.Where(c => !used.Contains(c)).ToArray();
                 int colour = free[rng.Range(0, free.Length)];
-                return Target.Item(colour, 12 + (int)Math.Round(18 * d) + rng.Range(0, 7));
+                return Target.Item(colour, Scaled(12 + 18 * d + rng.Range(0, 7), 6));
             }
             case Kind.Breakable:
             {
-                int placed = PlaceSym("breakable", 6 + (int)Math.Round(8 * d), 1, spec.Height - 2, immovable: false);
+                int placed = PlaceSym("breakable", Scaled(6 + 8 * d, 2), 1, spec.Height - 2, immovable: false);
                 int extra = rng.Range(0, 4);
                 if (extra > 0) spec.Set("color_toy", "1");
                 return Target.Breakables(placed + extra);
@@ -194,33 +204,38 @@ public sealed class Generator(int seed)
                 return PlaceCollectibles(d);
             case Kind.ToyRocket:
                 return PlaceToyRockets(d, colours);
+            // a tap on a special spends no move, so those found on the board are a start: the rest must be made
             case Kind.ColumnRow:
-                return Target.ColumnRow(PlaceSpecials(rng.Chance(0.5f) ? "blue_column" : "blue_row", d));
+                return Target.ColumnRow(PlaceSpecials(rng.Chance(0.5f) ? "blue_column" : "blue_row", d) + Scaled(1 + 2 * d, 1));
             case Kind.Bomb:
-                return Target.Bombs(PlaceSpecials("blue_bomb", d));
+                return Target.Bombs(PlaceSpecials("blue_bomb", d) + Scaled(2 + 3 * d, 1));
             case Kind.XBreaker:
-                return Target.XBreakers(PlaceSpecials("blue_cross", d));
+                return Target.XBreakers(PlaceSpecials("blue_cross", d) + Scaled(1 + 1.5 * d, 1));
             case Kind.ColorCone:
-                return Target.ColorCones(PlaceSpecials("colorcone", d));
+                // a cone clears the board for free: one or two, beside a target that takes time whatever is cleared
+                return Target.ColorCones(PlaceSym("colorcone", rng.Chance(0.5f) ? 1 : 2, spec.Height / 2, spec.Height - 2, immovable: false));
             case Kind.Cage:
-                return Target.Cages(PlaceCages(6 + (int)Math.Round(10 * d)));
+                return Target.Cages(PlaceCages(Scaled(6 + 10 * d, 2)));
             case Kind.ToyMine:
-                return Target.ToyMineHits(PlaceMines(3 + (int)Math.Round(5 * d), d));
+                return Target.ToyMineHits(PlaceMines(Scaled(3 + 5 * d, 2), d));
             default:
-                return Target.ColouredBoxes(PlaceBoxes(4 + (int)Math.Round(6 * d), colours));
+                return Target.ColouredBoxes(PlaceBoxes(Scaled(4 + 6 * d, 2), colours));
         }
     }
 
+    /// <summary>An amount grown or shrunk by the level's scale, never below <paramref name="least"/>.</summary>
+    int Scaled(double amount, int least) => Math.Max(least, (int)Math.Round(amount * scale));
+
     int PlaceSpecials(string tile, double d)
     {
-        int want = 2 + rng.Range(0, 2) + (d > 0.5 ? 1 : 0);
+        int want = 1 + rng.Range(0, 2) + (d > 0.5 ? 1 : 0);
         return PlaceSym(tile, want, 1, spec.Height - 2, immovable: false);
     }
 
     int PlaceWaffles(double d)
     {
         int layers = 1 + (d > 0.3 ? 1 : 0) + (d > 0.65 ? 1 : 0);
-        int rows = 2 + rng.Range(0, 2);
+        int rows = Math.Clamp((int)Math.Round((2 + rng.Range(0, 2)) * scale), 1, spec.Height - 3);
         int r0 = rng.Range(2, spec.Height - rows - 1);
         int c0 = rng.Range(0, spec.Width / 2 - 1);
         int total = 0;
@@ -240,9 +255,10 @@ public sealed class Generator(int seed)
     Target PlaceCollectibles(double d)
     {
         // on a board with holes at the foot of a column, the toy may leave from the floor above the hole
-        var footless = FootlessColumns();
+        var footless = FootlessColumns().Where(Inner).ToList();
         if (footless.Count > 0 && rng.Chance(0.6f)) return PlaceCollectiblesOverHoles(d, footless);
-        var columns = OpenColumns();
+        // toys leave from inner columns: an edge column has fewer groups to clear under them
+        var columns = OpenColumns() is var open && open.Any(Inner) ? open.Where(Inner).ToList() : OpenColumns();
         int count = Math.Min(columns.Count, d > 0.4 && rng.Chance(0.6f) ? 2 : 1);
         var exits = new List<int>();
         if (count == 2)
@@ -257,12 +273,12 @@ public sealed class Generator(int seed)
         foreach (var c in exits)
         {
             reservedColumns.Add(c);
-            int r = rng.Range(1, spec.Height / 2);
+            int r = rng.Range(spec.Height / 3, 2 * spec.Height / 3);
             int i = spec.Index(r, c);
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.Collectibles(spec, exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + 1 + (int)Math.Round(2 * d));
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 0));
     }
 
     /// <summary>Toys that leave from the lowest floor of columns standing on a hole: exits inside the board.</summary>
@@ -281,12 +297,12 @@ public sealed class Generator(int seed)
             reservedColumns.Add(c);
             int foot = Enumerable.Range(0, spec.Height).Last(r => spec.Storable(spec.Index(r, c)));
             nodes.Add(spec.Index(foot, c));
-            int r0 = rng.Range(1, Math.Max(2, foot / 2));
+            int r0 = rng.Range(Math.Max(1, foot / 3), Math.Max(2, 2 * foot / 3));
             int i = spec.Index(r0, c);
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.CollectiblesAtCells(spec, nodes.ToArray(), exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + 1 + (int)Math.Round(2 * d));
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 0));
     }
 
     Target PlaceToyRockets(double d, int[] colours)
@@ -313,7 +329,7 @@ public sealed class Generator(int seed)
             spec.Items[i] = rng.Chance(0.3f) ? "generic_CollectableToy" : Tileset.RocketOf(rocketColours[rng.Range(0, rocketColours.Length)]);
             placed++;
         }
-        return Target.ToyRockets(4 + (int)Math.Round(5 * d) + rng.Range(0, 3));
+        return Target.ToyRockets(Scaled(4 + 5 * d + rng.Range(0, 3), 2));
     }
 
     int PlaceCages(int want)
@@ -441,6 +457,8 @@ public sealed class Generator(int seed)
     }
 
     bool IsImmovable(int i) => spec.Locks[i] || spec.Items[i] is { } n && (n.StartsWith("toymine_", StringComparison.Ordinal) || n.EndsWith("lego_box", StringComparison.Ordinal));
+
+    bool Inner(int column) => column > 0 && column < spec.Width - 1;
 
     /// <summary>Columns that end on a hole in the bottom row with a floor cell somewhere above it, reached from the top.</summary>
     List<int> FootlessColumns()
