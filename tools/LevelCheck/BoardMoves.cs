@@ -30,7 +30,9 @@ public static class BoardMoves
             var group = Group(b, n);
             foreach (var g in group) seen.Add(g);
             if (group.Count < 2) continue;
-            list.Add(new Candidate(n, group.Count, false, GroupValue(b, group, p.color, targets)));
+            // tapped at its lowest cell, where the special it may leave does most; lower groups also stir more of the board
+            var low = group.OrderByDescending(g => g.i).ThenBy(g => g.j).First();
+            list.Add(new Candidate(low, group.Count, false, GroupValue(b, group, p.color, targets) + 0.15 * low.i));
         }
         return list;
     }
@@ -82,6 +84,8 @@ public static class BoardMoves
         int cubes = group.Count(n => n.item is { } p && p.IsCookie());
         v += 2.0 * Math.Min(cubes, LeftOf(targets, TARGET_TYPE.ITEM, colour));
         if (group.Count >= 5) v += 2 + group.Count * 0.5;
+        // a group that leaves the special a target asks for
+        if (cubes == group.Count && Leaves(group.Count) is { } made && Wants(targets, made)) v += 12;
         var members = group.ToHashSet();
         var hit = new HashSet<Node>();
         foreach (var n in group)
@@ -104,6 +108,16 @@ public static class BoardMoves
                     if (b.GetNode(r, n.j)?.item is { } above && above.IsCollectible()) { v += 6; break; }
         return v;
     }
+
+    /// <summary>The target kind of the special a cube group of this size leaves, or null.</summary>
+    public static TARGET_TYPE? Leaves(int size) => size switch
+    {
+        5 or 6 => TARGET_TYPE.BOMB_BREAKER,
+        7 => TARGET_TYPE.COLUMN_ROW_BREAKER,
+        8 => TARGET_TYPE.X_BREAKER,
+        9 => TARGET_TYPE.MEDBOMB,
+        _ => null,
+    };
 
     /// <summary>A tap on a special piece spends no move, so every special comes before any group.</summary>
     public const double FreeTap = 1000;

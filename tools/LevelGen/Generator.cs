@@ -206,11 +206,12 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
                 return PlaceToyRockets(d, colours);
             // a tap on a special spends no move, so those found on the board are a start: the rest must be made
             case Kind.ColumnRow:
-                return Target.ColumnRow(PlaceSpecials(rng.Chance(0.5f) ? "blue_column" : "blue_row", d) + Scaled(1 + 2 * d, 1));
+                return Target.ColumnRow(PlaceSpecials(rng.Chance(0.5f) ? "blue_column" : "blue_row", d) + Scaled(1 + 1.5 * d, 1));
             case Kind.Bomb:
                 return Target.Bombs(PlaceSpecials("blue_bomb", d) + Scaled(2 + 3 * d, 1));
             case Kind.XBreaker:
-                return Target.XBreakers(PlaceSpecials("blue_cross", d) + Scaled(1 + 1.5 * d, 1));
+                // eight cubes exactly make an X breaker: rarely more than one to make
+                return Target.XBreakers(PlaceSpecials("blue_cross", d) + (d > 0.5 && scale > 1 ? 2 : 1));
             case Kind.ColorCone:
                 // a cone clears the board for free: one or two, beside a target that takes time whatever is cleared
                 return Target.ColorCones(PlaceSym("colorcone", rng.Chance(0.5f) ? 1 : 2, spec.Height / 2, spec.Height - 2, immovable: false));
@@ -243,7 +244,7 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             for (int c = c0; c < spec.Width - c0; c++)
             {
                 int i = spec.Index(r, c);
-                if (!Free(i)) continue;
+                if (!Free(i) || !Open(i)) continue;
                 int n = Math.Max(1, layers - ((r + c) % 2 == 0 ? 0 : rng.Range(0, 2)));
                 if (total + n > 30) continue;
                 spec.Waffles[i] = n;
@@ -255,10 +256,12 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
     Target PlaceCollectibles(double d)
     {
         // on a board with holes at the foot of a column, the toy may leave from the floor above the hole
-        var footless = FootlessColumns().Where(Inner).ToList();
+        var footless = FootlessColumns().Where(c => Inner(c) && TopIsFloor(c)).ToList();
         if (footless.Count > 0 && rng.Chance(0.6f)) return PlaceCollectiblesOverHoles(d, footless);
         // toys leave from inner columns: an edge column has fewer groups to clear under them
-        var columns = OpenColumns() is var open && open.Any(Inner) ? open.Where(Inner).ToList() : OpenColumns();
+        // and new toys enter only through a floor cell in the top row, so their column needs one
+        var open = OpenColumns().Where(TopIsFloor).ToList();
+        var columns = open.Any(Inner) ? open.Where(Inner).ToList() : open;
         int count = Math.Min(columns.Count, d > 0.4 && rng.Chance(0.6f) ? 2 : 1);
         var exits = new List<int>();
         if (count == 2)
@@ -340,7 +343,7 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             var (r, c) = (rng.Range(1, spec.Height - 1), rng.Range(0, (spec.Width + 1) / 2));
             foreach (var i in Mirror(r, c))
             {
-                if (!Free(i) || !ImmovableOk(i)) continue;
+                if (!Free(i) || !ImmovableOk(i) || !Open(i)) continue;
                 spec.Locks[i] = true;
                 placed++;
             }
@@ -459,6 +462,20 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
     bool IsImmovable(int i) => spec.Locks[i] || spec.Items[i] is { } n && (n.StartsWith("toymine_", StringComparison.Ordinal) || n.EndsWith("lego_box", StringComparison.Ordinal));
 
     bool Inner(int column) => column > 0 && column < spec.Width - 1;
+
+    /// <summary>A cell with floor on at least three sides: one in a corner or beside holes gets too few groups.</summary>
+    bool Open(int i)
+    {
+        int r = i / spec.Width, c = i % spec.Width, n = 0;
+        foreach (var (dr, dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+        {
+            int rr = r + dr, cc = c + dc;
+            if (rr >= 0 && cc >= 0 && rr < spec.Height && cc < spec.Width && spec.Storable(spec.Index(rr, cc))) n++;
+        }
+        return n >= 3;
+    }
+
+    bool TopIsFloor(int column) => spec.Storable(spec.Index(0, column));
 
     /// <summary>Columns that end on a hole in the bottom row with a floor cell somewhere above it, reached from the top.</summary>
     List<int> FootlessColumns()
