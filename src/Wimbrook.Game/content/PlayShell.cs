@@ -19,6 +19,7 @@ public static class PlayShell
     public static void Register(Host host)
     {
         host.Templates.Register(SettingsPopupPath, SettingsPopup);
+        EndPopups.RegisterAll(host);
         host.Scenes.SceneLoaded += scene => { if (scene == PlayEntry.PlayScene) Attach(); };
     }
 
@@ -45,6 +46,22 @@ public static class PlayShell
         button.onClick.Bind(ui, nameof(UISettings.SettingsClick));
 
         settings.PausePanel = PausePanel(t, settings);
+
+        // the popups that end the level, where the board has none of its own
+        if (board.GetComponent<itemGrid>() is { } grid)
+        {
+            grid.winPopup ??= Opener(holder, EndPopups.WinPopupPath);
+            grid.losePopup ??= Opener(holder, EndPopups.LosePopupPath);
+            grid.morePopup ??= Opener(holder, EndPopups.MorePopupPath);
+        }
+    }
+
+    static PopupOpener Opener(GameObject holder, string template)
+    {
+        var child = new GameObject("Open " + TemplateRegistry.NameOf(template), holder.transform);
+        var opener = child.AddComponent<PopupOpener>();
+        opener.popupPrefab = template;
+        return opener;
     }
 
     // The pause: the board stopped under a dimmed screen until the player resumes.

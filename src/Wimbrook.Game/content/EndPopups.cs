@@ -1,0 +1,218 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Animation;
+using Wimbrook.Engine.Tweening;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>The popups that end a level: the win popup, the loss popup (and its second showing) and the follow-up after giving up.</summary>
+public static class EndPopups
+{
+    public const string WinPopupPath = "Prefabs/Play/UI/WinPopup";
+    public const string LosePopupPath = "Prefabs/Play/UI/LosePopup";
+    public const string LosePopupAgainPath = "Prefabs/Play/UI/LosePopupAgain";
+    public const string MorePopupPath = "Prefabs/Play/UI/MorePopup";
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static void RegisterAll(Host host)
+    {
+        host.Templates.Register(WinPopupPath, WinPopup);
+        host.Templates.Register(LosePopupPath, () => LosePopup("LosePopup"));
+        host.Templates.Register(LosePopupAgainPath, () => LosePopup("LosePopupAgain"));
+        host.Templates.Register(MorePopupPath, MorePopup);
+    }
+
+    static GameObject WinPopup()
+    {
+        const float h = 860;
+        var parts = PopupKit.Popup("WinPopup", V(640, h));
+        parts.Root.AddComponent<Popup>();
+        var win = parts.Root.AddComponent<UIWinPopup>();
+        var w = parts.Window.transform;
+        win.Label = PopupKit.Title(parts.Window, "", h, 560, translate: false);
+
+        var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 250), V(560, 360));
+        glow.color = Color.white.WithAlpha(0.7f);
+        (float x, float y, float size)[] slots = [(-175, 235, 150), (0, 275, 185), (175, 235, 150)];
+        var stars = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var (x, y, size) = slots[i];
+            var slot = PopupKit.Image(w, "Slot" + (i + 1), ShellArt.StarEmpty, V(x, y), V(size, size));
+            slot.transform.localRotation = (1 - i) * 12;
+            var burst = PopupKit.Image(slot.transform, "Star", ShellArt.Star, V(0, 0), V(size, size));
+            PopupKit.Image(burst.transform, "Burst", ShellArt.Glow, V(0, 0), V(size * 1.6f, size * 1.6f)).color = Color.white.WithAlpha(0);
+            stars[i] = burst.gameObject;
+        }
+        (win.star1, win.star2, win.star3) = (stars[0], stars[1], stars[2]);
+        var badge = PopupKit.Label(w, "DoubleStarSimge", "x2", V(250, 320), V(90, 60), 46, Color.Hex("#ff9a1f"), Color.Hex("#5a2a00"), 3);
+        badge.gameObject.SetActive(false);
+        win.DoubleStarSimge = badge.gameObject;
+
+        PopupKit.Inset(w, "ScoreWell", V(0, 95), V(460, 80));
+        win.scoreText = PopupKit.Label(w, "ScoreText", "", V(0, 95), V(430, 64), 44, PopupKit.Ink);
+        PopupKit.Image(w, "Coin", ShellArt.Coin, V(-60, 10), V(70, 70));
+        win.bonusText = PopupKit.Label(w, "BonusText", "0", V(46, 10), V(140, 60), 46, Color.Hex("#c77800"), Color.white, 2);
+        win.bonusText.align = TextAlign.Left;
+
+        var doubleScore = PopupKit.Button(w, "DoubleScore", ButtonTone.Orange, "Score", V(-130, -90), V(230, 100), 34);
+        PopupKit.Label(doubleScore.transform, "x2", "x2", V(-88, 40), V(60, 40), 34, Color.white, Color.Hex("#5a2a00"), 3);
+        doubleScore.onClick.Bind(win, nameof(UIWinPopup.doubleScore));
+        doubleScore.onClick.Bind(win, nameof(UIWinPopup.Reward));
+        win.DoubleScore = doubleScore.gameObject;
+        var doubleStar = PopupKit.Button(w, "DoubleStar", ButtonTone.Purple, "Star", V(130, -90), V(230, 100), 34);
+        PopupKit.Label(doubleStar.transform, "x2", "x2", V(-88, 40), V(60, 40), 34, Color.white, Color.Hex("#2a0a5a"), 3);
+        doubleStar.onClick.Bind(win, nameof(UIWinPopup.doubleStar));
+        doubleStar.onClick.Bind(win, nameof(UIWinPopup.Reward));
+        win.DoubleStar = doubleStar.gameObject;
+
+        var challenge = PopupKit.Label(w, "StarChallenge", "Star Challenge", V(0, -170), V(420, 44), 30, Color.Hex("#7b3fe4"), translate: true);
+        challenge.gameObject.SetActive(false);
+        win.StarChallengeObject = challenge.gameObject;
+
+        var gimbrel = new GameObject("Gimbrel", w);
+        gimbrel.transform.localPosition = new Vector3(-190, -250, 0);
+        PopupKit.Slice(gimbrel, ShellArt.Inset, ShellArt.InsetBorder, V(200, 120), 0.8f);
+        PopupKit.Image(gimbrel.transform, "Gift", ShellArt.Gift, V(-52, 4), V(86, 86));
+        PopupKit.Label(gimbrel.transform, "Text", "New Toy Gift", V(38, 0), V(110, 90), 26, PopupKit.Ink, translate: true).wrap = true;
+        gimbrel.SetActive(false);
+        win.Gimbrel = gimbrel;
+        var gembox = new GameObject("GemBox", w);
+        gembox.transform.localPosition = new Vector3(190, -250, 0);
+        PopupKit.Slice(gembox, ShellArt.Inset, ShellArt.InsetBorder, V(200, 120), 0.8f);
+        PopupKit.Image(gembox.transform, "Chest", ShellArt.Gift, V(-52, 4), V(86, 86));
+        PopupKit.Label(gembox.transform, "Text", "Gem Box", V(38, 0), V(110, 90), 26, PopupKit.Ink, translate: true).wrap = true;
+        gembox.SetActive(false);
+        var gemboxOff = PopupKit.Image(gembox.transform, "Disabled", ShellArt.White, V(0, 0), V(200, 120));
+        gemboxOff.color = new Color(0.2f, 0.1f, 0.3f, 0.55f);
+        gemboxOff.gameObject.SetActive(false);
+        win.gemboxdisable = gemboxOff.gameObject;
+
+        var arena = new GameObject("ArenaStar", w);
+        arena.transform.localPosition = new Vector3(0, -170, 0);
+        arena.AddComponent<UIRect>();
+        PopupKit.Image(arena.transform, "Star", ShellArt.Star, V(-120, 0), V(64, 64));
+        win.StarAmountText = PopupKit.Label(arena.transform, "Won", "", V(-40, 0), V(110, 50), 38, Color.Hex("#c77800"));
+        win.TotalStarAmountText = PopupKit.Label(arena.transform, "Total", "", V(100, 0), V(140, 50), 38, PopupKit.Ink);
+        arena.SetActive(false);
+        win.ArenaStar = arena;
+
+        var next = PopupKit.Button(w, "ButtonPlay", ButtonTone.Green, "", V(0, -345), V(320, 116));
+        PopupKit.Image(next.transform, "Glyph", SettingsArt.PlayGlyph, V(0, 6), V(96, 96));
+        next.onClick.Bind(win, nameof(UIWinPopup.MapAutoPopup));
+        next.gameObject.SetActive(false);
+        win.ButtonPlay = next.gameObject;
+
+        var animator = parts.Root.GetComponent<Animator>()!;
+        animator.AddState(new AnimationState("gimbrelwinyandangel", 0.4f, (_, t) => Pop(gimbrel, t)));
+        animator.AddState(new AnimationState("gembox", 0.8f, (_, t) => Pop(gembox, t)).Event(0.6f, nameof(UIWinPopup.gemboxaddbonus)));
+        animator.AddState(new AnimationState("gemboxfail", 0.6f, (go, t) =>
+        {
+            Pop(gembox, Math.Min(1, t * 2));
+            gembox.transform.localRotation = MathF.Sin(t * 24) * 8 * (1 - t);
+        }));
+        return parts.Root;
+    }
+
+    static void Pop(GameObject go, float t)
+    {
+        if (!go.activeSelf) go.SetActive(true);
+        float s = Easing.Apply(Ease.OutBack, t);
+        go.transform.localScale = new Vector3(s, s, 1);
+    }
+
+    static GameObject LosePopup(string name)
+    {
+        const float h = 820;
+        var parts = PopupKit.Popup(name, V(620, h));
+        parts.Root.AddComponent<Popup>();
+        var lose = parts.Root.AddComponent<UILosePopup>();
+        var toMap = parts.Root.AddComponent<SceneTransition>();
+        toMap.scene = "Map";
+        lose.toMap = toMap;
+        var more = parts.Root.AddComponent<PopupOpener>();
+        more.popupPrefab = MorePopupPath;
+        lose.morePopup = more;
+        var w = parts.Window.transform;
+        PopupKit.Title(parts.Window, "Out of moves!", h);
+
+        var coins = PopupKit.Inset(w, "Coins", V(0, 270), V(240, 70));
+        PopupKit.Image(coins.transform, "Coin", ShellArt.Coin, V(-90, 0), V(70, 70));
+        lose.coinText = PopupKit.Label(coins.transform, "Amount", "", V(20, 0), V(150, 54), 38, PopupKit.Ink);
+
+        var heart = PopupKit.Image(w, "Heart", ShellArt.Heart, V(0, 150), V(140, 140));
+        heart.gameObject.AddComponent<HeartTween>();
+
+        var keep = Offer(w, "KeepButton", ButtonTone.Orange, "+5 Moves", V(0, 10), out var keepPrice);
+        keep.onClick.Bind(lose, nameof(UILosePopup.KeepButtonClick));
+        lose.moreCost = keepPrice;
+
+        var reward = PopupKit.Button(w, "RewardButton", ButtonTone.Green, "", V(0, -120), V(420, 110));
+        PopupKit.Label(reward.transform, "Plus", "+4", V(-70, 8), V(100, 60), 50, Color.white, Color.Hex("#1f5a10"), 3);
+        PopupKit.Label(reward.transform, "Moves", "MOVES", V(50, 8), V(180, 56), 40, Color.white, Color.Hex("#1f5a10"), 3, translate: true);
+        reward.onClick.Bind(lose, nameof(UILosePopup.RewardKeepButtonClick));
+        reward.onClick.Bind(lose, nameof(UILosePopup.Reward));
+        reward.gameObject.AddComponent<MoreMovesReward>();
+
+        var skip = Offer(w, "SkipButton", ButtonTone.Blue, "Skip Level", V(0, -250), out var skipPrice);
+        skip.onClick.Bind(lose, nameof(UILosePopup.SkipButtonClick));
+        lose.skipCost = skipPrice;
+
+        var arena = new GameObject("ArenaStar", w);
+        arena.transform.localPosition = new Vector3(0, -340, 0);
+        arena.AddComponent<UIRect>();
+        PopupKit.Image(arena.transform, "Star", ShellArt.Star, V(-110, 0), V(56, 56));
+        lose.StarAmountText = PopupKit.Label(arena.transform, "Total", "", V(-20, 0), V(110, 50), 34, PopupKit.Ink);
+        lose.StarLoseAmountText = PopupKit.Label(arena.transform, "Lost", "", V(90, 0), V(110, 50), 34, Color.Hex("#d81b4a"));
+        arena.SetActive(false);
+        lose.ArenaStar = arena;
+
+        PopupKit.CloseButton(w, V(280, h / 2 - 30)).onClick.Bind(lose, nameof(UILosePopup.MoreClick));
+        return parts.Root;
+    }
+
+    // A wide offer button with its price in coins on a tag.
+    static Button Offer(Transform parent, string name, ButtonTone tone, string caption, Vector2 at, out TextLabel price)
+    {
+        var b = PopupKit.Button(parent, name, tone, "", at, V(420, 110));
+        var dark = ShellArt.ToneColour(tone).Darken(0.6f);
+        PopupKit.Label(b.transform, "Caption", caption, V(-60, 8), V(240, 60), 40, Color.white,
+            new Color(dark.R / 255f, dark.G / 255f, dark.B / 255f), 3, translate: true);
+        var tag = PopupKit.Inset(b.transform, "Price", V(125, 6), V(140, 64));
+        PopupKit.Image(tag.transform, "Coin", ShellArt.Coin, V(-42, 0), V(50, 50));
+        price = PopupKit.Label(tag.transform, "Cost", "", V(18, 0), V(80, 48), 34, PopupKit.Ink);
+        return b;
+    }
+
+    // After giving up the offers: a life is lost; replay, the map, or the offers once more.
+    static GameObject MorePopup()
+    {
+        const float h = 620;
+        var parts = PopupKit.Popup("MorePopup", V(580, h));
+        parts.Root.AddComponent<Popup>();
+        var lose = parts.Root.AddComponent<UILosePopup>();
+        var toMap = parts.Root.AddComponent<SceneTransition>();
+        toMap.scene = "Map";
+        lose.toMap = toMap;
+        var again = parts.Root.AddComponent<PopupOpener>();
+        again.popupPrefab = LosePopupAgainPath;
+        lose.morePopupAgain = again;
+        var w = parts.Window.transform;
+        PopupKit.Title(parts.Window, "Level Failed", h);
+        var heart = PopupKit.Image(w, "Heart", ShellArt.Heart, V(0, 140), V(150, 150));
+        heart.color = new Color(0.75f, 0.7f, 0.8f);
+        PopupKit.Label(heart.transform, "Minus", "-1", V(0, 4), V(100, 70), 56, Color.white, Color.Hex("#4a3a60"), 4);
+        PopupKit.Label(w, "Warning", "you will lose a life!", V(0, 20), V(480, 50), 34, Color.Hex("#c2185b"), translate: true);
+
+        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(-150, -130), 120).onClick.Bind(lose, nameof(UILosePopup.ReplayButtonClick));
+        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(0, -130), 120).onClick.Bind(lose, nameof(UILosePopup.ExitButtonClick));
+        var tryAgain = SettingsKit.RoundButton(w, "TryAgain", ButtonTone.Green, SettingsArt.PlayGlyph, V(150, -130), 120);
+        tryAgain.onClick.Bind(lose, nameof(UILosePopup.LosePopupAgain));
+        PopupKit.Label(tryAgain.transform, "Plus", "+5", V(38, -44), V(70, 44), 34, Color.white, Color.Hex("#1f5a10"), 3);
+        return parts.Root;
+    }
+}

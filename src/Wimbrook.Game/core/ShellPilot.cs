@@ -1,0 +1,84 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Economy;
+
+namespace Wimbrook.Game.Core;
+
+/// <summary>
+/// Presses the shell's buttons the way a player who only wants to keep playing would: Play on the start screen,
+/// the opened level's button on the map and its Play, a gift or a notice, the win popup's continue, and after a loss the give-up and replay.
+/// For soak runs and autoplay from the start scene; the board's own player taps the cubes. At most one press every
+/// <see cref="PressEveryFrames"/> frames, and none while a scene change is under way.
+/// </summary>
+public static class ShellPilot
+{
+    public const int PressEveryFrames = 20;
+
+    sealed class State { public int LastPress = -PressEveryFrames; }
+
+    static readonly HostLocal<State> state = new();
+
+    /// <summary>What was pressed this frame, or null.</summary>
+    public static string? Advance(Host host)
+    {
+        host.MakeCurrent();
+        var s = state.Value ??= new State();
+        if (host.FrameCount - s.LastPress < PressEveryFrames || Transition.IsChanging) return null;
+        var pressed = Press(host);
+        if (pressed != null) s.LastPress = host.FrameCount;
+        return pressed;
+    }
+
+    static string? Press(Host host)
+    {
+        if (Find<RewardBox>(host) is { } box && box.Sectors.FirstOrDefault(x => x.RewardNode is { activeSelf: true }) is { } sector)
+        {
+            sector.RewardNode!.GetComponent<Button>()?.Click();
+            return "gift";
+        }
+        if (Find<InfoPopup>(host) is { } info && info.GetComponent<Popup>() is { AutoClose: false } notice)
+        {
+            notice.Close();
+            return "notice";
+        }
+        if (Find<UIWinPopup>(host) is { ButtonPlay.activeSelf: true } win)
+        {
+            win.MapAutoPopup();
+            return "continue";
+        }
+        if (GameObject.Find("LosePopup(Clone)")?.GetComponent<UILosePopup>() is { } lose)
+        {
+            lose.MoreClick();
+            return "give up";
+        }
+        if (GameObject.Find("MorePopup(Clone)")?.GetComponent<UILosePopup>() is { } more)
+        {
+            more.ReplayButtonClick();
+            return "replay";
+        }
+        if (GameObject.Find("LifePopup(Clone)")?.GetComponent<LifePopup>() is { } life)
+        {
+            life.Reward();
+            return "free life";
+        }
+        if (Find<FirstScene>(host) is { PlayButon.activeSelf: true } first)
+        {
+            first.StartGame();
+            return "play";
+        }
+        if (Find<Map.UI_Level>(host) is { Starting: false } start)
+        {
+            start.PlayButtonClick();
+            return "start level";
+        }
+        int opened = CoreData.instance?.openedLevel ?? 1;
+        if (Map.MapScene.instance != null && host.FindObjectsOfType<Map.UILevel>().FirstOrDefault(b => b.level == opened) is { } button)
+        {
+            button.PlayClick();
+            return "level";
+        }
+        return null;
+    }
+
+    static T? Find<T>(Host host) where T : Component => host.FindObjectOfType<T>();
+}

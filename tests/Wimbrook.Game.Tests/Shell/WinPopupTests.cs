@@ -1,0 +1,183 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Content;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+
+namespace Wimbrook.Game.Tests.Shell;
+
+public class WinPopupTests
+{
+    static UIWinPopup Win(ShellHost game, itemGrid board, int stars = 3, int score = 5000)
+    {
+        board.star = stars;
+        board.score = score;
+        board.state = GAME_STATE.OPENING_POPUP;
+        board.winPopup!.OpenPopup();
+        game.Step();
+        return GameObject.Find("WinPopup(Clone)")!.GetComponent<UIWinPopup>()!;
+    }
+
+    static (ShellHost game, itemGrid board) Level(int level, int opened)
+    {
+        var game = new ShellHost();
+        var board = game.PlayLevel(level);
+        CoreData.instance!.SaveOpendedLevel(opened);
+        return (game, board);
+    }
+
+    [Fact]
+    public void The_stars_come_one_by_one_then_the_way_on()
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var win = Win(game, board);
+        Assert.Equal("Level  12", win.Label!.Text);
+        Assert.Equal("Score:  5000", win.scoreText!.Text);
+        Assert.Equal(Configuration.instance!.bonus3Star.ToString(), win.bonusText!.Text);
+        Assert.False(win.star1!.activeSelf);
+        game.StepSeconds(0.52);
+        Assert.True(win.star1.activeSelf);
+        Assert.False(win.star2!.activeSelf);
+        game.StepSeconds(0.5);
+        Assert.True(win.star2.activeSelf);
+        Assert.False(win.star3!.activeSelf);
+        Assert.False(win.ButtonPlay!.activeSelf);
+        game.StepSeconds(0.5);
+        Assert.True(win.star3.activeSelf);
+        game.Step(2);
+        Assert.True(win.ButtonPlay.activeSelf);
+        Assert.Equal(["Star1Audio", "Star2Audio", "Star3Audio"], game.Sounds.Where(s => s.StartsWith("Star")).ToList());
+        Assert.Equal(1, PlayerPrefs.GetInt("ach_winLevel"));
+    }
+
+    [Theory]
+    [InlineData(2, 2, "Play", 2)]      // the first levels chain straight on
+    [InlineData(12, 13, "Map", 13)]   // the map offers the next
+    public void Continue_goes_to_the_next_level_or_to_the_map_once(int level, int opened, string scene, int offered)
+    {
+        var (game, board) = Level(level, opened);
+        using var _ = game;
+        var config = Configuration.instance!;
+        int lives = NewLifeOrNone();
+        var win = Win(game, board);
+        win.MapAutoPopup();
+        win.MapAutoPopup();
+        game.StepUntil(() => game.Host.Scenes.ActiveScene == scene && !Transition.IsChanging, 900);
+        if (scene == "Play") Assert.Equal(offered, StageLoader.instance!.Stage);
+        else Assert.Equal(offered, config.autoPopup);
+        Assert.Equal(lives, NewLifeOrNone());
+    }
+
+    static int NewLifeOrNone() => NewLife.instance?.lives ?? -1;
+
+    [Fact]
+    public void After_the_last_level_the_continue_turns_to_random_play()
+    {
+        var (game, board) = Level(120, 120);
+        using var _ = game;
+        var config = Configuration.instance!;
+        var win = Win(game, board);
+        Assert.Equal("RANDOM PLAY ", win.Label!.Text);
+        win.MapAutoPopup();
+        Assert.True(config.RandomPlay);
+        Assert.InRange(config.autoPopup, 40, config.maxLevel - 1);
+        Assert.Equal(config.autoPopup, StageLoader.instance!.Stage);
+    }
+
+    [Fact]
+    public void The_fifth_challenge_win_opens_its_box_grants_unlimited_lives_and_starts_the_count_again()
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var go = new GameObject("NewLife");
+        go.AddComponent<NewLife>();
+        go.AddComponent<NewLifeRewardTime>();
+        var config = Configuration.instance!;
+        config.GiftBox = true;
+        config.GiftBoxWinNum = 5;
+        config.WinChallengeRewardTime = 600;
+        var win = Win(game, board);
+        Assert.Equal("Congratulations! ", win.Label!.Text);
+        Assert.Equal(0, config.GiftBoxWinNum);
+        Assert.True(NewLife.instance!.rewardLifeLive);
+        Assert.Equal(1200, NewLifeRewardTime.instance!.rewardLifeTime);
+        game.Step();
+        Assert.Equal(REWARD_TYPE.LevelChallengeGiftBox, config.rewardType);
+    }
+
+    [Fact]
+    public void Boxes_due_together_open_one_after_another()
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var config = Configuration.instance!;
+        config.GiftBox = true;
+        config.GiftBoxWinNum = 5;
+        config.StarChallenge = true;
+        PlayerPrefs.SetInt("StarChallengeNum", config.StarChallengeStarAmount);
+        var win = Win(game, board);
+        var opened = new List<REWARD_TYPE>();
+        for (int k = 0; k < 3; k++)
+        {
+            game.Step(2);
+            opened.Add(config.rewardType);
+            GameObject.Destroy(GameObject.Find("GiftBox(Clone)"));
+        }
+        // the challenge box, the star box, and the episode box of a first win past level 8
+        Assert.Equal([REWARD_TYPE.LevelChallengeGiftBox, REWARD_TYPE.StarChallengeGiftBox, REWARD_TYPE.EpisodeGiftBox], opened);
+        Assert.Empty(win.DueBoxes);
+    }
+
+    [Fact]
+    public void A_level_box_every_0_levels_is_no_box_and_no_fault()
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var config = Configuration.instance!;
+        config.LevelBoxEvent = true;
+        config.ShowLevelBoxEvery = 0;
+        config.EpisodePlay = true;
+        var win = Win(game, board);
+        Assert.DoesNotContain(win.DueBoxes, b => b.type == REWARD_TYPE.LevelGiftBox);
+        Assert.Empty(game.Log(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Doubling_adds_what_the_win_counted_once_per_popup()
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var config = Configuration.instance!;
+        var data = CoreData.instance!;
+        data.SavePlayerPuan(1000);
+        config.WinScoreAmount = 5000;
+        var win = Win(game, board);
+        win.doubleScore();
+        win.Reward();
+        win.Reward();
+        Assert.Equal(6000, data.playerPuan);
+        Assert.Equal(10000, config.WinScoreAmount);
+        Assert.Equal("Score: 10000", win.scoreText!.Text);
+        Assert.False(win.DoubleScore!.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+    }
+
+    [Theory]
+    [InlineData(3, 0, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(3, 1, false)]
+    public void Three_wins_in_a_row_bring_the_free_gift_boxes(int winLevel, int preparing, bool offered)
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var config = Configuration.instance!;
+        config.WinLevel = winLevel;
+        config.ActiveFreeBoxesCount = preparing;
+        config.CloseClick = false;
+        Win(game, board);
+        Assert.Equal(!offered, config.CloseClick);
+        Assert.Equal(offered, game.Log(LogLevel.Warning).Any(l => l.Contains(UIWinPopup.FreeGiftBoxesPopup)));
+    }
+}
