@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Game;
+using Wimbrook.Game.Core;
 using Wimbrook.Game.Board;
 
 namespace Wimbrook.Desktop;
@@ -50,17 +51,20 @@ public static class GameRunner
         var host = new Host(BuildOptions(o, input, null, new FixedFrameClock()));
         if (!Enter(host, o)) { host.Quit(); return 1; }
         var driver = Driver(o, input, host);
-        int frames = o.Frames ?? (driver != null ? MaxDrivenFrames : 600);
+        // --autoplay without --level plays the whole game from the start: the pilot presses the shell's buttons
+        bool pilot = o.Level == null && o.Autoplay != null && o.Scene == null;
+        int frames = o.Frames ?? (pilot ? 36_000 : driver != null ? MaxDrivenFrames : 600);
         int settle = 0;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
+            if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
             driver?.BeforeFrame(host);
             host.Frame();
             // a driven run ends shortly after the level does (or nothing is left to tap)
-            if (o.Frames == null && driver != null && driver.Done && ++settle > 30) break;
+            if (o.Frames == null && o.Level != null && driver != null && driver.Done && ++settle > 30) break;
         }
         host.Quit();
-        Log.Info($"headless run ended after {host.FrameCount} frames");
+        Log.Info($"headless run ended after {host.FrameCount} frames in scene {host.Scenes.ActiveScene}");
         if (o.Screenshot != null) Log.Warning("--screenshot needs the window; ignored with --headless");
         if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
         return 0;
@@ -96,7 +100,7 @@ public static class GameRunner
 
     static PlayDriver? Driver(RunOptions o, ScriptedInput input, Host host)
     {
-        if (o.Level == null) return null;
+        if (o.Level == null && (o.Autoplay == null || o.Scene != null)) return null;
         var mode = o.Autoplay switch { "random" => AutoPlayer.Mode.Random, "largest" => AutoPlayer.Mode.Largest, _ => (AutoPlayer.Mode?)null };
         if (mode == null && o.Taps == null && !o.Dump) return null;
         var d = new PlayDriver(input, mode, PlayDriver.ParseTaps(o.Taps), host.Options.Seed);
@@ -131,7 +135,7 @@ public static class GameRunner
         int frames = 0;
         try
         {
-            while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+            while (!host.QuitRequested)
             {
                 if (Raylib.IsWindowMinimized())
                 {
@@ -142,6 +146,7 @@ public static class GameRunner
                     continue;
                 }
                 if (minimised) { minimised = false; clock.Resync(); host.SetPaused(false); }
+                if (Raylib.WindowShouldClose() && !host.HandleCloseRequest()) break;
                 bool f = Raylib.IsWindowFocused();
                 if (f != focused) { focused = f; host.SetFocus(f); }
                 if (host.TargetFrameRate != fps) { fps = host.TargetFrameRate; Raylib.SetTargetFPS(fps); }

@@ -1,6 +1,7 @@
 using Wimbrook.Engine;
 using Wimbrook.Game.Board;
 using Wimbrook.Game.Content;
+using Wimbrook.Game.Core;
 
 namespace Wimbrook.Game;
 
@@ -17,6 +18,7 @@ public static class GameSetup
         ShellTemplates.RegisterAll(host);
         // and the board's art replaces the rows of the board and its pieces
         BoardArt.RegisterAll(host);
+        SoundClips.RegisterAll(host);
         host.Scenes.Register(StartScene.Name, StartScene.Build);
         // the map's own pictures and windows replace the placeholder rows
         MapTemplates.RegisterAll(host);
@@ -59,6 +61,7 @@ public static class GameSetup
             lives.AddComponent<Economy.NewLife>();
             lives.AddComponent<Economy.NewLifeRewardTime>();
         }
+        Core.FirstScene.ApplyDeviceLanguage(Core.Configuration.instance);
         Map.MapPreview.Prepare();
         Core.Configuration.instance!.SetCurrentEpisode();
         host.Scenes.LoadImmediately(scene);

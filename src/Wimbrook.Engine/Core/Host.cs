@@ -308,6 +308,25 @@ public sealed class Host : IDisposable
             if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationFocus", () => c.OnApplicationFocus(focused));
     }
 
+    readonly List<Func<bool>> closeHandlers = new();
+
+    /// <summary>A handler may take the window's close request (e.g. to ask "are you sure?") by returning true.</summary>
+    public void AddCloseHandler(Func<bool> handler) => closeHandlers.Add(handler);
+    public void RemoveCloseHandler(Func<bool> handler) => closeHandlers.Remove(handler);
+
+    /// <summary>True when a handler took the close request; false means quit now.</summary>
+    public bool HandleCloseRequest()
+    {
+        MakeCurrent();
+        foreach (var h in closeHandlers.ToArray())
+        {
+            bool taken = false;
+            Guard.Run("close handler", () => taken = h());
+            if (taken) return true;
+        }
+        return false;
+    }
+
     /// <summary>Asks the loop to stop at the end of this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

@@ -14,7 +14,10 @@ public static class BoardCheck
         b.state == GAME_STATE.WAITING_USER_SWAP && !b.IsBusy && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 &&
         !b.merging && !b.boosterdestroying && b.matching <= 1 && Settled(b);
 
-    /// <summary>No piece mid-fall or mid-destruction, no movable piece above an empty holding cell it could fall into, no empty cell open to the top.</summary>
+    /// <summary>
+    /// Every piece standing on its cell, none mid-fall or mid-destruction; no empty holding cell that a fall, the
+    /// refill or a diagonal fill would still fill.
+    /// </summary>
     public static bool Settled(itemGrid b)
     {
         foreach (var n in b.nodes)
@@ -23,10 +26,13 @@ public static class BoardCheck
             if (p != null)
             {
                 if (p.dropping || p.destroying) return false;
+                var at = p.transform.position;
+                var cell = n.Position;
+                if (MathF.Abs(at.X - cell.X) > 0.1f || MathF.Abs(at.Y - cell.Y) > 0.1f) return false;
                 continue;
             }
             if (!n.CanStoreItem()) continue;
-            if (n.CanGenerateNewItem()) return false;
+            if (n.CanGenerateNewItem() || n.GetSourceNode() != null) return false;
             if (PieceAbove(b, n) is { } above && above.Movable()) return false;
         }
         return true;

@@ -339,20 +339,44 @@ public sealed class Node : Component
 
     // ---- hits on the cell's layers ----
 
-    /// <summary>A piece's destruction starting here takes one waffle layer.</summary>
+    /// <summary>A cube or special destroyed here takes one waffle layer; the last layer removes the waffle.</summary>
     public void WaffleExplode()
     {
-        if (waffle == null || !Alive(waffle)) return;
-        // the layer counts and looks of waffles arrive with the obstacles
+        var w = waffle;
+        var p = item;
+        if (w == null || !Alive(w) || p == null || !(p.IsCookie() || p.IsBooster())) return;
+        Sfx.Play("WaffleExplodeAudio");
+        grid.CollectWaffle(w);
+        switch (w.type)
+        {
+            case WAFFLE_TYPE.WAFFLE_3: Thin(w, WAFFLE_TYPE.WAFFLE_2); break;
+            case WAFFLE_TYPE.WAFFLE_2: Thin(w, WAFFLE_TYPE.WAFFLE_1); break;
+            default:
+                waffle = null;
+                GameObject.Destroy(w.gameObject);
+                break;
+        }
     }
 
-    /// <summary>A hit on a caged piece breaks the cage instead; the piece stays and is immune for a moment.</summary>
+    static void Thin(Waffle w, WAFFLE_TYPE left)
+    {
+        w.type = left;
+        int stage = StageLoader.instance?.Stage ?? 0;
+        if (TemplateSprites.Main(Configuration.WaffleFor((int)left, stage)) is { } look && w.GetComponent<SpriteRenderer>() is { } r) r.sprite = look;
+    }
+
+    /// <summary>A hit on a caged piece breaks the cage instead; the piece stays, uncounted, and is immune for a moment.</summary>
     public void CageExplode()
     {
         var c = cage;
         if (c == null) return;
+        var p = item;
+        var burst = p != null && p.IsCookie() ? ItemTypes.CubeBurst(p.type) : null;
+        grid.CollectCage(c);
+        if (burst != null && p != null) Wimbrook.Engine.Host.Require.Effects.Play(burst, p.transform.position);
+        Sfx.Play("CageExplodeAudio");
         cage = null;
         GameObject.Destroy(c.gameObject);
-        if (item is { } p) p.StartCoroutine(p.ResetDestroying());
+        if (p != null) StartCoroutine(p.ResetDestroying());
     }
 }

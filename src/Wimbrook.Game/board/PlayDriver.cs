@@ -54,10 +54,20 @@ public sealed class PlayDriver
     /// <summary>The level's state in words: "won", "lost" or "running".</summary>
     public static string Result(itemGrid? b) => b == null ? "running" : b.GameOver ? "won" : b.LossDecided ? "lost" : "running";
 
+    itemGrid? board;
+
     public void BeforeFrame(Host host)
     {
         var b = itemGrid.instance;
-        if (b == null || Done) return;
+        if (b == null) return;
+        if (!ReferenceEquals(b, board))
+        {
+            // a new level (the pilot plays on from the start scene): start over on this board
+            board = b;
+            Done = false;
+            waiting = false;
+        }
+        if (Done) return;
         if (waiting)
         {
             // the tap needs two frames to arrive (press, release) before the board can react

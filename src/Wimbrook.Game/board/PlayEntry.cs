@@ -8,12 +8,14 @@ public static class PlayEntry
 {
     public const string PlayScene = "Play";
 
-    /// <summary>Creates the configuration, saved data and level loader when the game has none yet (each keeps its first copy).</summary>
+    /// <summary>Creates the configuration, saved data, level loader and sound when the game has none yet (each keeps its first copy).</summary>
     public static void EnsureManagers()
     {
         if (Configuration.instance == null) new GameObject("Configuration").AddComponent<Configuration>();
+        FirstScene.ApplyDeviceLanguage(Configuration.instance);
         if (CoreData.instance == null) new GameObject("CoreData").AddComponent<CoreData>();
         if (StageLoader.instance == null) new GameObject("StageLoader").AddComponent<StageLoader>();
+        AudioManager.Ensure();
     }
 
     /// <summary>Loads level <paramref name="level"/> from its file and opens the play scene at once; false (logged) when the file does not load.</summary>

@@ -93,6 +93,8 @@ public static class PlayScene
             slot.AddComponent<UIRect>().size = new Vector2(70, 56);
             var pic = Image(slot, "Picture", new Vector2(0, 4), new Vector2(50, 50), null);
             pic.preserveAspect = true;
+            var face = Image(pic.gameObject, "Face", Vector2.Zero, new Vector2(50, 50), null);
+            face.gameObject.SetActive(false);
             var count = Label(slot, "Amount", "0", new Vector2(14, -18), new Vector2(56, 30), 26, Color.white);
             count.outlineColor = LabelInk;
             count.outlineWidth = 3;
@@ -100,10 +102,10 @@ public static class PlayScene
             ok.gameObject.SetActive(false);
             switch (k)
             {
-                case 1: panel.target1 = pic; panel.target1Amount = count; panel.target1Tick = ok; break;
-                case 2: panel.target2 = pic; panel.target2Amount = count; panel.target2Tick = ok; break;
-                case 3: panel.target3 = pic; panel.target3Amount = count; panel.target3Tick = ok; break;
-                default: panel.target4 = pic; panel.target4Amount = count; panel.target4Tick = ok; break;
+                case 1: panel.target1Face = face; panel.target1 = pic; panel.target1Amount = count; panel.target1Tick = ok; board.target1 = pic.gameObject; break;
+                case 2: panel.target2Face = face; panel.target2 = pic; panel.target2Amount = count; panel.target2Tick = ok; board.target2 = pic.gameObject; break;
+                case 3: panel.target3Face = face; panel.target3 = pic; panel.target3Amount = count; panel.target3Tick = ok; board.target3 = pic.gameObject; break;
+                default: panel.target4Face = face; panel.target4 = pic; panel.target4Amount = count; panel.target4Tick = ok; board.target4 = pic.gameObject; break;
             }
             slot.SetActive(false);
         }

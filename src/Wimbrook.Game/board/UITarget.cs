@@ -13,6 +13,8 @@ public sealed class UITarget : Component
     public UIImage? target1, target2, target3, target4;
     public TextLabel? target1Amount, target2Amount, target3Amount, target4Amount;
     public UIImage? target1Tick, target2Tick, target3Tick, target4Tick;
+    /// <summary>The colour's mark over a cube target's picture, so the slot reads without its colour.</summary>
+    public UIImage? target1Face, target2Face, target3Face, target4Face;
     public GameObject? goalnull;
 
     protected override void Start()
@@ -49,6 +51,13 @@ public sealed class UITarget : Component
         count?.gameObject.SetActive(true);
         tick?.gameObject.SetActive(false);
         if (path != null && TemplateSprites.Main(path) is { } s) picture.sprite = s;
+        var face = k switch { 1 => target1Face, 2 => target2Face, 3 => target3Face, _ => target4Face };
+        if (face != null)
+        {
+            var mark = type == TARGET_TYPE.ITEM && path != null ? TemplateSprites.Face(path, colour) : null;
+            face.sprite = mark;
+            face.gameObject.SetActive(mark != null);
+        }
         if (count != null) count.text = amount.ToString(CultureInfo.InvariantCulture);
         if (scale > 0) picture.transform.localScale = new System.Numerics.Vector3(scale, scale, 0);
     }

@@ -111,7 +111,10 @@ public sealed partial class itemGrid
                 else type = ITEM_TYPE.ITEM_RAMDOM;
                 n.GenerateItem(type);
                 if (n.item is { } made)
+                {
                     made.transform.position = IsDrop ? basePos + new Vector3(0, lift * NodeSize(), 0) : NodeLocalPosition(r, c);
+                    FadeIn(made);
+                }
             }
         }
     }

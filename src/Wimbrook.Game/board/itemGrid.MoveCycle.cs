@@ -299,7 +299,7 @@ public sealed partial class itemGrid
                 {
                     yield return Wait02;
                     FindMatches();
-                    if (GenerateGingerbread())
+                    if (TryGenerateGingerbread())
                     {
                         yield return Wait02;
                         FindMatches();
@@ -351,6 +351,17 @@ public sealed partial class itemGrid
         finally
         {
             if (counted) matching--;
+        }
+    }
+
+    /// <summary>A toy-rocket attempt that cannot stop the chain of passes, whatever goes wrong in it.</summary>
+    bool TryGenerateGingerbread()
+    {
+        try { return GenerateGingerbread(); }
+        catch (Exception e)
+        {
+            Log.Exception("toy rocket", e);
+            return false;
         }
     }
 

@@ -9,17 +9,11 @@ namespace Wimbrook.Game.Board;
 
 /// <summary>
 /// What the move cycle asks of the later parts of play. Each keeps its final name; the bodies here are the small
-/// stand-ins that keep the board whole until those parts arrive (targets and obstacles, hints, the end of the level,
-/// boosters, the tutorial, combinations and hunts).
+/// stand-ins that keep the board whole until those parts arrive (hints, the end of the level, boosters, the tutorial,
+/// combinations and hunts).
 /// </summary>
 public sealed partial class itemGrid
 {
-    // ---- targets, collection and obstacles ----
-    public void CollectItem(Item item) { }
-    public void DestroyNeighborItems(Item item) { }
-    public void CollectCollectible() { }
-    public bool GenerateGingerbread() => false;
-
     // ---- hints ----
     public void CheckHint() { }
 
@@ -51,7 +45,9 @@ public sealed partial class itemGrid
 
     public IEnumerator StartDestroySameColorList(Item boosterItem)
     {
-        if (!Alive(boosterItem) || huntering) yield break;
+        // a hunter whose hunt meets another one waits its turn, so it never stays half destroyed
+        while (huntering && Alive(boosterItem)) yield return null;
+        if (!Alive(boosterItem)) yield break;
         foreach (var p in GetListItems())
             if (p != null && p.color == boosterItem.destroycolor) sameColorList.Add(p);
         Sfx.Play("RainbowBoosterAudio");

@@ -283,15 +283,18 @@ public sealed partial class itemGrid : Component
     protected override void LateUpdate()
     {
         for (int k = 0; k < nodes.Count; k++)
-        {
-            var n = nodes[k];
-            var p = n.item;
-            if (p == null || n.j >= columnTops.Length) continue;
-            float top = columnTops[n.j];
-            float y = p.transform.position.Y;
-            if (y > top - NodeSize() / 2 + 0.01f) p.SetAlpha(Math.Clamp((top + 0.1f - y) / 0.55f, 0, 1));
-            else if (p.Faded) p.SetAlpha(1);
-        }
+            if (nodes[k].item is { } p) FadeIn(p);
+    }
+
+    /// <summary>Hides a piece above its column's first floor and lets it fade in as it enters.</summary>
+    internal void FadeIn(Item p)
+    {
+        var n = p.node;
+        if (n == null || n.j >= columnTops.Length) return;
+        float top = columnTops[n.j];
+        float y = p.transform.position.Y;
+        if (y > top - NodeSize() / 2 + 0.01f) p.SetAlpha(Math.Clamp((top + 0.1f - y) / 0.55f, 0, 1));
+        else if (p.Faded) p.SetAlpha(1);
     }
 
     void AddCollectBox(Node n)

@@ -47,6 +47,7 @@ public sealed partial class AudioManager : Component
         }
         current.Value = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        StartEffects();
     }
 
     protected override void OnEnable()
@@ -56,8 +57,14 @@ public sealed partial class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (current.Value == this) current.Value = null;
+        if (current.Value != this) return;
+        current.Value = null;
+        StopEffects();
     }
+
+    /// <summary>The effects half sets itself up when the component is kept, and lets go when it goes.</summary>
+    partial void StartEffects();
+    partial void StopEffects();
 
     public void ToggleSoundStatus(bool state)
     {

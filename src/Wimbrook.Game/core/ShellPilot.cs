@@ -66,7 +66,7 @@ public static class ShellPilot
             first.StartGame();
             return "play";
         }
-        if (Find<Map.UI_Level>(host) is { Starting: false } start)
+        if (Find<Map.UI_Level>(host) is { } start)
         {
             start.PlayButtonClick();
             return "start level";

@@ -96,12 +96,18 @@ public sealed partial class Item
         destroying = false;
     }
 
-    /// <summary>Start of the scale-out: waffle, targets, side hits, then the explosion.</summary>
+    bool startCounted, scored;
+
+    /// <summary>Start of the scale-out: waffle, targets, side hits (once per piece, however often it is asked), then the explosion.</summary>
     public void OnStartDestroy()
     {
-        if (node != null) node.WaffleExplode();
-        board.CollectItem(this);
-        board.DestroyNeighborItems(this);
+        if (!startCounted)
+        {
+            startCounted = true;
+            if (node != null) node.WaffleExplode();
+            board.CollectItem(this);
+            board.DestroyNeighborItems(this);
+        }
         Explode();
     }
 
@@ -112,13 +118,17 @@ public sealed partial class Item
         var cell = node;
         try
         {
-            var cfg = Config;
-            int scoreItem = cfg?.scoreItem ?? Content.GameTuning.scoreItem;
-            int finished = cfg?.finishedScoreItem ?? Content.GameTuning.finishedScoreItem;
-            if (board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING) board.score += finished * board.dropTime;
-            else board.score += scoreItem * board.dropTime + scoreItem / 2;
-            board.UITop?.UpdateProgressBar(board.score);
-            board.UITop?.UpdateScoreAmount(board.score);
+            if (!scored)
+            {
+                scored = true;
+                var cfg = Config;
+                int scoreItem = cfg?.scoreItem ?? Content.GameTuning.scoreItem;
+                int finished = cfg?.finishedScoreItem ?? Content.GameTuning.finishedScoreItem;
+                if (board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING) board.score += finished * board.dropTime;
+                else board.score += scoreItem * board.dropTime + scoreItem / 2;
+                board.UITop?.UpdateProgressBar(board.score);
+                board.UITop?.UpdateScoreAmount(board.score);
+            }
             if (cell != null) LeaveNext(cell);
         }
         finally

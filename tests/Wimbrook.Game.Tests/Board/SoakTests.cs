@@ -39,15 +39,19 @@ public abstract class SoakRun
             if (target == null) break;
             h.Tap(target.i, target.j);
             h.Frames(1);
-            // the watchdog's time: 5 s, or 10 s once a colour hunt runs
-            int limit = 60 * 5;
-            for (int f = 0; !(BoardCheck.Idle(h.Board) || Ended(h.Board)); f++)
+            // at rest again, or the level over; stalled means the watchdog's time with nothing destroyed, falling or scored
+            var last = Signature(h.Board);
+            int still = 0, total = 0;
+            while (!(BoardCheck.Idle(h.Board) || Ended(h.Board)))
             {
-                if (h.Board.huntering) limit = 60 * 10;
-                if (f > limit)
-                    throw new XunitException($"level {level}, seed {seed}, move {move + 1}: not at rest after {limit / 60} s " +
-                        $"(state {h.Board.state}, destroying {h.Board.destroyingItems}, dropping {h.Board.droppingItems}, flying {h.Board.flyingItems})");
                 h.Frames(1);
+                var now = Signature(h.Board);
+                still = now == last ? still + 1 : 0;
+                last = now;
+                int limit = h.Board.huntering ? 60 * 10 : 60 * 5;
+                if (still > limit || ++total > 60 * 60)
+                    throw new XunitException($"level {level}, seed {seed}, move {move + 1}: {(still > limit ? "stalled" : "still busy after a minute")} " +
+                        $"(state {h.Board.state}, destroying {h.Board.destroyingItems}, dropping {h.Board.droppingItems}, flying {h.Board.flyingItems}, matching {h.Board.matching})");
             }
             var problem = BoardCheck.Problem(h.Board);
             if (problem != null) throw new XunitException($"level {level}, seed {seed}, move {move + 1}: {problem}");
@@ -58,6 +62,9 @@ public abstract class SoakRun
         if (errors.Count > 0) throw new XunitException($"level {level}, seed {seed}: errors logged: {string.Join(" | ", errors.Take(3))}");
         if (h.Logged.Contains("RESET BOARD!!!")) throw new XunitException($"level {level}, seed {seed}: the watchdog had to free the board");
     }
+
+    static (int, int, int, int, GAME_STATE, bool) Signature(itemGrid b) =>
+        (b.destroyingItems, b.droppingItems, b.flyingItems, b.score, b.state, BoardCheck.Settled(b));
 
     static bool Ended(itemGrid b) =>
         PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b);

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// Grows or shrinks a sprite and fades it over a short time each time its object is shown, as the effects of the
+/// pool are; looping ones pulse for as long as they are shown.
+/// </summary>
+public sealed class EffectPulse : Component
+{
+    public Vector2 fromScale = Vector2.One, toScale = Vector2.One;
+    public float fromAlpha = 1, toAlpha = 0;
+    public float seconds = 0.4f;
+    public bool loop;
+    float t;
+    SpriteRenderer? sr;
+
+    protected override void OnEnable()
+    {
+        t = 0;
+        sr ??= GetComponent<SpriteRenderer>();
+        Apply(0);
+    }
+
+    protected override void Update()
+    {
+        t += Time.deltaTime;
+        float f = seconds <= 0 ? 1 : t / seconds;
+        if (loop) f -= MathF.Floor(f);
+        Apply(Math.Clamp(f, 0, 1));
+    }
+
+    void Apply(float f)
+    {
+        float e = 1 - (1 - f) * (1 - f);
+        var s = Vector2.Lerp(fromScale, toScale, e);
+        transform.localScale = new Vector3(s, 1);
+        if (sr != null) sr.color = sr.color.WithAlpha(fromAlpha + (toAlpha - fromAlpha) * f);
+    }
+}

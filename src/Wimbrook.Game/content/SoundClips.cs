@@ -1,0 +1,112 @@
+using System.Collections.Concurrent;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Audio;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The clips of the sound effects, by clip name, each made from one of the synthesiser's recipes (the lists, such
+/// as the ten cube crushes, as small pitch steps of their recipe so no two sound alike). Samples are rendered once
+/// per run and shared by every game.
+/// </summary>
+public static class SoundClips
+{
+    /// <summary>Clip name to recipe and pitch ratio.</summary>
+    public static IReadOnlyDictionary<string, (string recipe, float pitch)> Table { get; } = BuildTable();
+
+    static readonly ConcurrentDictionary<string, Lazy<float[]>> rendered = new();
+
+    static Dictionary<string, (string, float)> BuildTable()
+    {
+        var t = new Dictionary<string, (string, float)>(StringComparer.Ordinal);
+        void One(string clip, string recipe, float pitch = 1f) => t[clip] = (recipe, pitch);
+        void List(string clip, int count, Func<int, (string recipe, float pitch)> pick)
+        {
+            for (int k = 0; k < count; k++) t[clip + k.ToString(System.Globalization.CultureInfo.InvariantCulture)] = pick(k);
+        }
+        One("Click", "ButtonClickAudio");
+        One("SFX_ButtonClick", "ButtonClickAudio", 1.12f);
+        One("tap", "SwapAudio");
+        One("tapBck", "SwapAudio", 0.85f);
+        List("itemCrush", 10, k => ("CubeBreak" + (k % 4 + 1), 1f + 0.035f * (k / 4)));
+        One("bomb", "BoosterUse");
+        One("bigbombExplode", "ComboBig", 0.9f);
+        One("medbombExplode", "ComboBig", 1.08f);
+        One("bombExplode", "BombExplode");
+        One("colRowBreaker", "Unlock");
+        One("colRowBreakerExplode", "RocketLaunch");
+        One("rainbow", "ColorHunter", 1.1f);
+        One("rainbowExplode", "ColorHunter");
+        List("drop", 4, k => ("Drop", 1f + 0.06f * k));
+        One("waffleExplode", "WaffleBreak");
+        One("cageExplode", "CageBreak");
+        One("marshmallowExplode", "MarshmallowBreak");
+        One("chocolateExplode", "ToyMineHit");
+        One("rockCandyExplode", "BoxBreak");
+        List("collectTarget", 5, k => ("Collect", 1f + 0.05f * k));
+        List("gingerbread", 8, k => ("Reward", 0.92f + 0.04f * k));
+        List("girlWowSound", 13, k => ("Star" + (k % 3 + 1) + "Audio", 0.9f + 0.04f * (k / 3)));
+        One("Target", "PopupOpen");
+        One("completed", "TargetDone");
+        List("completedMusic", 2, k => ("WinMusic", 1f + 0.06f * k));
+        One("bostikirti", "WheelTick");
+        One("dolutikirti", "Star1Audio", 1.2f);
+        One("swosh", "PopupOpen", 1.15f);
+        One("bonuscoins", "CoinAddAudio", 1.1f);
+        One("Win", "WinMusic");
+        One("Lose", "LoseMusic");
+        One("NoMatch", "NoMoves");
+        One("UIPopupLevelSkipped", "Unlock", 0.9f);
+        One("coinPay", "CoinPayAudio");
+        One("coinAdd", "CoinAddAudio");
+        One("Gift", "giftsound");
+        One("giftvar", "giftbuton");
+        One("giftgiris", "giftsound", 1.1f);
+        One("singleBooster", "BoosterHammer");
+        One("rowBooster", "RocketLaunch", 1.05f);
+        One("columnBooster", "RocketLaunch", 0.95f);
+        One("rainbowBooster", "ColorHunter", 0.92f);
+        One("ovenBooster", "Shuffle");
+        One("amazing", "TargetDone", 1.1f);
+        One("exellent", "Star3Audio", 0.95f);
+        One("great", "Star2Audio", 0.95f);
+        One("star1", "Star1Audio");
+        One("star2", "Star2Audio");
+        One("star3", "Star3Audio");
+        return t;
+    }
+
+    /// <summary>The samples of a clip: its recipe rendered once and shifted in pitch.</summary>
+    public static float[] Samples(string clip)
+    {
+        var (recipe, pitch) = Table.TryGetValue(clip, out var e) ? e : ("", 1f);
+        return rendered.GetOrAdd(clip, _ => new Lazy<float[]>(() => Repitch(SoundRecipes.Render(recipe).Samples, pitch))).Value;
+    }
+
+    /// <summary>Plays a sound faster (higher) or slower (lower) by the ratio, by linear interpolation.</summary>
+    public static float[] Repitch(float[] samples, float ratio)
+    {
+        if (MathF.Abs(ratio - 1f) < 1e-4f || samples.Length < 2) return samples;
+        int n = Math.Max(1, (int)(samples.Length / ratio));
+        var o = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float at = i * ratio;
+            int k = (int)at;
+            float f = at - k;
+            float a = samples[Math.Min(k, samples.Length - 1)], b = samples[Math.Min(k + 1, samples.Length - 1)];
+            o[i] = a + (b - a) * f;
+        }
+        return o;
+    }
+
+    /// <summary>Registers every clip with the host's sound system (made on first use).</summary>
+    public static void RegisterAll(Host host)
+    {
+        foreach (var name in Table.Keys)
+        {
+            var clip = name;
+            host.Audio.Register(clip, () => new AudioClip(clip, Samples(clip), 44100));
+        }
+    }
+}
