@@ -29,12 +29,6 @@ public sealed partial class itemGrid
     public void SaveLevelInfo() => ResultSaved = true;
     public void Loser() { }
 
-    // ---- boosters and tutorial ----
-    public void BeginBooster() { }
-    public void DestroyBoosterItems(Item item) { }
-    public void ShowHelp() { }
-    public void FocusObject() { }
-
     // ---- combinations: until they arrive, a tapped special that touches others goes off alone ----
     public void RunCombinations(Item tapped) => tapped.SingleBooster(tapped, tapped);
 
