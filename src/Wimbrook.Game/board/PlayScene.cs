@@ -41,6 +41,7 @@ public static class PlayScene
         var canvas = canvasGo.AddComponent<Canvas>();
         board.m_canvas = canvas;
         BuildTopBar(canvasGo, board);
+        BoosterBarLayout.Build(canvasGo, board);
     }
 
     static void BuildTopBar(GameObject canvas, itemGrid board)

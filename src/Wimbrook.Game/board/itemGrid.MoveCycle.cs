@@ -408,7 +408,8 @@ public sealed partial class itemGrid
         }
         yield return new WaitForSeconds(CallResetBoardTime);
         if (raised) CallResetBoardTime -= 5;
-        if (!IsBusy || Destroyed)
+        // a purchase popup holds the board on purpose: no tap may reach the board behind it
+        if (!IsBusy || Destroyed || PurchasePopupOpen())
         {
             CallReset--;
             yield break;

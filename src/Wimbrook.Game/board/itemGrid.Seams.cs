@@ -28,9 +28,4 @@ public sealed partial class itemGrid
     public void SaveLevelInfo() => ResultSaved = true;
     public void Loser() { }
 
-    // ---- boosters and tutorial ----
-    public void BeginBooster() { }
-    public void DestroyBoosterItems(Item item) { }
-    public void ShowHelp() { }
-    public void FocusObject() { }
 }
