@@ -68,6 +68,7 @@ public sealed class PlayDriver
             waiting = false;
         }
         if (Done) return;
+        if (autoplay != null && DismissHelp(host)) return;
         if (waiting)
         {
             // the tap needs two frames to arrive (press, release) before the board can react
@@ -96,6 +97,14 @@ public sealed class PlayDriver
     }
 
     /// <summary>Idle, or ended with everything come to rest.</summary>
+    /// <summary>The bot plays without lessons: it presses the tutorial's Skip and a help card's Continue.</summary>
+    static bool DismissHelp(Host host)
+    {
+        if (host.FindObjectOfType<SkipTutorial>() is { } skip) { skip.Skip(); return true; }
+        if (host.FindObjectOfType<Core.HelpPopup>() is { } help) { help.Continue(); return true; }
+        return false;
+    }
+
     static bool Calm(itemGrid b) =>
         BoardCheck.Idle(b) || (Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b));
 
