@@ -52,7 +52,6 @@ public sealed partial class itemGrid
     Routine? tutorial;
     readonly Dictionary<SpriteRenderer, (string layer, int order)> unfocused = new();
 
-    static Configuration? Cfg => Configuration.instance;
 
     static void SetPause(bool on)
     {
