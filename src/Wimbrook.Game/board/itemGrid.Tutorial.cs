@@ -431,8 +431,26 @@ public sealed partial class itemGrid
         var go = Place(HelpPopupTemplate, Target);
         if (go == null) return null;
         if (positon_y != 0) go.transform.localPosition = new Vector3(0, positon_y, 0);
+        else if (Target == null && CoversListed(go.transform.localPosition.Y - Content.TutorialArt.CardDrop))
+            // the card never hides the pieces it talks about: it moves up between the top bar and the board
+            go.transform.localPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
         if (go.GetComponent<HelpPopup>()?.ContinueButton is { } c) c.SetActive(button);
         return go;
+    }
+
+    /// <summary>True when a card centred at canvas height <paramref name="cardY"/> would lie over a listed piece.</summary>
+    bool CoversListed(float cardY)
+    {
+        var cam = Camera.main;
+        if (cam == null || m_canvas == null || !Alive(m_canvas)) return false;
+        float half = Content.TutorialArt.CardHeight / 2 + 48;
+        foreach (var p in TutorialCubesList)
+        {
+            if (p == null || !Alive(p)) continue;
+            var at = m_canvas.ScreenToCanvas(cam.WorldToScreenPoint(p.transform.position));
+            if (MathF.Abs(at.Y - cardY) < half) return true;
+        }
+        return false;
     }
 
     public GameObject? DiffusePrefab(GameObject? Target) => Place(DiffuseTemplate, Target);
@@ -454,7 +472,11 @@ public sealed partial class itemGrid
     /// <summary>The skip button of a lesson, once.</summary>
     public void SkipButtonPrefab()
     {
-        if (GameObject.Find("SkipHelpButon(Clone)") == null) Place(SkipButtonTemplate, null);
+        if (GameObject.Find("SkipHelpButon(Clone)") != null) return;
+        // on the corner of the lesson's card, so it goes where the card goes
+        var card = GameObject.Find("HelpPopup(Clone)")?.transform.Find("Window")?.gameObject;
+        var go = Place(SkipButtonTemplate, card);
+        if (go != null && card != null) go.transform.localPosition = new Vector3(Content.TutorialArt.SkipOnCard.X, Content.TutorialArt.SkipOnCard.Y, 0);
     }
 
     /// <summary>The page about combining specials, over everything.</summary>
