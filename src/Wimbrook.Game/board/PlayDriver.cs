@@ -75,6 +75,7 @@ public sealed class PlayDriver
             waiting = false;
             OnMove?.Invoke(MoveLine(b, Taps));
         }
+        if (Result(b) == "won" && !b.ResultSaved) return;
         if (Result(b) != "running") { Done = true; return; }
         if (!input.Idle || !BoardCheck.Idle(b) || b.moveLeft <= 0) return;
         Node? target;
@@ -95,9 +96,13 @@ public sealed class PlayDriver
         Taps++;
     }
 
-    /// <summary>Idle, or ended with everything come to rest.</summary>
-    static bool Calm(itemGrid b) =>
-        BoardCheck.Idle(b) || (Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b));
+    /// <summary>Idle, or ended: a win once its result is saved, a loss once it has come to rest.</summary>
+    static bool Calm(itemGrid b) => BoardCheck.Idle(b) || Result(b) switch
+    {
+        "won" => b.ResultSaved && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0,
+        "lost" => b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b),
+        _ => false,
+    };
 
     public static string MoveLine(itemGrid b, int move)
     {

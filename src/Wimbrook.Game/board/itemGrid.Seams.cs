@@ -9,26 +9,10 @@ namespace Wimbrook.Game.Board;
 
 /// <summary>
 /// What the move cycle asks of the later parts of play. Each keeps its final name; the bodies here are the small
-/// stand-ins that keep the board whole until those parts arrive (hints, the end of the level, boosters, the tutorial,
-/// combinations and hunts).
+/// stand-ins that keep the board whole until those parts arrive (boosters, the tutorial, combinations and hunts).
 /// </summary>
 public sealed partial class itemGrid
 {
-    // ---- hints ----
-    public void CheckHint() { }
-
-    public void HideHint()
-    {
-        foreach (var p in hintItems)
-            if (Alive(p)) { Tween.Stop(p.gameObject, HintAnimation); p.transform.localRotation = 0; }
-        hintItems.Clear();
-    }
-
-    // ---- end of the level ----
-    public void PreWinAutoPlay() => state = GAME_STATE.OPENING_POPUP;
-    public void SaveLevelInfo() => ResultSaved = true;
-    public void Loser() { }
-
     // ---- combinations: until they arrive, a tapped special that touches others goes off alone ----
     public void RunCombinations(Item tapped) => tapped.SingleBooster(tapped, tapped);
 
