@@ -136,8 +136,8 @@ public sealed partial class itemGrid
 
     // ---- pointer input, every frame ----
 
-    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial or hunting.</summary>
-    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering;
+    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial, hunting or clearing the board.</summary>
+    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering || ClearingBoard;
 
     protected override void Update()
     {
