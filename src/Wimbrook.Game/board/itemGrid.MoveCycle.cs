@@ -136,8 +136,8 @@ public sealed partial class itemGrid
 
     // ---- pointer input, every frame ----
 
-    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial or hunting.</summary>
-    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering;
+    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial, hunting or clearing the board.</summary>
+    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering || ClearingBoard;
 
     protected override void Update()
     {
@@ -414,8 +414,8 @@ public sealed partial class itemGrid
         }
         yield return new WaitForSeconds(CallResetBoardTime);
         if (raised) CallResetBoardTime -= 5;
-        // a board held by a popup that is still open is not stuck: taps must not reach the board behind it
-        if (!IsBusy || Destroyed || (state == GAME_STATE.OPENING_POPUP && Wimbrook.Engine.Host.Require.FindObjectOfType<Popup>() != null))
+        // a board held by an open popup (a purchase, a notice) is not stuck: no tap may reach the board behind it
+        if (!IsBusy || Destroyed || PurchasePopupOpen() || (state == GAME_STATE.OPENING_POPUP && Wimbrook.Engine.Host.Require.FindObjectOfType<Popup>() != null))
         {
             CallReset--;
             yield break;

@@ -88,6 +88,7 @@ public static class BoardArt
         t.Register(Configuration.RainbowExplosion, () => BurstObject(Color.Hex("#ffe680"), sparkle: true));
         ObstacleArt.RegisterAll(host);
         BoardPopups.RegisterAll(host);
+        ComboEffects.RegisterAll(host);
     }
 
     static string WafflePath(int layers, int look) => look == 0
