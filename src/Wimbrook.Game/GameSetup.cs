@@ -25,6 +25,9 @@ public static class GameSetup
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);
+        // the booster bar's and the tutorial's pictures and windows
+        BoosterArt.RegisterAll(host);
+        TutorialArt.RegisterAll(host);
         // the settings, the pause and the gate over the play screen
         PlayShell.Register(host);
         // every translation reads the language the start scene chose
@@ -61,6 +64,7 @@ public static class GameSetup
             lives.AddComponent<Economy.NewLife>();
             lives.AddComponent<Economy.NewLifeRewardTime>();
         }
+        Core.FirstScene.ApplyDeviceLanguage(Core.Configuration.instance);
         Map.MapPreview.Prepare();
         Core.Configuration.instance!.SetCurrentEpisode();
         host.Scenes.LoadImmediately(scene);

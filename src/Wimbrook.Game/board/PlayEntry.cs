@@ -12,6 +12,7 @@ public static class PlayEntry
     public static void EnsureManagers()
     {
         if (Configuration.instance == null) new GameObject("Configuration").AddComponent<Configuration>();
+        FirstScene.ApplyDeviceLanguage(Configuration.instance);
         if (CoreData.instance == null) new GameObject("CoreData").AddComponent<CoreData>();
         if (StageLoader.instance == null) new GameObject("StageLoader").AddComponent<StageLoader>();
         AudioManager.Ensure();

@@ -56,11 +56,15 @@ public sealed class FirstScene : Component
     public bool Ready() => Config?.Loaded ?? false;
 
     /// <summary>The interface language from the device's language; any language without a table is English.</summary>
-    public void LanguageSetup()
+    public void LanguageSetup() => ApplyDeviceLanguage(Config);
+
+    /// <summary>Sets the language code from the device's language (also for scenes opened directly by tools).</summary>
+    public static string ApplyDeviceLanguage(Configuration? config)
     {
         var code = LanguageCode(Platform.DeviceLanguage);
-        if (Config is { } c) c.Lang = code;
+        if (config != null) config.Lang = code;
         Host.Require.InterfaceLanguage = code;
+        return code;
     }
 
     public static string LanguageCode(CultureInfo culture) => culture.TwoLetterISOLanguageName switch

@@ -66,8 +66,13 @@ public abstract class SoakRun
     static (int, int, int, int, GAME_STATE, bool) Signature(itemGrid b) =>
         (b.destroyingItems, b.droppingItems, b.flyingItems, b.score, b.state, BoardCheck.Settled(b));
 
-    static bool Ended(itemGrid b) =>
-        PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b);
+    /// <summary>A won level once its pre-win play is over and its result saved; a lost one once it has come to rest.</summary>
+    static bool Ended(itemGrid b) => PlayDriver.Result(b) switch
+    {
+        "won" => b.ResultSaved && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0,
+        "lost" => b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b),
+        _ => false,
+    };
 }
 
 public class SoakPart0 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(0); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }
