@@ -319,6 +319,24 @@ public sealed partial class itemGrid
         Sfx.Play("Star3Audio");
     }
 
+    /// <summary>
+    /// True when the pointer is released on a button of the interface (a popup's, the bar's): the release is that
+    /// button's click, never a tap on the piece behind it. A banner or a dimming is no button, so taps pass it.
+    /// </summary>
+    public static bool PressOnInterface
+    {
+        get
+        {
+            var host = Host.Require;
+            if (!host.Events.Enabled) return false;
+            var (hit, _) = host.Events.HitTest(Input.mousePosition);
+            for (var t = hit?.transform; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Engine.UI.IPointerClickHandler>() != null || t.gameObject.GetComponent<Engine.UI.IPointerDownHandler>() != null)
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>True while a purchase popup is open over the board: the watchdog leaves the board to it.</summary>
     public static bool PurchasePopupOpen() => Host.Require.FindObjectOfType<UI_Booster>() is { } p && !p.IsDestroyed;
 }
