@@ -147,6 +147,8 @@ public sealed partial class itemGrid
         if (LessonPiece(lesson.Hand) is { } hand) HandBoardPrefab(hand.gameObject, 0);
         yield return Wait05;
         HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
         if (TutorialCubesList.Count > 0)
             while (!LessonTapped && !HelpPaused) yield return null;
         HelpPause(true);
@@ -252,6 +254,8 @@ public sealed partial class itemGrid
         if (TutorialCubesList.Count > 1) HandBoardPrefab(TutorialCubesList[1].gameObject, 0);
         yield return Wait05;
         HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
         if (TutorialCubesList.Count > 0)
             while (!LessonTapped && !HelpPaused) yield return null;
         yield return StartCloseHelp();
