@@ -97,7 +97,10 @@ public static class GameRunner
             GameSetup.Start(host);
             return true;
         }
-        return GameSetup.StartLevel(host, level);
+        if (!GameSetup.StartLevel(host, level)) return false;
+        // a bot that plays the level needs no lessons: the first levels' tutorial would hold its taps
+        if (o.Driven && Wimbrook.Game.Core.Configuration.instance is { } cfg) cfg.SkipTutuorial = true;
+        return true;
     }
 
     static PlayDriver? Driver(RunOptions o, ScriptedInput input, Host host)

@@ -68,6 +68,7 @@ public sealed class PlayDriver
             waiting = false;
         }
         if (Done) return;
+        if (autoplay != null && DismissHelp(host)) return;
         if (waiting)
         {
             // the tap needs two frames to arrive (press, release) before the board can react
@@ -94,6 +95,14 @@ public sealed class PlayDriver
         tappedAtFrame = host.FrameCount;
         waiting = true;
         Taps++;
+    }
+
+    /// <summary>The bot plays without lessons: it presses the tutorial's Skip and a help card's Continue.</summary>
+    static bool DismissHelp(Host host)
+    {
+        if (host.FindObjectOfType<SkipTutorial>() is { } skip) { skip.Skip(); return true; }
+        if (host.FindObjectOfType<Core.HelpPopup>() is { } help) { help.Continue(); return true; }
+        return false;
     }
 
     /// <summary>Idle, or ended: a win once its result is saved, a loss once it has come to rest.</summary>

@@ -67,14 +67,19 @@ public static class PlayScene
         board.excellentPopup = Opener(BoardPopups.ExcellentPath);
     }
 
-    /// <summary>The Next button of the pre-win play: it skips the rest of the show and goes to the win.</summary>
+    /// <summary>
+    /// The Next button of the pre-win play: it skips the rest of the show and goes to the win. It sits on a plate over
+    /// the booster bar, which has nothing to offer once the level is won.
+    /// </summary>
     static void BuildNextButton(GameObject canvas, itemGrid board)
     {
-        var button = PopupKit.Button(canvas.transform, "NextButon", ButtonTone.Green, "Next", new Vector2(0, -560), new Vector2(300, 110), 48, translate: false);
+        var plate = Image(canvas, "NextButon", new Vector2(0, -560), new Vector2(716, 168), Panel("hud top bar", HudPictures.TopBar));
+        plate.raycastTarget = true;
+        var button = PopupKit.Button(plate.transform, "Next", ButtonTone.Green, "Next", Vector2.Zero, new Vector2(320, 116), 50, translate: false);
         button.onClick.Bind(board, nameof(itemGrid.NextToWin));
         Tween.ScaleTo(button.gameObject, 1.06f, 0.5f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
-        board.NextButon = button.gameObject;
-        button.gameObject.SetActive(false);
+        board.NextButon = plate.gameObject;
+        plate.gameObject.SetActive(false);
     }
 
     static void BuildTopBar(GameObject canvas, itemGrid board)

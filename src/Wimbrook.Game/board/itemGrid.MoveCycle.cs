@@ -414,7 +414,7 @@ public sealed partial class itemGrid
         }
         yield return new WaitForSeconds(CallResetBoardTime);
         if (raised) CallResetBoardTime -= 5;
-        // a board held by a popup that is still open is not stuck: taps must not reach the board behind it
+        // a board held by an open popup (a purchase, a notice) is not stuck: no tap may reach the board behind it
         if (!IsBusy || Destroyed || PurchasePopupOpen() || (state == GAME_STATE.OPENING_POPUP && Wimbrook.Engine.Host.Require.FindObjectOfType<Popup>() != null))
         {
             CallReset--;

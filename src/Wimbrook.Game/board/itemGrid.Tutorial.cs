@@ -52,9 +52,11 @@ public sealed partial class itemGrid
     Routine? tutorial;
     readonly Dictionary<SpriteRenderer, (string layer, int order)> liftedForHelp = new();
 
+    static Configuration? Cfg => Configuration.instance;
+
     static void HelpPause(bool on)
     {
-        if (Configuration.instance is { } c) c.pause = on;
+        if (Cfg is { } c) c.pause = on;
     }
 
     static bool HelpPaused => Configuration.instance?.pause ?? false;
