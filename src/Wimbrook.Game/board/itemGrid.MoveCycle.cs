@@ -278,7 +278,7 @@ public sealed partial class itemGrid
             yield return WaitForEndOfFrame.Instance;
 
             lockSwap = false;
-            if (!merging && !huntering) Drop();
+            if (!merging && !huntering && !ClearingBoard) Drop();
             do { yield return null; yield return WaitForEndOfFrame.Instance; } while (droppingItems > 0);
 
             CollectCollectible();

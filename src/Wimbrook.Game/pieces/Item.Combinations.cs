@@ -219,7 +219,7 @@ public sealed partial class Item
                 thisItem.Destroy(false);
                 break;
         }
-        SendHome(members, thisItem, visible: true);
+        if (!r.ClearsBoard) SendHome(members, thisItem, visible: true);
         grid.state = GAME_STATE.WAITING_USER_SWAP;
         grid.FindMatches();
         if (!grid.GameOver) PlayStats.Count(r.Achievement, r.Counter);
@@ -320,7 +320,7 @@ public sealed partial class Item
         grid.state = GAME_STATE.DESTROYING_ITEMS;
         grid.lockSwap = true;
         grid.HideHint();
-        SendHome(members, thisItem, visible: true);
+        SendHome(members, thisItem, visible: false);
         grid.DoubleRainbowDestroy();
         grid.state = GAME_STATE.WAITING_USER_SWAP;
         grid.FindMatches();
