@@ -163,7 +163,7 @@ public sealed partial class itemGrid
 
     /// <summary>
     /// The boosters chosen before the level, once, as it starts: an X breaker (five moves), a colour hunter and a medium bomb,
-    /// each on a different movable cube, each taken from a stock that has one.
+    /// each on a different movable cube, each taken from a stock that has one; one that finds no cube is not taken.
     /// </summary>
     public void BeginBooster()
     {
@@ -174,24 +174,21 @@ public sealed partial class itemGrid
         {
             // its five moves were added when the display started; cleared here so no later level gets them again
             cfg.beginFiveMoves = false;
-            if (data.beginFiveMoves >= 1)
+            if (data.beginFiveMoves >= 1 && RandomMovableCube() is { } p)
             {
                 data.SaveBeginFiveMoves(data.beginFiveMoves - 1);
                 Configuration.SaveAchievement("ach_use10beginXbreaker", 1);
                 Configuration.SaveAchievement("ach_beginboosters", 1);
-                if (RandomMovableCube() is { } p)
-                {
-                    p.ChangeToXBreaker();
-                    Sfx.Play("SingleBoosterAudio");
-                    Sfx.Play("Star1Audio");
-                    Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
-                }
+                p.ChangeToXBreaker();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star1Audio");
+                Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
             }
         }
         if (cfg.beginRainbow)
         {
             cfg.beginRainbow = false;
-            if (data.beginRainbow >= 1)
+            if (data.beginRainbow >= 1 && MovableCubes().Count > 0)
             {
                 Configuration.SaveAchievement("ach_use10beginColorHunter", 1);
                 Configuration.SaveAchievement("ach_beginboosters", 1);
@@ -202,18 +199,15 @@ public sealed partial class itemGrid
         if (cfg.beginBombBreaker)
         {
             cfg.beginBombBreaker = false;
-            if (data.beginBombBreaker >= 1)
+            if (data.beginBombBreaker >= 1 && RandomMovableCube() is { } p)
             {
                 Configuration.SaveAchievement("ach_use10beginBigBomb", 1);
                 Configuration.SaveAchievement("ach_beginboosters", 1);
                 data.SaveBeginBombBreaker(data.beginBombBreaker - 1);
-                if (RandomMovableCube() is { } p)
-                {
-                    p.ChangeToMedBomb();
-                    Sfx.Play("SingleBoosterAudio");
-                    Sfx.Play("Star1Audio");
-                    Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
-                }
+                p.ChangeToMedBomb();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star1Audio");
+                Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
             }
         }
     }
@@ -317,6 +311,24 @@ public sealed partial class itemGrid
         Host.Require.Effects.Play(Configuration.RainbowExplosion, target.transform.position);
         Sfx.Play("SingleBoosterAudio");
         Sfx.Play("Star3Audio");
+    }
+
+    /// <summary>
+    /// True when the pointer is released on a button of the interface (a popup's, the bar's): the release is that
+    /// button's click, never a tap on the piece behind it. A banner or a dimming is no button, so taps pass it.
+    /// </summary>
+    public static bool PressOnInterface
+    {
+        get
+        {
+            var host = Host.Require;
+            if (!host.Events.Enabled) return false;
+            var (hit, _) = host.Events.HitTest(Input.mousePosition);
+            for (var t = hit?.transform; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Engine.UI.IPointerClickHandler>() != null || t.gameObject.GetComponent<Engine.UI.IPointerDownHandler>() != null)
+                    return true;
+            return false;
+        }
     }
 
     /// <summary>True while a purchase popup is open over the board: the watchdog leaves the board to it.</summary>

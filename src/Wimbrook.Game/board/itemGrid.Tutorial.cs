@@ -52,9 +52,11 @@ public sealed partial class itemGrid
     Routine? tutorial;
     readonly Dictionary<SpriteRenderer, (string layer, int order)> liftedForHelp = new();
 
+    static Configuration? Cfg => Configuration.instance;
+
     static void HelpPause(bool on)
     {
-        if (Configuration.instance is { } c) c.pause = on;
+        if (Cfg is { } c) c.pause = on;
     }
 
     static bool HelpPaused => Configuration.instance?.pause ?? false;
@@ -147,6 +149,8 @@ public sealed partial class itemGrid
         if (LessonPiece(lesson.Hand) is { } hand) HandBoardPrefab(hand.gameObject, 0);
         yield return Wait05;
         HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
         if (TutorialCubesList.Count > 0)
             while (!LessonTapped && !HelpPaused) yield return null;
         HelpPause(true);
@@ -252,6 +256,8 @@ public sealed partial class itemGrid
         if (TutorialCubesList.Count > 1) HandBoardPrefab(TutorialCubesList[1].gameObject, 0);
         yield return Wait05;
         HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
         if (TutorialCubesList.Count > 0)
             while (!LessonTapped && !HelpPaused) yield return null;
         yield return StartCloseHelp();
