@@ -140,6 +140,9 @@ public static class GameRunner
         int frames = 0;
         var placer = Placer(o);
         var shotFrames = ShotFrames(o.Shots);
+        // "+N" shots count from the frame of the first driven tap
+        bool afterTap = o.Shots?.TrimStart().StartsWith('+') == true;
+        int tapFrame = -1;
         try
         {
             while (!host.QuitRequested)
@@ -174,7 +177,9 @@ public static class GameRunner
                 Raylib.EndDrawing();
                 host.EndFrame();
                 frames++;
-                if (o.Screenshot != null && shotFrames.Contains(frames)) SaveScreenshot(NumberedPath(o.Screenshot, frames), renderer, list, host);
+                if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
+                int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
+                if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, list, host);
                 if (o.Frames is { } n && frames >= n) break;
             }
             if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, list, host);
@@ -209,7 +214,7 @@ public static class GameRunner
     {
         var set = new HashSet<int>();
         foreach (var part in (text ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) set.Add(f);
+            if (int.TryParse(part.TrimStart('+'), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f >= 0) set.Add(f);
             else Log.Warning($"--shots: '{part}' is not a frame number; skipped");
         return set;
     }

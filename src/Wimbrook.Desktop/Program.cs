@@ -21,7 +21,7 @@ public static class Program
         var taps = new Option<string?>("--taps") { Description = "Tap these cells in turn, \"r,c;r,c;...\", each when the board is idle" };
         var dump = new Option<bool>("--dump") { Description = "Print the board as one JSON line after each move" };
         var place = new Option<string?>("--place") { Description = "Put pieces on the board once it is built, \"r,c,type;...\" (type numbers)" };
-        var shots = new Option<string?>("--shots") { Description = "Also write screenshots after these frames, \"f1,f2,...\" (needs --screenshot)" };
+        var shots = new Option<string?>("--shots") { Description = "Also write screenshots after these frames, \"f1,f2,...\", or after the first tap, \"+f1,+f2,...\" (needs --screenshot)" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {

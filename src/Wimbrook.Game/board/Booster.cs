@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Pieces;
@@ -240,9 +241,15 @@ public sealed class Booster : Component
             if (t != check) SetInteractable(t, true);
     }
 
+    static readonly Color Resting = new(0.55f, 0.55f, 0.62f, 1);
+
     void SetInteractable(BOOSTER_TYPE t, bool on)
     {
-        if (Active(t)?.transform.parent?.gameObject.GetComponent<AnimatedButton>() is { } button) button.interactable = on;
+        if (Active(t)?.transform.parent?.gameObject is not { } go || go.GetComponent<AnimatedButton>() is not { } button) return;
+        button.interactable = on;
+        // a button that does not react looks it
+        foreach (var img in go.GetComponentsInChildren<UIImage>(true))
+            if (img.gameObject != Active(t)) img.color = on ? Color.white : Resting;
     }
 
     /// <summary>The board used the armed booster: disarm it and take one from its stock.</summary>

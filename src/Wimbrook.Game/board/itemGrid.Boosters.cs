@@ -80,40 +80,8 @@ public sealed partial class itemGrid
     {
         HideHint();
         Sfx.Play("RainbowBoosterAudio");
-        BoosterWorking = true;
-        try
-        {
-            yield return StartCoroutine(ColourBoosterSweep(item.color));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        finally { BoosterWorking = false; }
-    }
-
-    /// <summary>The colour booster's sweep: every cube of the colour bursts, one every 0.1 s, then a pass.</summary>
-    IEnumerator ColourBoosterSweep(int colour)
-    {
-        foreach (var p in GetListItems())
-            if (p != null && p.color == colour) sameColorList.Add(p);
-        state = GAME_STATE.DESTROYING_ITEMS;
-        yield return Wait01;
-        for (int k = 0; k < sameColorList.Count; k++)
-        {
-            var p = sameColorList[k];
-            if (!Alive(p) || p.destroying) continue;
-            Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
-            if (p.IsCookie()) p.Destroy(false);
-            yield return Wait01;
-        }
-        sameColorList.Clear();
-        state = GAME_STATE.WAITING_USER_SWAP;
-        FindMatches();
-        if (!GameOver) PlayStatCount("12");
-    }
-
-    static void PlayStatCount(string key)
-    {
-        Engine.Storage.PlayerPrefs.SetInt(key, Engine.Storage.PlayerPrefs.GetInt(key, 0) + 1);
-        Engine.Storage.PlayerPrefs.Save();
+        item.DestroyHunterItemsSameColor(item.color);
+        yield return WaitForFixedUpdate.Instance;
     }
 
     /// <summary>
@@ -146,16 +114,16 @@ public sealed partial class itemGrid
             marked?.AddOvenBoosterActive();
             Sfx.Play("OvenBoosterAudio");
             Sfx.Play("ButtonClickAudio");
-            ShuffleRecolour();
+            NoMoveRegenerate();
             yield return WaitForEndOfFrame.Instance;
-            for (int tries = 1; !ShuffleHasPair(); tries++)
+            for (int tries = 1; !GetHintByColor(); tries++)
             {
                 if (tries >= ShuffleTries)
                 {
                     if (!ShuffleForcePair()) Log.Info("the shuffle found no cubes that could ever pair; the board is left as it is");
                     break;
                 }
-                ShuffleRecolour();
+                NoMoveRegenerate();
                 yield return WaitForEndOfFrame.Instance;
             }
             state = GAME_STATE.WAITING_USER_SWAP;
@@ -172,36 +140,6 @@ public sealed partial class itemGrid
         FindMatches();
         yield return WaitForFixedUpdate.Instance;
     }
-
-    /// <summary>Every movable plain cube takes a new colour of the level.</summary>
-    void ShuffleRecolour()
-    {
-        var level = StageLoader.instance;
-        foreach (var p in GetListItems())
-        {
-            if (p == null || !p.Movable() || !p.IsCookie() || p.destroying) continue;
-            int c = level?.RandomColor() ?? Rand.Board.Range(1, 7);
-            if (c is < 1 or > 6) continue;
-            p.color = c;
-            p.ChangeSpriteAndType(c);
-            p.CheckStat();
-        }
-    }
-
-    /// <summary>True when a movable piece and a touching matchable piece share a cube colour: a move exists.</summary>
-    bool ShuffleHasPair()
-    {
-        foreach (var n in nodes)
-        {
-            if (n.item is not { } p || !p.Movable() || !p.Matchable() || p.destroying || p.color is < 1 or > 6) continue;
-            if (SameColour(p, n.BottomNeighbor()) || SameColour(p, n.RightNeighbor()) || SameColour(p, n.TopNeighbor()) || SameColour(p, n.LeftNeighbor()))
-                return true;
-        }
-        return false;
-    }
-
-    static bool SameColour(Item p, Node? other) =>
-        other?.item is { } q && !q.destroying && q.Matchable() && q.color == p.color;
 
     /// <summary>The shuffle's last resort: the first movable cube beside a matchable piece of a cube colour takes that colour.</summary>
     bool ShuffleForcePair()
@@ -225,7 +163,7 @@ public sealed partial class itemGrid
 
     /// <summary>
     /// The boosters chosen before the level, once, as it starts: an X breaker (five moves), a colour hunter and a medium bomb,
-    /// each on a different movable cube, each taken from a stock that has one.
+    /// each on a different movable cube, each taken from a stock that has one; one that finds no cube is not taken.
     /// </summary>
     public void BeginBooster()
     {
@@ -236,24 +174,21 @@ public sealed partial class itemGrid
         {
             // its five moves were added when the display started; cleared here so no later level gets them again
             cfg.beginFiveMoves = false;
-            if (data.beginFiveMoves >= 1)
+            if (data.beginFiveMoves >= 1 && RandomMovableCube() is { } p)
             {
                 data.SaveBeginFiveMoves(data.beginFiveMoves - 1);
                 Configuration.SaveAchievement("ach_use10beginXbreaker", 1);
                 Configuration.SaveAchievement("ach_beginboosters", 1);
-                if (RandomMovableCube() is { } p)
-                {
-                    p.ChangeToXBreaker();
-                    Sfx.Play("SingleBoosterAudio");
-                    Sfx.Play("Star1Audio");
-                    Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
-                }
+                p.ChangeToXBreaker();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star1Audio");
+                Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
             }
         }
         if (cfg.beginRainbow)
         {
             cfg.beginRainbow = false;
-            if (data.beginRainbow >= 1)
+            if (data.beginRainbow >= 1 && MovableCubes().Count > 0)
             {
                 Configuration.SaveAchievement("ach_use10beginColorHunter", 1);
                 Configuration.SaveAchievement("ach_beginboosters", 1);
@@ -264,18 +199,15 @@ public sealed partial class itemGrid
         if (cfg.beginBombBreaker)
         {
             cfg.beginBombBreaker = false;
-            if (data.beginBombBreaker >= 1)
+            if (data.beginBombBreaker >= 1 && RandomMovableCube() is { } p)
             {
                 Configuration.SaveAchievement("ach_use10beginBigBomb", 1);
                 Configuration.SaveAchievement("ach_beginboosters", 1);
                 data.SaveBeginBombBreaker(data.beginBombBreaker - 1);
-                if (RandomMovableCube() is { } p)
-                {
-                    p.ChangeToMedBomb();
-                    Sfx.Play("SingleBoosterAudio");
-                    Sfx.Play("Star1Audio");
-                    Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
-                }
+                p.ChangeToMedBomb();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star1Audio");
+                Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
             }
         }
     }
@@ -379,6 +311,24 @@ public sealed partial class itemGrid
         Host.Require.Effects.Play(Configuration.RainbowExplosion, target.transform.position);
         Sfx.Play("SingleBoosterAudio");
         Sfx.Play("Star3Audio");
+    }
+
+    /// <summary>
+    /// True when the pointer is released on a button of the interface (a popup's, the bar's): the release is that
+    /// button's click, never a tap on the piece behind it. A banner or a dimming is no button, so taps pass it.
+    /// </summary>
+    public static bool PressOnInterface
+    {
+        get
+        {
+            var host = Host.Require;
+            if (!host.Events.Enabled) return false;
+            var (hit, _) = host.Events.HitTest(Input.mousePosition);
+            for (var t = hit?.transform; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Engine.UI.IPointerClickHandler>() != null || t.gameObject.GetComponent<Engine.UI.IPointerDownHandler>() != null)
+                    return true;
+            return false;
+        }
     }
 
     /// <summary>True while a purchase popup is open over the board: the watchdog leaves the board to it.</summary>

@@ -159,7 +159,7 @@ public sealed partial class itemGrid
                     {
                         if (PieceUnderPointer() is { } pressed) pressed.drag = false;
                     }
-                    else if (Input.GetMouseButtonUp(0))
+                    else if (Input.GetMouseButtonUp(0) && !PressOnInterface)
                     {
                         if (PieceUnderPointer() is { } released) released.drag = true;
                         movingGingerbread = false;
@@ -167,7 +167,7 @@ public sealed partial class itemGrid
                         skipGenerateGingerbread = false;
                     }
                 }
-                else if (Input.GetMouseButtonUp(0) && PieceUnderPointer() is { } target)
+                else if (Input.GetMouseButtonUp(0) && !PressOnInterface && PieceUnderPointer() is { } target)
                 {
                     DestroyBoosterItems(target);
                 }
@@ -278,7 +278,7 @@ public sealed partial class itemGrid
             yield return WaitForEndOfFrame.Instance;
 
             lockSwap = false;
-            if (!merging && !huntering) Drop();
+            if (!merging && !huntering && !ClearingBoard) Drop();
             do { yield return null; yield return WaitForEndOfFrame.Instance; } while (droppingItems > 0);
 
             CollectCollectible();

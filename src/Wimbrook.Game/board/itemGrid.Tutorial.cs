@@ -50,20 +50,19 @@ public sealed partial class itemGrid
     public const string MergeText = "Tap connected boosters and watch what happens!";
 
     Routine? tutorial;
-    readonly Dictionary<SpriteRenderer, (string layer, int order)> unfocused = new();
+    readonly Dictionary<SpriteRenderer, (string layer, int order)> liftedForHelp = new();
 
-    static Configuration? Cfg => Configuration.instance;
 
-    static void SetPause(bool on)
+    static void HelpPause(bool on)
     {
         if (Cfg is { } c) c.pause = on;
     }
 
-    static bool Paused => Cfg?.pause ?? false;
+    static bool HelpPaused => Configuration.instance?.pause ?? false;
 
-    static void SetMessage(string text)
+    static void HelpText(string text)
     {
-        if (Cfg is { } c) c.MessageBoardInfo = text;
+        if (Configuration.instance is { } c) c.MessageBoardInfo = text;
     }
 
     /// <summary>True while a tutorial routine of this board is running.</summary>
@@ -72,7 +71,7 @@ public sealed partial class itemGrid
     /// <summary>Starts the tutorial of the level's file, when it has one and this is not a skipped, gift-box, random or arena play.</summary>
     public void ShowHelp()
     {
-        var c = Cfg;
+        var c = Configuration.instance;
         if (c == null || c.SkipTutuorial || c.GiftBox || c.RandomPlay || c.ArenaMode) return;
         int stage = StageLoader.instance?.Stage ?? 0;
         if (Array.IndexOf(TutorialLevels, stage) >= 0) StartGetHelpPopup(stage, null);
@@ -104,7 +103,7 @@ public sealed partial class itemGrid
         };
         if (routine == null)
         {
-            if (text != null) SetMessage(text);
+            if (text != null) HelpText(text);
             return;
         }
         if (TutorialRunning) StopCoroutine(tutorial!);
@@ -121,16 +120,16 @@ public sealed partial class itemGrid
     // ---- the routines ----
 
     /// <summary>The piece of cell <paramref name="index"/>; null for an empty or missing cell.</summary>
-    Item? CellPiece(int index) => index >= 0 && index < nodes.Count && nodes[index].item is { } p && Alive(p) ? p : null;
+    Item? LessonPiece(int index) => index >= 0 && index < nodes.Count && nodes[index].item is { } p && Alive(p) ? p : null;
 
     /// <summary>Appends the pieces of the cells; an empty or missing cell adds nothing, so a tap is always needed.</summary>
-    void AppendCells(int[] cells)
+    void AppendLessonCells(int[] cells)
     {
         foreach (var k in cells)
-            if (CellPiece(k) is { } p && !TutorialCubesList.Contains(p)) TutorialCubesList.Add(p);
+            if (LessonPiece(k) is { } p && !TutorialCubesList.Contains(p)) TutorialCubesList.Add(p);
     }
 
-    bool TouchedListed => touchedItem != null && Alive(touchedItem) && TutorialCubesList.Contains(touchedItem);
+    bool LessonTapped => touchedItem != null && Alive(touchedItem) && TutorialCubesList.Contains(touchedItem);
 
     /// <summary>Idle as the tutorial sees it: nothing flying, hunting, being destroyed, merging or falling.</summary>
     public bool TutorialIdle => flyingItems <= 0 && !huntering && destroyingItems <= 0 && !merging && droppingItems <= 0;
@@ -139,19 +138,21 @@ public sealed partial class itemGrid
     IEnumerator MakeStep(Lesson lesson, bool setPause = true)
     {
         helpBoard = true;
-        if (setPause) SetPause(true);
-        SetMessage(lesson.Text);
-        AppendCells(lesson.Cells);
+        if (setPause) HelpPause(true);
+        HelpText(lesson.Text);
+        AppendLessonCells(lesson.Cells);
         FocusObject();
         DiffusePrefab(GameObject.Find("DiffuseLayer"));
         HelpPrefab(null, 0, false);
         SkipButtonPrefab();
-        if (CellPiece(lesson.Hand) is { } hand) HandBoardPrefab(hand.gameObject, 0);
+        if (LessonPiece(lesson.Hand) is { } hand) HandBoardPrefab(hand.gameObject, 0);
         yield return Wait05;
-        SetPause(false);
+        HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
         if (TutorialCubesList.Count > 0)
-            while (!TouchedListed && !Paused) yield return null;
-        SetPause(true);
+            while (!LessonTapped && !HelpPaused) yield return null;
+        HelpPause(true);
         yield return StartCloseHelp();
     }
 
@@ -159,26 +160,26 @@ public sealed partial class itemGrid
     IEnumerator TapSpecialStep(Lesson lesson)
     {
         while (!TutorialIdle) yield return null;
-        SetMessage(lesson.SecondText);
+        HelpText(lesson.SecondText);
         yield return Wait05;
         Item? special = null;
         foreach (var p in GetListItems())
         {
             if (p != null && Alive(p) && lesson.Wanted(p.type)) { special = p; break; }
-            SetPause(false);
+            HelpPause(false);
         }
         if (special != null)
         {
             TutorialCubesList.Add(special);
             DiffusePrefab(GameObject.Find("DiffuseLayer"));
-            Lift(special.gameObject, special.Renderer);
+            LiftForHelp(special.gameObject, special.Renderer);
             HandBoardPrefab(special.gameObject, 0);
             HelpPrefab(null, 0, false);
             SkipButtonPrefab();
             yield return Wait05;
-            SetPause(false);
+            HelpPause(false);
             if (TutorialCubesList.Count > 0)
-                while (!TouchedListed && !Paused) yield return null;
+                while (!LessonTapped && !HelpPaused) yield return null;
         }
         yield return StartCloseHelp();
         helpBoard = false;
@@ -193,7 +194,7 @@ public sealed partial class itemGrid
     public IEnumerator ShowHelpTap2()
     {
         yield return MakeStep(Tap2);
-        SetMessage(GoalsText);
+        HelpText(GoalsText);
         DiffusePrefab(GameObject.Find("DiffuseLayer"));
         yield return Wait05;
         if (GameObject.Find("GOAL") is { } goal) ArrowPrefab(goal, -60);
@@ -209,9 +210,9 @@ public sealed partial class itemGrid
 
     public IEnumerator ShowHelpColorHunterAndCollectToy()
     {
-        SetMessage(ToysText);
+        HelpText(ToysText);
         lockSwapHelp = true;
-        SetPause(true);
+        HelpPause(true);
         yield return Wait05;
         foreach (var p in GetListItems())
             if (p != null && p.IsCollectible()) TutorialCubesList.Add(p);
@@ -221,11 +222,11 @@ public sealed partial class itemGrid
         FocusObject();
         if (GameObject.Find("GOAL") is { } goal) ArrowPrefab(goal, -60);
         yield return Wait05;
-        SetPause(false);
+        HelpPause(false);
         huntering = true;
-        while (!Input.GetMouseButtonUp(0) && !Paused) yield return null;
+        while (!Input.GetMouseButtonUp(0) && !HelpPaused) yield return null;
         huntering = false;
-        SetPause(true);
+        HelpPause(true);
         yield return StartCloseHelp();
         yield return MakeAndTap(Hunter, setPause: false);
     }
@@ -233,9 +234,9 @@ public sealed partial class itemGrid
     public IEnumerator ShowHelpMergeBoosters()
     {
         helpBoard = true;
-        SetPause(true);
+        HelpPause(true);
         yield return new WaitForSeconds(1f);
-        SetMessage(MergeText);
+        HelpText(MergeText);
         foreach (var p in GetListItems())
         {
             if (p == null || p.type is not (ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW) || p.node == null) continue;
@@ -253,9 +254,11 @@ public sealed partial class itemGrid
         SkipButtonPrefab();
         if (TutorialCubesList.Count > 1) HandBoardPrefab(TutorialCubesList[1].gameObject, 0);
         yield return Wait05;
-        SetPause(false);
+        HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
         if (TutorialCubesList.Count > 0)
-            while (!TouchedListed && !Paused) yield return null;
+            while (!LessonTapped && !HelpPaused) yield return null;
         yield return StartCloseHelp();
         helpBoard = false;
     }
@@ -263,27 +266,27 @@ public sealed partial class itemGrid
     public IEnumerator ShowHelpBoosters(string BoosterName, string BoosterInfo)
     {
         yield return WaitForEndOfFrame.Instance;
-        SetMessage(BoosterInfo);
+        HelpText(BoosterInfo);
         var button = GameObject.Find(BoosterName);
-        SetPause(true);
+        HelpPause(true);
         if (button != null)
         {
             // the bar's buttons are laid out in canvas units, so the move keeps the button where it was
-            if (CanvasObject() is { } canvas) button.transform.SetParent(canvas.transform, false);
+            if (HelpCanvas() is { } canvas) button.transform.SetParent(canvas.transform, false);
             DiffusePrefab(GameObject.Find("DiffuseLayer"));
             button.layer = FocusLayer;
             ArrowPrefab(button, 140);
             HelpPrefab(GameObject.Find("TOPCENTER"), 0, true);
         }
         else Log.Info($"no '{BoosterName}' in the scene for its help");
-        SetPause(true);
+        HelpPause(true);
         helpBoard = false;
     }
 
     public IEnumerator ShowHelpItem(ITEM_TYPE itemtype, bool brekable, bool bubble, bool choco, bool cage, bool ball, bool lego, string infoText)
     {
-        SetMessage(infoText);
-        SetPause(true);
+        HelpText(infoText);
+        HelpPause(true);
         var pieces = GetListItems();
         void Add(Func<Item, bool> test)
         {
@@ -304,7 +307,7 @@ public sealed partial class itemGrid
             FocusObject();
         }
         HelpPrefab(null, lego ? 710 : choco ? 650 : 0, true);
-        SetPause(true);
+        HelpPause(true);
     }
 
     // ---- focus ----
@@ -315,20 +318,20 @@ public sealed partial class itemGrid
         foreach (var p in TutorialCubesList)
         {
             if (p == null || !Alive(p)) continue;
-            Lift(p.gameObject, p.Renderer);
-            if (p.ShapeSprite != null) Lift(p.ShapeSprite.gameObject, p.ShapeSprite);
+            LiftForHelp(p.gameObject, p.Renderer);
+            if (p.ShapeSprite != null) LiftForHelp(p.ShapeSprite.gameObject, p.ShapeSprite);
             int below = 9 - (p.node?.i ?? 0);
             // the floor stays just beneath its piece, the cage over it
-            if (p.node?.waffle is { } w && Alive(w)) Lift(w.gameObject, w.GetComponent<SpriteRenderer>(), below);
-            if (p.node?.cage is { } c && Alive(c)) Lift(c.gameObject, c.GetComponent<SpriteRenderer>(), 10);
+            if (p.node?.waffle is { } w && Alive(w)) LiftForHelp(w.gameObject, w.GetComponent<SpriteRenderer>(), below);
+            if (p.node?.cage is { } c && Alive(c)) LiftForHelp(c.gameObject, c.GetComponent<SpriteRenderer>(), 10);
         }
     }
 
-    void Lift(GameObject go, SpriteRenderer? sr, int? order = null)
+    void LiftForHelp(GameObject go, SpriteRenderer? sr, int? order = null)
     {
         go.layer = FocusLayer;
         if (sr == null) return;
-        if (!unfocused.ContainsKey(sr)) unfocused[sr] = (sr.sortingLayerName, sr.sortingOrder);
+        if (!liftedForHelp.ContainsKey(sr)) liftedForHelp[sr] = (sr.sortingLayerName, sr.sortingOrder);
         sr.sortingLayerName = "UILayer";
         if (order is { } o) sr.sortingOrder = o;
     }
@@ -349,21 +352,21 @@ public sealed partial class itemGrid
     /// <summary>Every lifted picture back where it was drawn before the tutorial, and every object on the plain layer.</summary>
     public void RestoreFocus()
     {
-        foreach (var (sr, (layer, order)) in unfocused)
+        foreach (var (sr, (layer, order)) in liftedForHelp)
         {
             if (!Alive(sr)) continue;
             sr.sortingLayerName = layer;
             sr.sortingOrder = order;
             sr.gameObject.layer = 0;
         }
-        unfocused.Clear();
+        liftedForHelp.Clear();
     }
 
-    void Restore(SpriteRenderer? sr, string? layer = null)
+    void RestoreFromHelp(SpriteRenderer? sr, string? layer = null)
     {
         if (sr == null || !Alive(sr)) return;
         sr.gameObject.layer = 0;
-        if (unfocused.Remove(sr, out var was))
+        if (liftedForHelp.Remove(sr, out var was))
         {
             sr.sortingLayerName = layer ?? was.layer;
             sr.sortingOrder = was.order;
@@ -381,10 +384,10 @@ public sealed partial class itemGrid
         foreach (var p in TutorialCubesList)
         {
             if (p == null || !Alive(p) || p.IsBooster()) continue;
-            Restore(p.Renderer, "Item");
-            Restore(p.ShapeSprite, "Item");
-            if (p.node?.waffle is { } w && Alive(w)) Restore(w.GetComponent<SpriteRenderer>());
-            if (p.node?.cage is { } c && Alive(c)) Restore(c.GetComponent<SpriteRenderer>());
+            RestoreFromHelp(p.Renderer, "Item");
+            RestoreFromHelp(p.ShapeSprite, "Item");
+            if (p.node?.waffle is { } w && Alive(w)) RestoreFromHelp(w.GetComponent<SpriteRenderer>());
+            if (p.node?.cage is { } c && Alive(c)) RestoreFromHelp(c.GetComponent<SpriteRenderer>());
         }
         yield return Wait02;
         TutorialCubesList.Clear();
@@ -394,7 +397,7 @@ public sealed partial class itemGrid
     public void CloseHelp()
     {
         StartCoroutine(StartCloseHelp());
-        SetPause(false);
+        HelpPause(false);
     }
 
     /// <summary>Removes the help popup and overlays only.</summary>
@@ -411,15 +414,15 @@ public sealed partial class itemGrid
 
     // ---- overlays ----
 
-    GameObject? CanvasObject()
+    GameObject? HelpCanvas()
     {
         if (m_canvas == null || !Alive(m_canvas)) m_canvas = GameObject.Find("Canvas")?.GetComponent<Canvas>();
         return m_canvas?.gameObject;
     }
 
-    GameObject? Place(string template, GameObject? target)
+    GameObject? PlaceHelpObject(string template, GameObject? target)
     {
-        var parent = target ?? CanvasObject();
+        var parent = target ?? HelpCanvas();
         var go = GameObject.Instantiate(template, parent?.transform, false);
         if (go == null) Log.Warning($"no template '{template}' for the tutorial");
         return go;
@@ -428,25 +431,43 @@ public sealed partial class itemGrid
     /// <summary>The help popup with the current message, under <paramref name="Target"/> or the root canvas.</summary>
     public GameObject? HelpPrefab(GameObject? Target, float positon_y, bool button)
     {
-        var go = Place(HelpPopupTemplate, Target);
+        var go = PlaceHelpObject(HelpPopupTemplate, Target);
         if (go == null) return null;
         if (positon_y != 0) go.transform.localPosition = new Vector3(0, positon_y, 0);
+        else if (Target == null && CardCoversLesson(go.transform.localPosition.Y - Content.TutorialArt.CardDrop))
+            // the card never hides the pieces it talks about: it moves up between the top bar and the board
+            go.transform.localPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
         if (go.GetComponent<HelpPopup>()?.ContinueButton is { } c) c.SetActive(button);
         return go;
     }
 
-    public GameObject? DiffusePrefab(GameObject? Target) => Place(DiffuseTemplate, Target);
+    /// <summary>True when a card centred at canvas height <paramref name="cardY"/> would lie over a listed piece.</summary>
+    bool CardCoversLesson(float cardY)
+    {
+        var cam = Camera.main;
+        if (cam == null || m_canvas == null || !Alive(m_canvas)) return false;
+        float half = Content.TutorialArt.CardHeight / 2 + 48;
+        foreach (var p in TutorialCubesList)
+        {
+            if (p == null || !Alive(p)) continue;
+            var at = m_canvas.ScreenToCanvas(cam.WorldToScreenPoint(p.transform.position));
+            if (MathF.Abs(at.Y - cardY) < half) return true;
+        }
+        return false;
+    }
+
+    public GameObject? DiffusePrefab(GameObject? Target) => PlaceHelpObject(DiffuseTemplate, Target);
 
     public GameObject? ArrowPrefab(GameObject Target, float angle)
     {
-        var go = Place(ArrowTemplate, Target);
+        var go = PlaceHelpObject(ArrowTemplate, Target);
         if (go != null) go.transform.localRotation = angle;
         return go;
     }
 
     public GameObject? HandBoardPrefab(GameObject Target, float angle)
     {
-        var go = Place(HandBoardTemplate, Target);
+        var go = PlaceHelpObject(HandBoardTemplate, Target);
         if (go != null) go.transform.localRotation = angle;
         return go;
     }
@@ -454,7 +475,11 @@ public sealed partial class itemGrid
     /// <summary>The skip button of a lesson, once.</summary>
     public void SkipButtonPrefab()
     {
-        if (GameObject.Find("SkipHelpButon(Clone)") == null) Place(SkipButtonTemplate, null);
+        if (GameObject.Find("SkipHelpButon(Clone)") != null) return;
+        // on the corner of the lesson's card, so it goes where the card goes
+        var card = GameObject.Find("HelpPopup(Clone)")?.transform.Find("Window")?.gameObject;
+        var go = PlaceHelpObject(SkipButtonTemplate, card);
+        if (go != null && card != null) go.transform.localPosition = new Vector3(Content.TutorialArt.SkipOnCard.X, Content.TutorialArt.SkipOnCard.Y, 0);
     }
 
     /// <summary>The page about combining specials, over everything.</summary>

@@ -96,6 +96,7 @@ public static class BoosterBarLayout
                 default: bar.ovenBooster = button; bar.lockovenBooster = cover.gameObject; bar.ovenActive = armed.gameObject; bar.ovenAmount = count; bar.ovenBoosterPopup = opener; break;
             }
         }
+        if (BoosterPreview.Wanted) holder.AddComponent<BoosterPreview>();
         return bar;
     }
 

@@ -16,6 +16,11 @@ public static class TutorialArt
 {
     /// <summary>The help card hangs this far below its own origin, so one template serves every height it is placed at.</summary>
     public const float CardDrop = 330;
+    public const float CardWidth = 620, CardHeight = 176;
+    /// <summary>Where a card moves when it would hide the pieces it points at: between the top bar and the board.</summary>
+    public const float TopBandY = 372;
+    /// <summary>The skip button's place on a card.</summary>
+    public static readonly Vector2 SkipOnCard = new(236, -90);
 
     public static Sprite Card => BoardArt.SpriteOf("help card", TutorialPictures.Card);
     public static Sprite Bulb => BoardArt.SpriteOf("help bulb", TutorialPictures.Bulb);
@@ -48,7 +53,7 @@ public static class TutorialArt
         window.transform.localPosition = new Vector3(0, -CardDrop, 0);
         var card = window.AddComponent<UIImage>();
         card.sprite = Card;
-        card.size = V(620, 176);
+        card.size = V(CardWidth, CardHeight);
         card.sliceBorder = TutorialPictures.CardBorder;
         card.sliceScale = 0.8f;
         card.raycastTarget = false;
@@ -58,7 +63,7 @@ public static class TutorialArt
         text.shrinkToFit = true;
         text.gameObject.AddComponent<HelpMessage>();
         help.HelpText = text;
-        var go = PopupKit.Button(window.transform, "ContinueButton", ButtonTone.Green, "Continue", V(0, -126), V(260, 88), 38);
+        var go = PopupKit.Button(window.transform, "ContinueButton", ButtonTone.Green, "Continue", V(0, -136), V(260, 88), 38);
         go.onClick.Bind(help, nameof(HelpPopup.Continue));
         help.ContinueButton = go.gameObject;
         window.transform.localScale = new Vector3(0.6f, 0.6f, 1);
@@ -104,14 +109,14 @@ public static class TutorialArt
         return root;
     }
 
-    /// <summary>The skip button of a lesson, under the top bar on the left.</summary>
+    /// <summary>The skip button of a lesson (a lesson puts it on its card).</summary>
     static GameObject SkipButton()
     {
         var root = new GameObject("SkipHelpButon");
         root.transform.localPosition = new Vector3(-262, 410, 0);
         var skip = root.AddComponent<SkipTutorial>();
-        var b = PopupKit.Button(root.transform, "Button", ButtonTone.Orange, "Skip", V(-14, 0), V(150, 64), 30);
-        PopupKit.Image(b.transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(70, 4), V(30, 30));
+        var b = PopupKit.Button(root.transform, "Button", ButtonTone.Orange, "Skip", V(-10, 0), V(140, 58), 28);
+        PopupKit.Image(b.transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(48, 3), V(26, 26));
         b.onClick.Bind(skip, nameof(SkipTutorial.Skip));
         return root;
     }

@@ -48,7 +48,7 @@ public static class CombinationTable
         t => t.ChangeToBigBomb(), t => t.ComboBlast(t.MegaGiantBombExplosion), ComboEnding.None, Reach: 5);
 
     public static readonly ComboRoutine RainbowMerge = new("Rainbow_Merge_Start", "21", null,
-        t => t.ChangeToRainbow(), t => t.board.DoubleRainbowDestroy(), ComboEnding.None);
+        t => t.ChangeToRainbow(), t => t.board.DoubleRainbowDestroy(), ComboEnding.None) { ClearsBoard = true };
 
     public static readonly HunterComboRoutine RowHunter = new("Row_Hunter_Destroy_Start", IsRocket,
         (t, leader) => t.DestroyItemsSameColorRow(leader), 0f, "20", "ach_hunterrow");

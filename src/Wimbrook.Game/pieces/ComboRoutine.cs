@@ -24,4 +24,7 @@ public sealed record ComboRoutine(
 {
     /// <summary>How far the tapped piece grows before the blast.</summary>
     public float Growth { get; init; } = 3f;
+
+    /// <summary>The blast is the whole-board clear: the group stays out of sight until the sweep takes it.</summary>
+    public bool ClearsBoard { get; init; }
 }

@@ -155,6 +155,8 @@ public sealed partial class Item
 
     void Run(string name, IEnumerator routine)
     {
+        // a combination is progress: a watchdog left over from before the tap must not take it for a stall
+        board.Destroyed = true;
         board.NoteCombination(name);
         board.StartCoroutine(routine);
     }
@@ -217,7 +219,7 @@ public sealed partial class Item
                 thisItem.Destroy(false);
                 break;
         }
-        SendHome(members, thisItem, visible: true);
+        if (!r.ClearsBoard) SendHome(members, thisItem, visible: true);
         grid.state = GAME_STATE.WAITING_USER_SWAP;
         grid.FindMatches();
         if (!grid.GameOver) PlayStats.Count(r.Achievement, r.Counter);
@@ -280,12 +282,12 @@ public sealed partial class Item
         grid.FindMatches();
         if (!grid.GameOver) PlayStats.Count(r.Achievement, r.Counter);
 
-        while (grid.merging) yield return null;
+        // not before the hunt is over: a destruction finishing during the flights clears merging, and taking the
+        // tapped piece then would take the leading hunter and cut its flights short
+        while (grid.merging || grid.huntering) yield return null;
         if (Alive(partner) && Alive(thisItem)) thisItem.Destroy(true);
         if (Alive(leader) && Alive(thisItem)) thisItem.Destroy(true);
-
         // anything of the group that outlived the hunt (a caged piece) goes back to its own cell
-        while (grid.huntering) yield return null;
         SendHome(members, null, visible: true);
     }
 
@@ -318,7 +320,7 @@ public sealed partial class Item
         grid.state = GAME_STATE.DESTROYING_ITEMS;
         grid.lockSwap = true;
         grid.HideHint();
-        SendHome(members, thisItem, visible: true);
+        SendHome(members, thisItem, visible: false);
         grid.DoubleRainbowDestroy();
         grid.state = GAME_STATE.WAITING_USER_SWAP;
         grid.FindMatches();
