@@ -30,6 +30,7 @@ public static class BoardBench
             Input = input,
         });
         if (!GameSetup.StartLevel(host, Level)) throw new InvalidOperationException($"level {Level} did not load");
+        Configuration.instance!.SkipTutuorial = true;
         // the level-start sequence, then a first idle moment
         for (int i = 0; i < 240; i++) host.Frame();
         return (host, input);

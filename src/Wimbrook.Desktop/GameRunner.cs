@@ -55,9 +55,11 @@ public static class GameRunner
         bool pilot = o.Level == null && o.Autoplay != null && o.Scene == null;
         int frames = o.Frames ?? (pilot ? 36_000 : driver != null ? MaxDrivenFrames : 600);
         int settle = 0;
+        var placer = Placer(o);
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
             if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
+            placer?.Invoke();
             driver?.BeforeFrame(host);
             host.Frame();
             // a driven run ends shortly after the level does (or nothing is left to tap)
@@ -95,7 +97,10 @@ public static class GameRunner
             GameSetup.Start(host);
             return true;
         }
-        return GameSetup.StartLevel(host, level);
+        if (!GameSetup.StartLevel(host, level)) return false;
+        // a bot that plays the level needs no lessons: the first levels' tutorial would hold its taps
+        if (o.Driven && Wimbrook.Game.Core.Configuration.instance is { } cfg) cfg.SkipTutuorial = true;
+        return true;
     }
 
     static PlayDriver? Driver(RunOptions o, ScriptedInput input, Host host)
@@ -133,6 +138,11 @@ public static class GameRunner
         int fps = host.TargetFrameRate;
         bool minimised = false, focused = true;
         int frames = 0;
+        var placer = Placer(o);
+        var shotFrames = ShotFrames(o.Shots);
+        // "+N" shots count from the frame of the first driven tap
+        bool afterTap = o.Shots?.TrimStart().StartsWith('+') == true;
+        int tapFrame = -1;
         try
         {
             while (!host.QuitRequested)
@@ -156,6 +166,7 @@ public static class GameRunner
                 host.ScreenWidth = vp.Width; host.ScreenHeight = vp.Height;
                 fonts.SetLanguage(host.InterfaceLanguage);
 
+                placer?.Invoke();
                 driver?.BeforeFrame(host);
                 host.BeginFrame();
                 list.Build(host);
@@ -166,6 +177,9 @@ public static class GameRunner
                 Raylib.EndDrawing();
                 host.EndFrame();
                 frames++;
+                if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
+                int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
+                if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, list, host);
                 if (o.Frames is { } n && frames >= n) break;
             }
             if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, list, host);
@@ -180,6 +194,36 @@ public static class GameRunner
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>Puts the --place pieces on the board the first time one is built.</summary>
+    static Action? Placer(RunOptions o)
+    {
+        var pieces = PiecePlacer.Parse(o.Place);
+        if (pieces.Count == 0) return null;
+        bool done = false;
+        return () =>
+        {
+            if (done || itemGrid.instance is not { } b || b.nodes.Count == 0) return;
+            done = true;
+            PiecePlacer.PlaceAll(b, pieces);
+        };
+    }
+
+    static HashSet<int> ShotFrames(string? text)
+    {
+        var set = new HashSet<int>();
+        foreach (var part in (text ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (int.TryParse(part.TrimStart('+'), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f >= 0) set.Add(f);
+            else Log.Warning($"--shots: '{part}' is not a frame number; skipped");
+        return set;
+    }
+
+    /// <summary>"shot.png" at frame 42 is "shot-042.png".</summary>
+    static string NumberedPath(string path, int frame)
+    {
+        var ext = Path.GetExtension(path);
+        return path[..^ext.Length] + "-" + frame.ToString("D3", CultureInfo.InvariantCulture) + ext;
     }
 
     static void SaveScreenshot(string path, RaylibRenderer renderer, RenderList list, Host host)

@@ -20,10 +20,12 @@ public static class Program
         var autoplay = new Option<string?>("--autoplay") { Description = "Let the player bot tap: largest (default) or random; without --level it plays on from the start scene", Arity = ArgumentArity.ZeroOrOne };
         var taps = new Option<string?>("--taps") { Description = "Tap these cells in turn, \"r,c;r,c;...\", each when the board is idle" };
         var dump = new Option<bool>("--dump") { Description = "Print the board as one JSON line after each move" };
+        var place = new Option<string?>("--place") { Description = "Put pieces on the board once it is built, \"r,c,type;...\" (type numbers)" };
+        var shots = new Option<string?>("--shots") { Description = "Also write screenshots after these frames, \"f1,f2,...\", or after the first tap, \"+f1,+f2,...\" (needs --screenshot)" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
-            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene,
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots,
         };
         root.SetAction(r =>
         {
@@ -34,7 +36,7 @@ public static class Program
                 Resources = r.GetValue(resources) ?? RunOptions.DefaultResources(), Lang = r.GetValue(lang), Screenshot = r.GetValue(screenshot),
                 RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
                 Level = r.GetValue(level), Autoplay = r.GetResult(autoplay) != null ? r.GetValue(autoplay) ?? "largest" : null,
-                Taps = r.GetValue(taps), Dump = r.GetValue(dump),
+                Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
                 Scene = r.GetValue(scene),
             };
             if (o.Autoplay is not (null or "largest" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest or random, not '{o.Autoplay}'"); return 2; }

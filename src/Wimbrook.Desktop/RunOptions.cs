@@ -22,6 +22,10 @@ public sealed record RunOptions
     public string? Taps { get; init; }
     /// <summary>Print the board as one JSON line after each move.</summary>
     public bool Dump { get; init; }
+    /// <summary>Pieces put on the board once it is built, "r,c,type;...".</summary>
+    public string? Place { get; init; }
+    /// <summary>Frames after which a screenshot is written too, "f1,f2,..." (the frame number is added to the file name).</summary>
+    public string? Shots { get; init; }
 
     /// <summary>Something plays the level instead of the mouse.</summary>
     public bool Driven => Autoplay != null || Taps != null;

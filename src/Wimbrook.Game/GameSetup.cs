@@ -25,6 +25,9 @@ public static class GameSetup
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);
+        // the booster bar's and the tutorial's pictures and windows
+        BoosterArt.RegisterAll(host);
+        TutorialArt.RegisterAll(host);
         // the settings, the pause and the gate over the play screen
         PlayShell.Register(host);
         // every translation reads the language the start scene chose

@@ -149,8 +149,9 @@ public sealed class TweenEngine(Host host)
         if (t.UpdateAction != null)
         {
             float v = t.Kind == TweenKind.Value ? t.From.X + (t.To.X - t.From.X) * e : e;
-            var action = t.UpdateAction;
-            Guard.Run("tween update", () => action(v));
+            // guarded here rather than through Guard.Run: a closure a tick would allocate every frame
+            try { t.UpdateAction(v); }
+            catch (Exception ex) { Log.Exception("tween update", ex); }
         }
         _ = done;
     }

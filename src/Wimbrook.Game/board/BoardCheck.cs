@@ -7,12 +7,12 @@ namespace Wimbrook.Game.Board;
 public static class BoardCheck
 {
     /// <summary>
-    /// Idle: waiting for a tap with no lock, nothing being destroyed, falling or flying, no combination, hunt or
-    /// detonation running, and gravity settled. The idle chain of passes may hold one pass.
+    /// Idle: waiting for a tap with no lock, nothing being destroyed, falling or flying, no combination, hunt,
+    /// detonation or booster running, and gravity settled. The idle chain of passes may hold one pass.
     /// </summary>
     public static bool Idle(itemGrid b) =>
         b.state == GAME_STATE.WAITING_USER_SWAP && !b.IsBusy && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 &&
-        !b.merging && !b.boosterdestroying && b.matching <= 1 && Settled(b);
+        !b.merging && !b.boosterdestroying && !b.BoosterWorking && b.matching <= 1 && Settled(b);
 
     /// <summary>
     /// Every piece standing on its cell, none mid-fall or mid-destruction; no empty holding cell that a fall, the

@@ -23,5 +23,7 @@ public static class BoardSeams
     }
 
     /// <summary>The play music, when the music player is in the game.</summary>
-    public static void GamePlayMusic() => GameObject.Find("BackgroundMusic")?.SendMessage("GamePlayMusic");
+    public static void GamePlayMusic() => BackgroundMusic.instance?.GamePlayMusic();
+
+    public static void StopMusic() => BackgroundMusic.instance?.StopMusic();
 }

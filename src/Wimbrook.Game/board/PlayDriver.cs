@@ -68,6 +68,7 @@ public sealed class PlayDriver
             waiting = false;
         }
         if (Done) return;
+        if (autoplay != null && DismissHelp(host)) return;
         if (waiting)
         {
             // the tap needs two frames to arrive (press, release) before the board can react
@@ -75,6 +76,7 @@ public sealed class PlayDriver
             waiting = false;
             OnMove?.Invoke(MoveLine(b, Taps));
         }
+        if (Result(b) == "won" && !b.ResultSaved) return;
         if (Result(b) != "running") { Done = true; return; }
         if (!input.Idle || !BoardCheck.Idle(b) || b.moveLeft <= 0) return;
         Node? target;
@@ -95,9 +97,21 @@ public sealed class PlayDriver
         Taps++;
     }
 
-    /// <summary>Idle, or ended with everything come to rest.</summary>
-    static bool Calm(itemGrid b) =>
-        BoardCheck.Idle(b) || (Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b));
+    /// <summary>The bot plays without lessons: it presses the tutorial's Skip and a help card's Continue.</summary>
+    static bool DismissHelp(Host host)
+    {
+        if (host.FindObjectOfType<SkipTutorial>() is { } skip) { skip.Skip(); return true; }
+        if (host.FindObjectOfType<Core.HelpPopup>() is { } help) { help.Continue(); return true; }
+        return false;
+    }
+
+    /// <summary>Idle, or ended: a win once its result is saved, a loss once it has come to rest.</summary>
+    static bool Calm(itemGrid b) => BoardCheck.Idle(b) || Result(b) switch
+    {
+        "won" => b.ResultSaved && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0,
+        "lost" => b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b),
+        _ => false,
+    };
 
     public static string MoveLine(itemGrid b, int move)
     {

@@ -2,7 +2,11 @@ using System.Numerics;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.UI;
+using Wimbrook.Engine.Animation;
+using Wimbrook.Engine.Tweening;
 using Wimbrook.Game.Content;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Localisation;
 
 namespace Wimbrook.Game.Board;
 
@@ -41,6 +45,41 @@ public static class PlayScene
         var canvas = canvasGo.AddComponent<Canvas>();
         board.m_canvas = canvas;
         BuildTopBar(canvasGo, board);
+        BoosterBarLayout.Build(canvasGo, board);
+        BuildPopupOpeners(canvasGo, board);
+        BuildNextButton(canvasGo, board);
+    }
+
+    static void BuildPopupOpeners(GameObject canvas, itemGrid board)
+    {
+        var holder = new GameObject("BoardPopups", canvas.transform);
+        PopupOpener Opener(string path)
+        {
+            var go = new GameObject("Open " + TemplateRegistry.NameOf(path), holder.transform);
+            var o = go.AddComponent<PopupOpener>();
+            o.popupPrefab = path;
+            return o;
+        }
+        board.targetPopup = Opener(BoardPopups.TargetPath);
+        board.completedPopup = Opener(BoardPopups.CompletedPath);
+        board.noMatchesPopup = Opener(BoardPopups.NoMatchesPath);
+        board.greatPopup = Opener(BoardPopups.GreatPath);
+        board.excellentPopup = Opener(BoardPopups.ExcellentPath);
+    }
+
+    /// <summary>
+    /// The Next button of the pre-win play: it skips the rest of the show and goes to the win. It sits on a plate over
+    /// the booster bar, which has nothing to offer once the level is won.
+    /// </summary>
+    static void BuildNextButton(GameObject canvas, itemGrid board)
+    {
+        var plate = Image(canvas, "NextButon", new Vector2(0, -560), new Vector2(716, 168), Panel("hud top bar", HudPictures.TopBar));
+        plate.raycastTarget = true;
+        var button = PopupKit.Button(plate.transform, "Next", ButtonTone.Green, "Next", Vector2.Zero, new Vector2(320, 116), 50, translate: false);
+        button.onClick.Bind(board, nameof(itemGrid.NextToWin));
+        Tween.ScaleTo(button.gameObject, 1.06f, 0.5f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        board.NextButon = plate.gameObject;
+        plate.gameObject.SetActive(false);
     }
 
     static void BuildTopBar(GameObject canvas, itemGrid board)
@@ -51,7 +90,16 @@ public static class PlayScene
 
         // moves, on the left
         var movesWell = Image(bar.gameObject, "Moves", new Vector2(-262, 0), new Vector2(160, 132), Panel("hud plate", HudPictures.Plate));
-        Label(movesWell.gameObject, "MovesTitle", "Moves", new Vector2(0, 40), new Vector2(140, 34), 27, LabelInk);
+        Label(movesWell.gameObject, "MovesTitle", "Moves", new Vector2(0, 40), new Vector2(140, 34), 27, LabelInk).gameObject.AddComponent<Language>();
+        var warning = movesWell.gameObject.AddComponent<Animator>();
+        warning.AddState(new AnimationState("leftmoves", 1.2f, (go, t) =>
+        {
+            float s = 1 + 0.14f * MathF.Sin(t * MathF.PI * 6) * (1 - t);
+            go.transform.localScale = new Vector3(s, s, 1);
+        }));
+        warning.AddState(new AnimationState("idle", 0.1f));
+        warning.defaultState = "idle";
+        movesWell.gameObject.AddComponent<Left5Moves>();
         top.movesText = Label(movesWell.gameObject, "MovesText", "0", new Vector2(0, -2), new Vector2(140, 64), 60, LabelInk);
         top.movesText.outlineColor = Color.white;
         top.movesText.outlineWidth = 2;
@@ -72,7 +120,7 @@ public static class PlayScene
         top.progressStar1 = Image(track.gameObject, "Star1", new Vector2(-156 + 312 * 0.33f, 2), new Vector2(44, 44), grey);
         top.progressStar2 = Image(track.gameObject, "Star2", new Vector2(-156 + 312 * 0.66f, 2), new Vector2(44, 44), grey);
         top.progressStar3 = Image(track.gameObject, "Star3", new Vector2(-156 + 312 * 1f - 10, 2), new Vector2(44, 44), grey);
-        Label(bar.gameObject, "ScoreTitle", "Score", new Vector2(-62, -42), new Vector2(120, 36), 28, Color.Hex("#d8d0ff"));
+        Label(bar.gameObject, "ScoreTitle", "Score", new Vector2(-62, -42), new Vector2(120, 36), 28, Color.Hex("#d8d0ff")).gameObject.AddComponent<Language>();
         top.scoreText = Label(bar.gameObject, "ScoreText", "0", new Vector2(50, -42), new Vector2(160, 40), 36, Color.white);
         top.scoreText.align = TextAlign.Left;
         top.scoreText.outlineColor = Color.Hex("#1a1048");

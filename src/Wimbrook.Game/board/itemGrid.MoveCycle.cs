@@ -103,7 +103,7 @@ public sealed partial class itemGrid
             }
         }
         state = GAME_STATE.WAITING_USER_SWAP;
-        CheckHint();
+        StartCoroutine(CheckHint());
     }
 
     /// <summary>
@@ -136,8 +136,8 @@ public sealed partial class itemGrid
 
     // ---- pointer input, every frame ----
 
-    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial or hunting.</summary>
-    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering;
+    /// <summary>Busy: not waiting for a tap, or locked, paused, held by the tutorial, hunting or clearing the board.</summary>
+    public bool IsBusy => state != GAME_STATE.WAITING_USER_SWAP || lockSwap || (Configuration.instance?.pause ?? false) || lockSwapHelp || huntering || ClearingBoard;
 
     protected override void Update()
     {
@@ -159,7 +159,7 @@ public sealed partial class itemGrid
                     {
                         if (PieceUnderPointer() is { } pressed) pressed.drag = false;
                     }
-                    else if (Input.GetMouseButtonUp(0))
+                    else if (Input.GetMouseButtonUp(0) && !PressOnInterface)
                     {
                         if (PieceUnderPointer() is { } released) released.drag = true;
                         movingGingerbread = false;
@@ -167,25 +167,31 @@ public sealed partial class itemGrid
                         skipGenerateGingerbread = false;
                     }
                 }
-                else if (Input.GetMouseButtonUp(0) && PieceUnderPointer() is { } target)
+                else if (Input.GetMouseButtonUp(0) && !PressOnInterface && PieceUnderPointer() is { } target)
                 {
                     DestroyBoosterItems(target);
                 }
                 ResetSize();
             }
         }
-        else if (moveLeft <= 0 && !GameOver && !LossDecided && matching == 0 && state == GAME_STATE.WAITING_USER_SWAP && !huntering)
-        {
-            // the last pass met another state (a popup over the board) and decided nothing: decide now
+        // moves given back after a loss: the level goes on and will be decided again
+        if (LossDecided && moveLeft > 0 && state == GAME_STATE.WAITING_USER_SWAP) LossDecided = false;
+        // a pass that met another state (a popup over the board) decided nothing and started none: decide now
+        if (!GameOver && !LossDecided && matching == 0 && state == GAME_STATE.WAITING_USER_SWAP && !huntering && (moveLeft <= 0 || IsLevelCompleted()) && row > 0)
             FindMatches();
-        }
 
-        if (Input.BackKeyDown && !(GameOver && !ResultSaved))
+        if (Input.BackKeyDown)
         {
-            Sfx.Play("ButtonClickAudio");
-            BoardSeams.LoadScene("Map");
-            if (cfg != null) cfg.WinLevel = 0;
+            // a won level leaves only once its result is saved, so a win is never lost
+            if (GameOver && !ResultSaved) backPending = true;
+            else
+            {
+                Sfx.Play("ButtonClickAudio");
+                BoardSeams.LoadScene("Map");
+                if (cfg != null) cfg.WinLevel = 0;
+            }
         }
+        BackAfterSave();
     }
 
     void TutorialPointerGate(Configuration cfg)
@@ -272,7 +278,7 @@ public sealed partial class itemGrid
             yield return WaitForEndOfFrame.Instance;
 
             lockSwap = false;
-            if (!merging && !huntering) Drop();
+            if (!merging && !huntering && !ClearingBoard) Drop();
             do { yield return null; yield return WaitForEndOfFrame.Instance; } while (droppingItems > 0);
 
             CollectCollectible();
@@ -292,7 +298,7 @@ public sealed partial class itemGrid
                 if (moveLeft >= 1 && completed && !huntering && !GameOver)
                 {
                     GameOver = true;
-                    PreWinAutoPlay();
+                    StartCoroutine(PreWinAutoPlay());
                     Sfx.Voice(Rand.Cosmetic.Range(0, 11));
                 }
                 else if (moveLeft >= 1)
@@ -304,7 +310,7 @@ public sealed partial class itemGrid
                         yield return Wait02;
                         FindMatches();
                     }
-                    CheckHint();
+                    if (!HintStillShowing()) StartCoroutine(CheckHint());
                 }
                 else if (moveLeft == 0 && huntering)
                 {
@@ -335,7 +341,7 @@ public sealed partial class itemGrid
                 {
                     state = GAME_STATE.OPENING_POPUP;
                     LossDecided = true;
-                    Loser();
+                    StartCoroutine(Loser());
                 }
             }
 
@@ -408,7 +414,8 @@ public sealed partial class itemGrid
         }
         yield return new WaitForSeconds(CallResetBoardTime);
         if (raised) CallResetBoardTime -= 5;
-        if (!IsBusy || Destroyed)
+        // a board held by an open popup (a purchase, a notice) is not stuck: no tap may reach the board behind it
+        if (!IsBusy || Destroyed || PurchasePopupOpen() || (state == GAME_STATE.OPENING_POPUP && Wimbrook.Engine.Host.Require.FindObjectOfType<Popup>() != null))
         {
             CallReset--;
             yield break;

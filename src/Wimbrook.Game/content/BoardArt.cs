@@ -87,6 +87,8 @@ public static class BoardArt
         t.Register(Configuration.StarGold, () => Sprited("StarGold", SpriteOf("hud star gold", () => HudPictures.Star(true)), "On Top UI", 10, 0.6f));
         t.Register(Configuration.RainbowExplosion, () => BurstObject(Color.Hex("#ffe680"), sparkle: true));
         ObstacleArt.RegisterAll(host);
+        BoardPopups.RegisterAll(host);
+        ComboEffects.RegisterAll(host);
     }
 
     static string WafflePath(int layers, int look) => look == 0

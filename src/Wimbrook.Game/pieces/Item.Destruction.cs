@@ -84,6 +84,9 @@ public sealed partial class Item
         board.state = GAME_STATE.DESTROYING_ITEMS;
         board.HideHint();
         if (nextSound) Sfx.Play("ColRowBreakerAudio");
+        // swelling over the board, above the cubes it is about to hunt
+        SetSortingLayer("Effect");
+        SetSortingOrder(102);
         Tween.ScaleTo(gameObject, new Vector3(3, 3, 0), Config?.changingTime ?? Content.GameTuning.changingTime).SetEase(Ease.InOutBack);
         yield return itemGrid.Wait05;
         ColorHunterExplosion(thisItem);

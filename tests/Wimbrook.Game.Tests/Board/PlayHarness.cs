@@ -23,14 +23,14 @@ public sealed class PlayHarness : IDisposable
     /// <summary>Longest wait of any step before it fails: the watchdog's 5 s and then some.</summary>
     public const int DefaultLimit = 60 * 8;
 
-    public PlayHarness(string tiledJson, int seed = 1, int stage = 3, Action<Configuration>? pin = null, bool skipIntro = true)
-        : this(seed, h => PlayEntry.StartLevelFromText(h.Host, stage, tiledJson), null, pin, skipIntro)
+    public PlayHarness(string tiledJson, int seed = 1, int stage = 3, Action<Configuration>? pin = null, bool skipIntro = true, bool tutorial = false)
+        : this(seed, h => PlayEntry.StartLevelFromText(h.Host, stage, tiledJson), null, pin, skipIntro, tutorial)
     {
     }
 
-    /// <summary>A shipped level from the repository's assets.</summary>
-    public static PlayHarness Shipped(int level, int seed) =>
-        new(seed, h => PlayEntry.StartLevel(h.Host, level), AssetsDir, null, true);
+    /// <summary>A shipped level from the repository's assets; its tutorial only when asked for.</summary>
+    public static PlayHarness Shipped(int level, int seed, bool tutorial = false, bool skipIntro = true) =>
+        new(seed, h => PlayEntry.StartLevel(h.Host, level), AssetsDir, null, skipIntro, tutorial);
 
     public static string RepoRoot { get; } = FindRepoRoot();
     public static string AssetsDir => Path.Combine(RepoRoot, "assets");
@@ -42,7 +42,7 @@ public sealed class PlayHarness : IDisposable
         throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
     }
 
-    PlayHarness(int seed, Func<PlayHarness, bool> start, string? resources, Action<Configuration>? pin, bool skipIntro)
+    PlayHarness(int seed, Func<PlayHarness, bool> start, string? resources, Action<Configuration>? pin, bool skipIntro, bool tutorial)
     {
         Dir = Path.Combine(Path.GetTempPath(), "wimbrook-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
@@ -59,6 +59,8 @@ public sealed class PlayHarness : IDisposable
         });
         GameSetup.Install(Host);
         PlayEntry.EnsureManagers();
+        // the first levels' lessons would hold and filter a fixture's taps: they run only where a test asks for them
+        Configuration.instance!.SkipTutuorial = !tutorial;
         pin?.Invoke(Configuration.instance!);
         if (!start(this))
             throw new XunitException("the level did not load: " + StageLoader.instance?.LastError);

@@ -5,7 +5,8 @@ using Xunit.Sdk;
 namespace Wimbrook.Game.Tests.Board;
 
 /// <summary>
-/// The player bot plays every shipped level with three seeds until the level ends or 60 moves pass. After each move
+/// The player bot plays every shipped level with three seeds until the level ends or 60 moves pass, using the bar's
+/// boosters now and then. After each move
 /// the board must come to rest within the watchdog's time with its cells, pieces and counters whole, and nothing
 /// may be logged as an error. The levels are split over a few classes so they run side by side.
 /// </summary>
@@ -33,9 +34,12 @@ public abstract class SoakRun
         using var h = PlayHarness.Shipped(level, seed);
         var rng = new Rng(seed);
         var mode = seed % 2 == 0 ? AutoPlayer.Mode.Random : AutoPlayer.Mode.Largest;
+        // two of each in-play booster: now and then the bot arms one, and its next tap applies it
+        var data = Wimbrook.Game.Core.CoreData.instance!;
+        data.singleBreaker = data.rowBreaker = data.columnBreaker = data.rainbowBreaker = data.ovenBreaker = 2;
         for (int move = 0; move < MaxMoves && PlayDriver.Result(h.Board) == "running" && h.Board.moveLeft > 0; move++)
         {
-            var target = AutoPlayer.Choose(h.Board, mode, rng);
+            var target = BoosterBot.Arm(h.Board, rng) ?? AutoPlayer.Choose(h.Board, mode, rng);
             if (target == null) break;
             h.Tap(target.i, target.j);
             h.Frames(1);
@@ -66,8 +70,13 @@ public abstract class SoakRun
     static (int, int, int, int, GAME_STATE, bool) Signature(itemGrid b) =>
         (b.destroyingItems, b.droppingItems, b.flyingItems, b.score, b.state, BoardCheck.Settled(b));
 
-    static bool Ended(itemGrid b) =>
-        PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b);
+    /// <summary>A won level once its pre-win play is over and its result saved; a lost one once it has come to rest.</summary>
+    static bool Ended(itemGrid b) => PlayDriver.Result(b) switch
+    {
+        "won" => b.ResultSaved && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0,
+        "lost" => b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b),
+        _ => false,
+    };
 }
 
 public class SoakPart0 : SoakRun { public static IEnumerable<object[]> Levels => LevelsOf(0); [Theory, MemberData(nameof(Levels))] public void Level_plays_clean(int level) => Play(level); }

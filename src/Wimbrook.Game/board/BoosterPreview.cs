@@ -1,0 +1,56 @@
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>
+/// A hidden hook for looking at the booster bar from the command line: WIMBROOK_BOOSTER_STOCK sets every in-play stock,
+/// WIMBROOK_BOOSTER_PRESS ("single", "row", "column", "rainbow", "oven") presses that button once the board waits
+/// for a tap, and WIMBROOK_BOOSTER_TAP ("r,c") then releases the pointer on that cell.
+/// </summary>
+public sealed class BoosterPreview : Component
+{
+    static string? Env(string name) => Environment.GetEnvironmentVariable(name);
+
+    public static bool Wanted => Env("WIMBROOK_BOOSTER_STOCK") != null || Env("WIMBROOK_BOOSTER_PRESS") != null;
+
+    bool pressed, tapped;
+    int waited;
+
+    protected override void Start()
+    {
+        if (int.TryParse(Env("WIMBROOK_BOOSTER_STOCK"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && CoreData.instance is { } d)
+        {
+            d.singleBreaker = d.rowBreaker = d.columnBreaker = d.rainbowBreaker = d.ovenBreaker = Math.Max(0, n);
+            d.playerCoin = Math.Max(d.playerCoin, 500);
+            if (Booster.instance is { } bar)
+                foreach (var (t, _) in Booster.Bar) bar.WriteAmount(t, Booster.Stock(t));
+        }
+    }
+
+    protected override void Update()
+    {
+        var board = itemGrid.instance;
+        var bar = Booster.instance;
+        if (board == null || bar == null || board.state != GAME_STATE.WAITING_USER_SWAP || board.IsBusy) return;
+        if (!pressed)
+        {
+            pressed = true;
+            switch (Env("WIMBROOK_BOOSTER_PRESS"))
+            {
+                case "single": bar.SingleBoosterClick(); break;
+                case "row": bar.RowBoosterClick(); break;
+                case "column": bar.ColumnBoosterClick(); break;
+                case "rainbow": bar.RainbowBoosterClick(); break;
+                case "oven": bar.OvenBoosterClick(); break;
+            }
+            return;
+        }
+        if (tapped || ++waited < 40 || Env("WIMBROOK_BOOSTER_TAP") is not { } cell) return;
+        tapped = true;
+        var rc = cell.Split(',');
+        if (rc.Length == 2 && int.TryParse(rc[0], out var r) && int.TryParse(rc[1], out var c) && board.GetNode(r, c)?.item is { } p)
+            board.DestroyBoosterItems(p);
+    }
+}

@@ -1,0 +1,336 @@
+using System.Collections;
+using Wimbrook.Engine;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+using Wimbrook.Game.Pieces;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>
+/// What boosters do to the board: the armed in-play booster applied to the piece the player releases on, the
+/// level-start boosters placed when the level starts, and the reward boosters.
+/// </summary>
+public sealed partial class itemGrid
+{
+    /// <summary>Recolourings the shuffle tries before it makes a pair itself: about one second of frames.</summary>
+    public const int ShuffleTries = 60;
+
+    /// <summary>Set while a row, column, colour or shuffle booster is still working through its pieces.</summary>
+    public bool BoosterWorking { get; private set; }
+
+    /// <summary>The armed booster on the piece under the released pointer; a piece it does not take leaves it armed.</summary>
+    public void DestroyBoosterItems(Item? item)
+    {
+        if (item == null || !Alive(item) || item.destroying) return;
+        // the shuffle stays armed while it works: a second release then waits for it
+        if (BoosterWorking && booster == BOOSTER_TYPE.OVEN_BREAKER) return;
+        if (item.Destroyable() && booster is >= BOOSTER_TYPE.SINGLE_BREAKER and <= BOOSTER_TYPE.RAINBOW_BREAKER)
+        {
+            if (booster == BOOSTER_TYPE.RAINBOW_BREAKER && !item.IsCookie()) return;
+            lockSwap = true;
+            switch (booster)
+            {
+                case BOOSTER_TYPE.SINGLE_BREAKER: DestroySingleBooster(item); break;
+                case BOOSTER_TYPE.COLUMN_BREAKER: StartCoroutine(DestroyColumnBooster(item)); break;
+                case BOOSTER_TYPE.ROW_BREAKER: StartCoroutine(DestroyRowBooster(item)); break;
+                default: StartCoroutine(DestroyRainbowBooster(item)); break;
+            }
+            // the stock goes at the tap, before the booster has done its work
+            Booster.instance?.BoosterComplete();
+        }
+        else if (booster == BOOSTER_TYPE.OVEN_BREAKER && item.Movable())
+        {
+            StartCoroutine(DestroyOvenBooster(item));
+        }
+    }
+
+    public void DestroySingleBooster(Item item)
+    {
+        HideHint();
+        Sfx.Play("SingleBoosterAudio");
+        item.Destroy(false);
+        StartCoroutine(DestroyMatches());
+    }
+
+    public IEnumerator DestroyRowBooster(Item item) =>
+        DestroyLine(item.node is { } n ? RowItems(n.i) : new List<Item?>(), "RowBoosterAudio");
+
+    public IEnumerator DestroyColumnBooster(Item item) =>
+        DestroyLine(item.node is { } n ? ColumnItems(n.j) : new List<Item?>(), "ColumnBoosterAudio");
+
+    IEnumerator DestroyLine(List<Item?> line, string sound)
+    {
+        HideHint();
+        Sfx.Play(sound);
+        BoosterWorking = true;
+        try
+        {
+            foreach (var p in line)
+            {
+                // a piece already gone (a tap meanwhile, a blast) is passed over; its cell still costs its time
+                if (p != null && Alive(p)) p.Destroy(false);
+                yield return Wait01;
+            }
+        }
+        finally { BoosterWorking = false; }
+        FindMatches();
+    }
+
+    public IEnumerator DestroyRainbowBooster(Item item)
+    {
+        HideHint();
+        Sfx.Play("RainbowBoosterAudio");
+        item.DestroyHunterItemsSameColor(item.color);
+        yield return WaitForFixedUpdate.Instance;
+    }
+
+    /// <summary>
+    /// The shuffle: the first use in a level remembers its piece; a later use on that piece's cell only clicks. Otherwise the
+    /// movable cubes are recoloured, once per frame, until a pair exists; after <see cref="ShuffleTries"/> tries one cube is
+    /// given a neighbour's colour, so the shuffle always ends.
+    /// </summary>
+    public IEnumerator DestroyOvenBooster(Item item)
+    {
+        HideHint();
+        if (ovenTouchItem == null)
+        {
+            ovenTouchItem = item;
+            Sfx.Play("ButtonClickAudio");
+        }
+        else if (ovenTouchItem.node is { } first && item.node is { } here && first.OrderOnBoard() == here.OrderOnBoard())
+        {
+            first.RemoveOvenBoosterActive();
+            ovenTouchItem = null;
+            Sfx.Play("ButtonClickAudio");
+            yield return WaitForFixedUpdate.Instance;
+            yield break;
+        }
+
+        lockSwap = true;
+        BoosterWorking = true;
+        var marked = item.node;
+        try
+        {
+            marked?.AddOvenBoosterActive();
+            Sfx.Play("OvenBoosterAudio");
+            Sfx.Play("ButtonClickAudio");
+            NoMoveRegenerate();
+            yield return WaitForEndOfFrame.Instance;
+            for (int tries = 1; !GetHintByColor(); tries++)
+            {
+                if (tries >= ShuffleTries)
+                {
+                    if (!ShuffleForcePair()) Log.Info("the shuffle found no cubes that could ever pair; the board is left as it is");
+                    break;
+                }
+                NoMoveRegenerate();
+                yield return WaitForEndOfFrame.Instance;
+            }
+            state = GAME_STATE.WAITING_USER_SWAP;
+            yield return Wait01;
+        }
+        finally
+        {
+            BoosterWorking = false;
+            ovenTouchItem?.node?.RemoveOvenBoosterActive();
+            marked?.RemoveOvenBoosterActive();
+        }
+        Booster.instance?.BoosterComplete();
+        yield return Wait01;
+        FindMatches();
+        yield return WaitForFixedUpdate.Instance;
+    }
+
+    /// <summary>The shuffle's last resort: the first movable cube beside a matchable piece of a cube colour takes that colour.</summary>
+    bool ShuffleForcePair()
+    {
+        foreach (var n in nodes)
+        {
+            if (n.item is not { } p || !p.Movable() || !p.IsCookie() || p.destroying) continue;
+            foreach (var side in new[] { n.RightNeighbor(), n.BottomNeighbor(), n.LeftNeighbor(), n.TopNeighbor() })
+            {
+                if (side?.item is not { } q || q.destroying || !q.Matchable() || q.color is < 1 or > 6) continue;
+                p.color = q.color;
+                p.ChangeSpriteAndType(q.color);
+                p.CheckStat();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // ---- level-start boosters ----
+
+    /// <summary>
+    /// The boosters chosen before the level, once, as it starts: an X breaker (five moves), a colour hunter and a medium bomb,
+    /// each on a different movable cube, each taken from a stock that has one; one that finds no cube is not taken.
+    /// </summary>
+    public void BeginBooster()
+    {
+        var cfg = Configuration.instance;
+        var data = CoreData.instance;
+        if (cfg == null || data == null) return;
+        if (cfg.beginFiveMoves)
+        {
+            // its five moves were added when the display started; cleared here so no later level gets them again
+            cfg.beginFiveMoves = false;
+            if (data.beginFiveMoves >= 1 && RandomMovableCube() is { } p)
+            {
+                data.SaveBeginFiveMoves(data.beginFiveMoves - 1);
+                Configuration.SaveAchievement("ach_use10beginXbreaker", 1);
+                Configuration.SaveAchievement("ach_beginboosters", 1);
+                p.ChangeToXBreaker();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star1Audio");
+                Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
+            }
+        }
+        if (cfg.beginRainbow)
+        {
+            cfg.beginRainbow = false;
+            if (data.beginRainbow >= 1 && MovableCubes().Count > 0)
+            {
+                Configuration.SaveAchievement("ach_use10beginColorHunter", 1);
+                Configuration.SaveAchievement("ach_beginboosters", 1);
+                data.SaveBeginRainbow(data.beginRainbow - 1);
+                AddBoostersColorHunter(1);
+            }
+        }
+        if (cfg.beginBombBreaker)
+        {
+            cfg.beginBombBreaker = false;
+            if (data.beginBombBreaker >= 1 && RandomMovableCube() is { } p)
+            {
+                Configuration.SaveAchievement("ach_use10beginBigBomb", 1);
+                Configuration.SaveAchievement("ach_beginboosters", 1);
+                data.SaveBeginBombBreaker(data.beginBombBreaker - 1);
+                p.ChangeToMedBomb();
+                Sfx.Play("SingleBoosterAudio");
+                Sfx.Play("Star1Audio");
+                Host.Require.Effects.Play(Configuration.RainbowExplosion, p.transform.position);
+            }
+        }
+    }
+
+    /// <summary>The movable plain cubes in cell order, none being destroyed.</summary>
+    public List<Item> MovableCubes()
+    {
+        var list = new List<Item>();
+        foreach (var p in GetListItems())
+            if (p != null && p.IsCookie() && p.Movable() && !p.destroying) list.Add(p);
+        return list;
+    }
+
+    Item? RandomMovableCube()
+    {
+        var cubes = MovableCubes();
+        if (cubes.Count == 0) { Log.Info("no movable cube for a booster"); return null; }
+        return cubes[Rand.Board.Range(0, cubes.Count)];
+    }
+
+    /// <summary>Turns <paramref name="count"/> random movable cubes into colour hunters of their colours.</summary>
+    public void AddBoostersColorHunter(int count)
+    {
+        var cubes = MovableCubes();
+        for (int k = 0; k < count && cubes.Count > 0; k++)
+        {
+            int pick = Rand.Board.Range(0, cubes.Count);
+            var p = cubes[pick];
+            p.ChangeToHunterBreaker();
+            AddExplosion(p);
+            cubes.RemoveAt(pick);
+        }
+    }
+
+    public void AddExplosion(Item item)
+    {
+        Host.Require.Effects.Play(Configuration.RainbowExplosion, item.transform.position);
+        Sfx.Play("SingleBoosterAudio");
+        Sfx.Play("Star3Audio");
+    }
+
+    // ---- reward boosters ----
+
+    /// <summary>The reward-booster control: the next reward goes to a booster.</summary>
+    public void AddBooster()
+    {
+        Sfx.Play("ButtonClickAudio");
+        if (RewardBoosterNum > 0) MovesReward = false;
+    }
+
+    /// <summary>A granted reward: one more special piece on the board (the shown count stops at 0).</summary>
+    public void Reward()
+    {
+        if (!MovesReward && !GameOver)
+        {
+            if (RewardBoosterNum > 0)
+            {
+                RewardBoosterNum--;
+                if (RewardBoosterNumText != null) RewardBoosterNumText.text = RewardBoosterNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            StartCoroutine(AddBoosters());
+        }
+        Configuration.SaveAchievement("ach_watchAds", 1);
+    }
+
+    /// <summary>
+    /// One reward special: beside the first special that has a movable cube next to it (two chances in three), else on a
+    /// random movable cube; a bomb or a rocket, after half a second.
+    /// </summary>
+    public IEnumerator AddBoosters()
+    {
+        var specials = new List<Item>();
+        foreach (var p in GetListItems())
+            if (p != null && p.IsBooster() && p.Movable()) specials.Add(p);
+        Item? target = null;
+        if (Rand.Board.Range(0, 3) != 0)
+        {
+            foreach (var s in specials)
+            {
+                s.RefreshNeighbours();
+                foreach (var k in new[] { s.komsuNodeLeft, s.komsuNodeRight, s.komsuNodeTop, s.komsuNodeBottom })
+                {
+                    // only a movable cube: a collectible or an obstacle turned into a special would be lost to the targets
+                    if (k == null || !Alive(k) || !k.IsCookie() || !k.Movable() || k.destroying) continue;
+                    target = k;
+                    break;
+                }
+                if (target != null) break;
+            }
+        }
+        target ??= RandomMovableCube();
+        if (target == null) yield break;
+        yield return Wait05;
+        if (!Alive(target) || target.destroying || !target.IsCookie() || target.node == null)
+        {
+            target = RandomMovableCube();
+            if (target == null) yield break;
+        }
+        if (Rand.Board.Range(0, 2) == 1) target.ChangeToBombBreaker();
+        else target.ChangeToColRowBreaker();
+        Host.Require.Effects.Play(Configuration.RainbowExplosion, target.transform.position);
+        Sfx.Play("SingleBoosterAudio");
+        Sfx.Play("Star3Audio");
+    }
+
+    /// <summary>
+    /// True when the pointer is released on a button of the interface (a popup's, the bar's): the release is that
+    /// button's click, never a tap on the piece behind it. A banner or a dimming is no button, so taps pass it.
+    /// </summary>
+    public static bool PressOnInterface
+    {
+        get
+        {
+            var host = Host.Require;
+            if (!host.Events.Enabled) return false;
+            var (hit, _) = host.Events.HitTest(Input.mousePosition);
+            for (var t = hit?.transform; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Engine.UI.IPointerClickHandler>() != null || t.gameObject.GetComponent<Engine.UI.IPointerDownHandler>() != null)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>True while a purchase popup is open over the board: the watchdog leaves the board to it.</summary>
+    public static bool PurchasePopupOpen() => Host.Require.FindObjectOfType<UI_Booster>() is { } p && !p.IsDestroyed;
+}

@@ -1,0 +1,496 @@
+using System.Collections;
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Pieces;
+
+namespace Wimbrook.Game.Board;
+
+/// <summary>
+/// The tutorial of the first levels: the screen dims, the pieces to tap are lifted above the dimming, a hand points at
+/// them, a short text explains, and only taps on those pieces reach the board until one is tapped. Later levels show a
+/// booster of the bar or an obstacle, closed with Continue.
+/// </summary>
+public sealed partial class itemGrid
+{
+    public const string HelpPopupTemplate = "Prefabs/HELP/HelpPopup";
+    public const string DiffuseTemplate = "Prefabs/HELP/Diffuse";
+    public const string ArrowTemplate = "Prefabs/HELP/Arrow";
+    public const string HandBoardTemplate = "Prefabs/HELP/HandBoard";
+    public const string SkipButtonTemplate = "Prefabs/HELP/SkipHelpButon";
+
+    /// <summary>The overlays a closing help removes.</summary>
+    public static readonly string[] HelpObjects = ["HelpPopup(Clone)", "Diffuse(Clone)", "Arrow(Clone)", "Hand(Clone)", "HandBoard(Clone)", "SkipHelpButon(Clone)"];
+
+    /// <summary>Object layer of a piece lifted above the dimming.</summary>
+    public const int FocusLayer = 5;
+
+    /// <summary>Levels whose file has a tutorial.</summary>
+    public static readonly int[] TutorialLevels = [1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 13, 15, 18, 20, 23, 27, 29, 40];
+
+    /// <summary>One make-and-tap lesson: the group to tap, where the hand points, and the special it makes.</summary>
+    public sealed record Lesson(string Text, int[] Cells, int Hand, string SecondText, Func<ITEM_TYPE, bool> Wanted);
+
+    public static readonly Lesson Tap2 = new("Tap 2 or more same colored cubes", [39, 40], 40, "", _ => false);
+    public static readonly Lesson Bomb = new("Tap 5 same colored cubes to make a BOMB!", [31, 39, 40, 48, 49], 49, "Tap the Bomb!",
+        t => t == ITEM_TYPE.ITEM_BOMB);
+    public static readonly Lesson Rocket = new("Tap 7 same colored cubes to make a ROCKET!", [30, 39, 40, 41, 48, 49, 50], 40, "OK! Now Tap the ROCKET!",
+        t => t is ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW);
+    public static readonly Lesson XBreaker = new("Tap 8 same colored cubes to make a X BREAKER!", [30, 31, 32, 38, 39, 40, 41, 42], 40, "Tap the X BREAKER!",
+        t => t == ITEM_TYPE.ITEM_CROSS);
+    public static readonly Lesson BigBomb = new("Tap 9 same colored cubes to make a BIG BOMB!", [30, 31, 32, 39, 40, 41, 48, 49, 50], 40, "Tap the BIG BOMB!",
+        t => t == ITEM_TYPE.ITEM_MEDBOMB);
+    public static readonly Lesson Hunter = new("Tap 10 same colored cubes to make a COLOR HUNTER!", [29, 30, 31, 32, 33, 38, 39, 40, 41, 42], 40,
+        "Great! Tap the COLOR HUNTER!", ItemTypes.IsColorHunter);
+
+    public const string GoalsText = "Collect the remaining items to complete goals.";
+    public const string ToysText = "Collect the Toys";
+    public const string MergeText = "Tap connected boosters and watch what happens!";
+
+    Routine? tutorial;
+    readonly Dictionary<SpriteRenderer, (string layer, int order)> liftedForHelp = new();
+
+
+    static void HelpPause(bool on)
+    {
+        if (Cfg is { } c) c.pause = on;
+    }
+
+    static bool HelpPaused => Configuration.instance?.pause ?? false;
+
+    static void HelpText(string text)
+    {
+        if (Configuration.instance is { } c) c.MessageBoardInfo = text;
+    }
+
+    /// <summary>True while a tutorial routine of this board is running.</summary>
+    public bool TutorialRunning => tutorial is { } r && !r.IsDone;
+
+    /// <summary>Starts the tutorial of the level's file, when it has one and this is not a skipped, gift-box, random or arena play.</summary>
+    public void ShowHelp()
+    {
+        var c = Configuration.instance;
+        if (c == null || c.SkipTutuorial || c.GiftBox || c.RandomPlay || c.ArenaMode) return;
+        int stage = StageLoader.instance?.Stage ?? 0;
+        if (Array.IndexOf(TutorialLevels, stage) >= 0) StartGetHelpPopup(stage, null);
+    }
+
+    public void StartGetHelpPopup(int helpNumber, string? text)
+    {
+        IEnumerator? routine = helpNumber switch
+        {
+            1 => ShowHelpTap2(),
+            2 => ShowHelpBomb(),
+            3 => ShowHelpRocket(),
+            4 => ShowHelpXbreaker(),
+            5 => ShowHelpBigBomb(),
+            6 => ShowHelpColorHunterAndCollectToy(),
+            7 => ShowHelpMergeBoosters(),
+            8 => ShowHelpBoosters("Single Booster", Booster.InfoText(BOOSTER_TYPE.SINGLE_BREAKER)),
+            9 => ShowHelpItem(ITEM_TYPE.NONE, true, false, false, false, false, false, "Tap the cubes next to a ice to collect it!"),
+            11 => ShowHelpBoosters("Row Booster", Booster.InfoText(BOOSTER_TYPE.ROW_BREAKER)),
+            13 => ShowHelpBoosters("Column Booster", Booster.InfoText(BOOSTER_TYPE.COLUMN_BREAKER)),
+            15 => ShowHelpItem(ITEM_TYPE.NONE, false, true, false, false, false, false, "Tap the cubes next to a bubble to collect it!"),
+            18 => ShowHelpItem(ITEM_TYPE.NONE, false, false, true, false, false, false, "Tap the cubes next to a chocolate to collect it!"),
+            20 => ShowHelpBoosters("Rainbow Booster", Booster.InfoText(BOOSTER_TYPE.RAINBOW_BREAKER)),
+            23 => ShowHelpBoosters("Oven Booster", Booster.InfoText(BOOSTER_TYPE.OVEN_BREAKER)),
+            27 => ShowHelpItem(ITEM_TYPE.NONE, false, false, false, false, true, false, "Tap the same colored cubes next to a Ball to collect!"),
+            29 => ShowHelpItem(ITEM_TYPE.NONE, false, false, false, false, false, true, "Tap the same colored cubes next to a item to collect!"),
+            40 => ShowHelpItem(ITEM_TYPE.NONE, false, false, false, true, false, false, "Tap the same colored cubes next to a LOCK to collect!"),
+            _ => null,
+        };
+        if (routine == null)
+        {
+            if (text != null) HelpText(text);
+            return;
+        }
+        if (TutorialRunning) StopCoroutine(tutorial!);
+        tutorial = StartCoroutine(routine);
+    }
+
+    /// <summary>Stops the running tutorial routine (a skip).</summary>
+    public void StopTutorial()
+    {
+        if (tutorial != null) StopCoroutine(tutorial);
+        tutorial = null;
+    }
+
+    // ---- the routines ----
+
+    /// <summary>The piece of cell <paramref name="index"/>; null for an empty or missing cell.</summary>
+    Item? LessonPiece(int index) => index >= 0 && index < nodes.Count && nodes[index].item is { } p && Alive(p) ? p : null;
+
+    /// <summary>Appends the pieces of the cells; an empty or missing cell adds nothing, so a tap is always needed.</summary>
+    void AppendLessonCells(int[] cells)
+    {
+        foreach (var k in cells)
+            if (LessonPiece(k) is { } p && !TutorialCubesList.Contains(p)) TutorialCubesList.Add(p);
+    }
+
+    bool LessonTapped => touchedItem != null && Alive(touchedItem) && TutorialCubesList.Contains(touchedItem);
+
+    /// <summary>Idle as the tutorial sees it: nothing flying, hunting, being destroyed, merging or falling.</summary>
+    public bool TutorialIdle => flyingItems <= 0 && !huntering && destroyingItems <= 0 && !merging && droppingItems <= 0;
+
+    /// <summary>Steps 1 to 7 of a lesson: text, the lifted group and the hand, then a tap on the group.</summary>
+    IEnumerator MakeStep(Lesson lesson, bool setPause = true)
+    {
+        helpBoard = true;
+        if (setPause) HelpPause(true);
+        HelpText(lesson.Text);
+        AppendLessonCells(lesson.Cells);
+        FocusObject();
+        DiffusePrefab(GameObject.Find("DiffuseLayer"));
+        HelpPrefab(null, 0, false);
+        SkipButtonPrefab();
+        if (LessonPiece(lesson.Hand) is { } hand) HandBoardPrefab(hand.gameObject, 0);
+        yield return Wait05;
+        HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
+        if (TutorialCubesList.Count > 0)
+            while (!LessonTapped && !HelpPaused) yield return null;
+        HelpPause(true);
+        yield return StartCloseHelp();
+    }
+
+    /// <summary>Steps 8 to 14: once the board is idle, the special just made is lifted and pointed at until it is tapped.</summary>
+    IEnumerator TapSpecialStep(Lesson lesson)
+    {
+        while (!TutorialIdle) yield return null;
+        HelpText(lesson.SecondText);
+        yield return Wait05;
+        Item? special = null;
+        foreach (var p in GetListItems())
+        {
+            if (p != null && Alive(p) && lesson.Wanted(p.type)) { special = p; break; }
+            HelpPause(false);
+        }
+        if (special != null)
+        {
+            TutorialCubesList.Add(special);
+            DiffusePrefab(GameObject.Find("DiffuseLayer"));
+            LiftForHelp(special.gameObject, special.Renderer);
+            HandBoardPrefab(special.gameObject, 0);
+            HelpPrefab(null, 0, false);
+            SkipButtonPrefab();
+            yield return Wait05;
+            HelpPause(false);
+            if (TutorialCubesList.Count > 0)
+                while (!LessonTapped && !HelpPaused) yield return null;
+        }
+        yield return StartCloseHelp();
+        helpBoard = false;
+    }
+
+    IEnumerator MakeAndTap(Lesson lesson, bool setPause = true)
+    {
+        yield return MakeStep(lesson, setPause);
+        yield return TapSpecialStep(lesson);
+    }
+
+    public IEnumerator ShowHelpTap2()
+    {
+        yield return MakeStep(Tap2);
+        HelpText(GoalsText);
+        DiffusePrefab(GameObject.Find("DiffuseLayer"));
+        yield return Wait05;
+        if (GameObject.Find("GOAL") is { } goal) ArrowPrefab(goal, -60);
+        HelpPrefab(GameObject.Find("TOPCENTER"), 0, true);
+        helpBoard = false;
+        // the board stays paused until Continue
+    }
+
+    public IEnumerator ShowHelpBomb() => MakeAndTap(Bomb);
+    public IEnumerator ShowHelpRocket() => MakeAndTap(Rocket);
+    public IEnumerator ShowHelpXbreaker() => MakeAndTap(XBreaker);
+    public IEnumerator ShowHelpBigBomb() => MakeAndTap(BigBomb);
+
+    public IEnumerator ShowHelpColorHunterAndCollectToy()
+    {
+        HelpText(ToysText);
+        lockSwapHelp = true;
+        HelpPause(true);
+        yield return Wait05;
+        foreach (var p in GetListItems())
+            if (p != null && p.IsCollectible()) TutorialCubesList.Add(p);
+        DiffusePrefab(GameObject.Find("DiffuseLayer"));
+        HelpPrefab(null, 0, false);
+        SkipButtonPrefab();
+        FocusObject();
+        if (GameObject.Find("GOAL") is { } goal) ArrowPrefab(goal, -60);
+        yield return Wait05;
+        HelpPause(false);
+        huntering = true;
+        while (!Input.GetMouseButtonUp(0) && !HelpPaused) yield return null;
+        huntering = false;
+        HelpPause(true);
+        yield return StartCloseHelp();
+        yield return MakeAndTap(Hunter, setPause: false);
+    }
+
+    public IEnumerator ShowHelpMergeBoosters()
+    {
+        helpBoard = true;
+        HelpPause(true);
+        yield return new WaitForSeconds(1f);
+        HelpText(MergeText);
+        foreach (var p in GetListItems())
+        {
+            if (p == null || p.type is not (ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW) || p.node == null) continue;
+            // a rocket in the last column, or with no cube to its right, gets no partner
+            var right = p.node.RightNeighbor()?.item;
+            if (right == null || !Alive(right) || !right.IsCookie() || right.destroying) continue;
+            TutorialCubesList.Add(p);
+            TutorialCubesList.Add(right);
+            right.ChangeToHunterBreaker();
+        }
+        yield return Wait05;
+        FocusObject();
+        DiffusePrefab(GameObject.Find("DiffuseLayer"));
+        HelpPrefab(null, 0, false);
+        SkipButtonPrefab();
+        if (TutorialCubesList.Count > 1) HandBoardPrefab(TutorialCubesList[1].gameObject, 0);
+        yield return Wait05;
+        HelpPause(false);
+        // a tap during the hold reached no piece: it is not the lesson's tap
+        touchedItem = null;
+        if (TutorialCubesList.Count > 0)
+            while (!LessonTapped && !HelpPaused) yield return null;
+        yield return StartCloseHelp();
+        helpBoard = false;
+    }
+
+    public IEnumerator ShowHelpBoosters(string BoosterName, string BoosterInfo)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        HelpText(BoosterInfo);
+        var button = GameObject.Find(BoosterName);
+        HelpPause(true);
+        if (button != null)
+        {
+            // the bar's buttons are laid out in canvas units, so the move keeps the button where it was
+            if (HelpCanvas() is { } canvas) button.transform.SetParent(canvas.transform, false);
+            DiffusePrefab(GameObject.Find("DiffuseLayer"));
+            button.layer = FocusLayer;
+            ArrowPrefab(button, 140);
+            HelpPrefab(GameObject.Find("TOPCENTER"), 0, true);
+        }
+        else Log.Info($"no '{BoosterName}' in the scene for its help");
+        HelpPause(true);
+        helpBoard = false;
+    }
+
+    public IEnumerator ShowHelpItem(ITEM_TYPE itemtype, bool brekable, bool bubble, bool choco, bool cage, bool ball, bool lego, string infoText)
+    {
+        HelpText(infoText);
+        HelpPause(true);
+        var pieces = GetListItems();
+        void Add(Func<Item, bool> test)
+        {
+            foreach (var p in pieces)
+                if (p != null && Alive(p) && test(p) && !TutorialCubesList.Contains(p)) TutorialCubesList.Add(p);
+        }
+        if (itemtype != ITEM_TYPE.NONE) Add(p => p.type == itemtype);
+        if (brekable) Add(p => p.type == ITEM_TYPE.BREAKABLE);
+        if (bubble) Add(p => p.node?.waffle is { } w && Alive(w) && w.type is >= WAFFLE_TYPE.WAFFLE_1 and <= WAFFLE_TYPE.WAFFLE_3);
+        if (choco) Add(p => p.IsChocolate());
+        if (cage) Add(p => p.node?.cage is { } c && Alive(c));
+        if (ball) Add(p => p.IsGingerbread());
+        if (lego) Add(p => p.IsRockCandy());
+        yield return Wait05;
+        if (TutorialCubesList.Count > 0)
+        {
+            DiffusePrefab(GameObject.Find("DiffuseLayer"));
+            FocusObject();
+        }
+        HelpPrefab(null, lego ? 710 : choco ? 650 : 0, true);
+        HelpPause(true);
+    }
+
+    // ---- focus ----
+
+    /// <summary>Lifts every listed piece, with its face, floor and cage, above the dimming.</summary>
+    public void FocusObject()
+    {
+        foreach (var p in TutorialCubesList)
+        {
+            if (p == null || !Alive(p)) continue;
+            LiftForHelp(p.gameObject, p.Renderer);
+            if (p.ShapeSprite != null) LiftForHelp(p.ShapeSprite.gameObject, p.ShapeSprite);
+            int below = 9 - (p.node?.i ?? 0);
+            // the floor stays just beneath its piece, the cage over it
+            if (p.node?.waffle is { } w && Alive(w)) LiftForHelp(w.gameObject, w.GetComponent<SpriteRenderer>(), below);
+            if (p.node?.cage is { } c && Alive(c)) LiftForHelp(c.gameObject, c.GetComponent<SpriteRenderer>(), 10);
+        }
+    }
+
+    void LiftForHelp(GameObject go, SpriteRenderer? sr, int? order = null)
+    {
+        go.layer = FocusLayer;
+        if (sr == null) return;
+        if (!liftedForHelp.ContainsKey(sr)) liftedForHelp[sr] = (sr.sortingLayerName, sr.sortingOrder);
+        sr.sortingLayerName = "UILayer";
+        if (order is { } o) sr.sortingOrder = o;
+    }
+
+    /// <summary>Puts the listed pieces back on the plain object layer (their drawing layers stay as they are).</summary>
+    public void DeFocusObject()
+    {
+        foreach (var p in TutorialCubesList)
+        {
+            if (p == null || !Alive(p)) continue;
+            p.gameObject.layer = 0;
+            if (p.ShapeSprite != null) p.ShapeSprite.gameObject.layer = 0;
+            if (p.node?.waffle is { } w && Alive(w)) w.gameObject.layer = 0;
+            if (p.node?.cage is { } c && Alive(c)) c.gameObject.layer = 0;
+        }
+    }
+
+    /// <summary>Every lifted picture back where it was drawn before the tutorial, and every object on the plain layer.</summary>
+    public void RestoreFocus()
+    {
+        foreach (var (sr, (layer, order)) in liftedForHelp)
+        {
+            if (!Alive(sr)) continue;
+            sr.sortingLayerName = layer;
+            sr.sortingOrder = order;
+            sr.gameObject.layer = 0;
+        }
+        liftedForHelp.Clear();
+    }
+
+    void RestoreFromHelp(SpriteRenderer? sr, string? layer = null)
+    {
+        if (sr == null || !Alive(sr)) return;
+        sr.gameObject.layer = 0;
+        if (liftedForHelp.Remove(sr, out var was))
+        {
+            sr.sortingLayerName = layer ?? was.layer;
+            sr.sortingOrder = was.order;
+        }
+        else if (layer != null) sr.sortingLayerName = layer;
+    }
+
+    // ---- closing ----
+
+    /// <summary>Removes the overlays; plain pieces go back to the board's drawing, a lifted special stays lifted.</summary>
+    public IEnumerator StartCloseHelp()
+    {
+        DeFocusObject();
+        DestroyHelpObjects(HelpObjects);
+        foreach (var p in TutorialCubesList)
+        {
+            if (p == null || !Alive(p) || p.IsBooster()) continue;
+            RestoreFromHelp(p.Renderer, "Item");
+            RestoreFromHelp(p.ShapeSprite, "Item");
+            if (p.node?.waffle is { } w && Alive(w)) RestoreFromHelp(w.GetComponent<SpriteRenderer>());
+            if (p.node?.cage is { } c && Alive(c)) RestoreFromHelp(c.GetComponent<SpriteRenderer>());
+        }
+        yield return Wait02;
+        TutorialCubesList.Clear();
+    }
+
+    /// <summary>Continue on a help popup (and the bar's buttons): the help goes and the board takes taps again.</summary>
+    public void CloseHelp()
+    {
+        StartCoroutine(StartCloseHelp());
+        HelpPause(false);
+    }
+
+    /// <summary>Removes the help popup and overlays only.</summary>
+    public void CloseHelpWindows() => DestroyHelpObjects(["HelpPopup(Clone)", "Diffuse(Clone)", "Arrow(Clone)", "Hand(Clone)", "HandBoard(Clone)"]);
+
+    internal static void DestroyHelpObjects(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            // several of one kind can be up at once (a dimming per step)
+            for (var go = GameObject.Find(name); go != null; go = GameObject.Find(name)) GameObject.Destroy(go);
+        }
+    }
+
+    // ---- overlays ----
+
+    GameObject? HelpCanvas()
+    {
+        if (m_canvas == null || !Alive(m_canvas)) m_canvas = GameObject.Find("Canvas")?.GetComponent<Canvas>();
+        return m_canvas?.gameObject;
+    }
+
+    GameObject? PlaceHelpObject(string template, GameObject? target)
+    {
+        var parent = target ?? HelpCanvas();
+        var go = GameObject.Instantiate(template, parent?.transform, false);
+        if (go == null) Log.Warning($"no template '{template}' for the tutorial");
+        return go;
+    }
+
+    /// <summary>The help popup with the current message, under <paramref name="Target"/> or the root canvas.</summary>
+    public GameObject? HelpPrefab(GameObject? Target, float positon_y, bool button)
+    {
+        var go = PlaceHelpObject(HelpPopupTemplate, Target);
+        if (go == null) return null;
+        if (positon_y != 0) go.transform.localPosition = new Vector3(0, positon_y, 0);
+        else if (Target == null && CardCoversLesson(go.transform.localPosition.Y - Content.TutorialArt.CardDrop))
+            // the card never hides the pieces it talks about: it moves up between the top bar and the board
+            go.transform.localPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
+        if (go.GetComponent<HelpPopup>()?.ContinueButton is { } c) c.SetActive(button);
+        return go;
+    }
+
+    /// <summary>True when a card centred at canvas height <paramref name="cardY"/> would lie over a listed piece.</summary>
+    bool CardCoversLesson(float cardY)
+    {
+        var cam = Camera.main;
+        if (cam == null || m_canvas == null || !Alive(m_canvas)) return false;
+        float half = Content.TutorialArt.CardHeight / 2 + 48;
+        foreach (var p in TutorialCubesList)
+        {
+            if (p == null || !Alive(p)) continue;
+            var at = m_canvas.ScreenToCanvas(cam.WorldToScreenPoint(p.transform.position));
+            if (MathF.Abs(at.Y - cardY) < half) return true;
+        }
+        return false;
+    }
+
+    public GameObject? DiffusePrefab(GameObject? Target) => PlaceHelpObject(DiffuseTemplate, Target);
+
+    public GameObject? ArrowPrefab(GameObject Target, float angle)
+    {
+        var go = PlaceHelpObject(ArrowTemplate, Target);
+        if (go != null) go.transform.localRotation = angle;
+        return go;
+    }
+
+    public GameObject? HandBoardPrefab(GameObject Target, float angle)
+    {
+        var go = PlaceHelpObject(HandBoardTemplate, Target);
+        if (go != null) go.transform.localRotation = angle;
+        return go;
+    }
+
+    /// <summary>The skip button of a lesson, once.</summary>
+    public void SkipButtonPrefab()
+    {
+        if (GameObject.Find("SkipHelpButon(Clone)") != null) return;
+        // on the corner of the lesson's card, so it goes where the card goes
+        var card = GameObject.Find("HelpPopup(Clone)")?.transform.Find("Window")?.gameObject;
+        var go = PlaceHelpObject(SkipButtonTemplate, card);
+        if (go != null && card != null) go.transform.localPosition = new Vector3(Content.TutorialArt.SkipOnCard.X, Content.TutorialArt.SkipOnCard.Y, 0);
+    }
+
+    /// <summary>The page about combining specials, over everything.</summary>
+    public void HelpGoster()
+    {
+        try
+        {
+            var top = GameObject.Find("Canvas (1)")?.GetComponent<Canvas>();
+            if (top == null) return;
+            GameObject.Instantiate(Configuration.Help, top.transform, false);
+        }
+        catch (Exception e) { Log.Info("the combination help could not open: " + e.Message); }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+using Wimbrook.Engine;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+
+namespace Wimbrook.Game.Tests.Board;
+
+/// <summary>How a level ends: won on the last move, won with moves left (the pre-win play), lost; and what is saved.</summary>
+public class EndOfLevelTests
+{
+    /// <summary>A blue pair to meet the target, the rest in colours that make no group; stage 3 with level 3 opened.</summary>
+    static PlayHarness Winnable(int moves, string refill = "GRO", int lives = 4)
+    {
+        var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject
+        {
+            ["rows"] = new JsonArray("B B G R", "G R O G", "R O G R", "O G R O"),
+            ["refill"] = refill,
+            ["moves"] = moves,
+            ["targets"] = new JsonArray("2,2,1"),
+        }), pin: _ =>
+        {
+            CoreData.instance!.SaveOpendedLevel(3);
+            var life = new GameObject("NewLife").AddComponent<NewLife>();
+            life.lives = lives;
+        });
+        return h;
+    }
+
+    [Fact]
+    public void A_win_on_the_last_move_is_saved_at_once_and_opens_the_win_popup()
+    {
+        using var h = Winnable(moves: 1);
+        int coins = CoreData.instance!.playerCoin;
+        h.Step("tap the blue pair with the only move", () => h.Tap(0, 0));
+        h.Until("the result is saved", () => h.Board.ResultSaved, 120);
+        Assert.Equal(GAME_STATE.OPENING_POPUP, h.Board.state);
+        Assert.True(h.Board.GameOver);
+        Assert.Equal(4, CoreData.instance.openedLevel);
+        Assert.Equal(5, NewLife.instance!.lives);
+        Assert.Equal(h.Board.star, CoreData.instance.GetLevelStar(3));
+        h.Check("coins only for stars", h.Board.star == 0 ? CoreData.instance.playerCoin == coins : CoreData.instance.playerCoin > coins);
+        h.Frames(2);
+        h.Check("the win popup is open", GameObject.Find("WinPopup(Clone)") != null);
+    }
+
+    [Fact]
+    public void A_win_with_moves_left_turns_them_into_specials_sets_them_off_and_then_saves()
+    {
+        using var h = Winnable(moves: 4);
+        h.Step("meet the target with three moves to spare", () => h.Tap(0, 0));
+        h.Until("the pre-win play starts", () => h.Board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING, 60 * 5);
+        h.Check("nothing saved yet", !h.Board.ResultSaved);
+        h.Check("the completed banner has gone and the Next button shows", GameObject.Find("CompletedPopup(Clone)") == null && h.Board.NextButon!.activeSelf);
+        h.Until("every move is spent", () => h.Board.moveLeft == 0, 60 * 3);
+        h.Until("the result is saved", () => h.Board.ResultSaved, 60 * 20);
+        Assert.Empty(h.Board.GetAllSpecialItems());
+        Assert.Equal(4, CoreData.instance!.openedLevel);
+        Assert.False(h.Board.NextButon!.activeSelf);
+        Assert.Equal(h.Board.star, CoreData.instance.GetLevelStar(3));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void Next_during_the_pre_win_play_scores_every_move_left_and_saves_once()
+    {
+        using var h = Winnable(moves: 4);
+        h.Step("meet the target", () => h.Tap(0, 0));
+        h.Until("the Next button shows", () => h.Board.NextButon!.activeSelf, 60 * 5);
+        int before = h.Board.score;
+        int left = h.Board.moveLeft;
+        h.Step("press Next before any conversion", () => h.Board.NextToWin());
+        h.Step("press it again", () => h.Board.NextToWin());
+        h.Until("the result is saved", () => h.Board.ResultSaved, 60 * 5);
+        Assert.Equal(before + left * Configuration.instance!.finishedScoreItem * 3, h.Board.score);
+        Assert.Equal(4, CoreData.instance!.openedLevel);
+        h.Seconds(2);
+        Assert.Equal(left, h.Board.moveLeft);
+    }
+
+    [Fact]
+    public void The_back_key_during_the_pre_win_play_leaves_only_after_the_win_is_saved()
+    {
+        using var h = Winnable(moves: 4);
+        h.Step("meet the target", () => h.Tap(0, 0));
+        h.Until("the pre-win play starts", () => h.Board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING, 60 * 5);
+        h.Step("press back", () => { h.Input.Back(); h.Frames(1); });
+        h.Check("still playing it out", !h.Board.ResultSaved && h.Host.Scenes.ActiveScene == PlayEntry.PlayScene && !Transition.IsChanging);
+        var board = h.Board;
+        h.Until("the result is saved", () => board.ResultSaved, 60 * 20);
+        Assert.Equal(4, CoreData.instance!.openedLevel);
+        h.Until("then it leaves for the map", () => Transition.IsChanging || h.Host.Scenes.ActiveScene == "Map", 30);
+    }
+
+    [Fact]
+    public void A_loss_opens_the_lose_popup_after_a_pause_and_a_continue_plays_on()
+    {
+        using var h = Winnable(moves: 1, refill: "GRO");
+        h.Step("spend the move on the wrong pair", () => { h.Piece(0, 0)!.RemoveNow(); h.Cell(0, 0).GenerateItem(ITEM_TYPE.GreenBox); h.Piece(0, 1)!.RemoveNow(); h.Cell(0, 1).GenerateItem(ITEM_TYPE.GreenBox); });
+        h.Frames(60);
+        h.Step("tap it", () => h.Tap(0, 0));
+        int frames = h.Until("the loss is decided", () => h.Board.LossDecided, 120);
+        frames = h.Until("the lose popup opens", () => GameObject.Find("LosePopup(Clone)") != null, 150);
+        Assert.InRange(frames, 85, 95);
+        Assert.Equal(3, CoreData.instance!.openedLevel);
+        h.Step("moves given back", () => { h.Board.moveLeft = 5; h.Board.state = GAME_STATE.WAITING_USER_SWAP; });
+        h.Frames(2);
+        Assert.False(h.Board.LossDecided);
+    }
+
+    [Theory]
+    [InlineData(99, 0)]
+    [InlineData(100, 1)]
+    [InlineData(199, 1)]
+    [InlineData(200, 2)]
+    [InlineData(300, 3)]
+    public void Stars_come_by_the_thresholds_and_coins_only_with_a_star(int score, int stars)
+    {
+        using var h = Winnable(moves: 9);
+        var data = CoreData.instance!;
+        int coins = data.playerCoin, totalStars = data.playerStars;
+        h.Step("save a win with this score", () => { h.Board.score = score; h.Board.SaveLevelInfo(); });
+        Assert.Equal(stars, h.Board.star);
+        Assert.Equal(totalStars + stars, data.playerStars);
+        var cfg = Configuration.instance!;
+        int bonus = stars switch { 1 => cfg.bonus1Star, 2 => cfg.bonus2Star, 3 => cfg.bonus3Star, _ => 0 };
+        Assert.Equal(coins + bonus, data.playerCoin);
+        Assert.Equal(4, data.openedLevel);
+    }
+
+    [Fact]
+    public void A_replay_keeps_the_best_result_and_opens_nothing_more()
+    {
+        using var h = Winnable(moves: 9);
+        var data = CoreData.instance!;
+        h.Step("a first win", () => { h.Board.score = 300; h.Board.SaveLevelInfo(); });
+        h.Step("a weaker replay of the same level", () => { h.Board.score = 120; h.Board.SaveLevelInfo(); });
+        Assert.Equal(3, data.GetLevelStar(3));
+        Assert.Equal(4, data.openedLevel);
+        Assert.Equal(300 + 120, data.toplamScore);
+        Assert.Equal(3, data.playerStars);
+    }
+
+    [Fact]
+    public void A_play_entered_through_the_reward_gives_no_life_back_and_full_lives_stay_full()
+    {
+        using var h = Winnable(moves: 9, lives: 5);
+        h.Step("a win entered through the reward", () => { Configuration.instance!.OneTimePlay = true; h.Board.SaveLevelInfo(); });
+        Assert.False(Configuration.instance!.OneTimePlay);
+        Assert.Equal(5, NewLife.instance!.lives);
+        h.Step("another win at full lives", () => h.Board.SaveLevelInfo());
+        Assert.Equal(5, NewLife.instance.lives);
+    }
+
+    [Fact]
+    public void A_pass_that_met_a_popup_is_decided_once_the_board_waits_again()
+    {
+        using var h = Winnable(moves: 1);
+        h.Step("tap the pair, then a popup takes the board before the pass decides", () => { h.Tap(0, 0); h.Board.state = GAME_STATE.OPENING_POPUP; });
+        h.Seconds(2);
+        h.Check("undecided under the popup", !h.Board.GameOver);
+        h.Step("the popup gives the board back", () => h.Board.state = GAME_STATE.WAITING_USER_SWAP);
+        h.Until("the win is decided", () => h.Board.GameOver && h.Board.ResultSaved, 120);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Text.Json.Nodes;
+using Wimbrook.Engine;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Pieces;
+
+namespace Wimbrook.Game.Tests.Board;
+
+/// <summary>Hints on an idle board and the recovery of a board with no move.</summary>
+public class HintTests
+{
+    static PlayHarness Level(string refill, params string[] rows) =>
+        new(FixtureLevel.ToTiled(new JsonObject { ["rows"] = new JsonArray(rows.Select(r => (JsonNode)r).ToArray()), ["refill"] = refill, ["moves"] = 20 }));
+
+    static bool Wobbling(Item p) => MathF.Abs(p.transform.localRotation) > 1f;
+
+    [Fact]
+    public void After_the_idle_delay_the_only_pair_wobbles_and_nothing_else()
+    {
+        using var h = Level("BGRO", "B B G R", "G R O G", "R O G R");
+        float delay = Configuration.instance!.hintDelay;
+        h.Seconds(delay - 0.5f);
+        h.Check("no hint before the delay", h.Board.nodes.All(n => n.item == null || !Wobbling(n.item)));
+        h.Until("the pair wobbles", () => Wobbling(h.Piece(0, 0)!) || Wobbling(h.Piece(0, 1)!), 60 * 2);
+        Assert.Equal(new[] { h.Piece(0, 0), h.Piece(0, 1) }.ToHashSet(), h.Board.hintItems.ToHashSet<Item?>());
+        Assert.All(h.Board.nodes.Where(n => n.i > 0), n => Assert.False(Wobbling(n.item!)));
+    }
+
+    [Fact]
+    public void After_a_move_on_a_board_of_many_pairs_a_shake_runs_its_whole_second_on_one_pair_and_comes_back()
+    {
+        using var h = Level("BGRO", "B B G G", "R R O O", "G O B R");
+        float delay = Configuration.instance!.hintDelay;
+        // after a move the board keeps running a pass every quarter second while it waits
+        h.TapAndSettle(0, 0);
+        h.Until("a hint shakes", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 2)));
+        var pair = h.Board.hintItems.ToList();
+        int shaking = 0;
+        for (int f = 0; f < 60; f++)
+        {
+            h.Frames(1);
+            if (pair.Any(Wobbling)) shaking++;
+        }
+        Assert.InRange(shaking, 40, 60);
+        Assert.Equal(pair, h.Board.hintItems);
+        h.Seconds(0.5f);
+        Assert.All(h.Board.nodes, n => Assert.False(Wobbling(n.item!)));
+        h.Until("the next shake", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 3)));
+    }
+
+    [Fact]
+    public void Specials_are_hinted_first_a_cone_alone_then_two_breakers()
+    {
+        using var h = Level("BGRO", "c G B B", "G R O G", "- | O R");
+        Assert.True(h.Board.GetHintByRainbowItem());
+        Assert.Equal(new[] { h.Piece(0, 0) }, h.Board.hintItems.ToArray());
+        Assert.True(h.Board.GetHintByBreaker());
+        Assert.Equal(new[] { h.Piece(2, 1), h.Piece(2, 0) }, h.Board.hintItems.ToArray());
+    }
+
+    [Fact]
+    public void A_dead_board_is_announced_and_recoloured_until_a_move_exists()
+    {
+        using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject
+        {
+            ["rows"] = new JsonArray("B G R", "G R B", "R B G"),
+            ["refill"] = "BGR",
+            ["moves"] = 20,
+        }), seed: 5, skipIntro: false);
+        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Until("the board is found dead and recoloured", () => h.Board.state == GAME_STATE.NO_MATCHES_REGENERATING, 60 * 4);
+        h.Until("a move exists and play goes on", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 3);
+        Assert.Contains(h.Board.nodes, n => h.Board.GroupSize(n) >= 2);
+        h.Seconds(0.2f);
+        Assert.Null(GameObject.Find("NoMatchesdPopup(Clone)"));
+    }
+
+    [Fact]
+    public void A_board_no_recolouring_can_help_is_given_back_in_bounded_time()
+    {
+        using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject
+        {
+            ["rows"] = new JsonArray("B@ G@ R@", "G@ R@ B@"),
+            ["refill"] = "BGR",
+            ["moves"] = 20,
+        }), skipIntro: false);
+        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Until("the recovery starts", () => h.Board.state == GAME_STATE.NO_MATCHES_REGENERATING, 60 * 4);
+        h.Until("and gives the board back", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 4);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void A_lone_special_is_a_move_so_the_board_is_not_recoloured()
+    {
+        using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject
+        {
+            ["rows"] = new JsonArray("B G R", "G b B", "R B G"),
+            ["refill"] = "BGR",
+            ["moves"] = 20,
+        }), skipIntro: false);
+        var colours = h.Board.nodes.Select(n => n.item?.type).ToList();
+        h.Seconds(8);
+        Assert.NotEqual(GAME_STATE.NO_MATCHES_REGENERATING, h.Board.state);
+        Assert.Equal(colours, h.Board.nodes.Select(n => n.item?.type));
+    }
+
+    [Fact]
+    public void A_second_search_while_one_runs_does_nothing()
+    {
+        using var h = Level("BGRO", "B B G R", "G R O G", "R O G R");
+        h.Step("start two more searches", () => { h.Board.Hint(); h.Board.checkHintCall = 0; h.Board.Hint(); });
+        h.Seconds(12);
+        Assert.InRange(h.Board.checkHintCall, 0, 1);
+        Assert.InRange(h.Board.showHintCall, 0, 1);
+    }
+}

@@ -1,0 +1,125 @@
+using Wimbrook.Engine.Storage;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Pieces;
+using Wimbrook.Game.Tests.Board;
+
+namespace Wimbrook.Game.Tests.Boosters;
+
+/// <summary>The boosters chosen before a level, placed as it starts, and the reward boosters granted during play.</summary>
+public class StartAndRewardBoosterTests
+{
+    static PlayHarness Start(int stock, bool five, bool hunter, bool bomb, params string[] rows) =>
+        new(FixtureLevel.FromRows(rows.Length > 0 ? rows : BoosterSteps.Plain), stage: 24, skipIntro: false, pin: c =>
+        {
+            var d = CoreData.instance!;
+            d.beginFiveMoves = d.beginRainbow = d.beginBombBreaker = stock;
+            c.beginFiveMoves = five;
+            c.beginRainbow = hunter;
+            c.beginBombBreaker = bomb;
+        });
+
+    static List<Item> Pieces(PlayHarness h) => h.Board.nodes.Select(n => n.item).OfType<Item>().ToList();
+
+    [Fact]
+    public void All_three_chosen_become_three_different_specials_as_the_level_starts_each_from_its_stock_once()
+    {
+        using var h = Start(2, true, true, true);
+        int moves = StageLoader.instance!.moves;
+        var cubes = Pieces(h).ToDictionary(p => p, p => p.color);
+        h.Until("the level-start boosters are placed", () => Pieces(h).Any(p => p.IsBooster()), 60 * 4);
+        var specials = Pieces(h).Where(p => p.IsBooster()).ToList();
+        Assert.Equal(3, specials.Count);
+        Assert.Single(specials, p => p.type == ITEM_TYPE.ITEM_CROSS);
+        Assert.Single(specials, p => p.type == ITEM_TYPE.ITEM_MEDBOMB);
+        var hunter = Assert.Single(specials, p => ItemTypes.IsColorHunter(p.type));
+        Assert.Equal(cubes[hunter], hunter.destroycolor);
+        Assert.Equal(moves + Configuration.instance!.plusMoves, h.Board.moveLeft);
+        var c = Configuration.instance;
+        Assert.False(c.beginFiveMoves || c.beginRainbow || c.beginBombBreaker);
+        var d = CoreData.instance!;
+        Assert.Equal((1, 1, 1), (d.beginFiveMoves, d.beginRainbow, d.beginBombBreaker));
+        h.Until("play begins", () => BoardCheck.Idle(h.Board), 60 * 4);
+        h.Step("the level-start routine is over: nothing more is placed", () => h.Frames(60));
+        Assert.Equal(3, Pieces(h).Count(p => p.IsBooster()));
+    }
+
+    [Fact]
+    public void A_chosen_booster_with_no_stock_places_nothing_and_no_stock_goes_below_zero()
+    {
+        using var h = Start(0, true, true, true);
+        h.Until("play begins", () => BoardCheck.Idle(h.Board), 60 * 6);
+        Assert.DoesNotContain(Pieces(h), p => p.IsBooster());
+        var d = CoreData.instance!;
+        Assert.Equal((0, 0, 0), (d.beginFiveMoves, d.beginRainbow, d.beginBombBreaker));
+        Assert.False(Configuration.instance!.beginFiveMoves);
+    }
+
+    [Fact]
+    public void Only_movable_cubes_become_specials_and_a_board_without_one_is_left_alone()
+    {
+        using (var h = Start(1, false, true, true, "C1 k L1", "R@ G k", "M2 k C2"))
+        {
+            h.Until("play begins", () => BoardCheck.Idle(h.Board), 60 * 6);
+            var specials = Pieces(h).Where(p => p.IsBooster()).ToList();
+            var only = Assert.Single(specials);
+            Assert.Same(h.Cell(1, 1), only.node);
+            Assert.Equal(ITEM_TYPE.ITEM_COLORHUNTER2, only.type);
+            Assert.Empty(h.Errors);
+        }
+        using (var h = Start(1, true, true, true, "C1 k L1", "R@ k k", "M2 k C2"))
+        {
+            h.Until("play begins", () => BoardCheck.Idle(h.Board), 60 * 6);
+            Assert.DoesNotContain(Pieces(h), p => p.IsBooster());
+            Assert.Empty(h.Errors);
+        }
+    }
+
+    [Fact]
+    public void Rewards_count_down_from_four_to_zero_and_each_places_a_special()
+    {
+        using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
+        itemGrid.MovesReward = false;
+        var shown = new List<int>();
+        for (int k = 0; k < 5; k++)
+        {
+            h.Step($"reward {k + 1}", () => { h.Board.AddBooster(); h.Board.Reward(); });
+            shown.Add(h.Board.RewardBoosterNum);
+            h.Seconds(0.7f);
+        }
+        Assert.Equal(new[] { 3, 2, 1, 0, 0 }, shown);
+        Assert.Equal(5, Pieces(h).Count(p => p.IsBooster()));
+        Assert.All(Pieces(h).Where(p => p.IsBooster()), p => Assert.True(p.type is ITEM_TYPE.ITEM_BOMB or ITEM_TYPE.ITEM_ROW or ITEM_TYPE.ITEM_COLUMN));
+    }
+
+    [Fact]
+    public void A_reward_meant_for_moves_or_after_the_win_places_nothing_but_is_counted()
+    {
+        using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
+        int watched = PlayerPrefs.GetInt("ach_watchAds", 0);
+        h.Step("a reward while more moves are pending", () => { itemGrid.MovesReward = true; h.Board.Reward(); });
+        h.Step("a reward after the win", () => { itemGrid.MovesReward = false; h.Board.GameOver = true; h.Board.Reward(); });
+        h.Seconds(0.7f);
+        Assert.DoesNotContain(Pieces(h), p => p.IsBooster());
+        Assert.Equal(4, h.Board.RewardBoosterNum);
+        Assert.Equal(watched + 2, PlayerPrefs.GetInt("ach_watchAds", 0));
+    }
+
+    [Fact]
+    public void A_reward_beside_a_special_never_turns_a_collectible_or_an_obstacle()
+    {
+        // the bomb's neighbours are a toy, a marshmallow, a coloured box and a caged cube: only the far cubes may turn
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            using var h = new PlayHarness(FixtureLevel.FromRows("B G R Y P", "O G C1 R Y", "B k b L1 P", "G Y R@ O B"), seed: seed, stage: 24);
+            var toy = h.Piece(1, 2)!;
+            h.Step("a reward", () => { itemGrid.MovesReward = false; h.Board.Reward(); });
+            h.Seconds(0.7f);
+            Assert.Equal(ITEM_TYPE.COLLECTIBLE_1, toy.type);
+            Assert.Equal(ITEM_TYPE.BREAKABLE, h.Piece(2, 1)!.type);
+            Assert.Equal(ITEM_TYPE.REDBOX, h.Piece(3, 2)!.type);
+            Assert.True(ItemTypes.IsRockCandy(h.Piece(2, 3)!.type));
+            Assert.Equal(2, Pieces(h).Count(p => p.IsBooster()));
+        }
+    }
+}

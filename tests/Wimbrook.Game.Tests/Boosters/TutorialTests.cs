@@ -1,0 +1,246 @@
+using Wimbrook.Engine;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Pieces;
+using Wimbrook.Game.Tests.Board;
+
+namespace Wimbrook.Game.Tests.Boosters;
+
+/// <summary>The first levels' lessons on their shipped boards, played as a new player would.</summary>
+public class TutorialTests
+{
+    static PlayHarness Lesson(int level, int seed = 1)
+    {
+        var h = PlayHarness.Shipped(level, seed, tutorial: true, skipIntro: false);
+        h.Until("the lesson is up and waits for a tap", () => GameObject.Find("HelpPopup(Clone)") != null && (BoardCheck.Idle(h.Board) || h.Board.huntering), 60 * 8);
+        return h;
+    }
+
+    static string HelpText() => BoosterSteps.Shown("HelpPopup(Clone)").GetComponent<HelpPopup>()!.HelpText!.text;
+
+    static Item? HandOn() => GameObject.Find("HandBoard(Clone)")?.transform.parent?.gameObject.GetComponent<Item>();
+
+    static bool Lifted(Item p) => p.gameObject.layer == itemGrid.FocusLayer && p.Renderer!.sortingLayerName == "UILayer";
+
+    /// <summary>Any cell not in the lesson that belongs to a group, so a tap there would be a move.</summary>
+    static int OutsideGroup(PlayHarness h, int[] cells) =>
+        Enumerable.Range(0, h.Board.nodes.Count).First(k => !cells.Contains(k) && h.At(k) is { } p && p.IsCookie() && h.Board.GroupSize(h.Board.nodes[k]) >= 2);
+
+    public static TheoryData<int> MakeAndTapLevels => new() { 2, 3, 4, 5 };
+
+    static itemGrid.Lesson LessonOf(int level) => level switch
+    {
+        2 => itemGrid.Bomb,
+        3 => itemGrid.Rocket,
+        4 => itemGrid.XBreaker,
+        _ => itemGrid.BigBomb,
+    };
+
+    [Theory]
+    [MemberData(nameof(MakeAndTapLevels))]
+    public void A_lesson_lifts_its_group_lets_only_it_be_tapped_then_points_at_the_special_it_made(int level)
+    {
+        var lesson = LessonOf(level);
+        using var h = Lesson(level);
+        Assert.Equal(lesson.Text, HelpText());
+        var listed = lesson.Cells.Select(k => h.At(k)!).ToList();
+        Assert.Equal(listed, h.Board.TutorialCubesList);
+        Assert.All(listed, p => Assert.True(Lifted(p)));
+        Assert.Same(h.At(lesson.Hand), HandOn());
+        Assert.NotNull(GameObject.Find("Diffuse(Clone)"));
+
+        int moves = h.Board.moveLeft;
+        int outside = OutsideGroup(h, lesson.Cells);
+        var before = h.At(outside);
+        h.Step("tap a group outside the lesson", () => h.TapIndex(outside));
+        h.Frames(10);
+        Assert.Equal(moves, h.Board.moveLeft);
+        Assert.Same(before, h.At(outside));
+        Assert.All(listed, p => Assert.True(Lifted(p)));
+
+        h.Step("tap the lesson's group", () => h.TapIndex(lesson.Hand));
+        h.Until("the second step shows", () => GameObject.Find("HandBoard(Clone)") != null && h.Board.TutorialCubesList.Count == 1, 60 * 6);
+        h.Frames(2);
+        Assert.Equal(moves - 1, h.Board.moveLeft);
+        Assert.Equal(lesson.SecondText, HelpText());
+        var special = h.Board.TutorialCubesList[0];
+        Assert.True(lesson.Wanted(special.type));
+        Assert.Same(h.Board.GetListItems().First(p => p != null && lesson.Wanted(p.type)), special);
+        Assert.Same(special, HandOn());
+        h.Until("the special waits for its tap", () => BoardCheck.Idle(h.Board), 60);
+
+        h.Step("tap the special", () => h.Tap(special.node!.i, special.node.j));
+        h.Until("the lesson is over", () => !h.Board.TutorialRunning, 60 * 4);
+        Assert.False(h.Board.helpBoard);
+        Assert.All(itemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void Level_one_ends_on_the_goals_with_an_arrow_and_holds_the_board_until_continue()
+    {
+        using var h = Lesson(1);
+        Assert.Equal("Tap 2 or more same colored cubes", HelpText());
+        Assert.Equal(new[] { h.At(39), h.At(40) }, h.Board.TutorialCubesList);
+        Assert.Same(h.At(40), HandOn());
+        h.Step("tap the pair", () => h.TapIndex(39));
+        h.Until("the goals are shown", () => GameObject.Find("Arrow(Clone)") != null, 60 * 4);
+        h.Frames(2);
+        Assert.Equal(itemGrid.GoalsText, HelpText());
+        var arrow = GameObject.Find("Arrow(Clone)")!;
+        Assert.Equal("GOAL", arrow.transform.parent!.gameObject.name);
+        Assert.Equal(-60f, arrow.transform.localRotation);
+        var help = BoosterSteps.Shown("HelpPopup(Clone)");
+        Assert.Equal("TOPCENTER", help.transform.parent!.gameObject.name);
+        Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.activeSelf);
+
+        int moves = h.Board.moveLeft;
+        h.Step("a tap before Continue", () => h.TapIndex(OutsideGroup(h, [])));
+        h.Frames(10);
+        Assert.Equal(moves, h.Board.moveLeft);
+        h.Step("press Continue", () => h.Press(help.GetComponent<HelpPopup>()!.ContinueButton!));
+        h.Frames(15);
+        Assert.False(Configuration.instance!.pause);
+        Assert.All(itemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
+        h.Step("now a tap is a move", () => h.TapAndSettle(OutsideGroup(h, []) / 9, OutsideGroup(h, []) % 9));
+        Assert.Equal(moves - 1, h.Board.moveLeft);
+    }
+
+    [Fact]
+    public void Level_six_shows_the_toys_first_then_the_ten_cube_lesson_after_any_release()
+    {
+        using var h = Lesson(6);
+        Assert.Equal(itemGrid.ToysText, HelpText());
+        Assert.NotEmpty(h.Board.TutorialCubesList);
+        Assert.All(h.Board.TutorialCubesList, p => Assert.True(p.IsCollectible()));
+        Assert.Equal("GOAL", GameObject.Find("Arrow(Clone)")!.transform.parent!.gameObject.name);
+        Assert.True(h.Board.huntering);
+        int moves = h.Board.moveLeft;
+        h.Step("a tap anywhere", () => h.TapIndex(itemGrid.Hunter.Hand));
+        h.Until("the ten-cube lesson shows", () => h.Board.helpBoard && GameObject.Find("HelpPopup(Clone)") != null && h.Board.TutorialCubesList.Count == 10 && BoardCheck.Idle(h.Board), 60 * 3);
+        Assert.Equal(moves, h.Board.moveLeft);
+        h.Frames(2);
+        Assert.Equal(itemGrid.Hunter.Text, HelpText());
+        Assert.Equal(itemGrid.Hunter.Cells.Select(k => h.At(k)), h.Board.TutorialCubesList);
+        h.Step("tap the ten", () => h.TapIndex(itemGrid.Hunter.Hand));
+        h.Until("the hunter lesson shows", () => h.Board.TutorialCubesList.Count == 1 && HandOn() != null, 60 * 6);
+        h.Frames(2);
+        Assert.True(ItemTypes.IsColorHunter(h.Board.TutorialCubesList[0].type));
+        Assert.Equal(itemGrid.Hunter.SecondText, HelpText());
+    }
+
+    [Fact]
+    public void Level_seven_gives_every_rocket_a_hunter_on_its_right_and_either_piece_ends_the_lesson()
+    {
+        using var h = Lesson(7);
+        Assert.Equal(itemGrid.MergeText, HelpText());
+        var list = h.Board.TutorialCubesList;
+        Assert.True(list.Count >= 2 && list.Count % 2 == 0);
+        for (int k = 0; k < list.Count; k += 2)
+        {
+            Assert.True(list[k].type is ITEM_TYPE.ITEM_ROW or ITEM_TYPE.ITEM_COLUMN);
+            Assert.True(ItemTypes.IsColorHunter(list[k + 1].type));
+            Assert.Same(list[k].node!.RightNeighbor(), list[k + 1].node);
+        }
+        Assert.Same(list[1], HandOn());
+        var rocket = list[0];
+        h.Step("tap the first rocket", () => h.Tap(rocket.node!.i, rocket.node.j));
+        h.Until("the lesson is over", () => !h.Board.TutorialRunning, 60 * 3);
+        Assert.False(h.Board.helpBoard);
+        Assert.Null(GameObject.Find("HelpPopup(Clone)"));
+    }
+
+    [Fact]
+    public void A_rocket_without_a_cube_to_its_right_gets_no_partner_and_the_lesson_goes_on()
+    {
+        using var h = new PlayHarness(FixtureLevel.FromRows("B G R -", "G R - #", "R | B G"), stage: 7, tutorial: true, skipIntro: false);
+        h.Until("the merge lesson is up", () => h.Board.TutorialCubesList.Count > 0, 60 * 6);
+        h.Frames(40);
+        var list = h.Board.TutorialCubesList;
+        Assert.Equal(2, list.Count);
+        Assert.Equal(ITEM_TYPE.ITEM_COLUMN, list[0].type);
+        Assert.True(ItemTypes.IsColorHunter(list[1].type));
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void A_lesson_over_empty_cells_closes_at_once_instead_of_waiting_for_a_tap_it_cannot_get()
+    {
+        using var h = new PlayHarness(FixtureLevel.FromRows("B G R", "G R B"), stage: 2, tutorial: true, skipIntro: false);
+        h.Until("the lesson has passed", () => !h.Board.TutorialRunning && h.Board.row > 0 && BoardCheck.Idle(h.Board), 60 * 8);
+        Assert.False(h.Board.helpBoard);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void Skip_stops_the_lesson_leaves_the_board_plain_and_no_later_lesson_starts()
+    {
+        using var h = Lesson(2);
+        var listed = h.Board.TutorialCubesList.ToList();
+        h.Step("press Skip", () => h.Press(BoosterSteps.Shown("SkipHelpButon(Clone)").transform.Find("Button")!.gameObject));
+        h.Frames(2);
+        Assert.True(Configuration.instance!.SkipTutuorial);
+        Assert.False(h.Board.TutorialRunning);
+        Assert.False(h.Board.helpBoard);
+        Assert.Empty(h.Board.TutorialCubesList);
+        Assert.All(listed, p => Assert.Equal(("Item", 0), (p.Renderer!.sortingLayerName, p.gameObject.layer)));
+        Assert.All(itemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
+        h.Step("the bomb group is an ordinary move now", () => h.TapAndSettle(itemGrid.Bomb.Hand / 9, itemGrid.Bomb.Hand % 9));
+        h.Frames(90);
+        Assert.Null(GameObject.Find("HelpPopup(Clone)"));
+        h.Step("a later level in the same run", () => PlayEntry.StartLevel(h.Host, 3));
+        h.Frames(60 * 5);
+        Assert.Null(GameObject.Find("HelpPopup(Clone)"));
+    }
+
+    public static TheoryData<int, string?> NoLesson => new() { { 10, null }, { 12, null }, { 2, "random" }, { 2, "arena" }, { 2, "off" } };
+
+    [Theory]
+    [MemberData(nameof(NoLesson))]
+    public void Levels_without_a_lesson_and_special_plays_start_none(int level, string? play)
+    {
+        using var h = new PlayHarness(FixtureLevel.FromRows(BoosterSteps.Plain), stage: level, tutorial: true, skipIntro: false, pin: c =>
+        {
+            c.RandomPlay = play == "random";
+            c.ArenaMode = play == "arena";
+        });
+        if (play == "off") h.Step("the remote switch is off", () => { h.Frames(10); Configuration.instance!.Tutorial = false; });
+        h.Frames(60 * 4);
+        Assert.False(h.Board.TutorialRunning);
+        Assert.Null(GameObject.Find("HelpPopup(Clone)"));
+    }
+
+    [Fact]
+    public void The_booster_help_lifts_its_button_with_an_arrow_and_a_press_on_it_closes_the_help()
+    {
+        using var h = PlayHarness.Shipped(8, 1, tutorial: true, skipIntro: false);
+        h.Until("the booster help is up and the board waits", () => GameObject.Find("Arrow(Clone)") != null && h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Frames(2);
+        var button = GameObject.Find("Single Booster")!;
+        Assert.Equal("Canvas", button.transform.parent!.gameObject.name);
+        Assert.Equal(itemGrid.FocusLayer, button.layer);
+        Assert.Equal(140f, GameObject.Find("Arrow(Clone)")!.transform.localRotation);
+        Assert.Equal(Booster.InfoText(BOOSTER_TYPE.SINGLE_BREAKER), HelpText());
+        Assert.True(Configuration.instance!.pause);
+        h.Step("press the single breaker", () => h.Press(button));
+        Assert.False(Configuration.instance.pause);
+        Assert.Null(GameObject.Find("Arrow(Clone)"));
+        Assert.Null(GameObject.Find("Diffuse(Clone)"));
+    }
+
+    public static TheoryData<int, float?> ObstacleHelps => new() { { 18, 650f }, { 29, 710f }, { 9, null }, { 40, null } };
+
+    [Theory]
+    [MemberData(nameof(ObstacleHelps))]
+    public void An_obstacle_help_lifts_its_obstacles_and_sits_where_its_level_says(int level, float? height)
+    {
+        using var h = PlayHarness.Shipped(level, 1, tutorial: true, skipIntro: false);
+        h.Until("the obstacle help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
+        var help = GameObject.Find("HelpPopup(Clone)")!;
+        Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.activeSelf);
+        if (height is { } y) Assert.Equal(y, help.transform.localPosition.Y);
+        Assert.NotEmpty(h.Board.TutorialCubesList);
+        Assert.All(h.Board.TutorialCubesList, p => Assert.True(Lifted(p)));
+        Assert.True(Configuration.instance!.pause);
+    }
+}
