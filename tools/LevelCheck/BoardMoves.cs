@@ -101,11 +101,14 @@ public static class BoardMoves
                     else if (q.type == ITEM_TYPE.ROCK_CANDY_RANDOM || q.IsRockCandy()) v += Wants(targets, TARGET_TYPE.ROCK_CANDY) ? 3 : 0.5;
                 }
         }
-        // clearing under a toy brings it nearer its exit: a player goes for those cells first
+        // clearing under a toy brings it nearer its exit: a player goes for those cells first, and for the cells
+        // beside them, which brings them new neighbours to match with
         if (Wants(targets, TARGET_TYPE.COLLECTIBLE))
             foreach (var n in group)
-                for (int r = n.i - 1; r >= 0; r--)
-                    if (b.GetNode(r, n.j)?.item is { } above && above.IsCollectible()) { v += 6; break; }
+            {
+                if (UnderToy(b, n.i, n.j)) v += 6;
+                else if (UnderToy(b, n.i, n.j - 1) || UnderToy(b, n.i, n.j + 1)) v += 2;
+            }
         return v;
     }
 
@@ -121,6 +124,15 @@ public static class BoardMoves
 
     /// <summary>A tap on a special piece spends no move, so every special comes before any group.</summary>
     public const double FreeTap = 1000;
+
+    /// <summary>A toy stands somewhere above this cell in its column.</summary>
+    static bool UnderToy(itemGrid b, int row, int column)
+    {
+        if (b.GetNode(row, column) == null) return false;
+        for (int r = row - 1; r >= 0; r--)
+            if (b.GetNode(r, column)?.item is { } above && above.IsCollectible()) return true;
+        return false;
+    }
 
     static double SpecialValue(itemGrid b, Node n, Item p, IReadOnlyList<TargetSlot> targets)
     {

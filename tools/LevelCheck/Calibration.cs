@@ -22,17 +22,17 @@ public static class Calibration
 
     /// <summary>
     /// The greedy bot's win rate each level aims at: the tutorial levels nearly always won, then a slow fall from about
-    /// 85% to 40%, a harder level in the middle of each ten with an easier one after it, and every tenth level a breather.
+    /// 90% to 50%, a harder level in the middle of each ten with an easier one after it, and every tenth level a breather.
     /// </summary>
     public static double Aim(int level)
     {
         if (level <= 7) return 0.95;
         if (level <= 20) return 0.9 - 0.15 * (level - 8) / 12.0;
         double t = Math.Clamp((level - 21) / 99.0, 0, 1);
-        double aim = 0.65 - 0.25 * t;
+        double aim = 0.72 - 0.24 * t;
         aim += (level % 10) switch
         {
-            5 => -0.15,
+            5 => -0.1,
             6 => 0.08,
             0 => 0.15,
             _ => 0,

@@ -152,6 +152,8 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             plan.Add(pick);
         }
         if (plan.Count == 0) plan.Add(Kind.Item);
+        // X breakers on the board are free to tap: they come beside a target that takes moves
+        if (plan.Contains(Kind.XBreaker) && plan.Count == 1) plan.Add(Kind.Item);
         // cones clear the board for free, so they come with a target that only time brings: toys or toy rockets
         if (plan.Contains(Kind.ColorCone) && !plan.Any(k => k is Kind.Collectible or Kind.ToyRocket))
         {
@@ -210,8 +212,8 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             case Kind.Bomb:
                 return Target.Bombs(PlaceSpecials("blue_bomb", d) + Scaled(2 + 3 * d, 1));
             case Kind.XBreaker:
-                // eight cubes exactly make an X breaker: rarely more than one to make
-                return Target.XBreakers(PlaceSpecials("blue_cross", d) + (d > 0.5 && scale > 1 ? 2 : 1));
+                // eight cubes exactly make an X breaker, too rare to ask for: the ones on the board are the target
+                return Target.XBreakers(PlaceSpecials("blue_cross", d));
             case Kind.ColorCone:
                 // a cone clears the board for free: one or two, beside a target that takes time whatever is cleared
                 return Target.ColorCones(PlaceSym("colorcone", rng.Chance(0.5f) ? 1 : 2, spec.Height / 2, spec.Height - 2, immovable: false));
