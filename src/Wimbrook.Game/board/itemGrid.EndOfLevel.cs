@@ -23,6 +23,7 @@ public sealed partial class itemGrid
 
     bool backPending;
 
+    static Configuration? Cfg => Configuration.instance;
 
     /// <summary>The pre-win play: the completed popup, then each move left turns a cube into a special, then all go off.</summary>
     public IEnumerator PreWinAutoPlay()

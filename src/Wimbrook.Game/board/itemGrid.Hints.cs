@@ -17,6 +17,34 @@ public sealed partial class itemGrid
     public const int MaxRecolourings = 120;
 
     bool searching, showing;
+    long hintBoard;
+
+    /// <summary>
+    /// The board as it stands: each cell's piece, colour and type. A hint found on a board still equal to this is still
+    /// a move, so the idle chain of passes need not search again while it is shown (see <see cref="HintStillShowing"/>).
+    /// </summary>
+    long BoardFingerprint()
+    {
+        unchecked
+        {
+            long h = 17;
+            foreach (var n in nodes)
+            {
+                var p = n.item;
+                h = h * 31 + (p == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(p));
+                h = h * 31 + (p == null ? -1 : p.color);
+                h = h * 31 + (p == null ? -1 : (int)p.type);
+            }
+            return h;
+        }
+    }
+
+    /// <summary>
+    /// A display is under way (waiting its delay, shaking or resting) for a hint found on the board as it still is.
+    /// The move pass then starts no search: the idle chain runs a pass every quarter second, and each search would
+    /// hide the shake and pick a new pair, cutting every shake short.
+    /// </summary>
+    public bool HintStillShowing() => showing && hintItems.Count > 0 && BoardFingerprint() == hintBoard;
 
     static float HintDelay => Configuration.instance?.hintDelay ?? Content.GameTuning.hintDelay;
     static bool HintsOn => Configuration.instance?.showHint ?? Content.GameTuning.showHint;
@@ -42,6 +70,7 @@ public sealed partial class itemGrid
             do yield return WaitForEndOfFrame.Instance; while (lockSwap);
             if (GetHintByRainbowItem() || GetHintByBreaker() || GetHintByColor() || GetHintBySpecial())
             {
+                hintBoard = BoardFingerprint();
                 StartCoroutine(ShowHint());
                 yield break;
             }

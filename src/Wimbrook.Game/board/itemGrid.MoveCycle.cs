@@ -310,7 +310,7 @@ public sealed partial class itemGrid
                         yield return Wait02;
                         FindMatches();
                     }
-                    StartCoroutine(CheckHint());
+                    if (!HintStillShowing()) StartCoroutine(CheckHint());
                 }
                 else if (moveLeft == 0 && huntering)
                 {

@@ -52,7 +52,6 @@ public sealed partial class itemGrid
     Routine? tutorial;
     readonly Dictionary<SpriteRenderer, (string layer, int order)> liftedForHelp = new();
 
-    static Configuration? Cfg => Configuration.instance;
 
     static void HelpPause(bool on)
     {

@@ -27,6 +27,28 @@ public class HintTests
     }
 
     [Fact]
+    public void After_a_move_on_a_board_of_many_pairs_a_shake_runs_its_whole_second_on_one_pair_and_comes_back()
+    {
+        using var h = Level("BGRO", "B B G G", "R R O O", "G O B R");
+        float delay = Configuration.instance!.hintDelay;
+        // after a move the board keeps running a pass every quarter second while it waits
+        h.TapAndSettle(0, 0);
+        h.Until("a hint shakes", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 2)));
+        var pair = h.Board.hintItems.ToList();
+        int shaking = 0;
+        for (int f = 0; f < 60; f++)
+        {
+            h.Frames(1);
+            if (pair.Any(Wobbling)) shaking++;
+        }
+        Assert.InRange(shaking, 40, 60);
+        Assert.Equal(pair, h.Board.hintItems);
+        h.Seconds(0.5f);
+        Assert.All(h.Board.nodes, n => Assert.False(Wobbling(n.item!)));
+        h.Until("the next shake", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 3)));
+    }
+
+    [Fact]
     public void Specials_are_hinted_first_a_cone_alone_then_two_breakers()
     {
         using var h = Level("BGRO", "c G B B", "G R O G", "- | O R");
