@@ -8,7 +8,7 @@ namespace Wimbrook.LevelGen;
 /// explains it (waffles 15, toy mines 18, toy rockets 27, coloured boxes 29, cages 40). Each level draws from its own
 /// random stream, so changing one level's rules does not reshuffle the others.
 /// </summary>
-public sealed class Generator(int seed)
+public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
 {
     enum Kind { Item, Breakable, Waffle, Collectible, ColumnRow, Bomb, XBreaker, ColorCone, Cage, ToyRocket, ToyMine, ColouredBox }
 
@@ -33,12 +33,15 @@ public sealed class Generator(int seed)
 
     Rng rng = new(seed);
     LevelSpec spec = null!;
+    /// <summary>How much of everything the level asks for, from the calibration (1 when it has none).</summary>
+    double scale = 1;
     readonly HashSet<int> reservedColumns = new();
     readonly HashSet<int> reservedCells = new();
 
     public LevelSpec Make(int number)
     {
         rng = new Rng(unchecked(seed * Seeds + number));
+        scale = Math.Clamp(scaleOf?.Invoke(number) ?? 1, 0.25, 4);
         reservedColumns.Clear();
         reservedCells.Clear();
         double t = Math.Clamp((number - 13) / 107.0, 0, 1);
@@ -149,6 +152,15 @@ public sealed class Generator(int seed)
             plan.Add(pick);
         }
         if (plan.Count == 0) plan.Add(Kind.Item);
+        // X breakers on the board are free to tap: they come beside a target that takes moves
+        if (plan.Contains(Kind.XBreaker) && plan.Count == 1) plan.Add(Kind.Item);
+        // cones clear the board for free, so they come with a target that only time brings: toys or toy rockets
+        if (plan.Contains(Kind.ColorCone) && !plan.Any(k => k is Kind.Collectible or Kind.ToyRocket))
+        {
+            var slow = number >= FirstLevel[Kind.ToyRocket] && rng.Chance(0.5f) ? Kind.ToyRocket : Kind.Collectible;
+            if (plan.Count >= 4) plan.RemoveAt(plan.FindLastIndex(k => k != Kind.ColorCone));
+            plan.Add(slow);
+        }
         return plan;
     }
 
@@ -179,11 +191,11 @@ public sealed class Generator(int seed)
                 var used = sofar.Where(x => x.Code == 2).Select(x => x.Colour).ToHashSet();
                 var free = colours.Where(c => !used.Contains(c)).ToArray();
                 int colour = free[rng.Range(0, free.Length)];
-                return Target.Item(colour, 12 + (int)Math.Round(18 * d) + rng.Range(0, 7));
+                return Target.Item(colour, Scaled(12 + 18 * d + rng.Range(0, 7), 6));
             }
             case Kind.Breakable:
             {
-                int placed = PlaceSym("breakable", 6 + (int)Math.Round(8 * d), 1, spec.Height - 2, immovable: false);
+                int placed = PlaceSym("breakable", Scaled(6 + 8 * d, 2), 1, spec.Height - 2, immovable: false);
                 int extra = rng.Range(0, 4);
                 if (extra > 0) spec.Set("color_toy", "1");
                 return Target.Breakables(placed + extra);
@@ -194,33 +206,39 @@ public sealed class Generator(int seed)
                 return PlaceCollectibles(d);
             case Kind.ToyRocket:
                 return PlaceToyRockets(d, colours);
+            // a tap on a special spends no move, so those found on the board are a start: the rest must be made
             case Kind.ColumnRow:
-                return Target.ColumnRow(PlaceSpecials(rng.Chance(0.5f) ? "blue_column" : "blue_row", d));
+                return Target.ColumnRow(PlaceSpecials(rng.Chance(0.5f) ? "blue_column" : "blue_row", d) + Scaled(1 + 1.5 * d, 1));
             case Kind.Bomb:
-                return Target.Bombs(PlaceSpecials("blue_bomb", d));
+                return Target.Bombs(PlaceSpecials("blue_bomb", d) + Scaled(2 + 3 * d, 1));
             case Kind.XBreaker:
+                // eight cubes exactly make an X breaker, too rare to ask for: the ones on the board are the target
                 return Target.XBreakers(PlaceSpecials("blue_cross", d));
             case Kind.ColorCone:
-                return Target.ColorCones(PlaceSpecials("colorcone", d));
+                // a cone clears the board for free: one or two, beside a target that takes time whatever is cleared
+                return Target.ColorCones(PlaceSym("colorcone", rng.Chance(0.5f) ? 1 : 2, spec.Height / 2, spec.Height - 2, immovable: false));
             case Kind.Cage:
-                return Target.Cages(PlaceCages(6 + (int)Math.Round(10 * d)));
+                return Target.Cages(PlaceCages(Scaled(6 + 10 * d, 2)));
             case Kind.ToyMine:
-                return Target.ToyMineHits(PlaceMines(3 + (int)Math.Round(5 * d), d));
+                return Target.ToyMineHits(PlaceMines(Scaled(3 + 5 * d, 2), d));
             default:
-                return Target.ColouredBoxes(PlaceBoxes(4 + (int)Math.Round(6 * d), colours));
+                return Target.ColouredBoxes(PlaceBoxes(Scaled(4 + 6 * d, 2), colours));
         }
     }
 
+    /// <summary>An amount grown or shrunk by the level's scale, never below <paramref name="least"/>.</summary>
+    int Scaled(double amount, int least) => Math.Max(least, (int)Math.Round(amount * scale));
+
     int PlaceSpecials(string tile, double d)
     {
-        int want = 2 + rng.Range(0, 2) + (d > 0.5 ? 1 : 0);
+        int want = 1 + rng.Range(0, 2) + (d > 0.5 ? 1 : 0);
         return PlaceSym(tile, want, 1, spec.Height - 2, immovable: false);
     }
 
     int PlaceWaffles(double d)
     {
         int layers = 1 + (d > 0.3 ? 1 : 0) + (d > 0.65 ? 1 : 0);
-        int rows = 2 + rng.Range(0, 2);
+        int rows = Math.Clamp((int)Math.Round((2 + rng.Range(0, 2)) * scale), 1, spec.Height - 3);
         int r0 = rng.Range(2, spec.Height - rows - 1);
         int c0 = rng.Range(0, spec.Width / 2 - 1);
         int total = 0;
@@ -228,7 +246,7 @@ public sealed class Generator(int seed)
             for (int c = c0; c < spec.Width - c0; c++)
             {
                 int i = spec.Index(r, c);
-                if (!Free(i)) continue;
+                if (!Free(i) || !Open(i)) continue;
                 int n = Math.Max(1, layers - ((r + c) % 2 == 0 ? 0 : rng.Range(0, 2)));
                 if (total + n > 30) continue;
                 spec.Waffles[i] = n;
@@ -239,7 +257,13 @@ public sealed class Generator(int seed)
 
     Target PlaceCollectibles(double d)
     {
-        var columns = OpenColumns();
+        // on a board with holes at the foot of a column, the toy may leave from the floor above the hole
+        var footless = FootlessColumns().Where(c => Inner(c) && TopIsFloor(c)).ToList();
+        if (footless.Count > 0 && rng.Chance(0.6f)) return PlaceCollectiblesOverHoles(d, footless);
+        // toys leave from inner columns: an edge column has fewer groups to clear under them
+        // and new toys enter only through a floor cell in the top row, so their column needs one
+        var open = OpenColumns().Where(TopIsFloor).ToList();
+        var columns = open.Any(Inner) ? open.Where(Inner).ToList() : open;
         int count = Math.Min(columns.Count, d > 0.4 && rng.Chance(0.6f) ? 2 : 1);
         var exits = new List<int>();
         if (count == 2)
@@ -254,12 +278,36 @@ public sealed class Generator(int seed)
         foreach (var c in exits)
         {
             reservedColumns.Add(c);
-            int r = rng.Range(1, spec.Height / 2);
+            int r = rng.Range(spec.Height / 3, 2 * spec.Height / 3);
             int i = spec.Index(r, c);
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.Collectibles(spec, exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + 1 + (int)Math.Round(2 * d));
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 0));
+    }
+
+    /// <summary>Toys that leave from the lowest floor of columns standing on a hole: exits inside the board.</summary>
+    Target PlaceCollectiblesOverHoles(double d, List<int> footless)
+    {
+        var pick = footless[rng.Range(0, footless.Count)];
+        var exits = new List<int> { pick };
+        int mirror = spec.Width - 1 - pick;
+        if (mirror != pick && footless.Contains(mirror)) exits.Add(mirror);
+        exits.Sort();
+        int toy = rng.Range(1, 21);
+        int placed = 0;
+        var nodes = new List<int>();
+        foreach (var c in exits)
+        {
+            reservedColumns.Add(c);
+            int foot = Enumerable.Range(0, spec.Height).Last(r => spec.Storable(spec.Index(r, c)));
+            nodes.Add(spec.Index(foot, c));
+            int r0 = rng.Range(Math.Max(1, foot / 3), Math.Max(2, 2 * foot / 3));
+            int i = spec.Index(r0, c);
+            if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
+        }
+        LevelProps.CollectiblesAtCells(spec, nodes.ToArray(), exits.ToArray(), 2);
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 0));
     }
 
     Target PlaceToyRockets(double d, int[] colours)
@@ -286,7 +334,7 @@ public sealed class Generator(int seed)
             spec.Items[i] = rng.Chance(0.3f) ? "generic_CollectableToy" : Tileset.RocketOf(rocketColours[rng.Range(0, rocketColours.Length)]);
             placed++;
         }
-        return Target.ToyRockets(4 + (int)Math.Round(5 * d) + rng.Range(0, 3));
+        return Target.ToyRockets(Scaled(4 + 5 * d + rng.Range(0, 3), 2));
     }
 
     int PlaceCages(int want)
@@ -297,7 +345,7 @@ public sealed class Generator(int seed)
             var (r, c) = (rng.Range(1, spec.Height - 1), rng.Range(0, (spec.Width + 1) / 2));
             foreach (var i in Mirror(r, c))
             {
-                if (!Free(i) || !ImmovableOk(i)) continue;
+                if (!Free(i) || !ImmovableOk(i) || !Open(i)) continue;
                 spec.Locks[i] = true;
                 placed++;
             }
@@ -328,6 +376,19 @@ public sealed class Generator(int seed)
     int PlaceBoxes(int want, int[] colours)
     {
         int placed = 0;
+        // sometimes a short wall of boxes across the middle columns: the cubes under it wait until it breaks
+        if (rng.Chance(0.45f))
+        {
+            int r = rng.Range(2, spec.Height / 2 + 1);
+            int mid = spec.Width / 2;
+            var wall = (spec.Width % 2 == 1 ? new[] { mid - 1, mid, mid + 1 } : new[] { mid - 1, mid }).Select(c => spec.Index(r, c)).ToList();
+            if (wall.All(i => Free(i) && ImmovableOk(i)))
+            {
+                var tile = Tileset.LegoOf(colours[rng.Range(0, colours.Length)]);
+                foreach (var i in wall) spec.Items[i] = tile;
+                placed += wall.Count;
+            }
+        }
         for (int tries = 0; tries < 200 && placed < want; tries++)
         {
             var (r, c) = (rng.Range(2, spec.Height - 1), rng.Range(0, (spec.Width + 1) / 2));
@@ -401,6 +462,36 @@ public sealed class Generator(int seed)
     }
 
     bool IsImmovable(int i) => spec.Locks[i] || spec.Items[i] is { } n && (n.StartsWith("toymine_", StringComparison.Ordinal) || n.EndsWith("lego_box", StringComparison.Ordinal));
+
+    bool Inner(int column) => column > 0 && column < spec.Width - 1;
+
+    /// <summary>A cell with floor on at least three sides: one in a corner or beside holes gets too few groups.</summary>
+    bool Open(int i)
+    {
+        int r = i / spec.Width, c = i % spec.Width, n = 0;
+        foreach (var (dr, dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+        {
+            int rr = r + dr, cc = c + dc;
+            if (rr >= 0 && cc >= 0 && rr < spec.Height && cc < spec.Width && spec.Storable(spec.Index(rr, cc))) n++;
+        }
+        return n >= 3;
+    }
+
+    bool TopIsFloor(int column) => spec.Storable(spec.Index(0, column));
+
+    /// <summary>Columns that end on a hole in the bottom row with a floor cell somewhere above it, reached from the top.</summary>
+    List<int> FootlessColumns()
+    {
+        var list = new List<int>();
+        for (int c = 0; c < spec.Width; c++)
+        {
+            if (spec.Tiles[spec.Index(spec.Height - 1, c)] != null) continue;
+            int foot = -1;
+            for (int r = 0; r < spec.Height && spec.Tiles[spec.Index(r, c)] != null; r++) foot = r;
+            if (foot >= spec.Height / 2 && spec.Storable(spec.Index(foot, c))) list.Add(c);
+        }
+        return list;
+    }
 
     /// <summary>Columns whose every cell is floor (or pass-through) down to a floor cell in the bottom row.</summary>
     List<int> OpenColumns()

@@ -130,7 +130,7 @@ public static class HandLevels
             . . . . . . . . .
             """, [B, O, R, Y], 24, [Target.Breakables(9)], "Break the ice!");
 
-        // 10: colour cones
+        // 10: a colour cone clears the whole board at once; a tap on a special costs no move
         yield return Level(10, """
             . . . . . . . . .
             . . . . . . . . .
@@ -138,12 +138,12 @@ public static class HandLevels
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
-            . . c . . . c . .
+            . . . . c . . . .
             . . . . . . . . .
             . . . . . . . . .
-            """, [B, G, R, Y], 24, [Target.ColorCones(2), Target.Item(R, 16)], "Tap the colour cones!");
+            """, [B, G, R, Y], 24, [Target.ColorCones(1), Target.Item(R, 34)], "Tap the colour cone!");
 
-        // 11: bombs waiting on the board, among ice
+        // 11: two bombs waiting on the board, more to make from groups of five, among ice
         yield return Level(11, """
             . . . . . . . . .
             . . . . . . . . .
@@ -151,10 +151,10 @@ public static class HandLevels
             . . . . . . . . .
             . m . m . m . m .
             . . . . . . . . .
-            . . . . k . . . .
+            . m . . . . . m .
             . . . . . . . . .
             . . . . . . . . .
-            """, [G, O, P, R], 26, [Target.Bombs(3), Target.Breakables(4)], "Set off the bombs!");
+            """, [G, O, P, R], 26, [Target.Bombs(5), Target.Breakables(6)], "Set off the bombs!");
 
         // 12: toys come down two columns
         yield return Level(12, """

@@ -64,6 +64,14 @@ public static class LevelProps
         spec.Set("collectible_max", max.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Collectibles leave at these cells (row x width + column) and enter at the tops of these columns.</summary>
+    public static void CollectiblesAtCells(LevelSpec spec, int[] exitCells, int[] entryColumns, int max)
+    {
+        spec.Set("collectible_node", Join(exitCells));
+        spec.Set("collectible_maker", Join(entryColumns));
+        spec.Set("collectible_max", max.ToString(CultureInfo.InvariantCulture));
+    }
+
     static int Round(double v) => Math.Max(100, (int)Math.Round(v / 50) * 50);
 
     public static string Join(IEnumerable<int> values) => string.Join(",", values.Select(v => v.ToString(CultureInfo.InvariantCulture)));

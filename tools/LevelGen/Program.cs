@@ -35,8 +35,12 @@ public static class Program
         }
 
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal) { [Tileset.FileName] = TiledWriter.TilesetFile() };
-        foreach (var level in Levels(seed))
+        var notes = new List<string>();
+        var calibration = Calibration.Load(Path.Combine(FindRepoRoot(), "tools", "LevelGen", Calibration.FileName), notes);
+        foreach (var n in notes) Console.Error.WriteLine(n);
+        foreach (var level in Levels(seed, calibration.ScaleOf))
         {
+            calibration.ApplyTo(level);
             files[level.Number.ToString(CultureInfo.InvariantCulture) + ".json"] = TiledWriter.Map(level);
             if (list) Console.WriteLine(Describe(level));
         }
@@ -61,11 +65,11 @@ public static class Program
         return 0;
     }
 
-    public static IEnumerable<LevelSpec> Levels(int seed)
+    public static IEnumerable<LevelSpec> Levels(int seed, Func<int, double>? scaleOf = null)
     {
         var hand = HandLevels.All().ToList();
         foreach (var level in hand) yield return level;
-        var generator = new Generator(seed);
+        var generator = new Generator(seed, scaleOf);
         for (int n = hand.Count + 1; n <= GameTuning.maxLevel; n++) yield return generator.Make(n);
     }
 
