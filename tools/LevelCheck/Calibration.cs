@@ -68,7 +68,7 @@ public static class Calibration
         return won[want - 1];
     }
 
-    /// <summary>Stars from the scores of won plays: one below nearly every win, two at the middle, three for the best fifth.</summary>
+    /// <summary>Stars from the scores of won plays: one below nearly every win, two at the middle, three for the best third.</summary>
     public static (int s1, int s2, int s3) StarsFor(IReadOnlyList<int> winScores)
     {
         if (winScores.Count == 0) return (100, 200, 300);
@@ -76,7 +76,7 @@ public static class Calibration
         double Q(double q) => v[Math.Clamp((int)Math.Floor(q * (v.Count - 1) + 1e-9), 0, v.Count - 1)];
         int s1 = Round(Q(0.1) * 0.8);
         int s2 = Math.Max(s1 + 50, Round(Q(0.5)));
-        int s3 = Math.Max(s2 + 50, Round(Q(0.8)));
+        int s3 = Math.Max(s2 + 50, Round(Q(0.7)));
         return (s1, s2, s3);
     }
 
@@ -151,7 +151,7 @@ public static class Calibration
         var sb = new StringBuilder();
         sb.AppendLine("# scale, moves and star scores per level, written by tools/LevelCheck --calibrate and read by tools/LevelGen");
         sb.AppendLine($"# from the greedy bot's plays over seeds {FirstSeed}-{FirstSeed + seeds - 1}: moves so that the level's aimed share of plays is won,");
-        sb.AppendLine("# stars from the scores of the won plays (one below nearly every win, two at the middle, three for the best fifth)");
+        sb.AppendLine("# stars from the scores of the won plays (one below nearly every win, two at the middle, three for the best third)");
         sb.AppendLine("# scale: how much a generated level asks for, set so that it needs about its length in moves (--rescale)");
         sb.AppendLine("# level scale moves star1 star2 star3");
         foreach (var e in entries.OrderBy(e => e.Level))

@@ -5,7 +5,8 @@ namespace Wimbrook.LevelCheck;
 /// <summary>
 /// A stronger bot that looks ahead on copies of the board. The engine cannot copy a board, so each copy is a fresh run
 /// of the same level and seed that replays the taps made so far; on it the bot tries one of the most promising taps,
-/// lets the greedy bot play a few more moves, and scores how far the targets got. The best try is played.
+/// lets the greedy bot play two more moves (and any specials, which spend none), and scores how far the targets got.
+/// The best try is played.
 /// Replays see the same refills as the real run, so the bot knows what will fall: it plays better than a person
 /// could, which is what an upper bound on a level's difficulty needs.
 /// </summary>
@@ -53,8 +54,10 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
         using var _ = copy;
         if (copy == null || !copy.ToNextTap() || copy.Board?.GetNode(c.Cell.i, c.Cell.j) is not { } n) return double.NegativeInfinity;
         copy.Tap(n);
+        // the greedy bot plays on for a few moves; taps on specials spend none, so they do not count against the few
         var greedy = new GreedyPlayer();
-        for (int k = 0; k < rollout && copy.ToNextTap(); k++)
+        int until = (copy.Board?.MovesMade ?? 0) + rollout;
+        for (int taps = 0; taps < 4 * rollout + 4 && copy.ToNextTap() && copy.Board!.MovesMade < until; taps++)
         {
             var next = greedy.Choose(copy);
             if (next == null) break;

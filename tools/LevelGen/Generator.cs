@@ -456,7 +456,8 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
     bool ImmovableOk(int i)
     {
         int r = i / spec.Width, c = i % spec.Width;
-        if (r == 0 || reservedColumns.Contains(c) || reservedCells.Contains(i)) return false;
+        // beside a toy's column as well: the cells under an immovable piece fill sideways and would pull the toy off its way
+        if (r == 0 || reservedColumns.Contains(c) || reservedColumns.Contains(c - 1) || reservedColumns.Contains(c + 1) || reservedCells.Contains(i)) return false;
         int inRow = Enumerable.Range(0, spec.Width).Count(k => IsImmovable(spec.Index(r, k)));
         return inRow < spec.Width / 2 - 1;
     }
