@@ -7,16 +7,18 @@ namespace Wimbrook.Game.Board;
 /// <summary>
 /// A hidden hook for looking at the booster bar from the command line: WIMBROOK_BOOSTER_STOCK sets every in-play stock,
 /// WIMBROOK_BOOSTER_PRESS ("single", "row", "column", "rainbow", "oven") presses that button once the board waits
-/// for a tap, and WIMBROOK_BOOSTER_TAP ("r,c") then releases the pointer on that cell.
+/// for a tap, and WIMBROOK_BOOSTER_TAP ("r,c") then releases the pointer on that cell. WIMBROOK_TUTORIAL_NEXT moves a
+/// lesson that waits for a release anywhere (the toys of level 6) on after a second, as a release would, and then
+/// taps a lesson's group at the hand, leaving the special it makes for the player.
 /// </summary>
 public sealed class BoosterPreview : Component
 {
     static string? Env(string name) => Environment.GetEnvironmentVariable(name);
 
-    public static bool Wanted => Env("WIMBROOK_BOOSTER_STOCK") != null || Env("WIMBROOK_BOOSTER_PRESS") != null;
+    public static bool Wanted => Env("WIMBROOK_BOOSTER_STOCK") != null || Env("WIMBROOK_BOOSTER_PRESS") != null || Env("WIMBROOK_TUTORIAL_NEXT") != null;
 
     bool pressed, tapped;
-    int waited;
+    int waited, held;
 
     protected override void Start()
     {
@@ -29,10 +31,27 @@ public sealed class BoosterPreview : Component
         }
     }
 
+    static Pieces.Item? HandPiece() => GameObject.Find("HandBoard(Clone)")?.transform.parent?.gameObject.GetComponent<Pieces.Item>();
+
     protected override void Update()
     {
         var board = itemGrid.instance;
         var bar = Booster.instance;
+        if (board != null && Env("WIMBROOK_TUTORIAL_NEXT") != null && board.TutorialRunning)
+        {
+            if (board.huntering && Configuration.instance is { } config)
+            {
+                if (++held == 60) config.pause = true;
+                return;
+            }
+            // the lesson's tap, as the pointer would make it once the lesson waits for it
+            if (board.helpBoard && board.TutorialCubesList.Count > 1 && BoardCheck.Idle(board) && ++held % 90 == 0 && HandPiece() is { } lessonPiece && !lessonPiece.destroying)
+            {
+                board.touchedItem = lessonPiece;
+                lessonPiece.drag = true;
+            }
+            return;
+        }
         if (board == null || bar == null || board.state != GAME_STATE.WAITING_USER_SWAP || board.IsBusy) return;
         if (!pressed)
         {

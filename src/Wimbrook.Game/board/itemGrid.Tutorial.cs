@@ -275,7 +275,9 @@ public sealed partial class itemGrid
             if (HelpCanvas() is { } canvas) button.transform.SetParent(canvas.transform, false);
             DiffusePrefab(GameObject.Find("DiffuseLayer"));
             button.layer = FocusLayer;
-            ArrowPrefab(button, 140);
+            // the arrow comes from the upper right; by the screen's right edge it comes from the upper left instead
+            bool edge = m_canvas != null && button.transform.localPosition.X + Content.TutorialArt.ArrowReach > m_canvas.Size.X / 2;
+            ArrowPrefab(button, edge ? -140 : 140);
             HelpPrefab(GameObject.Find("TOPCENTER"), 0, true);
         }
         else Log.Info($"no '{BoosterName}' in the scene for its help");

@@ -19,6 +19,8 @@ public static class TutorialArt
     public const float CardWidth = 620, CardHeight = 176;
     /// <summary>Where a card moves when it would hide the pieces it points at: between the top bar and the board.</summary>
     public const float TopBandY = 372;
+    /// <summary>How far an arrow's picture reaches out from the point it shows.</summary>
+    public const float ArrowReach = 150;
     /// <summary>The skip button's place on a card.</summary>
     public static readonly Vector2 SkipOnCard = new(236, -90);
 
@@ -90,8 +92,8 @@ public static class TutorialArt
     {
         var root = new GameObject("Arrow");
         root.AddComponent<UIRect>().size = V(1, 1);
-        var img = PopupKit.Image(root.transform, "Picture", ArrowPicture, V(0, -150), V(84, 120));
-        Tween.MoveLocalY(img.gameObject, -126, 0.45f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        var img = PopupKit.Image(root.transform, "Picture", ArrowPicture, V(0, -ArrowReach), V(84, 120));
+        Tween.MoveLocalY(img.gameObject, -ArrowReach + 24, 0.45f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         return root;
     }
 

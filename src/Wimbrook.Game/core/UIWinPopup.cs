@@ -83,7 +83,7 @@ public sealed class UIWinPopup : Component
         else Language.StartGlobalTranslateWord(Label, "RANDOM PLAY", 0, null);
     }
 
-    // Every box earned by this win, in the Part's order; they open one at a time.
+    // Every box earned by this win, in their set order; they open one at a time.
     void Boxes(Configuration c, int challengeStars)
     {
         var timed = NewLifeRewardTime.instance;

@@ -243,4 +243,18 @@ public class TutorialTests
         Assert.All(h.Board.TutorialCubesList, p => Assert.True(Lifted(p)));
         Assert.True(Configuration.instance!.pause);
     }
+
+    [Fact]
+    public void A_help_card_shows_its_message_in_the_players_language()
+    {
+        using var h = new PlayHarness(FixtureLevel.FromRows(BoosterSteps.Plain), stage: 8, tutorial: true, skipIntro: false);
+        h.Step("the player reads German", () => Configuration.instance!.Lang = "DE");
+        h.Until("the booster help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
+        h.Frames(2);
+        var english = Booster.InfoText(BOOSTER_TYPE.SINGLE_BREAKER);
+        var german = Wimbrook.Game.Localisation.Language.TranslateWord(english);
+        Assert.False(string.IsNullOrEmpty(german));
+        Assert.NotEqual(english, german);
+        Assert.Equal(german, HelpText());
+    }
 }
