@@ -107,7 +107,7 @@ public static class BoardMoves
             foreach (var n in group)
             {
                 if (UnderToy(b, n.i, n.j)) v += 6;
-                else if (UnderToy(b, n.i, n.j - 1) || UnderToy(b, n.i, n.j + 1)) v += 2;
+                else if (UnderToy(b, n.i, n.j - 1) || UnderToy(b, n.i, n.j + 1)) v += 4;
             }
         return v;
     }

@@ -30,7 +30,9 @@ public static class Program
             return 0;
         }
         var stats = Runner.Run(o, o.Quiet ? null : m => Console.Error.WriteLine(m));
-        var breaks = Rules.Check(stats);
+        // the rules of the set as a whole only when the whole set was played
+        bool wholeSet = o.Levels.SequenceEqual(Enumerable.Range(1, GameTuning.maxLevel));
+        var breaks = Rules.Check(stats, wholeSet);
         var table = Table.Render(stats, breaks, o);
         Console.Write(table);
         if (o.Compare != null) Compare(o.Compare, table);

@@ -44,13 +44,14 @@ public static class Rules
     /// <summary>Specials a player makes or meets in the first levels, with where the tutorial brings them.</summary>
     public static readonly string[] FirstSpecials = ["bomb", "rocket", "xbreak", "medbomb", "hunter", "cone"];
 
-    public static List<RuleBreak> Check(IReadOnlyList<LevelStats> levels, RuleLimits? limits = null)
+    /// <summary>The rules of each level and its neighbours; with <paramref name="wholeSet"/> also those of the set as a whole.</summary>
+    public static List<RuleBreak> Check(IReadOnlyList<LevelStats> levels, bool wholeSet, RuleLimits? limits = null)
     {
         var k = limits ?? new RuleLimits();
         var breaks = new List<RuleBreak>();
         foreach (var s in levels) breaks.AddRange(CheckLevel(s, k));
-        breaks.AddRange(CheckCurve(levels, k));
-        breaks.AddRange(CheckCoverage(levels, k));
+        breaks.AddRange(CheckCurve(levels, k, wholeSet));
+        if (wholeSet) breaks.AddRange(CheckCoverage(levels, k));
         return breaks;
     }
 
@@ -78,7 +79,7 @@ public static class Rules
     }
 
     /// <summary>No jump from easy to hard between neighbours, and difficulty that rises block by block.</summary>
-    public static IEnumerable<RuleBreak> CheckCurve(IReadOnlyList<LevelStats> levels, RuleLimits k)
+    public static IEnumerable<RuleBreak> CheckCurve(IReadOnlyList<LevelStats> levels, RuleLimits k, bool blocks = true)
     {
         var rates = levels.Where(s => s.Of(Greedy) is { Count: > 0 }).OrderBy(s => s.Level)
             .Select(s => (s.Level, rate: s.Of(Greedy)!.WinRate)).ToList();
@@ -89,11 +90,12 @@ public static class Rules
             if (prev.rate - now.rate > k.MaxDrop + 1e-9)
                 yield return new(now.Level, "no jump", $"greedy win rate falls from {prev.rate:P0} (level {prev.Level}) to {now.rate:P0}");
         }
-        var blocks = rates.GroupBy(r => (r.Level - 1) / k.Block).Where(g => g.Count() == k.Block).OrderBy(g => g.Key)
+        if (!blocks) yield break;
+        var means = rates.GroupBy(r => (r.Level - 1) / k.Block).Where(g => g.Count() == k.Block).OrderBy(g => g.Key)
             .Select(g => (first: g.Key * k.Block + 1, mean: g.Average(r => r.rate))).ToList();
-        for (int i = 1; i < blocks.Count; i++)
-            if (blocks[i].mean - blocks[i - 1].mean > k.BlockRise + 1e-9)
-                yield return new(0, "rising curve", $"levels {blocks[i].first}-{blocks[i].first + k.Block - 1} average {blocks[i].mean:P0}, easier than the {blocks[i - 1].mean:P0} of the block before");
+        for (int i = 1; i < means.Count; i++)
+            if (means[i].mean - means[i - 1].mean > k.BlockRise + 1e-9)
+                yield return new(0, "rising curve", $"levels {means[i].first}-{means[i].first + k.Block - 1} average {means[i].mean:P0}, easier than the {means[i - 1].mean:P0} of the block before");
     }
 
     /// <summary>Every obstacle and target kind in many levels; every special and obstacle met in the first levels.</summary>

@@ -130,7 +130,8 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
         if (intro != Kind.Item)
         {
             plan.Add(intro);
-            if (number >= 27) plan.Add(Kind.Item);
+            // specials on the board are free to tap: their first level asks for cubes as well
+            if (number >= 27 || PlacedSpecials.Contains(intro)) plan.Add(Kind.Item);
             return plan;
         }
         int slots = number < 20 ? 1 + (rng.Chance(0.6f) ? 1 : 0)
@@ -152,8 +153,9 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             plan.Add(pick);
         }
         if (plan.Count == 0) plan.Add(Kind.Item);
-        // X breakers on the board are free to tap: they come beside a target that takes moves
-        if (plan.Contains(Kind.XBreaker) && plan.Count == 1) plan.Add(Kind.Item);
+        // X breakers on the board are free to tap, and a lone toy is there at once or stuck: both come beside a
+        // target that takes moves
+        if (plan.Count == 1 && plan[0] is Kind.XBreaker or Kind.Collectible) plan.Add(Kind.Item);
         // cones clear the board for free, so they come with a target that only time brings: toys or toy rockets
         if (plan.Contains(Kind.ColorCone) && !plan.Any(k => k is Kind.Collectible or Kind.ToyRocket))
         {
@@ -283,7 +285,7 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.Collectibles(spec, exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 0));
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 1));
     }
 
     /// <summary>Toys that leave from the lowest floor of columns standing on a hole: exits inside the board.</summary>
@@ -307,7 +309,7 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.CollectiblesAtCells(spec, nodes.ToArray(), exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 0));
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 1));
     }
 
     Target PlaceToyRockets(double d, int[] colours)
