@@ -30,6 +30,7 @@ public static class Program
             return 0;
         }
         var stats = Runner.Run(o, o.Quiet ? null : m => Console.Error.WriteLine(m));
+        stats = SearchWhereNeeded(o, stats);
         // the rules of the set as a whole only when the whole set was played
         bool wholeSet = o.Levels.SequenceEqual(Enumerable.Range(1, GameTuning.maxLevel));
         var breaks = Rules.Check(stats, wholeSet);
@@ -43,6 +44,29 @@ public static class Program
         }
         Console.Error.WriteLine($"{stats.Sum(s => s.AllGames.Count())} plays of {stats.Count} levels in {clock.Elapsed.TotalSeconds:0} s on {o.Threads} threads; {breaks.Count} broken rules");
         return breaks.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// With the search bot on a sample only, a level whose stars no sampled bot reached gets the search bot's plays
+    /// too, so the star rule judges the same plays as a full check would.
+    /// </summary>
+    static List<LevelStats> SearchWhereNeeded(CheckOptions o, List<LevelStats> stats)
+    {
+        if (o.SearchLevels == null || o.SearchSeeds == 0) return stats;
+        var more = stats.Where(s => s.Of(Rules.Search) == null && s.Facts.Loads && s.AllGames.Any() && !s.AllGames.Any(g => g.Stars == 3))
+            .Select(s => s.Level).ToList();
+        if (more.Count == 0) return stats;
+        Console.Error.WriteLine($"no sampled bot reached three stars on levels {string.Join(",", more)}: the search bot plays them too");
+        o.SearchLevels.UnionWith(more);
+        var extra = new CheckOptions
+        {
+            Levels = more, Seeds = 0, SearchSeeds = o.SearchSeeds, SearchWidth = o.SearchWidth, SearchLevels = null,
+            Threads = o.Threads, AssetsDir = o.AssetsDir,
+        };
+        var added = Runner.Run(extra).ToDictionary(s => s.Level);
+        return stats.Select(s => added.TryGetValue(s.Level, out var a)
+            ? new LevelStats(s.Facts, s.Players.Concat(a.Players).ToDictionary(p => p.Key, p => p.Value))
+            : s).ToList();
     }
 
     /// <summary>Says which level lines differ from the committed table, so a stale table shows in the log.</summary>

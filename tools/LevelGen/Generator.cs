@@ -285,7 +285,8 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.Collectibles(spec, exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 1));
+        // a toy already on the board is a target of its own, so a level with little to ask may stop at it
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, placed > 0 ? 0 : 1));
     }
 
     /// <summary>Toys that leave from the lowest floor of columns standing on a hole: exits inside the board.</summary>
@@ -309,7 +310,8 @@ public sealed class Generator(int seed, Func<int, double>? scaleOf = null)
             if (spec.Items[i] == "random_item") { spec.Items[i] = "collectible_" + toy; placed++; }
         }
         LevelProps.CollectiblesAtCells(spec, nodes.ToArray(), exits.ToArray(), 2);
-        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, 1));
+        // a toy already on the board is a target of its own, so a level with little to ask may stop at it
+        return Target.Collectibles(toy, placed + Scaled(1 + 2 * d, placed > 0 ? 0 : 1));
     }
 
     Target PlaceToyRockets(double d, int[] colours)

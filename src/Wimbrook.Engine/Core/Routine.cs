@@ -25,13 +25,16 @@ public sealed class Routine : YieldInstruction
         Name = name ?? NameOf(it);
     }
 
-    static string? NameOf(IEnumerator it)
+    // one name per iterator class, so starting a routine allocates no string (hosts run on several threads)
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, string?> Names = new();
+
+    static string? NameOf(IEnumerator it) => Names.GetOrAdd(it.GetType(), static t =>
     {
         // Iterator classes are named "<Method>d__N" by the compiler.
-        var n = it.GetType().Name;
+        var n = t.Name;
         if (n.StartsWith('<')) { var end = n.IndexOf('>'); if (end > 1) return n[1..end]; }
         return null;
-    }
+    });
 
     public void Stop() => IsDone = true;
 
