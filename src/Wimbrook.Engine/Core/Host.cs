@@ -341,6 +341,8 @@ public sealed class Host : IDisposable
 
     public void Dispose()
     {
+        // a save still on its way to the disk lands before the host is gone (tests delete their folders next)
+        Store.WaitForWrites();
         if (current == this) current = null;
     }
 }

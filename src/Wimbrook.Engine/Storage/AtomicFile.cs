@@ -16,8 +16,6 @@ public static class AtomicFile
         File.Move(temp, path, true);
     }
 
-    public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
-
     /// <summary>Keeps an unreadable file aside instead of overwriting it, so no player data is lost.</summary>
     public static string? KeepAside(string path)
     {

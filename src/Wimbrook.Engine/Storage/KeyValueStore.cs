@@ -6,8 +6,8 @@ namespace Wimbrook.Engine.Storage;
 
 /// <summary>
 /// Int, float and string values by key. Writes are visible at once; <see cref="Save"/> asks for a write at the end of
-/// the frame (many saves in one frame cost one write); <see cref="Flush"/> writes now. Writes are atomic.
-/// Values set but not saved are lost if the game dies.
+/// the frame (many saves in one frame cost one write), done on a worker thread so the frame does not wait for the
+/// disk; <see cref="Flush"/> writes now. Writes are atomic. Values set but not saved are lost if the game dies.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -17,11 +17,21 @@ public sealed class KeyValueStore
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     bool saveRequested;
     public string Path { get; }
+    /// <summary>Writes begun, on the worker or by <see cref="Flush"/>.</summary>
     public int WritesDone { get; private set; }
+
+    // the worker's hand-over: the newest content not yet written, and whether a worker runs
+    readonly object gate = new();
+    byte[]? queued;
+    bool writing;
+    string? failure;
+    // a worker per file still writing, so a store opened on the file reads what was last saved to it
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task> Writers = new();
 
     public KeyValueStore(string path)
     {
         Path = path;
+        if (Writers.TryGetValue(System.IO.Path.GetFullPath(path), out var w)) w.Wait();
         Load();
     }
 
@@ -68,12 +78,78 @@ public sealed class KeyValueStore
 
     internal void FlushIfRequested()
     {
-        if (saveRequested) Flush();
+        ReportFailure();
+        if (!saveRequested) return;
+        saveRequested = false;
+        var bytes = Serialize();
+        WritesDone++;
+        lock (gate)
+        {
+            queued = bytes;
+            if (writing) return; // the running worker takes it
+            writing = true;
+        }
+        Writers[System.IO.Path.GetFullPath(Path)] = Task.Run(WriteQueued);
     }
 
+    /// <summary>Writes now, after any write under way (the newer content wins).</summary>
     public void Flush()
     {
         saveRequested = false;
+        var bytes = Serialize();
+        WaitForWrites(dropQueued: true);
+        try
+        {
+            AtomicFile.Write(Path, bytes);
+            WritesDone++;
+        }
+        catch (Exception e) { Log.Error($"could not save settings to '{Path}': {e.Message}"); }
+        ReportFailure();
+    }
+
+    /// <summary>Returns once the worker has written everything handed to it.</summary>
+    public void WaitForWrites() => WaitForWrites(dropQueued: false);
+
+    void WaitForWrites(bool dropQueued)
+    {
+        lock (gate)
+        {
+            if (dropQueued) queued = null;
+            while (writing) Monitor.Wait(gate);
+        }
+    }
+
+    void WriteQueued()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (gate)
+            {
+                if (queued == null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                bytes = queued;
+                queued = null;
+            }
+            try { AtomicFile.Write(Path, bytes); }
+            catch (Exception e) { lock (gate) failure = e.Message; }
+        }
+    }
+
+    /// <summary>A worker's failure, logged on the game's thread.</summary>
+    void ReportFailure()
+    {
+        string? f;
+        lock (gate) { f = failure; failure = null; }
+        if (f != null) Log.Error($"could not save settings to '{Path}': {f}");
+    }
+
+    byte[] Serialize()
+    {
         var root = new JsonObject();
         foreach (var (key, e) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
@@ -84,13 +160,10 @@ public sealed class KeyValueStore
                 _ => new JsonObject { ["t"] = "s", ["v"] = e.S },
             };
         }
-        try
-        {
-            AtomicFile.WriteText(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            WritesDone++;
-        }
-        catch (Exception e) { Log.Error($"could not save settings to '{Path}': {e.Message}"); }
+        return System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(Indented));
     }
+
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public override string ToString() => string.Join(", ", values.Select(kv => $"{kv.Key}={kv.Value.I.ToString(CultureInfo.InvariantCulture)}"));
 }

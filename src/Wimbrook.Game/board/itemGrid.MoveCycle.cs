@@ -235,75 +235,89 @@ public sealed partial class itemGrid
 
     // ---- the move pass ----
 
-    /// <summary>Starts a move pass; its first step runs before this returns.</summary>
-    public void FindMatches() => StartCoroutine(DestroyMatches());
+    /// <summary>Starts a move pass; its first step runs before this returns. Its chain of passes runs in the same routine.</summary>
+    public void FindMatches()
+    {
+        // started before the pass, so each hand-over's unlock comes before the next pass's step, as it would from the ending pass
+        if (chainUnlocks == null || chainUnlocks.IsDone) chainUnlocks = StartCoroutine(ChainUnlocks());
+        StartCoroutine(DestroyMatches(chainHere: true));
+    }
 
     /// <summary>
     /// The move pass: destroy the tapped group (one move), wait out the destruction, let pieces fall and refill, collect,
-    /// wait for flights, then decide the level or chain the next pass.
+    /// wait for flights, then decide the level or chain the next pass. This routine ends with its own pass, so a
+    /// caller can wait for it.
     /// </summary>
-    public IEnumerator DestroyMatches()
+    public IEnumerator DestroyMatches() => DestroyMatches(chainHere: false);
+
+    /// <summary>
+    /// The pass; with <paramref name="chainHere"/> the chain's next pass begins inside this same routine, in the order
+    /// a freshly started pass would take, so a waiting board starts no routine per pass.
+    /// </summary>
+    IEnumerator DestroyMatches(bool chainHere)
     {
         matching++;
-        bool counted = true;
+        // passes of the chain this routine counts in `matching`: two while one pass hands over to the next
+        int held = 1;
         try
         {
-            int entries = GroupEntryCount();
-            var tapped = TappedGroups();
-            // a pass that destroys nothing does not lock: an idle chain must never swallow a tap
-            lockSwap = !ResetBoardApply && tapped != null;
-            if (tapped != null)
+            var (entries, destroying) = BeginPass();
+            while (true)
             {
-                bool spent = false;
-                foreach (var g in tapped)
-                {
-                    if (!spent)
-                    {
-                        moveLeft -= 1;
-                        MovesMade++;
-                        UITop?.DecreaseMoves(true);
-                        spent = true;
-                    }
-                    foreach (var p in g) p.Destroy(false);
-                }
-            }
-
-            while (destroyingItems > 0)
-            {
-                lockSwap = true;
                 yield return null;
                 yield return WaitForEndOfFrame.Instance;
-            }
-            yield return null;
-            yield return WaitForEndOfFrame.Instance;
-
-            lockSwap = false;
-            if (!merging && !huntering && !ClearingBoard) Drop();
-            do { yield return null; yield return WaitForEndOfFrame.Instance; } while (droppingItems > 0);
-
-            CollectCollectible();
-            dropTime = huntering || boosterdestroying ? 2 : dropTime + 1;
-            do { yield return null; yield return WaitForEndOfFrame.Instance; } while (flyingItems > 0);
-
-            if (matching >= 2)
-            {
-                matching--;
-                counted = false;
-                yield break;
-            }
-
-            if (state == GAME_STATE.WAITING_USER_SWAP)
-            {
-                bool completed = IsLevelCompleted();
-                if (moveLeft >= 1 && completed && !huntering && !GameOver)
+                if (destroying)
                 {
-                    GameOver = true;
-                    StartCoroutine(PreWinAutoPlay());
-                    Sfx.Voice(Rand.Cosmetic.Range(0, 11));
+                    while (destroyingItems > 0)
+                    {
+                        lockSwap = true;
+                        yield return null;
+                        yield return WaitForEndOfFrame.Instance;
+                    }
+                    yield return null;
+                    yield return WaitForEndOfFrame.Instance;
                 }
-                else if (moveLeft >= 1)
+
+                lockSwap = false;
+                if (!merging && !huntering && !ClearingBoard) Drop();
+                do { yield return null; yield return WaitForEndOfFrame.Instance; } while (droppingItems > 0);
+
+                CollectCollectible();
+                dropTime = huntering || boosterdestroying ? 2 : dropTime + 1;
+                do { yield return null; yield return WaitForEndOfFrame.Instance; } while (flyingItems > 0);
+
+                if (matching >= 2)
+                {
+                    matching--;
+                    held--;
+                    yield break;
+                }
+
+                bool waiting = state == GAME_STATE.WAITING_USER_SWAP;
+                bool completed = waiting && IsLevelCompleted();
+                if (waiting && moveLeft >= 1 && !(completed && !huntering && !GameOver))
                 {
                     yield return Wait02;
+                    if (chainHere)
+                    {
+                        // the next pass begins here
+                        matching++;
+                        held++;
+                        var next = BeginPass();
+                        if (TryGenerateGingerbread())
+                        {
+                            // rare: this pass goes on beside the next one, with a further pass after 0.2 s
+                            held--;
+                            StartCoroutine(EndPassAfterToyRocket(entries));
+                        }
+                        else
+                        {
+                            EndChainedPass(entries);
+                            held--;
+                        }
+                        (entries, destroying) = next;
+                        continue;
+                    }
                     FindMatches();
                     if (TryGenerateGingerbread())
                     {
@@ -312,51 +326,159 @@ public sealed partial class itemGrid
                     }
                     if (!HintStillShowing()) StartCoroutine(CheckHint());
                 }
-                else if (moveLeft == 0 && huntering)
-                {
-                }
-                else if (moveLeft == 0 && completed && !GameOver)
-                {
-                    GameOver = true;
-                    SaveLevelInfo();
-                    state = GAME_STATE.OPENING_POPUP;
-                    BoardSeams.OpenPopup(winPopup);
-                    if (Configuration.instance is { ArenaMode: true })
-                    {
-                        int n = PlayerPrefs.GetInt("arenanumber", 0);
-                        string key = "arenapopupgosterildi" + n.ToString(CultureInfo.InvariantCulture);
-                        if (n >= 2 && PlayerPrefs.GetInt(key, 0) == 0)
-                        {
-                            var canvas = GameObject.Find("Canvas");
-                            GameObject.Instantiate(Configuration.NewArenaPopup, canvas?.transform, false);
-                            PlayerPrefs.SetInt(key, 1);
-                            PlayerPrefs.Save();
-                            Sfx.Play("giftbuton");
-                        }
-                    }
-                    Sfx.Play("PopupWinAudio");
-                    Sfx.Voice(Rand.Cosmetic.Range(0, 11));
-                }
-                else if (moveLeft == 0 && !completed && !GameOver)
-                {
-                    state = GAME_STATE.OPENING_POPUP;
-                    LossDecided = true;
-                    StartCoroutine(Loser());
-                }
-            }
+                else if (waiting) DecideLevel(completed);
 
+                matching--;
+                held--;
+                Encourage(entries);
+                yield return Wait02;
+                lockSwap = false;
+                yield break;
+            }
+        }
+        finally
+        {
+            matching -= held;
+        }
+    }
+
+    /// <summary>The start of a pass: the tapped groups go (one move). Returns the group entries and whether pieces are being destroyed.</summary>
+    (int entries, bool destroying) BeginPass()
+    {
+        int entries = GroupEntryCount();
+        var tapped = TappedGroups();
+        // a pass that destroys nothing does not lock: an idle chain must never swallow a tap
+        lockSwap = !ResetBoardApply && tapped != null;
+        if (tapped != null)
+        {
+            bool spent = false;
+            foreach (var g in tapped)
+            {
+                if (!spent)
+                {
+                    moveLeft -= 1;
+                    MovesMade++;
+                    UITop?.DecreaseMoves(true);
+                    spent = true;
+                }
+                foreach (var p in g) p.Destroy(false);
+            }
+        }
+        bool destroying = destroyingItems > 0;
+        if (destroying) lockSwap = true;
+        return (entries, destroying);
+    }
+
+    /// <summary>What a pass does once the next one has begun: look for a hint, maybe cheer, and let taps in 0.2 s on.</summary>
+    void EndChainedPass(int entries)
+    {
+        try
+        {
+            if (!searching && !HintStillShowing()) StartCoroutine(CheckHint());
+            matching--;
+        }
+        catch (Exception e)
+        {
+            matching--;
+            Log.Exception("end of a move pass", e);
+        }
+        try { Encourage(entries); }
+        catch (Exception e) { Log.Exception("encouragement", e); }
+        if (unlocksDue.Count < UnlocksKept) unlocksDue.Add((Time.timeExact + Wait02.Seconds, Time.frameCount));
+        else lockSwap = false;
+    }
+
+    /// <summary>The end of a pass whose board just made a toy rocket: one more pass 0.2 s on, then as any chained pass.</summary>
+    IEnumerator EndPassAfterToyRocket(int entries)
+    {
+        bool counted = true;
+        try
+        {
+            yield return Wait02;
+            FindMatches();
+            if (!HintStillShowing()) StartCoroutine(CheckHint());
             matching--;
             counted = false;
-            var cfg = Configuration.instance;
-            if (dropTime >= (cfg?.encouragingPopup ?? Content.GameTuning.encouragingPopup) && state == GAME_STATE.WAITING_USER_SWAP &&
-                !showingInspiringPopup && entries >= 4 && !huntering)
-                ShowInspiringPopup();
+            Encourage(entries);
             yield return Wait02;
             lockSwap = false;
         }
         finally
         {
             if (counted) matching--;
+        }
+    }
+
+    const int UnlocksKept = 4;
+    // hand-overs whose unlock is still to come, oldest first: (game time due, frame of the hand-over)
+    readonly List<(double due, int frame)> unlocksDue = new(UnlocksKept);
+    Routine? chainUnlocks;
+
+    /// <summary>
+    /// Lets taps in 0.2 s after each hand-over, as the ending pass would; one routine for the whole level, since a
+    /// waiting board hands over every 0.2 s.
+    /// </summary>
+    IEnumerator ChainUnlocks()
+    {
+        while (true)
+        {
+            while (unlocksDue.Count > 0 && Time.frameCount > unlocksDue[0].frame && Time.timeExact + 1e-9 >= unlocksDue[0].due)
+            {
+                unlocksDue.RemoveAt(0);
+                lockSwap = false;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>The encouragement after a pass that ended a long chain.</summary>
+    void Encourage(int entries)
+    {
+        var cfg = Configuration.instance;
+        if (dropTime >= (cfg?.encouragingPopup ?? Content.GameTuning.encouragingPopup) && state == GAME_STATE.WAITING_USER_SWAP &&
+            !showingInspiringPopup && entries >= 4 && !huntering)
+            ShowInspiringPopup();
+    }
+
+    /// <summary>A waiting board with a pass done and no pass to chain: the level is won, lost, or waits on a hunt.</summary>
+    void DecideLevel(bool completed)
+    {
+        if (moveLeft >= 1 && completed && !huntering && !GameOver)
+        {
+            GameOver = true;
+            StartCoroutine(PreWinAutoPlay());
+            Sfx.Voice(Rand.Cosmetic.Range(0, 11));
+        }
+        else if (moveLeft == 0 && huntering)
+        {
+        }
+        else if (moveLeft == 0 && completed && !GameOver)
+        {
+            GameOver = true;
+            SaveLevelInfo();
+            state = GAME_STATE.OPENING_POPUP;
+            BoardSeams.OpenPopup(winPopup);
+            if (Configuration.instance is { ArenaMode: true })
+            {
+                int n = PlayerPrefs.GetInt("arenanumber", 0);
+                string key = "arenapopupgosterildi" + n.ToString(CultureInfo.InvariantCulture);
+                if (n >= 2 && PlayerPrefs.GetInt(key, 0) == 0)
+                {
+                    var canvas = GameObject.Find("Canvas");
+                    GameObject.Instantiate(Configuration.NewArenaPopup, canvas?.transform, false);
+                    PlayerPrefs.SetInt(key, 1);
+                    PlayerPrefs.Save();
+                    Sfx.Play("giftbuton");
+                }
+            }
+            Sfx.Play("PopupWinAudio");
+            Sfx.Voice(Rand.Cosmetic.Range(0, 11));
+        }
+        else if (moveLeft == 0 && !completed && !GameOver)
+        {
+            state = GAME_STATE.OPENING_POPUP;
+            LossDecided = true;
+            StartCoroutine(Loser());
         }
     }
 

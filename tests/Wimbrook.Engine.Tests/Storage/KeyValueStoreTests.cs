@@ -63,4 +63,38 @@ public class KeyValueStoreTests
         Assert.False(r.HasKey("level"));
         Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".broken-"));
     }
+
+    [Fact]
+    public void A_flush_after_saves_on_their_way_keeps_the_newest_content()
+    {
+        using var t = new TestHost();
+        for (int n = 1; n <= 20; n++)
+        {
+            PlayerPrefs.SetInt("level", n);
+            PlayerPrefs.Save();
+            t.Step(); // each frame hands a write to the worker
+        }
+        PlayerPrefs.SetInt("level", 99);
+        t.Host.Store.Flush();
+        t.Host.Store.WaitForWrites();
+        Assert.Equal(99, new KeyValueStore(t.Host.Store.Path).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_logged_on_the_game_thread_and_the_values_stay()
+    {
+        using var t = new TestHost();
+        // the store's folder is taken by a file, so no write can succeed
+        Directory.CreateDirectory(t.Dir);
+        var blocked = Path.Combine(t.Dir, "blocked");
+        File.WriteAllText(blocked, "");
+        var store = new KeyValueStore(Path.Combine(blocked, "prefs.json"));
+        store.SetInt("coins", 5);
+        store.Save();
+        store.FlushIfRequested(); // hands the write to the worker
+        store.WaitForWrites();
+        store.FlushIfRequested(); // the next frame's end reports it
+        Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.Contains("could not save settings"));
+        Assert.Equal(5, store.GetInt("coins"));
+    }
 }
