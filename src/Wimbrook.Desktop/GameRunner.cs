@@ -51,8 +51,7 @@ public static class GameRunner
         var host = new Host(BuildOptions(o, input, null, new FixedFrameClock()));
         if (!Enter(host, o)) { host.Quit(); return 1; }
         var driver = Driver(o, input, host);
-        // --autoplay without --level plays the whole game from the start: the pilot presses the shell's buttons
-        bool pilot = o.Level == null && o.Autoplay != null && o.Scene == null;
+        bool pilot = Piloted(o);
         int frames = o.Frames ?? (pilot ? 36_000 : driver != null ? MaxDrivenFrames : 600);
         int settle = 0;
         var placer = Placer(o);
@@ -71,6 +70,9 @@ public static class GameRunner
         if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
         return 0;
     }
+
+    /// <summary>--autoplay without --level plays the whole game from the start: the pilot presses the shell's buttons.</summary>
+    static bool Piloted(RunOptions o) => o.Level == null && o.Autoplay != null && o.Scene == null;
 
     /// <summary>Log lines of a level run go to stderr, so stdout holds only the JSON lines.</summary>
     static void ToStandardError(LogLine l)
@@ -134,6 +136,7 @@ public static class GameRunner
         var list = new RenderList();
         if (!Enter(host, o)) { host.Quit(); Raylib.CloseWindow(); return 1; }
         var driver = Driver(o, scripted, host);
+        bool pilot = Piloted(o);
         Raylib.SetTargetFPS(host.TargetFrameRate);
         int fps = host.TargetFrameRate;
         bool minimised = false, focused = true;
@@ -166,6 +169,7 @@ public static class GameRunner
                 host.ScreenWidth = vp.Width; host.ScreenHeight = vp.Height;
                 fonts.SetLanguage(host.InterfaceLanguage);
 
+                if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
                 placer?.Invoke();
                 driver?.BeforeFrame(host);
                 host.BeginFrame();
