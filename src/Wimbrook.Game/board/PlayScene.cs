@@ -165,25 +165,11 @@ public static class PlayScene
 
     static UIImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, float slice = 28)
     {
-        var go = new GameObject(name, parent.transform);
-        go.transform.localPosition = new Vector3(at, 0);
-        var img = go.AddComponent<UIImage>();
-        img.size = size;
-        img.sprite = sprite;
-        img.raycastTarget = false;
+        var img = PopupKit.Image(parent.transform, name, sprite, at, size);
         if (sprite != null && slice > 0 && sprite.Picture.Width > 2 * slice) { img.sliceBorder = slice; img.sliceScale = 0.8f; }
         return img;
     }
 
-    static TextLabel Label(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.transform.localPosition = new Vector3(at, 0);
-        var l = go.AddComponent<TextLabel>();
-        l.text = text;
-        l.size = size;
-        l.fontSize = fontSize;
-        l.color = color;
-        return l;
-    }
+    static TextLabel Label(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        PopupKit.Label(parent.transform, name, text, at, size, fontSize, color);
 }

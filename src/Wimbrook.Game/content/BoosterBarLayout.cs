@@ -109,26 +109,9 @@ public static class BoosterBarLayout
         _ => nameof(Booster.OvenBoosterClick),
     };
 
-    static UIImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Sprite sprite)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.transform.localPosition = new Vector3(at, 0);
-        var img = go.AddComponent<UIImage>();
-        img.sprite = sprite;
-        img.size = size;
-        img.raycastTarget = false;
-        return img;
-    }
+    static UIImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Sprite sprite) =>
+        PopupKit.Image(parent.transform, name, sprite, at, size);
 
-    static TextLabel Label(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.transform.localPosition = new Vector3(at, 0);
-        var l = go.AddComponent<TextLabel>();
-        l.text = text;
-        l.size = size;
-        l.fontSize = fontSize;
-        l.color = color;
-        return l;
-    }
+    static TextLabel Label(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        PopupKit.Label(parent.transform, name, text, at, size, fontSize, color);
 }

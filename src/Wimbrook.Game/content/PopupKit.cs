@@ -56,7 +56,7 @@ public static class PopupKit
 
     static Vector3 Scale(float s) => new(s, s, 1);
 
-    public static UIImage Image(Transform parent, string name, Engine.Drawing.Sprite sprite, Vector2 at, Vector2 size)
+    public static UIImage Image(Transform parent, string name, Engine.Drawing.Sprite? sprite, Vector2 at, Vector2 size)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = new Vector3(at, 0);
