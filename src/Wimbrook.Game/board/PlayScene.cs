@@ -75,7 +75,7 @@ public static class PlayScene
     {
         var plate = Image(canvas, "NextButon", new Vector2(0, -560), new Vector2(716, 168), Panel("hud top bar", HudPictures.TopBar));
         plate.raycastTarget = true;
-        var button = PopupKit.Button(plate.transform, "Next", ButtonTone.Green, "Next", Vector2.Zero, new Vector2(320, 116), 50, translate: false);
+        var button = PopupKit.Button(plate.transform, "Next", ButtonTone.Green, GameTexts.Of("Next"), Vector2.Zero, new Vector2(320, 116), 50, translate: false);
         button.onClick.Bind(board, nameof(itemGrid.NextToWin));
         Tween.ScaleTo(button.gameObject, 1.06f, 0.5f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         board.NextButon = plate.gameObject;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
@@ -19,8 +20,8 @@ public sealed class TargetPreview : Component
     {
         var level = StageLoader.instance;
         if (level == null) return;
-        if (levelText != null) levelText.text = "Level " + level.Stage.ToString(CultureInfo.InvariantCulture);
-        if (hintText != null) hintText.text = level.targetlbl;
+        if (levelText != null) levelText.text = GameTexts.WithNumber("Level ", level.Stage);
+        if (hintText != null) hintText.text = GameTexts.Of(level.targetlbl);
         var targets = new[]
         {
             (level.target1Type, level.target1Amount, level.target1Color), (level.target2Type, level.target2Amount, level.target2Color),

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.UI;
@@ -28,7 +29,7 @@ public sealed class UITop : Component
     protected override void Start()
     {
         var level = StageLoader.instance;
-        if (levelText != null) levelText.text = "Level " + (level?.Stage ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.text = GameTexts.WithNumber("Level ", level?.Stage ?? 0);
         if (scoreText != null) scoreText.text = "0";
         moves = level?.moves ?? 0;
         var cfg = Configuration.instance;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.Tweening;
@@ -65,7 +66,7 @@ public static class BoosterBarLayout
             var (type, level) = Booster.Bar[k];
             var at = ButtonAt(k);
             var cover = Image(holder, "Lock " + Booster.ButtonName(type), at, new Vector2(ButtonSize, ButtonSize), BoosterArt.LockCover);
-            var lv = Label(cover.gameObject, "Level", "Lv " + level, new Vector2(0, -38), new Vector2(100, 32), 26, Color.white);
+            var lv = Label(cover.gameObject, "Level", GameTexts.WithNumber("Lv ", level), new Vector2(0, -38), new Vector2(100, 32), 26, Color.white);
             lv.outlineColor = Ink;
             lv.outlineWidth = 3;
 

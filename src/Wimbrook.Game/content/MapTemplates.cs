@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Tweening;
 using Wimbrook.Engine.UI;
@@ -132,8 +133,8 @@ public static class MapTemplates
         float x = MapLayout.PathX(episode, depth) > 0 ? -200 : 200;
         var board = Image("Sign", picture, x, -depth, new Vector2(250, 110), MapArt.Pill, null, MapArt.PillBorder, 0.8f);
         var labels = GameTuning.EpisodesLabel;
-        Text("Episode", board.transform, 0, 22, new Vector2(220, 40), "Episode " + episode, 30, Color.Hex("#ffe27a"), true, false);
-        Text("Title", board.transform, 0, -18, new Vector2(230, 40), episode < labels.Length ? labels[episode] : "", 30, null, true, false);
+        Text("Episode", board.transform, 0, 22, new Vector2(220, 40), GameTexts.WithNumber("Episode ", episode), 30, Color.Hex("#ffe27a"), true, false);
+        Text("Title", board.transform, 0, -18, new Vector2(230, 40), episode < labels.Length ? GameTexts.Of(labels[episode]) : "", 30, null, true, false);
     }
 
     // ---- the level-start popup ----

@@ -1,3 +1,4 @@
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 
@@ -12,7 +13,7 @@ public sealed class InfoPopup : Component
     protected override void Start()
     {
         var c = Configuration.instance;
-        if (TitleText != null) TitleText.Text = c?.MessageBoardTitle ?? "";
-        if (InfoText != null) InfoText.Text = c?.MessageBoardInfo ?? "";
+        if (TitleText != null) TitleText.Text = GameTexts.Of(c?.MessageBoardTitle ?? "");
+        if (InfoText != null) InfoText.Text = GameTexts.Of(c?.MessageBoardInfo ?? "");
     }
 }

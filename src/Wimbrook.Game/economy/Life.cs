@@ -1,3 +1,4 @@
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 
@@ -40,14 +41,14 @@ public sealed class Life : Component
         }
         if (store.unlimitedLifePurchased || store.rewardLifeLive)
         {
-            SetTimer(store.unlimitedLifePurchased ? "Unlimited" : NewLifeRewardTime.instance?.ShowLifeTimeInMinutes() ?? "");
+            SetTimer(store.unlimitedLifePurchased ? GameTexts.Of("Unlimited") : NewLifeRewardTime.instance?.ShowLifeTimeInMinutes() ?? "");
             if (lifeText != null) lifeText.Text = "";
             Unlimited?.SetActive(true);
             return;
         }
         Unlimited?.SetActive(false);
         bool refilling = store.lives < store.maxLives;
-        SetTimer(refilling ? store.showLifeTimeInMinutes() : "Full");
+        SetTimer(refilling ? store.showLifeTimeInMinutes() : GameTexts.Of("Full"));
         if (lifeText != null) lifeText.Text = (refilling ? store.lives : store.maxLives).ToString();
     }
 

@@ -35,6 +35,8 @@ public sealed class Language : Component
     {
         int index = LastMatch(label.Text);
         if (index >= 0) StartTranslate(label, index);
+        // texts of the game's own content that no line holds
+        else if (GameTexts.Table(CodeSource() ?? "EN").TryGetValue(label.Text, out var t)) label.Text = t;
     }
 
     /// <summary>Shows line <paramref name="index"/> of the current translation; a code without a table changes nothing.</summary>

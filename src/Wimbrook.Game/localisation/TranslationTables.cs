@@ -33,8 +33,8 @@ public static class TranslationTables
     };
 
     /// <summary>
-    /// Every codepoint the table of a code uses (line breaks and zero-width spaces included), for building
-    /// the font atlas of that language. A code without a table gives the English table's set.
+    /// Every codepoint the table of a code and its game texts use (line breaks and zero-width spaces included), for
+    /// building the font atlas of that language. A code without a table gives the English table's set.
     /// </summary>
     public static IReadOnlySet<int> Codepoints(string code)
     {
@@ -45,7 +45,9 @@ public static class TranslationTables
             table = EN.listLine;
         }
         var set = new HashSet<int>();
-        foreach (var line in table)
+        // the game's own texts of the language are drawn with the same font
+        var texts = GameTexts.Table(Find(code) == null ? "EN" : code);
+        foreach (var line in table.Concat(texts.Keys).Concat(texts.Values))
             foreach (var rune in line.EnumerateRunes())
                 set.Add(rune.Value);
         return set;

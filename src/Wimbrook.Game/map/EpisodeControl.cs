@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
@@ -25,9 +26,9 @@ public sealed class EpisodeControl : Component
     {
         int n = transform.GetSiblingIndex() + 1;
         ObjeEpisodeIndex = n;
-        if (EpisodeText != null) EpisodeText.text = "Episode " + n.ToString(CultureInfo.InvariantCulture);
+        if (EpisodeText != null) EpisodeText.text = GameTexts.WithNumber("Episode ", n);
         var labels = LevelMapList?.EpisodesLabel ?? [];
-        if (TitleText != null && n < labels.Length) TitleText.text = labels[n];
+        if (TitleText != null && n < labels.Length) TitleText.text = GameTexts.Of(labels[n]);
         if (Map != null) Map.sprite = Host.Require.Resources.LoadSprite(EpisodeImage.SpritePath(n));
 
         var c = Configuration.instance;

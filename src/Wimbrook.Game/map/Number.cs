@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 
@@ -13,6 +14,6 @@ public sealed class Number : Component
     protected override void Start()
     {
         number = transform.GetSiblingIndex();
-        if (NumberText != null) NumberText.text = "Episode " + (number + 1).ToString(CultureInfo.InvariantCulture);
+        if (NumberText != null) NumberText.text = GameTexts.WithNumber("Episode ", number + 1);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
@@ -17,8 +18,8 @@ public sealed class newepisodepopup : Component
         var c = Configuration.instance;
         int n = c?.CurrentEpisode ?? 1;
         var labels = c?.EpisodesLabel ?? [];
-        if (EpisodeLabelText != null && n >= 0 && n < labels.Length) EpisodeLabelText.text = labels[n];
-        if (EpisodeNumberText != null) EpisodeNumberText.text = "Episode " + n.ToString(CultureInfo.InvariantCulture);
+        if (EpisodeLabelText != null && n >= 0 && n < labels.Length) EpisodeLabelText.text = GameTexts.Of(labels[n]);
+        if (EpisodeNumberText != null) EpisodeNumberText.text = GameTexts.WithNumber("Episode ", n);
     }
 
     public void close()
