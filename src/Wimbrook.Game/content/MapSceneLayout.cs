@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.Tweening;
@@ -204,7 +205,7 @@ public static class MapSceneLayout
             tint.normal = k == 11 ? Color.Hex("#fff0b0") : Color.white;
             row.onClick.Bind(play, nameof(UILevel.ArenaPlay));
             Image("Shield", row.transform, -250, 0, new Vector2(50, 50), MapArt.ArenaShield(k));
-            Text("Name", row.transform, -120, 0, new Vector2(200, 44), k == 11 ? "Arena Legendary" : "Arena " + k, 28, MapUi.Ink, false, false);
+            Text("Name", row.transform, -120, 0, new Vector2(200, 44), k == 11 ? GameTexts.Of("Arena Legendary") : GameTexts.WithNumber("Arena ", k), 28, MapUi.Ink, false, false);
             Image("Star", row.transform, 40, 0, new Vector2(40, 40), MapArt.Star(true));
             var need = Text("Needed", row.transform, 100, 0, new Vector2(90, 44), k == 0 ? "0+" : "", 28, MapUi.Ink, false, false);
             Image("Gem", row.transform, 175, 0, new Vector2(40, 40), ShellArt.Coin);

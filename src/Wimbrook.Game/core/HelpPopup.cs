@@ -1,3 +1,4 @@
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 
@@ -14,7 +15,7 @@ public sealed class HelpPopup : Component
 
     protected override void Start()
     {
-        if (HelpText != null) HelpText.Text = Configuration.instance?.MessageBoardInfo ?? "";
+        if (HelpText != null) HelpText.Text = GameTexts.Of(Configuration.instance?.MessageBoardInfo ?? "");
     }
 
     /// <summary>The board removes its help objects (this one among them); without a board, or when that fails, the popup goes itself.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
 using Wimbrook.Engine.UI;
@@ -14,7 +15,7 @@ public sealed class NewArenaPopup : Component
     protected override void Start()
     {
         int n = PlayerPrefs.GetInt("arenanumber", 0);
-        if (ArenaNumberText != null) ArenaNumberText.text = n <= 10 ? "Arena " + n.ToString(CultureInfo.InvariantCulture) : "Arena Legendary";
+        if (ArenaNumberText != null) ArenaNumberText.text = n <= 10 ? GameTexts.WithNumber("Arena ", n) : GameTexts.Of("Arena Legendary");
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
 using Wimbrook.Engine.UI;
@@ -19,6 +20,6 @@ public sealed class StarAmount : Component
         if (Configuration.instance is { } c) ArenaRule.Apply(c);
         int s = PlayerPrefs.GetInt("staramount", 0);
         if (StarAmountText != null) StarAmountText.text = s <= 0 ? "0" : s.ToString(CultureInfo.InvariantCulture);
-        if (ArenaTitleText != null) ArenaTitleText.text = "Arena " + PlayerPrefs.GetInt("arenanumber", 0).ToString(CultureInfo.InvariantCulture);
+        if (ArenaTitleText != null) ArenaTitleText.text = GameTexts.WithNumber("Arena ", PlayerPrefs.GetInt("arenanumber", 0));
     }
 }

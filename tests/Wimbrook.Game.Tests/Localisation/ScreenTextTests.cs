@@ -3,6 +3,7 @@ using Wimbrook.Engine.UI;
 using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Localisation;
+using Wimbrook.Game.Map;
 using Wimbrook.Game.Tests.Shell;
 
 namespace Wimbrook.Game.Tests.Localisation;
@@ -65,5 +66,23 @@ public class ScreenTextTests
             var missing = hints.Where(h => !table.ContainsKey(h)).ToList();
             Assert.True(missing.Count == 0, $"{code} lacks {string.Join(", ", missing)}");
         }
+    }
+
+    [Fact]
+    public void Help_and_info_popups_show_their_text_in_the_players_language()
+    {
+        using var game = new ShellHost();
+        GameSetup.Install(game.Host);
+        var c = game.Config();
+        c.Lang = "JA"; // as the first scene sets it from the device's language
+        var canvas = game.Canvas();
+        c.MessageBoardInfo = "You can start with begin boosters!"; // one of the game's own texts
+        var help = Wimbrook.Engine.GameObject.Instantiate(UI_Level.HelpTemplate, canvas.transform, false)!;
+        game.Step(2);
+        Assert.Equal(GameTexts.Table("JA")["You can start with begin boosters!"], help.GetComponentInChildren<HelpPopup>()!.HelpText!.Text);
+        Configuration.OpenInfoPopup(null, "Last 5 Moves!"); // a line of the tables
+        game.Step(2);
+        var info = game.Host.FindObjectOfType<InfoPopup>()!;
+        Assert.Equal(JA.listLine[EN.listLine.ToList().FindLastIndex(l => l == "Last 5 Moves!")], info.InfoText!.Text);
     }
 }
