@@ -125,15 +125,22 @@ public static class EndPopups
         go.transform.localScale = new Vector3(s, s, 1);
     }
 
-    static GameObject LosePopup(string name)
+    /// <summary>A loss window: the popup, its loss logic and the way back to the map.</summary>
+    static (PopupParts parts, UILosePopup lose) LoseParts(string name, Vector2 size)
     {
-        const float h = 820;
-        var parts = PopupKit.Popup(name, V(620, h));
+        var parts = PopupKit.Popup(name, size);
         parts.Root.AddComponent<Popup>();
         var lose = parts.Root.AddComponent<UILosePopup>();
         var toMap = parts.Root.AddComponent<SceneTransition>();
         toMap.scene = "Map";
         lose.toMap = toMap;
+        return (parts, lose);
+    }
+
+    static GameObject LosePopup(string name)
+    {
+        const float h = 820;
+        var (parts, lose) = LoseParts(name, V(620, h));
         var more = parts.Root.AddComponent<PopupOpener>();
         more.popupPrefab = MorePopupPath;
         lose.morePopup = more;
@@ -192,12 +199,7 @@ public static class EndPopups
     static GameObject MorePopup()
     {
         const float h = 620;
-        var parts = PopupKit.Popup("MorePopup", V(580, h));
-        parts.Root.AddComponent<Popup>();
-        var lose = parts.Root.AddComponent<UILosePopup>();
-        var toMap = parts.Root.AddComponent<SceneTransition>();
-        toMap.scene = "Map";
-        lose.toMap = toMap;
+        var (parts, lose) = LoseParts("MorePopup", V(580, h));
         var again = parts.Root.AddComponent<PopupOpener>();
         again.popupPrefab = LosePopupAgainPath;
         lose.morePopupAgain = again;

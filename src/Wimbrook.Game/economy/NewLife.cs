@@ -14,24 +14,19 @@ namespace Wimbrook.Game.Economy;
 /// "LifeUpdateTime", and the two are always written together, so each second is counted once.
 /// </para>
 /// </summary>
-public sealed class NewLife : Component
+public sealed class NewLife : WallClockTimer<NewLife>
 {
     const float DefaultInterval = 1200f;
     /// <summary>How long the creation catch-up waits for the remote interval before using the one it has.</summary>
     const float RemoteWaitSeconds = 15f;
-
-    static readonly HostLocal<NewLife> current = new();
 
     public static NewLife? instance => current.Value is { } n && Alive(n) ? n : null;
 
     public bool rewardLifeLive;
     public bool unlimitedLifePurchased;
     public int maxLives = 5;
-    public double timerForLife;
-
-    DateTime timeOfPause;
     int livesCount, rewardLivesCount;
-    bool isCopy, caughtUp, warnedInterval;
+    bool caughtUp, warnedInterval;
     float waited;
 
     /// <summary>Lives left. Ignored while lives are unlimited; never clamped here.</summary>
@@ -79,17 +74,10 @@ public sealed class NewLife : Component
         }
     }
 
-    static DateTime Now => Time.Now;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            isCopy = true;
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        current.Value = this;
+        if (RemoveIfCopy()) return;
         GameObject.DontDestroyOnLoad(gameObject);
 
         if (!PlayerPrefs.HasKey("Lives")) StoreClock();
@@ -116,7 +104,7 @@ public sealed class NewLife : Component
     }
 
     /// <summary>Adds the lives earned in <paramref name="timerToAdd"/> seconds and keeps the rest as the timer.</summary>
-    public void UpdateLives(double timerToAdd)
+    public override void UpdateLives(double timerToAdd)
     {
         if (lives < maxLives)
         {
@@ -153,41 +141,11 @@ public sealed class NewLife : Component
         }
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (isCopy || !caughtUp || lives == maxLives || unlimitedLifePurchased) return;
-        try
-        {
-            if (paused)
-            {
-                timeOfPause = Now;
-                SaveLifeTimer();
-                return;
-            }
-            if (timeOfPause == default) timeOfPause = Now;
-            double away = Math.Max(0, (Now - timeOfPause).TotalSeconds);
-            timerForLife += (float)away;
-            UpdateLives(timerForLife);
-        }
-        catch (Exception e) { Log.Warning($"lives on {(paused ? "pause" : "resume")}: {e.Message}"); }
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        if (isCopy) return;
-        try { SaveLifeTimer(); }
-        catch (Exception e) { Log.Warning($"lives on quit: {e.Message}"); }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isCopy) return;
-        SaveLifeTimer();
-        if (current.Value == this) current.Value = null;
-    }
-
     /// <summary>Stores the timer (with its instant) while lives are refilling.</summary>
-    public void SaveLifeTimer()
+    protected override string What => "lives";
+    protected override bool Counting => caughtUp && lives != maxLives && !unlimitedLifePurchased;
+
+    public override void SaveLifeTimer()
     {
         if (!caughtUp || lives == maxLives || unlimitedLifePurchased) return;
         StoreClock();

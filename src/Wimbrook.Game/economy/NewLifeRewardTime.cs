@@ -10,16 +10,11 @@ namespace Wimbrook.Game.Economy;
 /// also while the game is closed. It sits beside the lives store, which must exist first; while a period runs it
 /// holds <see cref="NewLife.rewardLifeLive"/>. As with the lives, the elapsed time and its instant are stored together.
 /// </summary>
-public sealed class NewLifeRewardTime : Component
+public sealed class NewLifeRewardTime : WallClockTimer<NewLifeRewardTime>
 {
-    static readonly HostLocal<NewLifeRewardTime> current = new();
-
     public static NewLifeRewardTime? instance => current.Value is { } n && Alive(n) ? n : null;
 
-    public double timerForLife;
     float length;
-    DateTime timeOfPause;
-    bool isCopy;
 
     /// <summary>Length of the running period in seconds, 0 when none runs; stored on every assignment.</summary>
     public float rewardLifeTime
@@ -35,17 +30,10 @@ public sealed class NewLifeRewardTime : Component
 
     static NewLife? Store => NewLife.instance;
     bool Running => Store?.rewardLifeLive == true;
-    static DateTime Now => Time.Now;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            isCopy = true;
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        current.Value = this;
+        if (RemoveIfCopy()) return;
         if (Store == null) Log.Warning("timed unlimited lives created before the lives store");
 
         if (!PlayerPrefs.HasKey("rewardLifeTime")) StoreClock();
@@ -68,7 +56,7 @@ public sealed class NewLifeRewardTime : Component
     }
 
     /// <summary>Counts <paramref name="timerToAdd"/> seconds into the running period, ending it when they pass its length.</summary>
-    public void UpdateLives(double timerToAdd)
+    public override void UpdateLives(double timerToAdd)
     {
         if (Running)
         {
@@ -114,39 +102,10 @@ public sealed class NewLifeRewardTime : Component
         rewardLifeTime = 0;
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (isCopy || !Running) return;
-        try
-        {
-            if (paused)
-            {
-                timeOfPause = Now;
-                SaveLifeTimer();
-                return;
-            }
-            if (timeOfPause == default) timeOfPause = Now;
-            timerForLife += (float)Math.Max(0, (Now - timeOfPause).TotalSeconds);
-            UpdateLives(timerForLife);
-        }
-        catch (Exception e) { Log.Warning($"timed lives on {(paused ? "pause" : "resume")}: {e.Message}"); }
-    }
+    protected override string What => "timed lives";
+    protected override bool Counting => Running;
 
-    protected override void OnApplicationQuit()
-    {
-        if (isCopy) return;
-        try { SaveLifeTimer(); }
-        catch (Exception e) { Log.Warning($"timed lives on quit: {e.Message}"); }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isCopy) return;
-        SaveLifeTimer();
-        if (current.Value == this) current.Value = null;
-    }
-
-    public void SaveLifeTimer()
+    public override void SaveLifeTimer()
     {
         if (Running) StoreClock();
     }
