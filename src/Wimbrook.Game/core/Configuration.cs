@@ -296,6 +296,18 @@ public sealed partial class Configuration : Component
     }
 
     /// <summary>Win and lose streaks, at each level start: the same stage again is a retry.</summary>
+    /// <summary>No play mode set: the next level is played as a plain map level.</summary>
+    public void ClearPlayModes()
+    {
+        RewardPlay = false;
+        OneTimePlay = false;
+        playing = false;
+        RandomPlay = false;
+        EpisodePlay = false;
+        ArenaMode = false;
+        GiftBox = false;
+    }
+
     public void SetWinLevel()
     {
         int s = StageLoader.instance?.Stage ?? 0;

@@ -73,14 +73,7 @@ public sealed class LifePopup : Component
 
     public void DisableAll()
     {
-        if (Configuration.instance is not { } c) return;
-        c.RewardPlay = false;
-        c.OneTimePlay = false;
-        c.playing = false;
-        c.RandomPlay = false;
-        c.EpisodePlay = false;
-        c.ArenaMode = false;
-        c.GiftBox = false;
+        Configuration.instance?.ClearPlayModes();
     }
 
     public void ButtonClickAudio() => SoundRequests.Play("ButtonClickAudio");

@@ -262,14 +262,7 @@ public sealed class UI_Level : Component
 
     public void DisableAll()
     {
-        var c = Cfg;
-        c.RewardPlay = false;
-        c.OneTimePlay = false;
-        c.playing = false;
-        c.RandomPlay = false;
-        c.EpisodePlay = false;
-        c.ArenaMode = false;
-        c.GiftBox = false;
+        Cfg.ClearPlayModes();
     }
 
     public void GoToMap()
