@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
@@ -49,6 +50,7 @@ public static class GameRunner
         Log.AddSink(o.Level != null ? ToStandardError : Log.ToConsole);
         var input = new ScriptedInput();
         var host = new Host(BuildOptions(o, input, null, new FixedFrameClock()));
+        using var signals = QuitOnSignals(host);
         if (!Enter(host, o)) { host.Quit(); return 1; }
         var driver = Driver(o, input, host);
         bool pilot = Piloted(o);
@@ -69,6 +71,27 @@ public static class GameRunner
         if (o.Screenshot != null) Log.Warning("--screenshot needs the window; ignored with --headless");
         if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
         return 0;
+    }
+
+    /// <summary>
+    /// Ctrl+C or a termination request ends the loop at the end of the frame, so the quit handlers run and the
+    /// player's data is saved, as when the window is closed.
+    /// </summary>
+    static IDisposable QuitOnSignals(Host host)
+    {
+        void Quit(PosixSignalContext ctx)
+        {
+            ctx.Cancel = true;
+            host.RequestQuit();
+        }
+        var registrations = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }
+            .Select(s => PosixSignalRegistration.Create(s, Quit)).ToList();
+        return new Registrations(registrations);
+    }
+
+    sealed class Registrations(List<PosixSignalRegistration> list) : IDisposable
+    {
+        public void Dispose() { foreach (var r in list) r.Dispose(); }
     }
 
     /// <summary>--autoplay without --level plays the whole game from the start: the pilot presses the shell's buttons.</summary>
@@ -131,6 +154,7 @@ public static class GameRunner
         var audio = RaylibAudio.TryOpen();
         var clock = new RealFrameClock();
         var host = new Host(BuildOptions(o, o.Driven ? scripted : input, audio, clock));
+        using var signals = QuitOnSignals(host);
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);
         var list = new RenderList();

@@ -50,7 +50,9 @@ public sealed class Host : IDisposable
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public bool Paused { get; private set; }
-    public bool QuitRequested { get; private set; }
+    // set from a signal handler's thread as well as the game's
+    volatile bool quitRequested;
+    public bool QuitRequested => quitRequested;
 
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -328,7 +330,7 @@ public sealed class Host : IDisposable
     }
 
     /// <summary>Asks the loop to stop at the end of this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Quit handlers run, then the store is saved.</summary>
     public void Quit()
