@@ -295,7 +295,6 @@ public sealed partial class Configuration : Component
         Loaded = true;
     }
 
-    /// <summary>Win and lose streaks, at each level start: the same stage again is a retry.</summary>
     /// <summary>No play mode set: the next level is played as a plain map level.</summary>
     public void ClearPlayModes()
     {
@@ -308,6 +307,7 @@ public sealed partial class Configuration : Component
         GiftBox = false;
     }
 
+    /// <summary>Win and lose streaks, at each level start: the same stage again is a retry.</summary>
     public void SetWinLevel()
     {
         int s = StageLoader.instance?.Stage ?? 0;

@@ -56,9 +56,10 @@ public sealed class UIWinPopup : Component
 
         Boxes(c, challengeStars);
         StartCoroutine(OpenBoxes());
-        if (c.WinLevel == 3 && c.ActiveFreeBoxesCount == 0)
-            GameObject.Instantiate(FreeGiftBoxesPopup, GameObject.Find("Canvas")?.transform, false);
-        else c.CloseClick = true;
+        // the free gift boxes' window raises the flag when it closes; without one, nothing would
+        if (!(c.WinLevel == 3 && c.ActiveFreeBoxesCount == 0 &&
+              GameObject.Instantiate(FreeGiftBoxesPopup, GameObject.Find("Canvas")?.transform, false) != null))
+            c.CloseClick = true;
         Configuration.SaveAchievement("ach_winLevel", 1);
     }
 

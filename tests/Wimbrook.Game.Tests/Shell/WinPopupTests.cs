@@ -165,19 +165,22 @@ public class WinPopupTests
     }
 
     [Theory]
-    [InlineData(3, 0, true)]
-    [InlineData(2, 0, false)]
-    [InlineData(3, 1, false)]
-    public void Three_wins_in_a_row_bring_the_free_gift_boxes(int winLevel, int preparing, bool offered)
+    [InlineData(3, 0, true, true)]
+    [InlineData(2, 0, true, false)]
+    [InlineData(3, 1, true, false)]
+    // without the free boxes' window nothing would raise the flag the map waits for
+    [InlineData(3, 0, false, false)]
+    public void Three_wins_in_a_row_bring_the_free_gift_boxes(int winLevel, int preparing, bool windowBuilt, bool offered)
     {
         var (game, board) = Level(12, 13);
         using var _ = game;
+        if (windowBuilt) game.Host.Templates.Register(UIWinPopup.FreeGiftBoxesPopup, () => new GameObject("FreeGiftBoxesPopup"));
         var config = Configuration.instance!;
         config.WinLevel = winLevel;
         config.ActiveFreeBoxesCount = preparing;
         config.CloseClick = false;
         Win(game, board);
         Assert.Equal(!offered, config.CloseClick);
-        Assert.Equal(offered, game.Log(LogLevel.Warning).Any(l => l.Contains(UIWinPopup.FreeGiftBoxesPopup)));
+        Assert.Equal(offered, GameObject.Find("FreeGiftBoxesPopup(Clone)") != null);
     }
 }
