@@ -131,7 +131,7 @@ public static class GameRunner
     static PlayDriver? Driver(RunOptions o, ScriptedInput input, Host host)
     {
         if (o.Level == null && (o.Autoplay == null || o.Scene != null)) return null;
-        var mode = o.Autoplay switch { "random" => AutoPlayer.Mode.Random, "largest" => AutoPlayer.Mode.Largest, _ => (AutoPlayer.Mode?)null };
+        var mode = o.Autoplay switch { "random" => AutoPlayer.Mode.Random, "largest" => AutoPlayer.Mode.Largest, "greedy" => AutoPlayer.Mode.Greedy, _ => (AutoPlayer.Mode?)null };
         if (mode == null && o.Taps == null && !o.Dump) return null;
         var d = new PlayDriver(input, mode, PlayDriver.ParseTaps(o.Taps), host.Options.Seed);
         if (o.Dump) d.OnMove = Console.WriteLine;

@@ -17,7 +17,7 @@ public static class Program
         var offset = new Option<double>("--clock-offset") { Description = "Seconds added to the wall clock (for trying timers)" };
         var size = new Option<string?>("--window") { Description = "Window size as WxH, 540x960 by default" };
         var level = new Option<int?>("--level") { Description = "Enter level N directly (past the start scene and the map)" };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Let the player bot tap: largest (default) or random; without --level it plays on from the start scene", Arity = ArgumentArity.ZeroOrOne };
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let the player bot tap: largest (default), greedy (towards the targets) or random; without --level it plays on from the start scene", Arity = ArgumentArity.ZeroOrOne };
         var taps = new Option<string?>("--taps") { Description = "Tap these cells in turn, \"r,c;r,c;...\", each when the board is idle" };
         var dump = new Option<bool>("--dump") { Description = "Print the board as one JSON line after each move" };
         var place = new Option<string?>("--place") { Description = "Put pieces on the board once it is built, \"r,c,type;...\" (type numbers)" };
@@ -39,7 +39,7 @@ public static class Program
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
                 Scene = r.GetValue(scene),
             };
-            if (o.Autoplay is not (null or "largest" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest or random, not '{o.Autoplay}'"); return 2; }
+            if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
             if (o.Taps != null && o.Level == null) { Console.Error.WriteLine("wimbrook: --taps needs --level N"); return 2; }
             return o.Headless ? GameRunner.RunHeadless(o) : GameRunner.RunWindow(o);
         });

@@ -16,7 +16,7 @@ public sealed record RunOptions
     public int Height { get; init; } = 960;
     /// <summary>Enter this level directly, past the start scene and the map.</summary>
     public int? Level { get; init; }
-    /// <summary>"largest" or "random": let the player bot tap; null for no bot.</summary>
+    /// <summary>"largest", "greedy" or "random": let the player bot tap; null for no bot.</summary>
     public string? Autoplay { get; init; }
     /// <summary>Cells to tap in turn, "r,c;r,c;...", each when the board is idle.</summary>
     public string? Taps { get; init; }

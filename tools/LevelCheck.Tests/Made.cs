@@ -1,3 +1,4 @@
+using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 
 namespace Wimbrook.LevelCheck.Tests;

@@ -1,4 +1,5 @@
 using Wimbrook.Engine;
+using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 
 namespace Wimbrook.LevelCheck;
@@ -46,14 +47,7 @@ public sealed record LevelFacts(
 
     public static LevelFacts FromLoader(int level, StageLoader l)
     {
-        var targets = new List<TargetSlot>
-        {
-            new(l.target1Type, l.target1Amount, l.target1Color, l.target1Amount),
-            new(l.target2Type, l.target2Amount, l.target2Color, l.target2Amount),
-            new(l.target3Type, l.target3Amount, l.target3Color, l.target3Amount),
-            new(l.target4Type, l.target4Amount, l.target4Color, l.target4Amount),
-        };
-        targets.RemoveAll(t => t.Type == TARGET_TYPE.NONE);
+        var targets = TargetSlot.Of(l);
         var f = new HashSet<string>();
         var items = l.itemLayerData;
         if (items.Contains(ITEM_TYPE.BREAKABLE)) f.Add("ice");

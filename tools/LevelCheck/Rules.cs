@@ -112,7 +112,7 @@ public static class Rules
         foreach (var t in kinds)
         {
             int n = loaded.Count(s => s.Facts.Targets.Any(x => x.Type == t));
-            if (n < k.MinLevelsPerKind) yield return new(0, "variety", $"target {TargetSlot.NameOf(t)} in {n} levels, fewer than {k.MinLevelsPerKind}");
+            if (n < k.MinLevelsPerKind) yield return new(0, "variety", $"target {TargetNames.NameOf(t)} in {n} levels, fewer than {k.MinLevelsPerKind}");
         }
         var first = loaded.Where(s => s.Level <= k.FirstLevelsSpan).ToList();
         foreach (var o in LevelFacts.Obstacles.Where(o => o != "cage"))

@@ -2,10 +2,13 @@ using Wimbrook.Engine;
 
 namespace Wimbrook.Game.Board;
 
-/// <summary>A player bot: taps the largest group (first in cell order on a tie), or a random legal tap.</summary>
+/// <summary>
+/// A player bot: taps the largest group (first in cell order on a tie), a random legal tap, or (greedy) the tap whose
+/// own clearing brings the most towards the open targets.
+/// </summary>
 public static class AutoPlayer
 {
-    public enum Mode { Largest, Random }
+    public enum Mode { Largest, Random, Greedy }
 
     /// <summary>A legal tap: a piece in a same-colour group of two or more, or a special piece.</summary>
     public static bool Legal(itemGrid b, Node n) => n.item is { } p && !p.destroying && (b.GroupSize(n) >= 2 || p.IsBooster());
@@ -23,6 +26,7 @@ public static class AutoPlayer
                 if (Legal(b, n) && pick-- == 0) return n;
             return null;
         }
+        if (mode == Mode.Greedy) return Greedy(b);
         Node? best = null, special = null;
         int size = 1;
         foreach (var n in b.nodes)
@@ -33,5 +37,18 @@ public static class AutoPlayer
             else if (g < 2 && special == null && p.IsBooster()) special = n;
         }
         return best ?? special;
+    }
+
+    /// <summary>
+    /// One step ahead, no search: the tap whose own clearing brings the most towards the open targets (a target's
+    /// cubes, obstacles beside it, a special it leaves), the larger group on a tie, first in cell order after that.
+    /// </summary>
+    static Node? Greedy(itemGrid b)
+    {
+        if (Core.StageLoader.instance is not { } l) return null;
+        Candidate? best = null;
+        foreach (var m in BoardMoves.All(b, TargetSlot.Of(l, b)))
+            if (best is not { } x || m.Value > x.Value + 1e-9 || (Math.Abs(m.Value - x.Value) <= 1e-9 && m.Size > x.Size)) best = m;
+        return best?.Cell;
     }
 }

@@ -1,9 +1,8 @@
 using Wimbrook.Engine;
-using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Pieces;
 
-namespace Wimbrook.LevelCheck;
+namespace Wimbrook.Game.Board;
 
 /// <summary>A distinct tap on an idle board: one cell of a same-colour group, or a special piece.</summary>
 public readonly record struct Candidate(Node Cell, int Size, bool Special, double Value);
