@@ -43,7 +43,7 @@ public sealed class RewardBox : Component
     {
         rewardlist.Clear();
         DoubleButon?.SetActive(false);
-        if (TitleText != null) TitleText.Text = Config?.GiftBoxTitle ?? "";
+        if (TitleText != null) TitleText.Text = GameTexts.Of(Config?.GiftBoxTitle ?? "");
         labelupdate();
         foreach (var s in Sectors) s.RewardNode?.SetActive(false);
         if (AchievementOf(Kind) is { } ach) Configuration.SaveAchievement(ach, 1);

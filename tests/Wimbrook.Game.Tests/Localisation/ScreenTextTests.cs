@@ -23,7 +23,7 @@ public class ScreenTextTests
         GameSetup.Install(game.Host);
         SoundRequests.Handler = game.Sounds.Add;
         game.Host.Scenes.LoadImmediately(GameSetup.FirstScene);
-        var driver = new PlayDriver(game.Input, AutoPlayer.Mode.Largest, null, 3);
+        var driver = new PlayDriver(game.Input, AutoPlayer.Mode.Greedy, null, 3);
         var english = new SortedSet<string>();
         var scenes = new HashSet<string>();
         // a text counts once it stays two looks in a row: a label is filled in the frame after it is made
