@@ -110,32 +110,28 @@ public static class ObstacleArt
         return go;
     }
 
+    /// <summary>A tinted picture on the effect layer that grows from one scale to another and fades.</summary>
+    static void Pulse(GameObject parent, string name, Sprite sprite, int order, Color tint, float size, float from, float to, float seconds)
+    {
+        var go = new GameObject(name, parent.transform);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingLayerName = "Effect";
+        sr.sortingOrder = order;
+        sr.color = tint;
+        sr.width = sr.height = size;
+        var pulse = go.AddComponent<EffectPulse>();
+        pulse.fromScale = new Vector2(from, from);
+        pulse.toScale = new Vector2(to, to);
+        pulse.seconds = seconds;
+    }
+
     /// <summary>A bomb blast: a shock ring, a flash and flying sparks.</summary>
     static GameObject Blast(string name, Color tint, float reach)
     {
         var go = Burst(name, BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle), tint, 18, reach * 1.6f, -3f, 0.5f);
-        var flash = new GameObject("Flash", go.transform);
-        var fr = flash.AddComponent<SpriteRenderer>();
-        fr.sprite = BoardArt.SpriteOf("flash", EffectPictures.Flash);
-        fr.sortingLayerName = "Effect";
-        fr.sortingOrder = 97;
-        fr.color = tint;
-        fr.width = fr.height = reach;
-        var fp = flash.AddComponent<EffectPulse>();
-        fp.fromScale = new Vector2(0.4f, 0.4f);
-        fp.toScale = new Vector2(1.1f, 1.1f);
-        fp.seconds = 0.35f;
-        var ring = new GameObject("Ring", go.transform);
-        var rr = ring.AddComponent<SpriteRenderer>();
-        rr.sprite = BoardArt.SpriteOf("ring", EffectPictures.Ring);
-        rr.sortingLayerName = "Effect";
-        rr.sortingOrder = 98;
-        rr.color = tint;
-        rr.width = rr.height = reach;
-        var rp = ring.AddComponent<EffectPulse>();
-        rp.fromScale = new Vector2(0.3f, 0.3f);
-        rp.toScale = new Vector2(1.25f, 1.25f);
-        rp.seconds = 0.45f;
+        Pulse(go, "Flash", BoardArt.SpriteOf("flash", EffectPictures.Flash), 97, tint, reach, 0.4f, 1.1f, 0.35f);
+        Pulse(go, "Ring", BoardArt.SpriteOf("ring", EffectPictures.Ring), 98, tint, reach, 0.3f, 1.25f, 0.45f);
         return go;
     }
 
