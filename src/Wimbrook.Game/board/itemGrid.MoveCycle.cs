@@ -372,16 +372,10 @@ public sealed partial class itemGrid
     /// <summary>What a pass does once the next one has begun: look for a hint, maybe cheer, and let taps in 0.2 s on.</summary>
     void EndChainedPass(int entries)
     {
-        try
-        {
-            if (!searching && !HintStillShowing()) StartCoroutine(CheckHint());
-            matching--;
-        }
-        catch (Exception e)
-        {
-            matching--;
-            Log.Exception("end of a move pass", e);
-        }
+        // the next pass runs on in this routine, so nothing here may throw out of it
+        try { if (!searching && !HintStillShowing()) StartCoroutine(CheckHint()); }
+        catch (Exception e) { Log.Exception("hint search after a move pass", e); }
+        matching--;
         try { Encourage(entries); }
         catch (Exception e) { Log.Exception("encouragement", e); }
         if (unlocksDue.Count < UnlocksKept) unlocksDue.Add((Time.timeExact + Wait02.Seconds, Time.frameCount));
