@@ -6,7 +6,7 @@ using Wimbrook.Game.Content;
 namespace Wimbrook.Game.Core;
 
 /// <summary>
-/// The description of the level being played, read from "Levels/N" (a Tiled map in its older JSON layout):
+/// The description of the level being played, read from "Levels/N" (a Tiled JSON map, in its older layout or the one Tiled writes today):
 /// size, moves, four cell layers (row-major, row 0 at the top), colours in play with weights, toy rockets,
 /// targets, star scores and collectible settings. Callers set <see cref="Stage"/>, call <see cref="LoadLevel"/>
 /// and wait for <see cref="StageReady"/>.
@@ -190,21 +190,37 @@ public sealed class StageLoader : Component
         ReadProperties(Member(root, "properties"));
     }
 
+    /// <summary>
+    /// The first tileset's tiles: an object keyed by id (older layout) or a list of objects with an "id" (the
+    /// layout Tiled writes today). Either way a tile's name comes from its image.
+    /// </summary>
     void ReadTiles(JsonElement root, Dictionary<string, string> staged)
     {
         var sets = Member(root, "tilesets");
         if (sets.ValueKind != JsonValueKind.Array || sets.GetArrayLength() == 0) throw new LevelFormatException("no tileset");
         var set = sets[0];
         if (set.ValueKind != JsonValueKind.Object) throw new LevelFormatException("tileset 0 is not an object");
+        if (set.TryGetProperty("source", out _) && !set.TryGetProperty("tiles", out _))
+            throw new LevelFormatException("tileset 0 is a separate file; embed it in the map");
         var tiles = Member(set, "tiles");
-        if (tiles.ValueKind != JsonValueKind.Object) throw new LevelFormatException("tileset 0 has no \"tiles\" object");
-        foreach (var tile in tiles.EnumerateObject())
-        {
-            if (tile.Value.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"tile {tile.Name} is not an object");
-            var image = Member(tile.Value, "image");
-            if (image.ValueKind != JsonValueKind.String) throw new LevelFormatException($"tile {tile.Name} has no image");
-            if (!names.ContainsKey(tile.Name)) staged.TryAdd(tile.Name, TileNameOf(image.GetString()!));
-        }
+        if (tiles.ValueKind == JsonValueKind.Object)
+            foreach (var tile in tiles.EnumerateObject()) ReadTile(tile.Name, tile.Value, staged);
+        else if (tiles.ValueKind == JsonValueKind.Array)
+            foreach (var tile in tiles.EnumerateArray())
+            {
+                var id = tile.ValueKind == JsonValueKind.Object && tile.TryGetProperty("id", out var idEl) ? idEl : default;
+                if (id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var n) || n < 0) throw new LevelFormatException("a tile of tileset 0 has no id");
+                ReadTile(n.ToString(CultureInfo.InvariantCulture), tile, staged);
+            }
+        else throw new LevelFormatException("tileset 0 has no \"tiles\" object or list");
+    }
+
+    void ReadTile(string id, JsonElement tile, Dictionary<string, string> staged)
+    {
+        if (tile.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"tile {id} is not an object");
+        var image = Member(tile, "image");
+        if (image.ValueKind != JsonValueKind.String) throw new LevelFormatException($"tile {id} has no image");
+        if (!names.ContainsKey(id)) staged.TryAdd(id, TileNameOf(image.GetString()!));
     }
 
     /// <summary>The image path's file name cut before its first dot: "tiles/blue_bomb.png" names "blue_bomb".</summary>
@@ -266,17 +282,24 @@ public sealed class StageLoader : Component
         return staged != null && staged.TryGetValue(id, out n) ? n : null;
     }
 
+    /// <summary>
+    /// The map's properties: an object of name to value (older layout) or a list of name, type and value objects
+    /// (the layout Tiled writes today). The first of a repeated name counts.
+    /// </summary>
     void ReadProperties(JsonElement props)
     {
-        if (props.ValueKind != JsonValueKind.Object) throw new LevelFormatException("no \"properties\" object");
         var p = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var m in props.EnumerateObject())
-            p.TryAdd(m.Name, m.Value.ValueKind switch
+        if (props.ValueKind == JsonValueKind.Object)
+            foreach (var m in props.EnumerateObject()) p.TryAdd(m.Name, PropertyText(m.Name, m.Value));
+        else if (props.ValueKind == JsonValueKind.Array)
+            foreach (var m in props.EnumerateArray())
             {
-                JsonValueKind.String => m.Value.GetString()!,
-                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => m.Value.GetRawText(),
-                _ => throw new LevelFormatException($"property \"{m.Name}\" is not a text"),
-            });
+                if (m.ValueKind != JsonValueKind.Object || !m.TryGetProperty("name", out var nameEl) || nameEl.ValueKind != JsonValueKind.String)
+                    throw new LevelFormatException("a property has no name");
+                var name = nameEl.GetString()!;
+                p.TryAdd(name, PropertyText(name, m.TryGetProperty("value", out var v) ? v : default));
+            }
+        else throw new LevelFormatException("no \"properties\" object or list");
 
         string Required(string key) => p.TryGetValue(key, out var v) ? v : throw new LevelFormatException($"property \"{key}\" is missing");
         string? Optional(string key) => p.TryGetValue(key, out var v) ? v : null;
@@ -301,6 +324,13 @@ public sealed class StageLoader : Component
         if (Optional("collectible_max") is { Length: > 0 } cmax) collectibleMaxOnBoard = ParseInt(cmax, "collectible_max");
         if (Optional("color_toy") is { Length: > 0 } toy) marshmallowMoreThanTarget = ParseInt(toy, "color_toy");
     }
+
+    static string PropertyText(string name, JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString()!,
+        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        _ => throw new LevelFormatException($"property \"{name}\" is not a text"),
+    };
 
     /// <summary>Six flags in colour order; a flag of exactly 1 puts that colour in play with the weight at its position.</summary>
     static void ReadFlags(string flagsText, string weightsText, ITEM_TYPE first, List<ITEM_TYPE> types, List<int> weights, List<int>? colours, string what)

@@ -59,6 +59,32 @@ public static class LevelFixture
         ["data"] = new JsonArray(data.Select(v => (JsonNode)v).ToArray()),
     };
 
+    /// <summary>
+    /// The same level in the layout Tiled writes today: properties as a list of name, type and value, the
+    /// tileset's tiles as a list with ids, layers with ids. Values are copied as they are, faults included.
+    /// </summary>
+    public static JsonObject InTodaysLayout(this JsonObject level)
+    {
+        var copy = level.DeepClone().AsObject();
+        if (copy["properties"] is JsonObject props)
+            copy["properties"] = new JsonArray(props.Select(p => (JsonNode)new JsonObject
+            {
+                ["name"] = p.Key, ["type"] = "string", ["value"] = p.Value?.DeepClone(),
+            }).ToArray());
+        if (copy["tilesets"] is JsonArray { Count: > 0 } sets && sets[0]?["tiles"] is JsonObject tiles)
+            sets[0]!["tiles"] = new JsonArray(tiles.Select(t =>
+            {
+                if (t.Value?.DeepClone() is not JsonObject tile) return t.Value?.DeepClone();
+                tile.Insert(0, "id", int.Parse(t.Key, System.Globalization.CultureInfo.InvariantCulture));
+                return tile;
+            }).ToArray());
+        if (copy["layers"] is JsonArray layers)
+            for (int i = 0; i < layers.Count; i++)
+                if (layers[i] is JsonObject layer) layer.Insert(0, "id", i + 1);
+        copy["version"] = "1.8";
+        return copy;
+    }
+
     public static JsonObject Props(this JsonObject level) => (JsonObject)level["properties"]!;
     public static JsonArray Layers(this JsonObject level) => (JsonArray)level["layers"]!;
 }

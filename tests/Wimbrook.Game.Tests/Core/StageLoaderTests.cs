@@ -12,15 +12,18 @@ public class StageLoaderTests
         return (game, game.Spawn<StageLoader>("StageLoader"));
     }
 
-    static bool Load(StageLoader loader, JsonObject level, int number = 7) => loader.LoadLevelFromText(number, level.ToJsonString());
+    static bool Load(StageLoader loader, JsonObject level, int number = 7, bool todaysLayout = false) =>
+        loader.LoadLevelFromText(number, (todaysLayout ? level.InTodaysLayout() : level).ToJsonString());
 
-    [Fact]
-    public void Reads_size_layers_colours_targets_and_scores()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reads_size_layers_colours_targets_and_scores(bool todaysLayout)
     {
         var (game, loader) = Start();
         using var _ = game;
         Assert.True(loader.Loaded);
-        Assert.True(Load(loader, LevelFixture.Make()));
+        Assert.True(Load(loader, LevelFixture.Make(), todaysLayout: todaysLayout));
         Assert.True(loader.StageReady);
         Assert.Equal((3, 2, 25), (loader.column, loader.row, loader.moves));
         Assert.Equal([TILE_TYPE.LIGHT_TILE, TILE_TYPE.DARD_TILE, TILE_TYPE.PASS_THROUGH, TILE_TYPE.NONE, TILE_TYPE.LIGHT_TILE, TILE_TYPE.DARD_TILE], loader.tileLayerData);
@@ -213,15 +216,27 @@ public class StageLoaderTests
         { "huge board", l => l["width"] = 100000 },
     };
 
+    /// <summary>Each broken level in both layouts of the format, and faults only the newer layout can have.</summary>
+    public static TheoryData<string, Action<JsonObject>, bool> BrokenLevelsInBothLayouts()
+    {
+        var d = new TheoryData<string, Action<JsonObject>, bool>();
+        foreach (var row in BrokenLevels)
+        {
+            d.Add((string)row[0], (Action<JsonObject>)row[1], false);
+            d.Add((string)row[0], (Action<JsonObject>)row[1], true);
+        }
+        return d;
+    }
+
     [Theory]
-    [MemberData(nameof(BrokenLevels))]
-    public void A_broken_file_leaves_the_level_not_ready_and_says_why(string fault, Action<JsonObject> breakIt)
+    [MemberData(nameof(BrokenLevelsInBothLayouts))]
+    public void A_broken_file_leaves_the_level_not_ready_and_says_why(string fault, Action<JsonObject> breakIt, bool todaysLayout)
     {
         var (game, loader) = Start();
         using var _ = game;
         var level = LevelFixture.Make();
         breakIt(level);
-        Assert.False(Load(loader, level, 7), fault);
+        Assert.False(Load(loader, level, 7, todaysLayout), fault);
         Assert.False(loader.StageReady);
         Assert.NotNull(loader.LastError);
         Assert.Contains(game.Log(LogLevel.Warning), l => l.StartsWith("Can not load level data: level 7: "));
