@@ -46,7 +46,7 @@ public sealed partial class Configuration : Component
     public int WinLevel;
     public int LoseLevel;
     int oldLevel;
-    public int GiftBoxWinNum;
+    int giftBoxWinNum;
     public int PlayedLevel;
     public bool CloseClick;
     public bool EpisodePopup;
@@ -240,6 +240,21 @@ public sealed partial class Configuration : Component
 
     bool subscribed;
 
+    /// <summary>Wins in the level challenge since its last box; kept in the store so a restart keeps the streak.</summary>
+    public int GiftBoxWinNum
+    {
+        get => giftBoxWinNum;
+        set
+        {
+            if (value == giftBoxWinNum && PlayerPrefs.HasKey(GiftBoxWinNumKey)) return;
+            giftBoxWinNum = value;
+            PlayerPrefs.SetInt(GiftBoxWinNumKey, value);
+            PlayerPrefs.Save();
+        }
+    }
+
+    const string GiftBoxWinNumKey = "GiftBoxWinNum";
+
     /// <summary>Free gift boxes ready to open; stored at once, saved with the next save of the store.</summary>
     public int ReadyFreeBoxesCount
     {
@@ -276,6 +291,16 @@ public sealed partial class Configuration : Component
         GameObject.DontDestroyOnLoad(gameObject);
         ReadyFreeBoxesCount = PlayerPrefs.GetInt("ReadyFreeBoxesCount", 0);
         ActiveFreeBoxesCount = PlayerPrefs.GetInt("ActiveFreeBoxesCount", 0);
+        giftBoxWinNum = Math.Max(0, PlayerPrefs.GetInt(GiftBoxWinNumKey, 0));
+        CheckLevelBox();
+    }
+
+    // A level box every 0 levels (or fewer) has no next level: it stays off rather than divide by zero.
+    void CheckLevelBox()
+    {
+        if (ShowLevelBoxEvery > 0 || !LevelBoxEvent) return;
+        Log.Warning($"level box every {ShowLevelBoxEvery} levels is no level box; it stays off");
+        LevelBoxEvent = false;
     }
 
     protected override void OnDestroy()
@@ -291,6 +316,7 @@ public sealed partial class Configuration : Component
     {
         var remote = Host.Require.RemoteConfig;
         foreach (var setting in RemoteSettings.Table) setting.Apply(this, remote);
+        CheckLevelBox();
         Log.Info("APPLY SETTINGS");
         Loaded = true;
     }
@@ -377,13 +403,37 @@ public sealed partial class Configuration : Component
         AttachToCanvas(popup);
     }
 
-    /// <summary>Opens the gift-box popup unless one is already open; a dropped call changes nothing.</summary>
-    public void OpenGiftBoxPopup(string Title, REWARD_TYPE Type)
+    /// <summary>The gift boxes waiting for the open one to close.</summary>
+    public readonly GiftBoxQueue GiftBoxes = new();
+
+    const string GiftBoxClone = "GiftBox(Clone)";
+    static bool GiftBoxOpen => GameObject.Find(GiftBoxClone) != null;
+
+    /// <summary>
+    /// Opens the gift-box popup, or, while one is open or others wait, queues it to open when those have closed.
+    /// Nothing is ever dropped, so a caller may settle its own state whatever the answer.
+    /// </summary>
+    public GiftBoxOpening OpenGiftBoxPopup(string Title, REWARD_TYPE Type)
     {
-        if (GameObject.Find("GiftBox(Clone)") != null) return;
-        GiftBoxTitle = Title;
-        rewardType = Type;
+        var answer = GiftBoxes.Request(Title, Type, GiftBoxOpen, ShowGiftBox);
+        if (answer == GiftBoxOpening.Queued) Log.Info($"gift box '{Title}' queued behind {GiftBoxes.Count - 1} more");
+        return answer;
+    }
+
+    /// <summary>True while a box of this kind is open or waiting.</summary>
+    public bool GiftBoxPending(REWARD_TYPE Type) => GiftBoxes.Holds(Type) || (GiftBoxOpen && rewardType == Type);
+
+    void ShowGiftBox(string title, REWARD_TYPE type)
+    {
+        GiftBoxTitle = title;
+        rewardType = type;
         AttachToCanvas(GameObject.Instantiate(GiftBoxTemplate, null, false));
+    }
+
+    protected override void Update()
+    {
+        // the next waiting box, once the open one is gone and a scene with a canvas is up
+        if (GiftBoxes.Count > 0 && GameObject.Find("Canvas") != null) GiftBoxes.OpenNext(GiftBoxOpen, ShowGiftBox);
     }
 
     static void SetMessage(string? title, string? info)

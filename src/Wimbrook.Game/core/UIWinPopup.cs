@@ -24,7 +24,6 @@ public sealed class UIWinPopup : Component
     public GameObject? Gimbrel, DoubleScore, DoubleStar, DoubleStarSimge, gemboxdisable, ButtonPlay, ArenaStar, StarChallengeObject;
     public bool x2Star, x2Score;
 
-    readonly List<(string title, REWARD_TYPE type)> dueBoxes = new();
     bool leaving, rewarded;
     int O;
 
@@ -33,9 +32,6 @@ public sealed class UIWinPopup : Component
     int Stars => Board?.star ?? 0;
     int Score => Board?.score ?? 0;
     static int Stage => StageLoader.instance?.Stage ?? 0;
-
-    /// <summary>The reward boxes still to open, in order.</summary>
-    public IReadOnlyList<(string title, REWARD_TYPE type)> DueBoxes => dueBoxes;
 
     protected override void Start()
     {
@@ -55,7 +51,6 @@ public sealed class UIWinPopup : Component
         if (scoreText != null) Language.StartGlobalTranslateWord(scoreText, "Score: ", 0, Score.ToString());
 
         Boxes(c, challengeStars);
-        StartCoroutine(OpenBoxes());
         // the free gift boxes' window raises the flag when it closes; without one, nothing would
         if (!(c.WinLevel == 3 && c.ActiveFreeBoxesCount == 0 &&
               GameObject.Instantiate(FreeGiftBoxesPopup, GameObject.Find("Canvas")?.transform, false) != null))
@@ -84,26 +79,29 @@ public sealed class UIWinPopup : Component
         else Language.StartGlobalTranslateWord(Label, "RANDOM PLAY", 0, null);
     }
 
-    // Every box earned by this win, in their set order; they open one at a time.
+    // Every box earned by this win, in their set order; the gift-box queue shows them one at a time.
     void Boxes(Configuration c, int challengeStars)
     {
+        void Due(string title, REWARD_TYPE type) => c.OpenGiftBoxPopup(title, type);
         var timed = NewLifeRewardTime.instance;
         if (c.GiftBoxWinNum >= c.GiftBoxRequiredWinLevel)
         {
-            dueBoxes.Add(("Gift Box", REWARD_TYPE.LevelChallengeGiftBox));
+            Due("Gift Box", REWARD_TYPE.LevelChallengeGiftBox);
             timed?.StartRewardLife(c.WinChallengeRewardTime * 2);
             c.GiftBoxWinNum = 0;
             if (Label != null) Language.StartGlobalTranslateWord(Label, "congratulations!", 0, null);
         }
         if (c.StarChallenge && challengeStars >= c.StarChallengeStarAmount)
         {
-            dueBoxes.Add(("Star Challenge GiftBox", REWARD_TYPE.StarChallengeGiftBox));
+            Due("Star Challenge GiftBox", REWARD_TYPE.StarChallengeGiftBox);
             timed?.StartRewardLife(c.WinChallengeRewardTime);
+            // settled with the grant, so a later win never grants the same stars again
+            Events.ChallengeKeys.EndStarChallenge(c);
         }
-        if (c.EpisodePlay && c.LevelBoxEvent && PlayerPrefs.GetInt("levelgift alindi" + O, 0) == 0)
+        if (c.EpisodePlay && c.LevelBoxEvent && !Events.ChallengeKeys.LevelBoxTaken(O))
         {
             if (c.ShowLevelBoxEvery <= 0) Log.Warning($"level box every {c.ShowLevelBoxEvery} levels: no level box");
-            else if ((O - 1) % c.ShowLevelBoxEvery == 0) dueBoxes.Add(("Level Box", REWARD_TYPE.LevelGiftBox));
+            else if ((O - 1) % c.ShowLevelBoxEvery == 0) Due("Level Box", REWARD_TYPE.LevelGiftBox);
         }
         string episodeKey = "episodes" + c.CurrentEpisode;
         int firstEpisodeEnd = c.EpisodesRange.Length > 1 ? c.EpisodesRange[1] : int.MinValue;
@@ -112,19 +110,7 @@ public sealed class UIWinPopup : Component
             PlayerPrefs.SetInt(episodeKey, 1);
             PlayerPrefs.Save();
             c.EpisodePopup = true;
-            if (c.EpisodeBoxEvent) dueBoxes.Add(("Episode Box", REWARD_TYPE.EpisodeGiftBox));
-        }
-    }
-
-    IEnumerator OpenBoxes()
-    {
-        while (dueBoxes.Count > 0)
-        {
-            while (GameObject.Find("GiftBox(Clone)") != null) yield return null;
-            var (title, type) = dueBoxes[0];
-            dueBoxes.RemoveAt(0);
-            Config?.OpenGiftBoxPopup(title, type);
-            yield return null;
+            if (c.EpisodeBoxEvent) Due("Episode Box", REWARD_TYPE.EpisodeGiftBox);
         }
     }
 

@@ -37,10 +37,13 @@ public sealed class RewardBox : Component
     }
 
     static Configuration? Config => Configuration.instance;
-    REWARD_TYPE Kind => Config?.rewardType ?? REWARD_TYPE.NONE;
+    REWARD_TYPE? kind;
+    // the kind this box was opened as, kept so a box opened after it never changes what this one settles
+    REWARD_TYPE Kind => kind ?? Config?.rewardType ?? REWARD_TYPE.NONE;
 
     protected override void Start()
     {
+        kind = Config?.rewardType ?? REWARD_TYPE.NONE;
         rewardlist.Clear();
         DoubleButon?.SetActive(false);
         if (TitleText != null) TitleText.Text = GameTexts.Of(Config?.GiftBoxTitle ?? "");
@@ -210,24 +213,18 @@ public sealed class RewardBox : Component
                 PlayerPrefs.Save();
                 break;
             case REWARD_TYPE.LevelGiftBox:
-                PlayerPrefs.SetInt("levelgift alindi" + data.openedLevel, 1);
+                Events.ChallengeKeys.TakeLevelBox(data.openedLevel);
                 break;
-            case REWARD_TYPE.StarChallengeGiftBox when c != null && c.StarChallenge && PlayerPrefs.GetInt("StarChallengeNum", 0) >= c.StarChallengeStarAmount:
-                PlayerPrefs.SetInt("StarChallengeNum", 0);
-                PlayerPrefs.SetInt("StarChallengeEnable", 0);
-                PlayerPrefs.SetInt("StarChallengeHediyeAlindi", 1);
-                PlayerPrefs.Save();
-                c.StarChallenge = false;
+            case REWARD_TYPE.StarChallengeGiftBox:
+                // the win popup settled the challenge when it gave this box
                 break;
             case REWARD_TYPE.LevelChallengeGiftBox when c != null && c.GiftBox:
                 c.GiftBoxWinNum = 0;
                 break;
             case REWARD_TYPE.MissionChallengeGiftBox:
-                PlayerPrefs.SetInt("MissionChallengeHediyeAlindi", 1);
+                PlayerPrefs.SetInt(Events.ChallengeKeys.MissionTaken, 1);
                 PlayerPrefs.Save();
-                // the missions' own reset: every counter back to 0
-                for (int k = 1; k <= 21; k++) PlayerPrefs.SetInt(k.ToString(), 0);
-                PlayerPrefs.Save();
+                Events.MissionChallenge.MissionReset();
                 break;
         }
     }

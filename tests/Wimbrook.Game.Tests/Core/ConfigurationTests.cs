@@ -172,21 +172,29 @@ public class ConfigurationTests
     }
 
     [Fact]
-    public void Gift_box_popup_opens_once_under_the_canvas_and_a_second_call_is_dropped()
+    public void Gift_box_popup_opens_once_under_the_canvas_and_a_second_call_waits_its_turn()
     {
         using var game = new CoreHost();
         var c = Start(game);
         var canvas = new GameObject("Canvas");
 
-        c.OpenGiftBoxPopup("Level Box", REWARD_TYPE.LevelGiftBox);
+        Assert.Equal(GiftBoxOpening.Opened, c.OpenGiftBoxPopup("Level Box", REWARD_TYPE.LevelGiftBox));
         var box = GameObject.Find("GiftBox(Clone)");
         Assert.NotNull(box);
         Assert.Same(canvas.transform, box!.transform.parent);
 
-        c.OpenGiftBoxPopup("Star Box", REWARD_TYPE.StarGiftBox);
+        Assert.Equal(GiftBoxOpening.Queued, c.OpenGiftBoxPopup("Star Box", REWARD_TYPE.StarGiftBox));
+        game.Step();
         Assert.Single(canvas.transform.Children, t => t.gameObject.name == "GiftBox(Clone)");
         Assert.Equal("Level Box", c.GiftBoxTitle);
         Assert.Equal(REWARD_TYPE.LevelGiftBox, c.rewardType);
+        Assert.True(c.GiftBoxPending(REWARD_TYPE.StarGiftBox));
+
+        GameObject.Destroy(box);
+        game.Step(2);
+        Assert.Equal("Star Box", c.GiftBoxTitle);
+        Assert.Single(canvas.transform.Children, t => t.gameObject.name == "GiftBox(Clone)");
+        Assert.Equal(0, c.GiftBoxes.Count);
     }
 
     [Fact]

@@ -120,13 +120,30 @@ public class GiftBoxTests
     }
 
     [Fact]
-    public void A_second_box_is_refused_while_one_is_open()
+    public void Two_boxes_asked_in_one_frame_are_both_shown_in_order_and_each_settles_only_its_own()
     {
         using var game = new ShellHost();
-        var (config, _, _) = Open(game);
-        Box(game, config, REWARD_TYPE.Box1);
-        config.OpenGiftBoxPopup("Star Box", REWARD_TYPE.StarGiftBox);
-        Assert.Equal(REWARD_TYPE.Box1, config.rewardType);
+        var (config, data, _) = Open(game);
+        PlayerPrefs.SetInt("DailyGiftsAlindi", 0);
+        Assert.Equal(GiftBoxOpening.Opened, config.OpenGiftBoxPopup("Treasure Box", REWARD_TYPE.MissionChallengeGiftBox));
+        Assert.Equal(GiftBoxOpening.Queued, config.OpenGiftBoxPopup("Daily Gifts", REWARD_TYPE.DailyGiftBox));
+        game.Step();
+        var first = GameObject.Find("GiftBox(Clone)")!.GetComponent<RewardBox>()!;
         Assert.Single(game.Host.FindObjectsOfType<RewardBox>());
+        // the waiting box has settled nothing yet
+        Assert.Equal(0, PlayerPrefs.GetInt("DailyGiftsAlindi"));
+
+        PickAll(game, first, 3);
+        Assert.True(first.gameObject.IsDestroyed);
+        Assert.Equal(1, PlayerPrefs.GetInt("MissionChallengeHediyeAlindi"));
+        Assert.Equal(0, PlayerPrefs.GetInt("DailyGiftsAlindi"));
+        game.Step(3);
+        var second = GameObject.Find("GiftBox(Clone)")!.GetComponent<RewardBox>()!;
+        Assert.NotSame(first, second);
+        Assert.Equal(REWARD_TYPE.DailyGiftBox, config.rewardType);
+        Assert.Equal(0, data.giftAmount);
+        PickAll(game, second, 1);
+        Assert.Equal(1, PlayerPrefs.GetInt("DailyGiftsAlindi"));
+        Assert.Equal(0, config.GiftBoxes.Count);
     }
 }

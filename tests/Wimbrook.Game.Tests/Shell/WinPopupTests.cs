@@ -127,7 +127,7 @@ public class WinPopupTests
         }
         // the challenge box, the star box, and the episode box of a first win past level 8
         Assert.Equal([REWARD_TYPE.LevelChallengeGiftBox, REWARD_TYPE.StarChallengeGiftBox, REWARD_TYPE.EpisodeGiftBox], opened);
-        Assert.Empty(win.DueBoxes);
+        Assert.Equal(0, config.GiftBoxes.Count);
     }
 
     [Fact]
@@ -139,8 +139,9 @@ public class WinPopupTests
         config.LevelBoxEvent = true;
         config.ShowLevelBoxEvery = 0;
         config.EpisodePlay = true;
-        var win = Win(game, board);
-        Assert.DoesNotContain(win.DueBoxes, b => b.type == REWARD_TYPE.LevelGiftBox);
+        Win(game, board);
+        game.Step(2);
+        Assert.False(config.GiftBoxPending(REWARD_TYPE.LevelGiftBox));
         Assert.Empty(game.Log(LogLevel.Error));
     }
 

@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Localisation;
+
+namespace Wimbrook.Game.Events;
+
+/// <summary>
+/// The level box button on the map: a box every <see cref="Configuration.ShowLevelBoxEvery"/> levels. Its look is
+/// set when the map starts (the closed box while its level is ahead, the dull box once that level's box is
+/// taken); a press tells the player which level to reach.
+/// </summary>
+public sealed class LevelBox : Component
+{
+    public const string Title = "Level Gift Box";
+
+    public int levelsayisi;
+    public int openedLevel;
+    public GameObject? box, disablekutu, kapak;
+
+    /// <summary>10 below level 10, else the smallest multiple of <paramref name="every"/> not below the opened level.</summary>
+    public static int Target(int opened, int every)
+    {
+        if (opened < 10 || every <= 0) return 10;
+        int rem = opened % every;
+        Log.Info("levelboxgoster :" + rem.ToString(CultureInfo.InvariantCulture));
+        return rem == 0 ? opened : opened + every - rem;
+    }
+
+    protected override void Start() => levelsayisihesapla();
+
+    public void showlevelinfopopup()
+    {
+        SoundRequests.Play("ButtonClickAudio");
+        StartCoroutine(levelinfopopup());
+    }
+
+    public IEnumerator levelinfopopup()
+    {
+        levelsayisihesapla();
+        Configuration.OpenInfoPopup(Title, Language.TranslateWord("Reach level") is { Length: > 0 } word
+            ? word + " " + levelsayisi.ToString(CultureInfo.InvariantCulture)
+            : "Reach level " + levelsayisi.ToString(CultureInfo.InvariantCulture));
+        yield return new WaitForSeconds(0.5f);
+    }
+
+    /// <summary>The target level and the look that goes with it.</summary>
+    public void levelsayisihesapla()
+    {
+        openedLevel = CoreData.instance?.openedLevel ?? 1;
+        levelsayisi = Target(openedLevel, Configuration.instance?.ShowLevelBoxEvery ?? 0);
+        // the box due at this level was taken: nothing to open until the next target
+        bool dull = ChallengeKeys.LevelBoxTaken(openedLevel);
+        disablekutu?.SetActive(dull);
+        box?.SetActive(!dull);
+        kapak?.SetActive(!dull);
+    }
+}
+
+/// <summary>Shows its object only while the level box is switched on.</summary>
+public sealed class LevelBoxEventControl : Component
+{
+    protected override void Start() => gameObject.SetActive(Configuration.instance?.LevelBoxEvent == true);
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+using static Wimbrook.Game.Events.ChallengeKeys;
+
+namespace Wimbrook.Game.Events;
+
+/// <summary>
+/// The daily missions: three drawn kinds (one colour of cubes, one special piece, one combination), each with a
+/// goal and a counter the board raises. The static half holds the draw and the checks; the component sits on the
+/// full mission popup and offers the treasure box once all three are done.
+/// </summary>
+public sealed class MissionChallenge : Component
+{
+    /// <summary>The box button; pressable only while the missions are done and their box not yet given.</summary>
+    public Button? OpenBoxButton;
+    public PopupOpener? DailyMissionGiftBox;
+
+    public const string BoxTitle = "Treasure Box";
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Every counter back to 0, then one save. Kinds, goals and shown values stay.</summary>
+    public static void MissionReset()
+    {
+        for (int k = 1; k <= MissionKinds; k++) PlayerPrefs.SetInt(Counter(k), 0);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Missions run once the opened level is above the begin level; the icon and the draw ask the same.</summary>
+    public static bool Unlocked()
+    {
+        int begin = Configuration.instance?.BeginLevelMissionChallenge ?? 18;
+        return (CoreData.instance?.openedLevel ?? 1) > begin;
+    }
+
+    /// <summary>Draws three missions and their goals, unless a draw is running or missions are still locked.</summary>
+    public static void MissionStart()
+    {
+        if (Unlocked()) MissionStart(Rand.Cosmetic);
+    }
+
+    /// <summary>The draw with a given random stream: the three kinds, then all five goals, in that order.</summary>
+    public static void MissionStart(Rng random)
+    {
+        if (PlayerPrefs.GetInt(MissionEnable, 0) != 0) return;
+        int m1 = random.Range(1, 7), m2 = random.Range(7, 13), m3 = random.Range(13, 22);
+        PlayerPrefs.SetString(MissionStarted, NowTicks());
+        PlayerPrefs.SetInt(MissionEnable, 1);
+        PlayerPrefs.SetInt(MissionSlot(1), m1);
+        PlayerPrefs.SetInt(MissionSlot(2), m2);
+        PlayerPrefs.SetInt(MissionSlot(3), m3);
+        PlayerPrefs.Save();
+        MissionReset();
+        Log.Info("Mission_01,Mission_02,Mission_03: " + N(m1) + "," + N(m2) + "," + N(m3));
+
+        var c = Configuration.instance;
+        (int min, int max)[] ranges = c == null
+            ? [(250, 550), (50, 250), (5, 12), (5, 15), (3, 9)]
+            : [(c.Request1_Min, c.Request1_Max), (c.Request2_Min, c.Request2_Max), (c.Request3_Min, c.Request3_Max),
+               (c.Request4_Min, c.Request4_Max), (c.Request5_Min, c.Request5_Max)];
+        var r = ranges.Select(x => random.Range(x.min, x.max)).ToArray();
+        StoreGoal(m1, r[0]);
+        StoreGoal(m2, m2 <= 9 ? r[1] : r[2]);
+        StoreGoal(m3, m3 <= 17 ? r[3] : r[4]);
+    }
+
+    static void StoreGoal(int kind, int goal)
+    {
+        PlayerPrefs.SetInt(Request(kind), goal);
+        PlayerPrefs.Save();
+        Log.Info(Request(kind) + " :" + N(goal));
+    }
+
+    /// <summary>True when every drawn mission's counter has reached its goal (also with nothing drawn).</summary>
+    public static bool MissionComplete()
+    {
+        foreach (int k in DrawnKinds())
+        {
+            if (PlayerPrefs.GetInt(Counter(k), 0) < PlayerPrefs.GetInt(Request(k), 0))
+            {
+                Log.Info("MISSION NOT COMPLETE");
+                return false;
+            }
+        }
+        Log.Info("MISSION COMPLETE");
+        return true;
+    }
+
+    /// <summary>Missions drawn, all done, and their box neither taken nor already on its way.</summary>
+    public static bool BoxDue() =>
+        PlayerPrefs.GetInt(MissionEnable, 0) == 1 && PlayerPrefs.GetInt(MissionTaken, 0) == 0 && MissionComplete()
+        && Configuration.instance?.GiftBoxPending(REWARD_TYPE.MissionChallengeGiftBox) != true;
+
+    public static void ShowMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMissionChallenge);
+    public static void ShowMiniMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMiniMissionChallenge);
+
+    protected override void Start()
+    {
+        if (OpenBoxButton != null) OpenBoxButton.interactable = false;
+        MissionStart();
+        if (OpenBoxButton != null) OpenBoxButton.interactable = BoxDue();
+    }
+
+    /// <summary>The box button: the treasure box and timed lives, once per finished draw.</summary>
+    public void OpenBox()
+    {
+        if (!BoxDue()) return;
+        var c = Configuration.instance;
+        if (c == null) { Log.Warning("mission box without the configuration"); return; }
+        c.OpenGiftBoxPopup(BoxTitle, REWARD_TYPE.MissionChallengeGiftBox);
+        NewLifeRewardTime.instance?.StartRewardLife(c.WinChallengeRewardTime);
+        Log.Info("mission box granted");
+        if (OpenBoxButton != null) OpenBoxButton.interactable = false;
+    }
+}
