@@ -57,12 +57,16 @@ public static class GameRunner
         int frames = o.Frames ?? (pilot ? 36_000 : driver != null ? MaxDrivenFrames : 600);
         int settle = 0;
         var placer = Placer(o);
+        var stats = o.Stats ? new RunStats() : null;
+        stats?.Start();
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
+            stats?.BeginFrame();
             if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
             placer?.Invoke();
             driver?.BeforeFrame(host);
             host.Frame();
+            stats?.EndFrame(host.Scenes.ActiveScene);
             // a driven run ends shortly after the level does (or nothing is left to tap)
             if (o.Frames == null && o.Level != null && driver != null && driver.Done && ++settle > 30) break;
         }
@@ -70,6 +74,7 @@ public static class GameRunner
         Log.Info($"headless run ended after {host.FrameCount} frames in scene {host.Scenes.ActiveScene}");
         if (o.Screenshot != null) Log.Warning("--screenshot needs the window; ignored with --headless");
         if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
+        if (stats != null) Console.WriteLine(stats.ToJson());
         return 0;
     }
 
@@ -145,7 +150,8 @@ public static class GameRunner
         if (problem != null) { Console.Error.WriteLine("wimbrook: " + problem); return 2; }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // no multisampling: the pictures come anti-aliased from the rasteriser, and on a software renderer it doubles a frame's cost
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, "Wimbrook");
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -161,8 +167,11 @@ public static class GameRunner
         if (!Enter(host, o)) { host.Quit(); Raylib.CloseWindow(); return 1; }
         var driver = Driver(o, scripted, host);
         bool pilot = Piloted(o);
-        Raylib.SetTargetFPS(host.TargetFrameRate);
-        int fps = host.TargetFrameRate;
+        // the loop keeps its own pace, so a frame's work can be timed apart from the wait for the next one
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(host.TargetFrameRate);
+        var stats = o.Stats ? new RunStats() : null;
+        stats?.Start();
         bool minimised = false, focused = true;
         int frames = 0;
         var placer = Placer(o);
@@ -186,7 +195,8 @@ public static class GameRunner
                 if (Raylib.WindowShouldClose() && !host.HandleCloseRequest()) break;
                 bool f = Raylib.IsWindowFocused();
                 if (f != focused) { focused = f; host.SetFocus(f); }
-                if (host.TargetFrameRate != fps) { fps = host.TargetFrameRate; Raylib.SetTargetFPS(fps); }
+                pacer.Rate = host.TargetFrameRate;
+                stats?.BeginFrame();
 
                 var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Viewport = vp; renderer.Viewport = vp;
@@ -204,6 +214,9 @@ public static class GameRunner
                 renderer.Draw(list);
                 Raylib.EndDrawing();
                 host.EndFrame();
+                stats?.EndFrame(host.Scenes.ActiveScene);
+                stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
+                pacer.Wait();
                 frames++;
                 if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
                 int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
@@ -212,6 +225,7 @@ public static class GameRunner
             }
             if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, list, host);
             if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
+            if (stats != null) Console.WriteLine(stats.ToJson());
         }
         finally
         {

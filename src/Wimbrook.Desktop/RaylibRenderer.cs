@@ -15,6 +15,22 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly List<string> lines = new();
     public Viewport Viewport { get; set; }
 
+    /// <summary>Draws sent to raylib in the last frame drawn (a sprite, a slice, a line of text each).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Times the last frame drawn changed texture: raylib sends its batch to the GPU at each.</summary>
+    public int TextureSwitches { get; private set; }
+
+    uint boundTexture;
+
+    void Use(uint textureId)
+    {
+        DrawCalls++;
+        if (textureId == boundTexture) return;
+        boundTexture = textureId;
+        TextureSwitches++;
+    }
+
     public RaylibRenderer(FontBook fonts) => this.fonts = fonts;
 
     static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -34,8 +50,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var img = new Image { Data = px, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // bilinear, no mipmaps: pictures are painted near the size they are drawn at, and mipmaps cost a third of a frame
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         textures[p.Id] = (tex, p.Version);
         return tex;
     }
@@ -52,7 +68,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Draw(RenderList list)
     {
         var vp = Viewport;
+        DrawCalls = 0; TextureSwitches = 0; boundTexture = 0;
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        Use(Raylib.GetShapesTexture().Id);
         Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, C(list.Background));
         for (int i = 0; i < list.Count; i++)
         {
@@ -68,8 +86,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var vp = Viewport;
         var dest = new Rectangle(it.X + vp.X, it.Y + vp.Y, it.W, it.H);
         var origin = new Vector2(it.OriginX, it.OriginY);
-        if (it.Picture == null) { Raylib.DrawRectanglePro(dest, origin, it.Rotation, C(it.Tint)); return; }
+        if (it.Picture == null) { Use(Raylib.GetShapesTexture().Id); Raylib.DrawRectanglePro(dest, origin, it.Rotation, C(it.Tint)); return; }
         var tex = TextureOf(it.Picture);
+        Use(tex.Id);
         if (it.Slice > 0 && it.Rotation == 0) { DrawSliced(tex, it); return; }
         Raylib.DrawTexturePro(tex, new Rectangle(it.SrcX, it.SrcY, it.SrcW, it.SrcH), dest, origin, it.Rotation, C(it.Tint));
     }
@@ -123,6 +142,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
+            Use(font.Texture.Id);
             float w = Raylib.MeasureTextEx(font, l, size, spacing).X;
             float x = it.Align switch { TextAlign.Left => it.X, TextAlign.Right => it.X + it.W - w, _ => it.X + (it.W - w) / 2 } + vp.X;
             var pos = new Vector2(x, top + i * lineH + (lineH - size) / 2);

@@ -27,6 +27,9 @@ public sealed record RunOptions
     /// <summary>Frames after which a screenshot is written too, "f1,f2,..." (the frame number is added to the file name).</summary>
     public string? Shots { get; init; }
 
+    /// <summary>Print one JSON line of frame figures at the end of the run.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Something plays the level instead of the mouse.</summary>
     public bool Driven => Autoplay != null || Taps != null;
 

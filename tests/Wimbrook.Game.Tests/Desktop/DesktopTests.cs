@@ -37,4 +37,24 @@ public class DesktopTests
     {
         Assert.Equal(culture, GameRunner.LanguageCulture(code).Name);
     }
+
+    [Fact]
+    public void Stats_line_names_the_longest_frame_its_scene_and_each_scene_entered()
+    {
+        var stats = new RunStats();
+        stats.Start();
+        var frames = new (double ms, string scene)[] { (40, "Start"), (5, "Start"), (120, "Map"), (6, "Map"), (7, "Play"), (3, "Play") };
+        foreach (var (ms, scene) in frames) stats.Add(ms, ms / 2, scene);
+        stats.AddDrawn(10, 3);
+        stats.AddDrawn(20, 5);
+        var json = System.Text.Json.JsonDocument.Parse(stats.ToJson()).RootElement;
+        Assert.Equal(6, json.GetProperty("frames").GetInt32());
+        Assert.Equal(120, json.GetProperty("mainMs").GetProperty("max").GetDouble());
+        Assert.Equal(6, json.GetProperty("mainMs").GetProperty("median").GetDouble());
+        Assert.Equal("Map", json.GetProperty("longestFrame").GetProperty("scene").GetString());
+        Assert.Equal(3, json.GetProperty("longestFrame").GetProperty("frame").GetInt32());
+        Assert.Equal(4, json.GetProperty("textureSwitchesPerFrame").GetDouble());
+        var entries = json.GetProperty("sceneEntries").EnumerateArray().Select(e => (e.GetProperty("scene").GetString()!, e.GetProperty("frame").GetInt32())).ToArray();
+        Assert.Equal(new[] { ("Start", 1), ("Map", 3), ("Play", 5) }, entries);
+    }
 }
