@@ -10,7 +10,9 @@ namespace Wimbrook.Desktop;
 /// <summary>Draws the engine's render list with raylib: textures uploaded once per picture version.</summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
-    readonly Dictionary<int, (Texture2D tex, int version)> textures = new();
+    readonly Dictionary<int, Placed> textures = new();
+    readonly TextureAtlas atlas = new();
+    readonly List<Texture2D> pages = new();
     readonly FontBook fonts;
     readonly List<string> lines = new();
     public Viewport Viewport { get; set; }
@@ -35,24 +37,61 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    Texture2D TextureOf(Picture p)
+    /// <summary>Where a picture's pixels sit: a page of the atlas, or a texture of its own at 0,0.</summary>
+    readonly record struct Placed(Texture2D Tex, float X, float Y, int Version, int Page);
+
+    Placed TextureOf(Picture p)
     {
         if (textures.TryGetValue(p.Id, out var t))
         {
-            if (t.version == p.Version) return t.tex;
-            fixed (byte* px = p.Rgba) Raylib.UpdateTexture(t.tex, px);
-            textures[p.Id] = (t.tex, p.Version);
-            return t.tex;
+            if (t.Version == p.Version) return t;
+            Upload(p, t);
+            t = t with { Version = p.Version };
+            textures[p.Id] = t;
+            return t;
         }
-        Texture2D tex;
-        fixed (byte* px = p.Rgba)
+        if (atlas.Takes(p.Width, p.Height))
         {
-            var img = new Image { Data = px, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
+            var place = atlas.Add(p.Width, p.Height);
+            while (pages.Count <= place.Page) pages.Add(NewPage(atlas.PageSize));
+            t = new Placed(pages[place.Page], place.X, place.Y, p.Version, place.Page);
+            Upload(p, t);
         }
-        // bilinear, no mipmaps: pictures are painted near the size they are drawn at, and mipmaps cost a third of a frame
+        else
+        {
+            Texture2D tex;
+            fixed (byte* px = p.Rgba)
+            {
+                var img = new Image { Data = px, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+            // bilinear, no mipmaps: pictures are painted near the size they are drawn at, and mipmaps cost a third of a frame
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            t = new Placed(tex, 0, 0, p.Version, -1);
+        }
+        textures[p.Id] = t;
+        return t;
+    }
+
+    void Upload(Picture p, in Placed t)
+    {
+        if (t.Page < 0)
+        {
+            fixed (byte* px = p.Rgba) Raylib.UpdateTexture(t.Tex, px);
+            return;
+        }
+        int g = atlas.Gutter;
+        var padded = TextureAtlas.WithGutter(p.Rgba, p.Width, p.Height, g);
+        fixed (byte* px = padded)
+            Raylib.UpdateTextureRec(t.Tex, new Rectangle(t.X - g, t.Y - g, p.Width + 2 * g, p.Height + 2 * g), px);
+    }
+
+    static Texture2D NewPage(int size)
+    {
+        var img = Raylib.GenImageColor(size, size, new RColor(0, 0, 0, 0));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        textures[p.Id] = (tex, p.Version);
         return tex;
     }
 
@@ -87,28 +126,28 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var dest = new Rectangle(it.X + vp.X, it.Y + vp.Y, it.W, it.H);
         var origin = new Vector2(it.OriginX, it.OriginY);
         if (it.Picture == null) { Use(Raylib.GetShapesTexture().Id); Raylib.DrawRectanglePro(dest, origin, it.Rotation, C(it.Tint)); return; }
-        var tex = TextureOf(it.Picture);
-        Use(tex.Id);
-        if (it.Slice > 0 && it.Rotation == 0) { DrawSliced(tex, it); return; }
-        Raylib.DrawTexturePro(tex, new Rectangle(it.SrcX, it.SrcY, it.SrcW, it.SrcH), dest, origin, it.Rotation, C(it.Tint));
+        var t = TextureOf(it.Picture);
+        Use(t.Tex.Id);
+        if (it.Slice > 0 && it.Rotation == 0) { DrawSliced(t, it.Picture, it); return; }
+        Raylib.DrawTexturePro(t.Tex, new Rectangle(it.SrcX + t.X, it.SrcY + t.Y, it.SrcW, it.SrcH), dest, origin, it.Rotation, C(it.Tint));
     }
 
     // Nine pieces by hand: raylib's own nine-patch does not scale the borders.
-    void DrawSliced(Texture2D tex, in DrawItem it)
+    void DrawSliced(in Placed t, Picture p, in DrawItem it)
     {
         var vp = Viewport;
         float x0 = it.X + vp.X - it.OriginX, y0 = it.Y + vp.Y - it.OriginY;
         float b = it.Slice, bs = Math.Min(b * it.SliceScale, Math.Min(it.W, it.H) / 2);
-        float tw = tex.Width, th = tex.Height;
-        float[] sx = { 0, b, tw - b, tw }, sy = { 0, b, th - b, th };
-        float[] dx = { x0, x0 + bs, x0 + it.W - bs, x0 + it.W }, dy = { y0, y0 + bs, y0 + it.H - bs, y0 + it.H };
+        float tw = p.Width, th = p.Height;
+        Span<float> sx = stackalloc float[] { t.X, t.X + b, t.X + tw - b, t.X + tw }, sy = stackalloc float[] { t.Y, t.Y + b, t.Y + th - b, t.Y + th };
+        Span<float> dx = stackalloc float[] { x0, x0 + bs, x0 + it.W - bs, x0 + it.W }, dy = stackalloc float[] { y0, y0 + bs, y0 + it.H - bs, y0 + it.H };
         var tint = C(it.Tint);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-                if (dst.Width > 0 && dst.Height > 0) Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, tint);
+                if (dst.Width > 0 && dst.Height > 0) Raylib.DrawTexturePro(t.Tex, src, dst, Vector2.Zero, 0, tint);
             }
     }
 
@@ -193,7 +232,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
+        foreach (var t in textures.Values) if (t.Page < 0) Raylib.UnloadTexture(t.Tex);
+        foreach (var page in pages) Raylib.UnloadTexture(page);
         textures.Clear();
+        pages.Clear();
     }
 }
