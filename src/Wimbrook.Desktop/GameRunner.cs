@@ -175,6 +175,7 @@ public static class GameRunner
         bool minimised = false, focused = true;
         int frames = 0;
         var placer = Placer(o);
+        var presses = new ButtonPresses(o.Press);
         var shotFrames = ShotFrames(o.Shots);
         // "+N" shots count from the frame of the first driven tap
         bool afterTap = o.Shots?.TrimStart().StartsWith('+') == true;
@@ -205,6 +206,7 @@ public static class GameRunner
 
                 if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
                 placer?.Invoke();
+                if (presses.Any) presses.At(frames);
                 driver?.BeforeFrame(host);
                 host.BeginFrame();
                 list.Build(host);

@@ -23,10 +23,11 @@ public static class Program
         var place = new Option<string?>("--place") { Description = "Put pieces on the board once it is built, \"r,c,type;...\" (type numbers)" };
         var shots = new Option<string?>("--shots") { Description = "Also write screenshots after these frames, \"f1,f2,...\", or after the first tap, \"+f1,+f2,...\" (needs --screenshot)" };
         var stats = new Option<bool>("--stats") { Description = "Print one JSON line of frame figures (rate, CPU, frame times, draws) at the end" };
+        var press = new Option<string?>("--press") { Description = "Press interface buttons at frames, \"frame:Object/Child,...\" (screenshots of windows at work)", Hidden = true };
         var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
-            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats,
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats, press,
         };
         root.SetAction(r =>
         {
@@ -38,7 +39,7 @@ public static class Program
                 RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
                 Level = r.GetValue(level), Autoplay = r.GetResult(autoplay) != null ? r.GetValue(autoplay) ?? "largest" : null,
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
-                Scene = r.GetValue(scene), Stats = r.GetValue(stats),
+                Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press),
             };
             if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
             if (o.Taps != null && o.Level == null) { Console.Error.WriteLine("wimbrook: --taps needs --level N"); return 2; }

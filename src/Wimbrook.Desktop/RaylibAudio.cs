@@ -62,6 +62,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlaySound(s);
     }
 
+    public void StopOneShots()
+    {
+        foreach (var v in sounds.Values)
+            foreach (var s in v.Aliases) Raylib.StopSound(s);
+    }
+
     public void PlayMusic(AudioClip clip, float volume, bool loop)
     {
         if (!musics.TryGetValue(clip.Id, out var m))

@@ -36,6 +36,9 @@ public sealed record RunOptions
     /// <summary>Opens this scene directly instead of the start scene (checks and tools).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Interface buttons pressed at frames, "frame:Object/Child,...".</summary>
+    public string? Press { get; init; }
+
     /// <summary>assets/ beside the executable when packaged, else the repository's assets/ above it.</summary>
     public static string DefaultResources()
     {

@@ -5,6 +5,8 @@ public interface IAudioBackend
 {
     /// <summary>An effect that overlaps others, including earlier plays of the same clip.</summary>
     void PlayOneShot(AudioClip clip, float volume);
+    /// <summary>Cuts every effect still sounding; the music plays on.</summary>
+    void StopOneShots();
     void PlayMusic(AudioClip clip, float volume, bool loop);
     void StopMusic();
     void SetMusicVolume(float volume);
@@ -22,6 +24,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void PlayOneShot(AudioClip clip, float volume) { if (Events.Count < 100000) Events.Add(new AudioEvent(Frame, "oneshot", clip.name, volume)); }
     public void PlayMusic(AudioClip clip, float volume, bool loop) { Music = clip.name; Events.Add(new AudioEvent(Frame, "music", clip.name, volume)); }
+    public void StopOneShots() => Events.Add(new AudioEvent(Frame, "stopsounds", "", 0));
     public void StopMusic() { Events.Add(new AudioEvent(Frame, "stopmusic", Music ?? "", 0)); Music = null; }
     public void SetMusicVolume(float volume) { }
     public void Update() { }

@@ -26,4 +26,7 @@ public static class BoardSeams
     public static void GamePlayMusic() => BackgroundMusic.instance?.GamePlayMusic();
 
     public static void StopMusic() => BackgroundMusic.instance?.StopMusic();
+
+    /// <summary>Cuts the effect the sound component is playing.</summary>
+    public static void StopSound() => AudioManager.instance?.audioSource?.Stop();
 }

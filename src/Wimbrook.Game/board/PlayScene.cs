@@ -48,6 +48,25 @@ public static class PlayScene
         BoosterBarLayout.Build(canvasGo, board);
         BuildPopupOpeners(canvasGo, board);
         BuildNextButton(canvasGo, board);
+        BuildRewardBooster(canvasGo, board);
+    }
+
+    /// <summary>
+    /// The reward-booster control, in the strip between the targets and the board: a round button with a bomb, a
+    /// turning plus and the count of rewards left. Pressed, it puts a special piece on the board at once.
+    /// </summary>
+    static void BuildRewardBooster(GameObject canvas, itemGrid board)
+    {
+        var button = SettingsKit.RoundButton(canvas.transform, "RewardBooster", ButtonTone.Purple, BoardArt.SpriteOf("bomb", PiecePictures.SmallBomb), new Vector2(292, 412), 96);
+        button.onClick.Bind(board, nameof(itemGrid.RewardBoosterClick));
+        var plus = PopupKit.Image(button.transform, "Plus", MapArt.PlusBadge, new Vector2(-34, 34), new Vector2(40, 40));
+        plus.gameObject.AddComponent<AddButtonRotation>();
+        var badge = PopupKit.Image(button.transform, "Badge", BoosterArt.Badge, new Vector2(34, -34), new Vector2(44, 44));
+        var count = Label(badge.gameObject, "RewardBoosterNumText", "4", new Vector2(0, 1), new Vector2(44, 30), 26, Color.white);
+        count.outlineColor = Color.Hex("#7a0018");
+        count.outlineWidth = 2;
+        board.RewardBoosterNumText = count;
+        board.RewardBoosterButton = button.gameObject;
     }
 
     static void BuildPopupOpeners(GameObject canvas, itemGrid board)

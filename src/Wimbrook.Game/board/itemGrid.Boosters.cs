@@ -274,6 +274,27 @@ public sealed partial class itemGrid
     }
 
     /// <summary>
+    /// The reward-booster control of the play screen: the reward is granted at once (there is no video), only while
+    /// the board waits for a tap and rewards are left, so the control never gives more than the level's four.
+    /// </summary>
+    public void RewardBoosterClick()
+    {
+        if (RewardBoosterNum <= 0 || GameOver || state != GAME_STATE.WAITING_USER_SWAP || lockSwap || BoosterWorking) return;
+        AddBooster();
+        Reward();
+        ShowRewardBoosterButton();
+    }
+
+    /// <summary>The control dims once the level's rewards are spent.</summary>
+    public void ShowRewardBoosterButton()
+    {
+        if (RewardBoosterButton == null) return;
+        bool left = RewardBoosterNum > 0;
+        if (RewardBoosterButton.GetComponent<Engine.UI.Button>() is { } b) b.interactable = left;
+        foreach (var img in RewardBoosterButton.GetComponentsInChildren<Engine.UI.UIImage>()) img.color = left ? Engine.Color.white : Engine.Color.Hex("#8a8a9a");
+    }
+
+    /// <summary>
     /// One reward special: beside the first special that has a movable cube next to it (two chances in three), else on a
     /// random movable cube; a bomb or a rocket, after half a second.
     /// </summary>

@@ -128,6 +128,7 @@ public sealed partial class itemGrid
         score += moveLeft * (Cfg?.finishedScoreItem ?? Content.GameTuning.finishedScoreItem) * 3;
         UITop?.UpdateProgressBar(score);
         UITop?.UpdateScoreAmount(score);
+        BoardSeams.StopSound();
         BoardSeams.StopMusic();
         if (Cfg != null) Cfg.playing = false;
         yield return Wait05;

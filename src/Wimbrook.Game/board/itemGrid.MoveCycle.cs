@@ -49,6 +49,7 @@ public sealed partial class itemGrid
         }
         BoardSeams.GamePlayMusic();
         if (RewardBoosterNumText != null) RewardBoosterNumText.text = RewardBoosterNum.ToString(CultureInfo.InvariantCulture);
+        ShowRewardBoosterButton();
 
         var level = StageLoader.instance;
         if (level != null && level.Stage > 1)

@@ -76,6 +76,8 @@ public sealed partial class itemGrid : Component
     public static bool RewardMoreMoveUsed;
     public int RewardBoosterNum = 4;
     public TextLabel? RewardBoosterNumText;
+    /// <summary>The reward-booster control, dimmed once its rewards are spent.</summary>
+    public GameObject? RewardBoosterButton;
     public UITop? UITop;
     public UITarget? UITarget;
     public GameObject? target1, target2, target3, target4;

@@ -10,7 +10,7 @@ namespace Wimbrook.Game.Core;
 /// sends the knob to the other side; a drag moves it and a release sends it to the side it is on. Every tap and
 /// release reports the new state; the switch keeps none of its own.
 /// </summary>
-public class ToggleButton : Component, IBeginDragHandler, IPointerClickHandler, IDragHandler, IEndDragHandler
+public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClickHandler, IDragHandler, IEndDragHandler
 {
     public const float GlideSeconds = 0.5f;
 

@@ -79,6 +79,21 @@ public class EndOfLevelTests
     }
 
     [Fact]
+    public void Next_cuts_the_effects_still_sounding_and_the_music_before_the_win_sounds()
+    {
+        using var h = Winnable(moves: 4);
+        h.Step("meet the target", () => h.Tap(0, 0));
+        h.Until("the Next button shows", () => h.Board.NextButon!.activeSelf, 60 * 5);
+        h.Step("a booster sound, then Next", () => { AudioManager.instance!.Play("SingleBoosterAudio"); h.Board.NextToWin(); });
+        h.Until("the result is saved", () => h.Board.ResultSaved, 60 * 5);
+        var kinds = h.Audio.Events.Select(e => e.Kind).ToList();
+        int cut = kinds.LastIndexOf("stopsounds");
+        int lastEffect = h.Audio.Events.FindLastIndex(e => e.Kind == "oneshot" && e.Frame < h.Audio.Events[cut].Frame);
+        Assert.True(cut > lastEffect && lastEffect >= 0, "the effect before Next is cut");
+        Assert.Contains(h.Audio.Events.Skip(cut), e => e.Kind == "oneshot");
+    }
+
+    [Fact]
     public void The_back_key_during_the_pre_win_play_leaves_only_after_the_win_is_saved()
     {
         using var h = Winnable(moves: 4);

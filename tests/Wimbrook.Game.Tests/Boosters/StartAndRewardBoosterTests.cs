@@ -93,6 +93,34 @@ public class StartAndRewardBoosterTests
     }
 
     [Fact]
+    public void The_reward_control_grants_at_once_four_times_a_level_and_then_dims()
+    {
+        using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
+        var control = Engine.GameObject.Find("RewardBooster")!.GetComponent<Engine.UI.Button>()!;
+        Assert.Equal("4", h.Board.RewardBoosterNumText!.text);
+        itemGrid.MovesReward = true;
+        for (int k = 1; k <= 5; k++)
+        {
+            h.Step($"press the reward control ({k})", control.Click);
+            h.Seconds(0.7f);
+            h.Until("the board waits again", () => BoardCheck.Idle(h.Board), 120);
+        }
+        Assert.Equal(4, Pieces(h).Count(p => p.IsBooster()));
+        Assert.Equal("0", h.Board.RewardBoosterNumText.text);
+        Assert.False(control.interactable);
+    }
+
+    [Fact]
+    public void The_reward_control_waits_while_the_board_works()
+    {
+        using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
+        h.Step("press during a move pass", () => { h.Board.state = GAME_STATE.DESTROYING_ITEMS; h.Board.RewardBoosterClick(); h.Board.state = GAME_STATE.WAITING_USER_SWAP; });
+        h.Seconds(0.7f);
+        Assert.Equal(4, h.Board.RewardBoosterNum);
+        Assert.DoesNotContain(Pieces(h), p => p.IsBooster());
+    }
+
+    [Fact]
     public void A_reward_meant_for_moves_or_after_the_win_places_nothing_but_is_counted()
     {
         using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
