@@ -59,11 +59,13 @@ public static class GameRunner
         var placer = Placer(o);
         var stats = o.Stats ? new RunStats() : null;
         stats?.Start();
+        var opener = WindowOpener.After(host, o.Open, 30);
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
             stats?.BeginFrame();
             if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
             placer?.Invoke();
+            opener?.Invoke();
             driver?.BeforeFrame(host);
             host.Frame();
             stats?.EndFrame(host.Scenes.ActiveScene);
@@ -176,6 +178,7 @@ public static class GameRunner
         int frames = 0;
         var placer = Placer(o);
         var presses = new ButtonPresses(o.Press);
+        var opener = WindowOpener.After(host, o.Open, 30);
         var shotFrames = ShotFrames(o.Shots);
         // "+N" shots count from the frame of the first driven tap
         bool afterTap = o.Shots?.TrimStart().StartsWith('+') == true;
@@ -207,6 +210,7 @@ public static class GameRunner
                 if (pilot && ShellPilot.Advance(host) is { } pressed) Log.Info($"pilot pressed {pressed} in scene {host.Scenes.ActiveScene}");
                 placer?.Invoke();
                 if (presses.Any) presses.At(frames);
+                opener?.Invoke();
                 driver?.BeforeFrame(host);
                 host.BeginFrame();
                 list.Build(host);

@@ -25,9 +25,10 @@ public static class Program
         var stats = new Option<bool>("--stats") { Description = "Print one JSON line of frame figures (rate, CPU, frame times, draws) at the end" };
         var press = new Option<string?>("--press") { Description = "Press interface buttons at frames, \"frame:Object/Child,...\" (screenshots of windows at work)", Hidden = true };
         var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
+        var open = new Option<string?>("--open") { Description = "Open a window over the scene 30 frames in: a template path, or win / lose on a level (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
-            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats, press,
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats, press, open,
         };
         root.SetAction(r =>
         {
@@ -39,7 +40,7 @@ public static class Program
                 RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
                 Level = r.GetValue(level), Autoplay = r.GetResult(autoplay) != null ? r.GetValue(autoplay) ?? "largest" : null,
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
-                Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press),
+                Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press), Open = r.GetValue(open),
             };
             if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
             if (o.Taps != null && o.Level == null) { Console.Error.WriteLine("wimbrook: --taps needs --level N"); return 2; }

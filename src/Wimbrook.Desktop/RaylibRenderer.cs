@@ -151,26 +151,29 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
     }
 
+    readonly record struct TextKey(string Text, uint Font, float Size, float Min, float W, float H, bool Wrap, bool Shrink);
+    // a laid-out text per box: the layout measures many trial lines, the frame reuses it
+    readonly Dictionary<TextKey, (float size, string[] lines)> laidOut = new();
+
+    (float size, string[] lines) LayOut(in DrawItem it, Font font, string text)
+    {
+        var key = new TextKey(text, font.Texture.Id, it.FontSize, it.MinFontSize, it.W, it.H, it.Wrap, it.Shrink);
+        if (laidOut.TryGetValue(key, out var done)) return done;
+        if (laidOut.Count > 2048) laidOut.Clear();
+        var r = TextFit.Fit(text, it.FontSize, it.MinFontSize > 0 ? it.MinFontSize : it.FontSize, it.W, it.H, it.Wrap, it.Shrink && it.W > 0,
+            (line, size) => Raylib.MeasureTextEx(font, line, size, size * TextFit.Spacing).X, lines);
+        return laidOut[key] = (r.Size, lines.ToArray());
+    }
+
     void DrawText(in DrawItem it)
     {
         var font = fonts.FontFor(it.Language);
-        float size = Math.Max(1, it.FontSize);
-        float spacing = size * 0.02f;
         var text = it.Text!;
         if (text.Contains('\u200B')) text = text.Replace("\u200B", ""); // zero width: raylib would draw a box
-        Layout(text, font, size, spacing, it.Wrap ? it.W : float.MaxValue);
-        if (it.Shrink && it.W > 0)
-        {
-            float widest = 0;
-            foreach (var l in lines) widest = Math.Max(widest, Raylib.MeasureTextEx(font, l, size, spacing).X);
-            float lineH0 = size * 1.15f;
-            float scale = 1;
-            if (widest > it.W) scale = it.W / widest;
-            if (it.H > 0 && lines.Count * lineH0 * scale > it.H * 1.05f) scale = Math.Min(scale, it.H * 1.05f / (lines.Count * lineH0));
-            if (scale < 1) { size *= Math.Max(0.35f, scale); spacing = size * 0.02f; }
-        }
-        float lineH = size * 1.15f;
-        float total = lines.Count * lineH;
+        var (size, lines) = LayOut(it, font, text);
+        float spacing = size * TextFit.Spacing;
+        float lineH = size * TextFit.LineHeight;
+        float total = lines.Length * lineH;
         var vp = Viewport;
         float top = it.VAlign switch
         {
@@ -178,7 +181,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             TextVAlign.Bottom => it.Y + it.H - total,
             _ => it.Y + (it.H - total) / 2,
         } + vp.Y;
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
             Use(font.Texture.Id);
@@ -197,36 +200,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 }
             }
             Raylib.DrawTextEx(font, l, pos, size, spacing, C(it.Tint));
-        }
-    }
-
-    void Layout(string text, Font font, float size, float spacing, float maxW)
-    {
-        lines.Clear();
-        foreach (var para in text.Split('\n'))
-        {
-            if (maxW == float.MaxValue || Raylib.MeasureTextEx(font, para, size, spacing).X <= maxW) { lines.Add(para); continue; }
-            bool spaced = para.Contains(' ');
-            var cur = "";
-            if (spaced)
-            {
-                foreach (var word in para.Split(' '))
-                {
-                    var trial = cur.Length == 0 ? word : cur + " " + word;
-                    if (cur.Length > 0 && Raylib.MeasureTextEx(font, trial, size, spacing).X > maxW) { lines.Add(cur); cur = word; }
-                    else cur = trial;
-                }
-            }
-            else
-            {
-                foreach (var ch in para.EnumerateRunes())
-                {
-                    var trial = cur + ch.ToString();
-                    if (cur.Length > 0 && Raylib.MeasureTextEx(font, trial, size, spacing).X > maxW) { lines.Add(cur); cur = ch.ToString(); }
-                    else cur = trial;
-                }
-            }
-            if (cur.Length > 0) lines.Add(cur);
         }
     }
 

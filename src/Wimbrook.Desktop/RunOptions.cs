@@ -38,6 +38,8 @@ public sealed record RunOptions
 
     /// <summary>Interface buttons pressed at frames, "frame:Object/Child,...".</summary>
     public string? Press { get; init; }
+    /// <summary>A window opened over the scene once it stands (checks and screenshots).</summary>
+    public string? Open { get; init; }
 
     /// <summary>assets/ beside the executable when packaged, else the repository's assets/ above it.</summary>
     public static string DefaultResources()

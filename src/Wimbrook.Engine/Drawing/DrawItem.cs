@@ -16,7 +16,7 @@ public struct DrawItem
     public float Slice, SliceScale;
     public string? Text;
     public string? Language;     // null: the interface language
-    public float FontSize;
+    public float FontSize, MinFontSize;
     public TextAlign Align;
     public TextVAlign VAlign;
     public Color Outline, Shadow;

@@ -198,7 +198,7 @@ public sealed class RenderList
         Next() = (new DrawItem
         {
             Kind = DrawKind.Text, Text = t.text, Language = t.language, X = p.X - t.pivot.X * w, Y = p.Y - (1 - t.pivot.Y) * h, W = w, H = h,
-            FontSize = t.fontSize * sy * scale, Align = t.align, VAlign = t.valign, Tint = t.color,
+            FontSize = t.fontSize * sy * scale, MinFontSize = t.MinFontSize * sy * scale, Align = t.align, VAlign = t.valign, Tint = t.color,
             Outline = t.outlineColor, OutlineWidth = t.outlineWidth * scale, Shadow = t.shadowColor, ShadowOffset = t.shadowOffset * scale,
             Wrap = t.wrap, Shrink = t.shrinkToFit, Layer = layer, Order = order, Seq = seq++,
         });

@@ -139,8 +139,11 @@ public static class PlayScene
         top.progressStar1 = Image(track.gameObject, "Star1", new Vector2(-156 + 312 * 0.33f, 2), new Vector2(44, 44), grey);
         top.progressStar2 = Image(track.gameObject, "Star2", new Vector2(-156 + 312 * 0.66f, 2), new Vector2(44, 44), grey);
         top.progressStar3 = Image(track.gameObject, "Star3", new Vector2(-156 + 312 * 1f - 10, 2), new Vector2(44, 44), grey);
-        Label(bar.gameObject, "ScoreTitle", "Score", new Vector2(-62, -42), new Vector2(120, 36), 28, Color.Hex("#d8d0ff")).gameObject.AddComponent<Language>();
-        top.scoreText = Label(bar.gameObject, "ScoreText", "0", new Vector2(50, -42), new Vector2(160, 40), 36, Color.white);
+        // the title ends and the number starts at the middle, so a long translation pushes neither over the other
+        var scoreTitle = Label(bar.gameObject, "ScoreTitle", "Score", new Vector2(-86, -42), new Vector2(164, 36), 28, Color.Hex("#d8d0ff"));
+        scoreTitle.align = TextAlign.Right;
+        scoreTitle.gameObject.AddComponent<Language>();
+        top.scoreText = Label(bar.gameObject, "ScoreText", "0", new Vector2(86, -42), new Vector2(160, 40), 36, Color.white);
         top.scoreText.align = TextAlign.Left;
         top.scoreText.outlineColor = Color.Hex("#1a1048");
         top.scoreText.outlineWidth = 2;
@@ -152,7 +155,7 @@ public static class PlayScene
         var goalPoint = new GameObject("goalnull", goals.transform);
         panel.goalnull = goalPoint;
         var tick = BoardArt.SpriteOf("hud tick", HudPictures.Tick);
-        Vector2[] at = [new(-36, 28), new(36, 28), new(-36, -30), new(36, -30)];
+        var at = UITarget.Places(4);
         for (int k = 1; k <= 4; k++)
         {
             var slot = new GameObject("Target" + k, goals.transform);

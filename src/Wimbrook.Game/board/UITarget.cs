@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Drawing;
 using Wimbrook.Engine.UI;
@@ -25,6 +26,31 @@ public sealed class UITarget : Component
         Show(2, l.target2Type, l.target2Amount, l.target2Color, l);
         Show(3, l.target3Type, l.target3Amount, l.target3Color, l);
         Show(4, l.target4Type, l.target4Amount, l.target4Color, l);
+        Arrange();
+    }
+
+    /// <summary>Where the shown slots sit in the panel: one in the middle, two side by side, three as two over one.</summary>
+    public static Vector2[] Places(int count) => count switch
+    {
+        1 => [new(0, 2)],
+        2 => [new(-36, 2), new(36, 2)],
+        3 => [new(-36, 28), new(36, 28), new(0, -28)],
+        _ => [new(-36, 28), new(36, 28), new(-36, -28), new(36, -28)],
+    };
+
+    /// <summary>Spreads the shown slots over the panel; a lone target is drawn larger.</summary>
+    void Arrange()
+    {
+        var shown = new List<Transform>();
+        for (int k = 1; k <= 4; k++)
+            if (Slot(k).picture?.transform.parent is { } slot && slot.gameObject.activeSelf && slot != transform) shown.Add(slot);
+        var places = Places(shown.Count);
+        float scale = shown.Count == 1 ? 1.3f : 1f;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            shown[i].localPosition = new Vector3(places[i], 0);
+            shown[i].localScale = new Vector3(scale, scale, 1);
+        }
     }
 
     (UIImage? picture, TextLabel? amount, UIImage? tick) Slot(int k) => k switch
@@ -59,7 +85,7 @@ public sealed class UITarget : Component
             face.gameObject.SetActive(mark != null);
         }
         if (count != null) count.text = amount.ToString(CultureInfo.InvariantCulture);
-        if (scale > 0) picture.transform.localScale = new System.Numerics.Vector3(scale, scale, 0);
+        if (scale > 0) picture.transform.localScale = new Vector3(scale, scale, 0);
     }
 
     /// <summary>The target picture's template and scale (0 keeps the scale); (null, 0) hides the slot.</summary>

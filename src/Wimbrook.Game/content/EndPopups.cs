@@ -28,8 +28,8 @@ public static class EndPopups
 
     static GameObject WinPopup()
     {
-        const float h = 860;
-        var parts = PopupKit.Popup("WinPopup", V(640, h));
+        const float h = 940;
+        var parts = PopupKit.Popup("WinPopup", V(660, h));
         parts.Root.AddComponent<Popup>();
         var win = parts.Root.AddComponent<UIWinPopup>();
         var w = parts.Window.transform;
@@ -74,20 +74,13 @@ public static class EndPopups
         challenge.gameObject.SetActive(false);
         win.StarChallengeObject = challenge.gameObject;
 
-        var gimbrel = new GameObject("Gimbrel", w);
-        gimbrel.transform.localPosition = new Vector3(-190, -250, 0);
-        PopupKit.Slice(gimbrel, ShellArt.Inset, ShellArt.InsetBorder, V(200, 120), 0.8f);
-        PopupKit.Image(gimbrel.transform, "Gift", ShellArt.Gift, V(-52, 4), V(86, 86));
-        PopupKit.Label(gimbrel.transform, "Text", "New Toy Gift", V(38, 0), V(110, 90), 26, PopupKit.Ink, translate: true).wrap = true;
+        var gimbrel = GiftTile(w, "Gimbrel", -160, "New Toy Gift");
         gimbrel.SetActive(false);
         win.Gimbrel = gimbrel;
-        var gembox = new GameObject("GemBox", w);
-        gembox.transform.localPosition = new Vector3(190, -250, 0);
-        PopupKit.Slice(gembox, ShellArt.Inset, ShellArt.InsetBorder, V(200, 120), 0.8f);
-        PopupKit.Image(gembox.transform, "Chest", ShellArt.Gift, V(-52, 4), V(86, 86));
-        PopupKit.Label(gembox.transform, "Text", "Gem Box", V(38, 0), V(110, 90), 26, PopupKit.Ink, translate: true).wrap = true;
+        var gembox = GiftTile(w, "GemBox", 160, "Gem Box");
+        gembox.transform.Find("Gift")!.gameObject.name = "Chest";
         gembox.SetActive(false);
-        var gemboxOff = PopupKit.Image(gembox.transform, "Disabled", ShellArt.White, V(0, 0), V(200, 120));
+        var gemboxOff = PopupKit.Image(gembox.transform, "Disabled", ShellArt.White, V(0, 0), GiftTileSize);
         gemboxOff.color = new Color(0.2f, 0.1f, 0.3f, 0.55f);
         gemboxOff.gameObject.SetActive(false);
         win.gemboxdisable = gemboxOff.gameObject;
@@ -101,7 +94,7 @@ public static class EndPopups
         arena.SetActive(false);
         win.ArenaStar = arena;
 
-        var next = PopupKit.Button(w, "ButtonPlay", ButtonTone.Green, "", V(0, -345), V(320, 116));
+        var next = PopupKit.Button(w, "ButtonPlay", ButtonTone.Green, "", V(0, -382), V(320, 116));
         PopupKit.Image(next.transform, "Glyph", SettingsArt.PlayGlyph, V(0, 6), V(96, 96));
         next.onClick.Bind(win, nameof(UIWinPopup.MapAutoPopup));
         next.gameObject.SetActive(false);
@@ -116,6 +109,19 @@ public static class EndPopups
             gembox.transform.localRotation = MathF.Sin(t * 24) * 8 * (1 - t);
         }));
         return parts.Root;
+    }
+
+    static readonly Vector2 GiftTileSize = V(300, 116);
+
+    /// <summary>A reward tile of the win window: its picture, and its name in room for the longest translation.</summary>
+    static GameObject GiftTile(Transform w, string name, float x, string text)
+    {
+        var tile = new GameObject(name, w);
+        tile.transform.localPosition = new Vector3(x, -255, 0);
+        PopupKit.Slice(tile, ShellArt.Inset, ShellArt.InsetBorder, GiftTileSize, 0.8f);
+        PopupKit.Image(tile.transform, "Gift", ShellArt.Gift, V(-98, 4), V(82, 82));
+        PopupKit.Label(tile.transform, "Text", text, V(44, 0), V(184, 96), 26, PopupKit.Ink, translate: true);
+        return tile;
     }
 
     static void Pop(GameObject go, float t)

@@ -186,7 +186,7 @@ public static class MapTemplates
         var tick = Image("Tick", well.transform, 52, -52, new Vector2(62, 62), MapArt.Tick);
         var locked = Node("Locked", well.transform);
         Image("Lock", locked.transform, 0, 10, new Vector2(96, 96), MapArt.Lock);
-        var lockedText = Text("Require", locked.transform, 0, -62, new Vector2(170, 40), "Require Level ", 24, MapUi.Ink, false, false);
+        var lockedText = Text("Require", locked.transform, 0, -56, new Vector2(156, 50), "Require Level ", 22, MapUi.Ink, false, false);
         locked.SetActive(false);
         tick.gameObject.SetActive(false);
         var shop = well.gameObject.AddComponent<PopupOpener>();

@@ -117,8 +117,12 @@ public static class TutorialArt
         var root = new GameObject("SkipHelpButon");
         root.transform.localPosition = new Vector3(-262, 410, 0);
         var skip = root.AddComponent<SkipTutorial>();
-        var b = PopupKit.Button(root.transform, "Button", ButtonTone.Orange, "Skip", V(-10, 0), V(140, 58), 28);
-        PopupKit.Image(b.transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(48, 3), V(26, 26));
+        // as wide as the longest translation needs; the arrow keeps its own room at the right end
+        var b = PopupKit.Button(root.transform, "Button", ButtonTone.Orange, "Skip", V(-35, 0), V(190, 58), 28);
+        var text = b.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
+        text.transform.localPosition = new Vector3(-16, text.transform.localPosition.Y, 0);
+        text.size = V(126, text.size.Y);
+        PopupKit.Image(b.transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(66, 3), V(26, 26));
         b.onClick.Bind(skip, nameof(SkipTutorial.Skip));
         return root;
     }

@@ -1,0 +1,107 @@
+using System.Drawing;
+using System.Numerics;
+using Wimbrook.Desktop;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Tests.Shell;
+
+namespace Wimbrook.Game.Tests.Localisation;
+
+/// <summary>
+/// Measures every shown label of a screen with the font its language is drawn in, after the label's own rule
+/// (wrapping, shrinking down to its readable size), and notes each that still spills out of its box.
+/// </summary>
+public sealed class LabelFit
+{
+    static readonly Dictionary<string, FontMetrics> fonts = new();
+    readonly List<string> lines = new();
+    public SortedSet<string> Overflows { get; } = new();
+    // a label that spills on one screen is reported there only, not again on every later look
+    readonly HashSet<string> reported = new();
+
+    void Report(string screen, string what, string rest)
+    {
+        if (reported.Add(what + rest)) Overflows.Add($"{screen} | {what} | {rest}");
+    }
+    public int Measured { get; private set; }
+
+    public static FontMetrics FontFor(string lang)
+    {
+        lock (fonts)
+        {
+            var file = FontBook.FilesFor(lang).Select(f => Path.Combine(ShellHost.AssetsDir, "fonts", f)).First(File.Exists);
+            if (!fonts.TryGetValue(file, out var m)) fonts[file] = m = FontMetrics.Load(file);
+            return m;
+        }
+    }
+
+    public static MeasureLine Measure(string lang)
+    {
+        var font = FontFor(lang);
+        return (line, size) => font.Measure(line, size, size * TextFit.Spacing);
+    }
+
+    /// <summary>Measures the active labels under the host's scene, and where two texts of one window meet.</summary>
+    public void Check(Host host, string screen, string lang)
+    {
+        var inks = new List<(TextLabel label, Transform window, RectangleF ink)>();
+        foreach (var l in host.FindObjectsOfType<TextLabel>())
+        {
+            if (!l.gameObject.activeInHierarchy || !l.enabled || l.Text.Trim().Length == 0 || l.color.a <= 0.05f || l.overflow != TextOverflow.Fit) continue;
+            var (sx, sy) = Scale(l.transform);
+            if (sx < 1e-3f || sy < 1e-3f) continue;
+            Measured++;
+            var r = l.Fit(Measure(l.language ?? lang), lines, sx / sy);
+            if (Canvas.Of(l.transform) is { } canvas && WindowOf(l.transform) is { } window)
+                inks.Add((l, window, Ink(l, canvas, r, sx, sy)));
+            if (r.Fits) continue;
+            Report(screen, PathOf(l.transform), $"{lang} | \"{Shown(l)}\" | over by {r.OverflowX:0.#} x {r.OverflowY:0.#} " +
+                $"(box {l.size.X * sx / sy:0} x {l.size.Y:0}, size {r.Size:0.#} of {l.fontSize:0.#})");
+        }
+        for (int i = 0; i < inks.Count; i++)
+            for (int j = i + 1; j < inks.Count; j++)
+            {
+                var (a, b) = (inks[i], inks[j]);
+                if (a.window != b.window) continue;
+                var both = RectangleF.Intersect(a.ink, b.ink);
+                if (both.Width <= 3 || both.Height <= 3) continue;
+                Report(screen, $"{PathOf(a.label.transform)} meets {PathOf(b.label.transform)}", $"{lang} | \"{Shown(a.label)}\" / \"{Shown(b.label)}\" | by {both.Width:0} x {both.Height:0}");
+            }
+    }
+
+    static string Shown(TextLabel l) => l.Text.Replace("\n", "\\n");
+
+    /// <summary>The rectangle the letters take in canvas units (y up), placed as the desktop places them.</summary>
+    static RectangleF Ink(TextLabel l, Canvas canvas, TextFitResult r, float sx, float sy)
+    {
+        var c = canvas.RelativeMatrix(l.transform).Translation;
+        float w = l.size.X * sx, h = l.size.Y * sy, inkW = r.Width * sy, inkH = r.Height * sy;
+        float left = c.X - l.pivot.X * w, bottom = c.Y - l.pivot.Y * h;
+        float x = l.align switch { TextAlign.Left => left, TextAlign.Right => left + w - inkW, _ => left + (w - inkW) / 2 };
+        float y = l.valign switch { TextVAlign.Top => bottom + h - inkH, TextVAlign.Bottom => bottom, _ => bottom + (h - inkH) / 2 };
+        return new RectangleF(x, y, inkW, inkH);
+    }
+
+    /// <summary>The child of the canvas a label belongs to: texts of different windows may lie over each other.</summary>
+    static Transform? WindowOf(Transform t)
+    {
+        for (var p = t; p.parent != null; p = p.parent)
+            if (p.parent.gameObject.GetComponent<Canvas>() != null) return p;
+        return null;
+    }
+
+    static (float, float) Scale(Transform t)
+    {
+        var canvas = Canvas.Of(t);
+        var m = canvas != null ? canvas.RelativeMatrix(t) : t.WorldMatrix;
+        return (new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+    }
+
+    static string PathOf(Transform t)
+    {
+        var names = new List<string>();
+        for (var p = t; p != null && p.gameObject.GetComponent<Canvas>() == null; p = p.parent) names.Add(p.gameObject.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

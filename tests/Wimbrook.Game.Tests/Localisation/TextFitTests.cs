@@ -1,0 +1,95 @@
+using Wimbrook.Desktop;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Localisation;
+using Wimbrook.Game.Content;
+using Wimbrook.Game.Map;
+using Wimbrook.Game.Tests.Shell;
+
+namespace Wimbrook.Game.Tests.Localisation;
+
+/// <summary>
+/// Every label of every screen the game builds fits its box in every language: the start screen, the map with every
+/// window its templates make (settings, shop pages, help cards, gift boxes), the play screen of a few levels and
+/// their win and loss windows.
+/// </summary>
+[Collection(BoardStaticsCollection.Name)]
+public class TextFitTests
+{
+    public static TheoryData<string> Codes() => new(TranslationTables.Codes);
+
+    // levels with the tutorial, boosters unlocked on a win, a help card and three targets
+    static readonly int[] Levels = [1, 8, 15, 23];
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_label_fits_its_box(string code)
+    {
+        var fit = new LabelFit();
+        using var game = new ShellHost(deviceLanguage: GameRunner.LanguageCulture(code).Name);
+        var host = game.Host;
+        GameSetup.Install(host);
+        SoundRequests.Handler = game.Sounds.Add;
+        host.Scenes.LoadImmediately(GameSetup.FirstScene);
+        Look(game, 240, () => fit.Check(host, "Start", code));
+        Assert.Equal(code, Configuration.instance!.Lang);
+
+        EnterMap(game);
+        Look(game, 120, () => fit.Check(host, "Map", code));
+        foreach (var path in host.Templates.Paths.Order(StringComparer.Ordinal).ToList())
+            OpenOver(game, path, "Map", () => fit.Check(host, "Map + " + path, code));
+
+        foreach (int level in Levels)
+        {
+            game.PlayLevel(level);
+            Look(game, 60, () => fit.Check(host, $"Play {level}", code));
+            Assert.True(WindowOpener.Open(host, "win"));
+            Look(game, 240, () => fit.Check(host, $"Play {level} won", code));
+            GameObject.Destroy(GameObject.Find("WinPopup(Clone)"));
+            game.Step(2);
+            Assert.True(WindowOpener.Open(host, "lose"));
+            Look(game, 120, () => fit.Check(host, $"Play {level} lost", code));
+        }
+        Assert.True(fit.Measured > 500, $"only {fit.Measured} labels measured");
+        Assert.True(fit.Overflows.Count == 0, $"{fit.Overflows.Count} labels spill out of their boxes:\n" + string.Join("\n", fit.Overflows));
+    }
+
+    /// <summary>Steps the frames, looking now and then: texts fill in and windows slide in over time.</summary>
+    static void Look(ShellHost game, int frames, Action check)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            game.Step();
+            if (i % 30 == 0 || i == frames) check();
+        }
+    }
+
+    static void EnterMap(ShellHost game)
+    {
+        game.Host.Scenes.LoadImmediately(MapSceneLayout.Scene);
+        game.Step(2);
+    }
+
+    /// <summary>Opens a template under the scene's canvas as a popup opener would, looks, and closes it again.</summary>
+    static void OpenOver(ShellHost game, string path, string scene, Action check)
+    {
+        var canvas = GameObject.Find("Canvas");
+        if (canvas == null || !WindowOpener.Open(game.Host, path)) return;
+        var made = canvas.transform.GetChild(canvas.transform.childCount - 1).gameObject;
+        if (made.GetComponentsInChildren<TextLabel>(true).Count == 0)
+        {
+            GameObject.Destroy(made);
+            return;
+        }
+        Look(game, 90, check);
+        if (!made.IsDestroyed) GameObject.Destroy(made);
+        game.Step(2);
+        if (game.Host.Scenes.ActiveScene != scene || Transition.IsChanging)
+        {
+            game.StepUntil(() => !Transition.IsChanging, 900);
+            EnterMap(game);
+        }
+    }
+}
