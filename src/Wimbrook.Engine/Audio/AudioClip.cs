@@ -1,13 +1,29 @@
 namespace Wimbrook.Engine.Audio;
 
 /// <summary>Mono samples in -1..1, made by the synthesiser; the backend uploads each once.</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate = 44100)
+public sealed class AudioClip
 {
     static int nextId;
+    readonly Lazy<float[]> samples;
+
+    public AudioClip(string name, float[] samples, int sampleRate = 44100) : this(name, new Lazy<float[]>(samples), sampleRate) { }
+
+    /// <summary>A clip whose samples are made when first read: a backend that plays nothing never makes them.</summary>
+    public AudioClip(string name, Func<float[]> makeSamples, int sampleRate = 44100)
+        : this(name, new Lazy<float[]>(makeSamples, LazyThreadSafetyMode.ExecutionAndPublication), sampleRate) { }
+
+    AudioClip(string name, Lazy<float[]> samples, int sampleRate)
+    {
+        this.name = name;
+        this.samples = samples;
+        SampleRate = sampleRate;
+    }
+
     public int Id { get; } = Interlocked.Increment(ref nextId);
-    public string name { get; } = name;
-    public float[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
+    public string name { get; }
+    public float[] Samples => samples.Value;
+    public bool SamplesMade => samples.IsValueCreated;
+    public int SampleRate { get; }
     public float length => Samples.Length / (float)SampleRate;
 
     /// <summary>A clip over the synthesiser's samples (no copy).</summary>

@@ -8,6 +8,9 @@ public sealed class AudioSystem(IAudioBackend backend)
     public IAudioBackend Backend { get; } = backend;
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Whether anything is heard: with a recording backend no sound needs synthesising.</summary>
+    public bool Audible => Backend.Audible;
+
     public void Register(string name, Func<AudioClip?> make) { makers[name] = make; clips.Remove(name); }
     public bool Has(string name) => makers.ContainsKey(name);
 

@@ -11,6 +11,9 @@ public interface IAudioBackend
     void StopMusic();
     void SetMusicVolume(float volume);
     void Update();
+
+    /// <summary>False for a backend that only records: clips need no samples made for it.</summary>
+    bool Audible => true;
 }
 
 public sealed record AudioEvent(int Frame, string Kind, string Clip, float Volume);
@@ -28,4 +31,5 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void StopMusic() { Events.Add(new AudioEvent(Frame, "stopmusic", Music ?? "", 0)); Music = null; }
     public void SetMusicVolume(float volume) { }
     public void Update() { }
+    public bool Audible => false;
 }

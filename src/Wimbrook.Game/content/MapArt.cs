@@ -38,17 +38,35 @@ public static class MapArt
     static int warming;
 
     /// <summary>
-    /// Paints every episode's picture and its blurred copy on worker threads, once per run, so the episode list
-    /// and the earlier episodes open without a pause. Pure pixel work; a picture asked for meanwhile waits for it.
+    /// Paints every episode's picture and its blurred copy, and the pictures of the map's interface, on worker
+    /// threads, once per run, started while the start screen shows, so pressing Play opens the map without a pause.
+    /// Pure pixel work; a picture asked for meanwhile waits for it.
     /// </summary>
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref warming, 1) == 1) return;
-        Task.Run(() => Parallel.For(1, GameTuning.episode + 1, e =>
-        {
-            _ = Episode(e);
-            _ = Blurred(e);
-        }));
+        Task.Run(() => Parallel.Invoke(
+            () => Parallel.For(1, GameTuning.episode + 1, e =>
+            {
+                _ = Episode(e);
+                _ = Blurred(e);
+            }),
+            PaintInterface));
+    }
+
+    /// <summary>The map's own pictures, the ones its scene and windows are built from.</summary>
+    static void PaintInterface()
+    {
+        Sprite[] once =
+        [
+            CloudBand(true), CloudBand(false), OldEpisodesBand, Pointer, Glow, Hand, Pill, BarFrame, Trophy, PlusBadge,
+            Bubble, EpisodesButton, ArenaButton, FindButton, Card, Tick, NumberBadge, Lock, FilmIcon,
+            LevelDisc(Disc.Played), LevelDisc(Disc.Current), LevelDisc(Disc.Locked), Star(true), Star(false),
+        ];
+        _ = once;
+        _ = SkyTints;
+        Parallel.For(0, ArenaRule.Arenas, k => ArenaShield(k));
+        for (int slot = 1; slot <= 3; slot++) _ = BeginBooster(slot);
     }
 
     // ---- the map itself ----

@@ -21,11 +21,18 @@ public static class MusicLibrary
         _ => "WinMusic",
     };
 
-    /// <summary>Starts rendering every track that is not rendered or rendering yet.</summary>
-    public static void Warm()
+    /// <summary>
+    /// Starts rendering every track that is not rendered or rendering yet; where nothing is heard (headless, tests)
+    /// the tracks are clips whose samples are never made.
+    /// </summary>
+    public static void Warm(bool audible = true)
     {
+        if (!audible) Silent = true;
         foreach (var name in new[] { "MenuMusic", "PlayMusic", "WinMusic" }) _ = Render(name);
     }
+
+    /// <summary>Once a run plays no sound, the tracks' samples are made only if a backend reads them.</summary>
+    static volatile bool Silent;
 
     /// <summary>The track if it is ready, else null (its rendering is under way).</summary>
     public static AudioClip? TrackOrNull(int track)
@@ -48,7 +55,8 @@ public static class MusicLibrary
 
     static AudioClip Make(string name)
     {
-        var buffer = name == "WinMusic" ? SoundRecipes.Render(name) : MusicRecipes.Render(name);
-        return new AudioClip(name, buffer.Samples, SampleBuffer.SampleRate);
+        var clip = new AudioClip(name, () => (name == "WinMusic" ? SoundRecipes.Render(name) : MusicRecipes.Render(name)).Samples, SampleBuffer.SampleRate);
+        if (!Silent) _ = clip.Samples;
+        return clip;
     }
 }

@@ -100,13 +100,28 @@ public static class SoundClips
         return o;
     }
 
-    /// <summary>Registers every clip with the host's sound system (made on first use).</summary>
+    /// <summary>
+    /// Registers every clip with the host's sound system. A clip's samples are made when a backend first reads
+    /// them, so a headless run synthesises nothing; where sound is heard, workers make them all at once, during the
+    /// start screen, so no first play waits for its synthesis.
+    /// </summary>
     public static void RegisterAll(Host host)
     {
         foreach (var name in Table.Keys)
         {
             var clip = name;
-            host.Audio.Register(clip, () => new AudioClip(clip, Samples(clip), 44100));
+            host.Audio.Register(clip, () => new AudioClip(clip, () => Samples(clip), 44100));
         }
+        if (host.Audio.Audible) WarmUp();
+    }
+
+    static int warming;
+
+    /// <summary>Renders every clip on workers, once per run, leaving half the cores to the window.</summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warming, 1) == 1) return;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Task.Run(() => Parallel.ForEach(Table.Keys, options, clip => Samples(clip)));
     }
 }

@@ -71,7 +71,8 @@ public static class StartScene
         lives.AddComponent<NewLifeRewardTime>();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         var music = new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
-        MusicLibrary.Warm();
+        MusicLibrary.Warm(Wimbrook.Engine.Host.Require.Audio.Audible);
+        MapArt.WarmUp();
         music.TrackSource = MusicLibrary.TrackOrNull;
         Transition.Create();
     }

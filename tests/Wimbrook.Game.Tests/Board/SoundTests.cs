@@ -66,6 +66,9 @@ public class SoundTests
         using var h = Board();
         h.Step("tap the lone blue cube", () => h.Tap(0, 0));
         Assert.Equal(1, Plays(h, "tap"));
+        // nothing is heard headless, so the clip it played was never synthesised
+        Assert.False(h.Host.Audio.Audible);
+        Assert.False(h.Host.Audio.Clip("tap")!.SamplesMade);
     }
 
     [Fact]
