@@ -47,9 +47,11 @@ public static class GameRunner
 
     public static int RunHeadless(RunOptions o)
     {
-        Log.AddSink(o.Level != null ? ToStandardError : Log.ToConsole);
+        using var log = RunLog.Start(o);
         var input = new ScriptedInput();
-        var host = new Host(BuildOptions(o, input, null, new FixedFrameClock()));
+        var opts = BuildOptions(o, input, null, new FixedFrameClock());
+        Announce(log, opts, "headless");
+        var host = new Host(opts);
         using var signals = QuitOnSignals(host);
         if (!Enter(host, o)) { host.Quit(); return 1; }
         var driver = Driver(o, input, host);
@@ -104,12 +106,8 @@ public static class GameRunner
     /// <summary>--autoplay without --level plays the whole game from the start: the pilot presses the shell's buttons.</summary>
     static bool Piloted(RunOptions o) => o.Level == null && o.Autoplay != null && o.Scene == null;
 
-    /// <summary>Log lines of a level run go to stderr, so stdout holds only the JSON lines.</summary>
-    static void ToStandardError(LogLine l)
-    {
-        var prefix = l.Level switch { LogLevel.Error => "ERROR ", LogLevel.Warning => "WARN ", _ => "" };
-        Console.Error.WriteLine(prefix + l.Text);
-    }
+    static void Announce(RunLog log, HostOptions opts, string display) =>
+        log.Announce(RunLog.StartLine(opts.DataDir, FirstScene.LanguageCode(opts.DeviceLanguage), display));
 
     /// <summary>Longest driven headless run when no --frames is given: far beyond any level's end.</summary>
     public const int MaxDrivenFrames = 200_000;
@@ -147,9 +145,12 @@ public static class GameRunner
 
     public static int RunWindow(RunOptions o)
     {
-        Log.AddSink(Log.ToConsole);
         var problem = DisplayCheck.Problem();
         if (problem != null) { Console.Error.WriteLine("wimbrook: " + problem); return 2; }
+        using var log = RunLog.Start(o);
+        var clock = new RealFrameClock();
+        var opts = BuildOptions(o, null, null, clock);
+        Announce(log, opts, $"window {o.Width}x{o.Height}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no multisampling: the pictures come anti-aliased from the rasteriser, and on a software renderer it doubles a frame's cost
@@ -160,8 +161,9 @@ public static class GameRunner
         var input = new RaylibInput();
         var scripted = new ScriptedInput();
         var audio = RaylibAudio.TryOpen();
-        var clock = new RealFrameClock();
-        var host = new Host(BuildOptions(o, o.Driven ? scripted : input, audio, clock));
+        opts.Input = o.Driven ? scripted : input;
+        opts.Audio = audio;
+        var host = new Host(opts);
         using var signals = QuitOnSignals(host);
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);

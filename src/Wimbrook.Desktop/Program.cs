@@ -24,11 +24,12 @@ public static class Program
         var shots = new Option<string?>("--shots") { Description = "Also write screenshots after these frames, \"f1,f2,...\", or after the first tap, \"+f1,+f2,...\" (needs --screenshot)" };
         var stats = new Option<bool>("--stats") { Description = "Print one JSON line of frame figures (rate, CPU, frame times, draws) at the end" };
         var press = new Option<string?>("--press") { Description = "Press interface buttons at frames, \"frame:Object/Child,...\" (screenshots of windows at work)", Hidden = true };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line to the console, not only warnings and errors (all go to wimbrook.log in the data folder)" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var open = new Option<string?>("--open") { Description = "Open a window over the scene 30 frames in: a template path, or win / lose on a level (checks)", Hidden = true };
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
-            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats, press, open,
+            headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats, press, open, verbose,
         };
         root.SetAction(r =>
         {
@@ -40,7 +41,7 @@ public static class Program
                 RemoteConfig = r.GetValue(remote), ClockOffsetSeconds = r.GetValue(offset), Width = w, Height = h,
                 Level = r.GetValue(level), Autoplay = r.GetResult(autoplay) != null ? r.GetValue(autoplay) ?? "largest" : null,
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
-                Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press), Open = r.GetValue(open),
+                Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press), Open = r.GetValue(open), Verbose = r.GetValue(verbose),
             };
             if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
             if (o.Taps != null && o.Level == null) { Console.Error.WriteLine("wimbrook: --taps needs --level N"); return 2; }

@@ -21,7 +21,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            QuietSoundStart.OpenDevice(Raylib.InitAudioDevice);
             if (!Raylib.IsAudioDeviceReady()) { Wimbrook.Engine.Log.Warning("no sound device: playing silently"); return null; }
             return new RaylibAudio();
         }

@@ -30,6 +30,9 @@ public sealed record RunOptions
     /// <summary>Print one JSON line of frame figures at the end of the run.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Print every log line to the console, not only warnings and errors (all go to the log file).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Something plays the level instead of the mouse.</summary>
     public bool Driven => Autoplay != null || Taps != null;
 

@@ -547,7 +547,7 @@ public sealed partial class itemGrid
         if (Configuration.instance is { } cfg) cfg.pause = false;
         lockSwapHelp = false;
         CallReset--;
-        Log.Warning("RESET BOARD!!!");
+        Log.Info("RESET BOARD!!!");
     }
 
     // ---- encouragement ----

@@ -58,3 +58,51 @@ public class DesktopTests
         Assert.Equal(new[] { ("Start", 1), ("Map", 3), ("Play", 5) }, entries);
     }
 }
+
+public class RunLogTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "wimbrook-runlog-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    /// <summary>What reached stdout, stderr and the log file, of this test's own lines (other tests log meanwhile).</summary>
+    (string[] stdout, string[] stderr, string[] file) Run(bool verbose, bool levelRun)
+    {
+        var tag = Guid.NewGuid().ToString("N")[..8];
+        var (o, e) = (new StringWriter(), new StringWriter());
+        // the sinks are the process's: lines of tests running alongside arrive from their threads too
+        using (var log = new RunLog(dir, verbose, levelRun, TextWriter.Synchronized(o), TextWriter.Synchronized(e)))
+        {
+            log.Announce($"start {tag}");
+            Engine.Log.Info($"pilot pressed play {tag}");
+            Engine.Log.Warning($"odd {tag}");
+            Engine.Log.Error($"broken {tag}");
+        }
+        string[] Mine(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains(tag)).Select(l => l.Replace(tag, "").TrimEnd()).ToArray();
+        var file = File.ReadAllLines(Path.Combine(dir, "wimbrook.log")).Select(l => l[13..]);
+        return (Mine(o.ToString()), Mine(e.ToString()), Mine(string.Join("\n", file)));
+    }
+
+    [Theory]
+    [InlineData(false, false, "start|WARN odd", "ERROR broken")]
+    [InlineData(true, false, "start|pilot pressed play|WARN odd", "ERROR broken")]
+    [InlineData(false, true, "", "start|WARN odd|ERROR broken")]
+    [InlineData(true, true, "", "start|pilot pressed play|WARN odd|ERROR broken")]
+    public void The_console_shows_warnings_errors_and_the_start_line_and_the_file_keeps_every_line(bool verbose, bool levelRun, string stdout, string stderr)
+    {
+        var (o, e, file) = Run(verbose, levelRun);
+        Assert.Equal(stdout, string.Join("|", o));
+        Assert.Equal(stderr, string.Join("|", e));
+        Assert.Equal(["start", "pilot pressed play", "WARN odd", "ERROR broken"], file);
+    }
+
+    [Fact]
+    public void The_start_line_names_version_data_folder_language_and_display()
+    {
+        var line = RunLog.StartLine("/home/p/.local/share/wimbrook", "DE", "window 540x960");
+        Assert.Matches(@"^Wimbrook \d+\.\d+\.\d+.*, data folder /home/p/\.local/share/wimbrook \(log wimbrook\.log\), language DE, window 540x960$", line);
+    }
+}
