@@ -18,7 +18,10 @@ public sealed class PlayDriver
     int tappedAtFrame = -1;
     bool waiting;
 
-    /// <summary>Called with one JSON line after each move has settled (the board's codes).</summary>
+    /// <summary>
+    /// Called with one JSON line for the starting board (move 0, once it is idle and before the first tap) and after
+    /// each move has settled (the board's codes).
+    /// </summary>
     public Action<string>? OnMove { get; set; }
 
     /// <summary>Taps made so far.</summary>
@@ -55,6 +58,7 @@ public sealed class PlayDriver
     public static string Result(itemGrid? b) => b == null ? "running" : b.GameOver ? "won" : b.LossDecided ? "lost" : "running";
 
     itemGrid? board;
+    bool startShown;
 
     public void BeforeFrame(Host host)
     {
@@ -66,6 +70,7 @@ public sealed class PlayDriver
             board = b;
             Done = false;
             waiting = false;
+            startShown = false;
         }
         if (Done) return;
         if (autoplay != null && DismissHelp(host)) return;
@@ -79,6 +84,11 @@ public sealed class PlayDriver
         if (Result(b) == "won" && !b.ResultSaved) return;
         if (Result(b) != "running") { Done = true; return; }
         if (!input.Idle || !BoardCheck.Idle(b) || b.moveLeft <= 0) return;
+        if (!startShown)
+        {
+            startShown = true;
+            OnMove?.Invoke(MoveLine(b, Taps));
+        }
         Node? target;
         if (taps.Count > 0)
         {
