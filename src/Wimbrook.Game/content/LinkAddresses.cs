@@ -23,6 +23,13 @@ public static class LinkAddresses
         "https://example.com/store/title-10",
     ];
 
+    /// <summary>Names of the maker's other titles 1 to 10, as the link window shows them (names, so the same in every language).</summary>
+    public static readonly string[] OtherTitleNames =
+    [
+        "Pebble Bay", "Jelly Lanes", "Lantern Hill", "Marble Mill", "Tidepool",
+        "Cloud Orchard", "Tinker Yard", "Honey Ridge", "Paper Kites", "Snow Garden",
+    ];
+
     /// <summary>Amazon pages of titles 1 to 5.</summary>
     public static readonly string[] OtherTitlesAmazon =
     [

@@ -49,7 +49,7 @@ public static class MapSceneLayout
         new GameObject("LevelMapManager").AddComponent<LevelMapManager>().m_canvas = column;
 
         var hud = RootCanvas("Canvas", "UILayer", 0);
-        new GameObject("InputManager", hud.transform).AddComponent<InputManager>();
+        SettingsKit.InputGate(hud.transform);
         var go = new GameObject("MapScene");
         var map = go.AddComponent<MapScene>();
         map.scrollContent = column.transform;
@@ -69,7 +69,7 @@ public static class MapSceneLayout
         var modes = new GameObject("PlayModes", go.transform).AddComponent<UILevel>();
         var arena = ArenaPanel(hud.transform, modes);
         BottomBar(hud.transform, map, modes, arena);
-        SettingsKit.Menu(hud.transform, new Vector2(-292, -410));
+        SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
         map.exitPanel = SettingsKit.ExitPanel(hud.transform).exit_Pannel;

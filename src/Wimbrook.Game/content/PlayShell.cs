@@ -30,10 +30,11 @@ public static class PlayShell
         var board = GameObject.Find("Board");
         if (canvas == null || board == null || GameObject.Find("PlaySettings") != null) return;
         var t = canvas.transform;
-        if (InputManager.instance == null) new GameObject("InputManager", t).AddComponent<InputManager>();
+        if (InputManager.instance == null) SettingsKit.InputGate(t);
 
         var holder = new GameObject("PlaySettings", t);
         holder.AddComponent<UIRect>();
+        holder.AddComponent<SettingsContent>();
         var settings = holder.AddComponent<Settings>();
         settings.Grid = board;
         holder.AddComponent<ApplicationPause>();

@@ -48,23 +48,39 @@ public static class SettingsKit
 
     /// <summary>
     /// The map's settings menu: a gear button and a panel that unfolds above it with the three switches, rating,
-    /// feedback and the developer's other games.
+    /// feedback, the window of links and the episodes; beside the gear, the game menu with the game's achievement
+    /// and leaderboard windows (hidden, with each of its buttons, while the game has no such window).
     /// </summary>
-    public static Settings Menu(Transform parent, Vector2 gearAt)
+    public static SettingsFb Menu(Transform parent, Vector2 gearAt, string? episodesTemplate = null)
     {
         var menu = new GameObject("Settings", parent);
         menu.transform.localPosition = new Vector3(gearAt, 0);
         menu.AddComponent<UIRect>();
         var panel = new GameObject("Panel", menu.transform);
         panel.transform.localPosition = new Vector3(110, 330, 0);
-        PopupKit.Slice(panel, ShellArt.Panel, ShellArt.PanelBorder, V(360, 560), 0.8f);
+        PopupKit.Slice(panel, ShellArt.Panel, ShellArt.PanelBorder, V(390, 560), 0.8f);
+        panel.AddComponent<SettingsFbContent>();
         Switch<SoundButton>(panel.transform, "Sound", SettingsArt.Speaker, V(0, 180));
         Switch<MusicButton>(panel.transform, "Music", SettingsArt.Note, V(0, 70));
         Switch<NotifButton>(panel.transform, "Notifications", SettingsArt.Bell, V(0, -40));
-        var settings = menu.AddComponent<Settings>();
-        RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-100, -170), 90).onClick.Bind(settings, nameof(MenuPanel.RateUs));
-        RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(0, -170), 90).onClick.Bind(settings, nameof(MenuPanel.feedback));
-        RoundButton(panel.transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(100, -170), 90).onClick.Bind(settings, nameof(MenuPanel.MoregameButtonClick));
+        var settings = menu.AddComponent<SettingsFb>();
+        RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-132, -170), 80).onClick.Bind(settings, nameof(MenuPanel.RateUs));
+        RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(-44, -170), 80).onClick.Bind(settings, nameof(MenuPanel.feedback));
+        RoundButton(panel.transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(44, -170), 80).onClick.Bind(settings, nameof(MenuPanel.OpenLinkWindow));
+        var episodesGo = new GameObject("Episodes", panel.transform);
+        episodesGo.transform.localPosition = new Vector3(132, -170, 0);
+        var episodesImage = episodesGo.AddComponent<UIImage>();
+        episodesImage.sprite = MapArt.EpisodesButton;
+        episodesImage.size = V(80, 80);
+        var episodes = episodesGo.AddComponent<Button>();
+        episodes.onClick.Bind(settings, nameof(SettingsFb.EpisodesMenuButtonPressed));
+        if (episodesTemplate != null)
+        {
+            var opener = episodes.gameObject.AddComponent<PopupOpener>();
+            opener.popupPrefab = episodesTemplate;
+            settings.EpisodePrefab = opener;
+        }
+        else episodes.gameObject.SetActive(false);
 
         var gear = RoundButton(menu.transform, "MenuButton", ButtonTone.Blue, SettingsArt.Gear, V(0, 0), 110);
         gear.onClick.Bind(settings, nameof(MenuPanel.OnMenuButtonPressed));
@@ -72,13 +88,46 @@ public static class SettingsKit
         settings.MenuOpenedSprite = SettingsArt.RoundButton(ButtonTone.Orange);
         settings.MenuClosedSprite = SettingsArt.RoundButton(ButtonTone.Blue);
 
+        var games = GameMenu(menu, settings);
+
         var animator = menu.AddComponent<Animator>();
         // unfolding upwards from the gear: the panel scales up from its bottom edge
         animator.AddState(new AnimationState("Open-Settings", 0.25f, (_, t) => Unfold(panel, Easing.Apply(Ease.OutBack, t))));
         animator.AddState(new AnimationState("Close-Settings", 0.18f, (_, t) => Unfold(panel, 1 - Easing.Apply(Ease.InQuad, t))));
+        animator.AddState(new AnimationState("gameopen", 0.2f, (_, t) => Pop(games, Easing.Apply(Ease.OutBack, t))));
+        animator.AddState(new AnimationState("gameclose", 0.15f, (_, t) => Pop(games, 1 - t)));
+        animator.AddState(new AnimationState("episodesmenuclose", 0.01f));
         animator.defaultState = null; // closed until the gear is tapped
         panel.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The trophy button right of the gear and its small panel of the game's windows.</summary>
+    static GameObject GameMenu(GameObject menu, MenuPanel settings)
+    {
+        bool achievements = MenuPanel.HasWindow(MenuPanel.AchievementsWindow), leaderboard = MenuPanel.HasWindow(MenuPanel.LeaderboardWindow);
+        var button = RoundButton(menu.transform, "GameMenuButton", ButtonTone.Purple, MapArt.Trophy, V(124, 0), 92);
+        button.onClick.Bind(settings, nameof(MenuPanel.OnGameMenuButtonPressed));
+        var games = new GameObject("GameMenu", menu.transform);
+        games.transform.localPosition = new Vector3(124, 140, 0);
+        PopupKit.Slice(games, ShellArt.Panel, ShellArt.PanelBorder, V(120, 210), 0.7f);
+        var a = RoundButton(games.transform, "Achievements", ButtonTone.Orange, SettingsArt.StarGlyph, V(0, 44), 84);
+        a.onClick.Bind(settings, nameof(MenuPanel.OnAchievementsButtonPressed));
+        a.gameObject.SetActive(achievements);
+        var l = RoundButton(games.transform, "Leaderboard", ButtonTone.Green, SettingsArt.Grid, V(0, -50), 84);
+        l.onClick.Bind(settings, nameof(MenuPanel.OnLeaderBoardButtonPressed));
+        l.gameObject.SetActive(leaderboard);
+        button.gameObject.SetActive(achievements || leaderboard);
+        games.SetActive(false);
+        return games;
+    }
+
+    static void Pop(GameObject panel, float k)
+    {
+        bool shown = k > 0.01f;
+        if (panel.activeSelf != shown) panel.SetActive(shown);
+        float s = MathF.Max(0.01f, k);
+        panel.transform.localScale = new Vector3(s, s, 1);
     }
 
     static void Unfold(GameObject panel, float k)
@@ -90,6 +139,14 @@ public static class SettingsKit
         panel.transform.localPosition = new Vector3(110 * s, 60 + 270 * s, 0);
     }
 
+    /// <summary>The scene's input gate, with its touch click.</summary>
+    public static InputManager InputGate(Transform parent)
+    {
+        var gate = new GameObject("InputManager", parent).AddComponent<InputManager>();
+        gate.ClickSound = Host.Require.Audio.Clip("tap");
+        return gate;
+    }
+
     /// <summary>The exit panel the back key opens: a question and two buttons, over a dimmed screen.</summary>
     public static GameExit ExitPanel(Transform canvas)
     {
@@ -99,11 +156,18 @@ public static class SettingsKit
         var parts = PopupKit.Popup("ExitPanel", V(560, 380));
         parts.Root.transform.SetParent(holder.transform, false);
         var w = parts.Window.transform;
-        PopupKit.Title(parts.Window, "Exit", 380);
+        var title = PopupKit.Title(parts.Window, "Exit", 380);
+        // a two-button dialog: each button passes the input gate with its clicks, then does its own work
+        var dialog = parts.Root.AddComponent<CommonDialog>();
+        dialog.MessageText = title;
         var face = PopupKit.Image(w, "Heart", ShellArt.Heart, V(0, 40), V(120, 120));
         Tween.ScaleTo(face.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
-        PopupKit.Button(w, "Stay", ButtonTone.Green, "Close", V(-130, -110), V(220, 96)).onClick.Bind(exit, nameof(GameExit.Exit_No));
-        PopupKit.Button(w, "Leave", ButtonTone.Red, "Exit", V(130, -110), V(220, 96)).onClick.Bind(exit, nameof(GameExit.Exit_Yes));
+        var stay = PopupKit.Button(w, "Stay", ButtonTone.Green, "Close", V(-130, -110), V(220, 96));
+        stay.onClick.Bind(dialog, nameof(CommonDialog.OnCloseButtonPressed));
+        stay.onClick.Bind(exit, nameof(GameExit.Exit_No));
+        var leave = PopupKit.Button(w, "Leave", ButtonTone.Red, "Exit", V(130, -110), V(220, 96));
+        leave.onClick.Bind(dialog, nameof(CommonDialog.OnOkButtonPressed));
+        leave.onClick.Bind(exit, nameof(GameExit.Exit_Yes));
         exit.exit_Pannel = parts.Root;
         parts.Root.SetActive(false);
         return exit;

@@ -22,6 +22,7 @@ public static class ShellTemplates
         host.Templates.Register(LifePopupPath, LifePopupWindow);
         host.Templates.Register(RewardLife.NodeTemplate, RewardLifeNodeTile);
         host.Templates.Register(Configuration.LoadingImage, LoadingImage);
+        LinkWindow.Register(host);
     }
 
     static Vector2 V(float x, float y) => new(x, y);

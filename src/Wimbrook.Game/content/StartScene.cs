@@ -32,7 +32,7 @@ public static class StartScene
 
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
-        new GameObject("InputManager", canvasGo.transform).AddComponent<InputManager>();
+        SettingsKit.InputGate(canvasGo.transform);
         canvasGo.AddComponent<MusicOnStart>();
         var screen = new GameObject("FirstScene", canvasGo.transform);
         screen.AddComponent<UIRect>().size = Canvas.ReferenceResolution;

@@ -108,6 +108,8 @@ public static class TutorialArt
         sr.sortingLayerName = "On Top UI";
         sr.sortingOrder = 30;
         Tween.MoveLocal(hand, new Vector3(0.12f, -0.4f, 0), 0.4f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        // the pause hides the hand and the resume brings it back
+        root.AddComponent<IfPause>();
         return root;
     }
 

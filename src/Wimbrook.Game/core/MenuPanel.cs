@@ -53,18 +53,40 @@ public abstract class MenuPanel : Component
     public void OpenGameMenu() => SetMenu(ref isGameMenuOpened, true, "gameopen");
     public void CloseGameMenu() => SetMenu(ref isGameMenuOpened, false, "gameclose");
 
-    public void OnLeaderBoardButtonPressed()
+    /// <summary>Where the game menu looks for the game's own achievement and leaderboard windows.</summary>
+    public const string AchievementsWindow = "Prefabs/Map/Achievements", LeaderboardWindow = "Prefabs/Map/Leaderboard";
+
+    /// <summary>The game has that window: its button shows, else it stays hidden.</summary>
+    public static bool HasWindow(string path) => Host.Current?.Templates.Has(path) ?? false;
+
+    public void OnLeaderBoardButtonPressed() => OpenGameWindow(LeaderboardWindow);
+
+    public void OnAchievementsButtonPressed() => OpenGameWindow(AchievementsWindow);
+
+    void OpenGameWindow(string path)
     {
         if (!Gate(0.5f)) return;
         Click();
+        if (HasWindow(path)) OpenWindow(path);
+        if (isGameMenuOpened) CloseGameMenu();
         CloseMenu();
     }
 
-    public void OnAchievementsButtonPressed()
+    /// <summary>Opens the window of links to the maker's other titles, rating and feedback.</summary>
+    public void OpenLinkWindow()
     {
         if (!Gate(0.5f)) return;
         Click();
+        if (GameObject.Find(TemplateRegistry.NameOf(LinkWindow.Path) + "(Clone)") == null) OpenWindow(LinkWindow.Path);
         CloseMenu();
+    }
+
+    /// <summary>A window from its template under the scene's "Canvas", keeping its own layout.</summary>
+    static void OpenWindow(string path)
+    {
+        var canvas = GameObject.Find("Canvas");
+        var go = Host.Require.Templates.Instantiate(path, canvas?.transform, false);
+        go?.transform.SetAsLastSibling();
     }
 
     public void MoregameButtonClick()

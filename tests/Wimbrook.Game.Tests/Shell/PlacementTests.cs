@@ -27,11 +27,11 @@ public class PlacementTests
         ["MissionChallenge"] = Challenges, ["MissionNode"] = Challenges, ["StarChallenge"] = Challenges, ["StarChallengeAmount"] = Challenges,
         // still to be placed on the screens where they belong
         ["AutoClose"] = "to place", ["bgController"] = "to place", ["butonkontrol"] = "to place", ["CameraSenkron"] = "to place",
-        ["CommonDialog"] = "to place", ["IfPause"] = "to place", ["moregames"] = "to place", ["Number"] = "to place",
+        ["Number"] = "to place",
         ["RandomSelect"] = "to place", ["ResourceManager"] = "to place", ["ScaleToScreenSize"] = "to place", ["ScroolAnim"] = "to place",
-        ["SelectCake"] = "to place", ["sescal"] = "to place", ["SettingsContent"] = "to place", ["SettingsFb"] = "to place",
-        ["SettingsFbContent"] = "to place", ["ShaketweenEffect"] = "to place", ["SpriteSwapper"] = "to place",
-        ["UIScrollContent"] = "to place", ["UIScrollViewport"] = "to place", ["WindowTransition"] = "to place",
+        ["SelectCake"] = "to place", ["sescal"] = "to place",
+        ["ShaketweenEffect"] = "to place", ["SpriteSwapper"] = "to place",
+        ["UIScrollContent"] = "to place", ["UIScrollViewport"] = "to place",
     };
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Wimbrook.Game.Tests.Shell;
 
 public class SettingsTests
 {
-    static Settings Menu(ShellHost game)
+    static SettingsFb Menu(ShellHost game)
     {
         var canvas = game.Canvas();
         new GameObject("InputManager", canvas.transform).AddComponent<InputManager>();

@@ -1,0 +1,99 @@
+using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Content;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Tests.Shell;
+
+/// <summary>What the map's settings menu reaches: the window of links, the episodes, the game menu, and the exit dialog.</summary>
+public class MenuWindowsTests
+{
+    static ShellHost Map(Action<Host>? before = null)
+    {
+        var game = new ShellHost();
+        GameSetup.Install(game.Host);
+        before?.Invoke(game.Host);
+        GameSetup.StartAt(game.Host, MapSceneLayout.Scene);
+        SoundRequests.Handler = game.Sounds.Add;
+        game.Step(3);
+        return game;
+    }
+
+    static Button ButtonAt(string path) =>
+        GameObject.Find("Settings")!.transform.Find(path)?.gameObject.GetComponent<Button>() ?? throw new InvalidOperationException("no button " + path);
+
+    [Fact]
+    public void The_link_window_opens_from_the_menu_opens_its_addresses_and_slides_away()
+    {
+        using var game = Map();
+        ButtonAt("MenuButton").Click();
+        game.StepSeconds(1.1);
+        ButtonAt("Panel/MoreGames").Click();
+        game.Step(2);
+        var window = GameObject.Find("MoreGames(Clone)")!;
+        Assert.NotNull(window);
+        Assert.False(SettingsFb.instance!.IsMenuOpened);
+        game.StepSeconds(0.5);
+        var links = window.transform.Find("Window")!;
+        links.Find("Title3")!.gameObject.GetComponent<Button>()!.Click();
+        links.Find("Rate")!.gameObject.GetComponent<Button>()!.Click();
+        links.Find("Feedback")!.gameObject.GetComponent<Button>()!.Click();
+        Assert.Equal([LinkAddresses.OtherTitles[2], LinkAddresses.OwnStore, LinkAddresses.FeedbackMail], game.Host.Urls.Opened);
+        Assert.All(game.Host.Urls.Opened, u => Assert.True(Engine.Services.UrlOpener.IsAllowed(u)));
+        Assert.Equal(1, PlayerPrefs.GetInt("RatedKey", 0));
+        Assert.Equal(3, game.Sounds.Count(s => s == "ButtonClickAudio"));
+
+        links.Find("CloseButton")!.gameObject.GetComponent<Button>()!.Click();
+        game.StepSeconds(0.45);
+        Assert.True(links.localPosition.X > 100, "the window slides out, at " + links.localPosition.X);
+        game.StepSeconds(0.15);
+        Assert.True(window.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_episodes_button_opens_the_episode_list()
+    {
+        using var game = Map();
+        ButtonAt("MenuButton").Click();
+        game.StepSeconds(1.1);
+        ButtonAt("Panel/Episodes").Click();
+        game.Step(2);
+        Assert.NotNull(GameObject.Find(TemplateRegistry.NameOf(MapTemplates.EpisodeListTemplate) + "(Clone)"));
+    }
+
+    [Fact]
+    public void The_game_menu_shows_only_the_windows_the_game_has_and_opens_them()
+    {
+        using (var game = Map())
+            Assert.False(GameObject.Find("Settings")!.transform.Find("GameMenuButton")!.gameObject.activeSelf);
+
+        using var withAchievements = Map(h => h.Templates.Register(MenuPanel.AchievementsWindow, () => new GameObject("Achievements")));
+        var menu = GameObject.Find("Settings")!.transform;
+        Assert.True(menu.Find("GameMenuButton")!.gameObject.activeSelf);
+        ButtonAt("GameMenuButton").Click();
+        withAchievements.Step(20);
+        Assert.True(menu.Find("GameMenu")!.gameObject.activeSelf);
+        Assert.False(menu.Find("GameMenu/Leaderboard")!.gameObject.activeSelf);
+        withAchievements.StepSeconds(0.8);
+        ButtonAt("GameMenu/Achievements").Click();
+        withAchievements.Step(2);
+        Assert.NotNull(GameObject.Find("Achievements(Clone)"));
+        Assert.False(SettingsFb.instance!.IsGameMenuOpened);
+    }
+
+    [Fact]
+    public void The_exit_dialog_buttons_pass_the_gate_with_both_clicks()
+    {
+        using var game = Map();
+        game.Input.Back();
+        game.Step();
+        var panel = GameObject.Find("ExitPanel")!;
+        var stay = panel.transform.Find("Window/Stay")!.gameObject.GetComponent<Button>()!;
+        stay.Click();
+        Assert.False(panel.activeSelf);
+        Assert.Contains("PlayButtonClickSound", game.Sounds);
+        Assert.Contains(game.Audio.Events, e => e.Kind == "oneshot" && e.Clip == "tap");
+        Assert.False(InputManager.isTouchAvailable);
+    }
+}
