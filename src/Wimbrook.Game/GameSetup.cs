@@ -22,6 +22,7 @@ public static class GameSetup
         host.Scenes.Register(StartScene.Name, StartScene.Build);
         // the map's own pictures and windows replace the placeholder rows
         MapTemplates.RegisterAll(host);
+        ChallengeTemplates.RegisterAll(host);
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);

@@ -70,9 +70,16 @@ public static class EndPopups
         doubleStar.onClick.Bind(win, nameof(UIWinPopup.Reward));
         win.DoubleStar = doubleStar.gameObject;
 
-        var challenge = PopupKit.Label(w, "StarChallenge", "Star Challenge", V(0, -170), V(420, 44), 30, Color.Hex("#7b3fe4"), translate: true);
-        challenge.gameObject.SetActive(false);
-        win.StarChallengeObject = challenge.gameObject;
+        var challenge = new GameObject("StarChallengeRow", w);
+        challenge.transform.localPosition = new Vector3(0, -170, 0);
+        challenge.AddComponent<UIRect>().size = V(460, 48);
+        PopupKit.Label(challenge.transform, "StarChallenge", "Star Challenge", V(-70, 0), V(300, 44), 30, Color.Hex("#7b3fe4"), translate: true);
+        PopupKit.Image(challenge.transform, "Star", ShellArt.Star, V(110, 0), V(44, 44));
+        // the counter the win popup refreshes after doubled stars, found by its name
+        var counter = PopupKit.Label(challenge.transform, "STARCHALLENGE", "", V(180, 0), V(100, 44), 30, Color.Hex("#7b3fe4"));
+        counter.gameObject.AddComponent<Events.StarChallengeAmount>().StarChallengeAmountText = counter;
+        challenge.SetActive(false);
+        win.StarChallengeObject = challenge;
 
         var gimbrel = GiftTile(w, "Gimbrel", -160, "New Toy Gift");
         gimbrel.SetActive(false);

@@ -37,6 +37,8 @@ public static class GameTuning
     public const int GiftBoxGiftAmount = 3;
     public const int ShowLevelBoxEvery = 5;
     public const int StarChallengeStarAmount = 30;
+    /// <summary>Dots on the level challenge's line: one per win needed.</summary>
+    public const int LevelChallengeDots = 5;
     public const int StarBoxFullAmount = 30;
     public const int ScoreBoxFullAmount = 50000;
     public const int GiftGemsAmountMin = 10;

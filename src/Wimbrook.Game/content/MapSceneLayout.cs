@@ -178,6 +178,7 @@ public static class MapSceneLayout
 
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
         find.onClick.Bind(map, nameof(MapScene.FoundTargetButtonClick));
+        ChallengeTemplates.LevelBoxButton(hud, new Vector2(292, -290));
     }
 
     // ---- the arena ladder ----

@@ -36,6 +36,22 @@ public static class ShellPilot
             sector.RewardNode!.GetComponent<Button>()?.Click();
             return "gift";
         }
+        if (Find<Events.MissionChallenge>(host) is { } missions)
+        {
+            if (missions.OpenBoxButton is { interactable: true })
+            {
+                missions.OpenBox();
+                return "mission box";
+            }
+            // the box given, or nothing to give: the rows have been seen
+            if (GameObject.Find("GiftBox(Clone)") == null && missions.GetComponent<Popup>() is { } full)
+            {
+                full.Close();
+                return "close missions";
+            }
+        }
+        // the small mission popup closes itself once its rows have counted
+        if (GameObject.Find(Events.MissionNode.MiniPopup) != null) return null;
         if (Find<InfoPopup>(host) is { } info && info.GetComponent<Popup>() is { AutoClose: false } notice)
         {
             notice.Close();

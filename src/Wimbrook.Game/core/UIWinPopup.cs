@@ -244,7 +244,7 @@ public sealed class UIWinPopup : Component
             {
                 PlayerPrefs.SetInt("StarChallengeNum", PlayerPrefs.GetInt("StarChallengeNum", 0) + c.WinStarAmount);
                 PlayerPrefs.Save();
-                SceneCall.Try("STARCHALLENGE", "UpdateAmountText");
+                GameObject.Find("STARCHALLENGE")?.GetComponent<Events.StarChallengeAmount>()?.UpdateAmountText();
             }
             DoubleStar?.SetActive(false);
             c.WinStarAmount *= 2;

@@ -216,7 +216,9 @@ public sealed class RewardBox : Component
                 Events.ChallengeKeys.TakeLevelBox(data.openedLevel);
                 break;
             case REWARD_TYPE.StarChallengeGiftBox:
-                // the win popup settled the challenge when it gave this box
+                // the win popup ended the challenge when it gave this box; its stars are spent now
+                PlayerPrefs.SetInt(Events.ChallengeKeys.StarNum, 0);
+                PlayerPrefs.Save();
                 break;
             case REWARD_TYPE.LevelChallengeGiftBox when c != null && c.GiftBox:
                 c.GiftBoxWinNum = 0;

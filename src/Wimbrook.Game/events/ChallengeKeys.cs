@@ -48,10 +48,12 @@ public static class ChallengeKeys
         PlayerPrefs.Save();
     }
 
-    /// <summary>The star challenge's gift was given: its stars, its switch and the mode end, and the gift is marked taken.</summary>
+    /// <summary>
+    /// The star challenge's gift was given: its switch and the mode end and the gift is marked taken, so no later
+    /// win grants it again. The stars stay on show until the box is taken.
+    /// </summary>
     public static void EndStarChallenge(Configuration c)
     {
-        PlayerPrefs.SetInt(StarNum, 0);
         PlayerPrefs.SetInt(StarEnable, 0);
         PlayerPrefs.SetInt(StarTaken, 1);
         PlayerPrefs.Save();

@@ -30,6 +30,15 @@ public sealed class LevelBox : Component
 
     protected override void Start() => levelsayisihesapla();
 
+    /// <summary>"Reach level" in the player's language and the target; the table's line starts small, the sentence does not.</summary>
+    public static string ReachLevel(int target)
+    {
+        string word = Language.TranslateWord("Reach level");
+        if (word.Length == 0) word = "Reach level";
+        word = char.ToUpper(word[0], CultureInfo.CurrentCulture) + word[1..];
+        return word + " " + target.ToString(CultureInfo.InvariantCulture);
+    }
+
     public void showlevelinfopopup()
     {
         SoundRequests.Play("ButtonClickAudio");
@@ -39,9 +48,7 @@ public sealed class LevelBox : Component
     public IEnumerator levelinfopopup()
     {
         levelsayisihesapla();
-        Configuration.OpenInfoPopup(Title, Language.TranslateWord("Reach level") is { Length: > 0 } word
-            ? word + " " + levelsayisi.ToString(CultureInfo.InvariantCulture)
-            : "Reach level " + levelsayisi.ToString(CultureInfo.InvariantCulture));
+        Configuration.OpenInfoPopup(Title, ReachLevel(levelsayisi));
         yield return new WaitForSeconds(0.5f);
     }
 

@@ -95,8 +95,8 @@ public sealed class MissionChallenge : Component
         PlayerPrefs.GetInt(MissionEnable, 0) == 1 && PlayerPrefs.GetInt(MissionTaken, 0) == 0 && MissionComplete()
         && Configuration.instance?.GiftBoxPending(REWARD_TYPE.MissionChallengeGiftBox) != true;
 
-    public static void ShowMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMissionChallenge);
-    public static void ShowMiniMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMiniMissionChallenge);
+    public static GameObject? ShowMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMissionChallenge);
+    public static GameObject? ShowMiniMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMiniMissionChallenge);
 
     protected override void Start()
     {

@@ -75,6 +75,10 @@ public sealed class MapScene : Component
             PlayerPrefs.Save();
         }
 
+        // the switch is known once the settings are in; the start scene waits for them
+        if ((c.Loaded && !c.MissionChallengeEvent) || PlayerPrefs.GetInt(Events.ChallengeKeys.MissionTaken, 0) == 1) Events.MissionChallenge.MissionReset();
+        Events.MissionChallenge.MissionStart();
+
         if (c.StarChallengeEvent)
             c.StarChallenge = PlayerPrefs.GetInt("StarChallengeEnable", 0) == 1 && PlayerPrefs.GetInt("StarChallengeHediyeAlindi", 0) == 0;
 
@@ -90,7 +94,16 @@ public sealed class MapScene : Component
         else
         {
             c.playing = true;
-            StartCoroutine(OpenLevelPopup());
+            if (c.MissionChallengeEvent && MissionsRunning() && Events.MissionChallenge.MissionComplete())
+            {
+                // the finished missions' popup instead of the chain; the boxes catch up once it closes
+                Events.MissionChallenge.ShowMissionChallenge();
+                UpdateOldProgressBar();
+                UpdateOldScoreStarAmountLabel();
+                c.CloseClick = false;
+                StartCoroutine(BoxesAfterMissions());
+            }
+            else StartCoroutine(OpenLevelPopup());
         }
 
         UpdateCoinAmountLabel();
@@ -126,6 +139,29 @@ public sealed class MapScene : Component
 
     // ---- the chains, in the form this map has so far ----
 
+    static bool MissionsRunning() =>
+        PlayerPrefs.GetInt(Events.ChallengeKeys.MissionEnable, 0) == 1 && PlayerPrefs.GetInt(Events.ChallengeKeys.MissionTaken, 0) == 0;
+
+    IEnumerator BoxesAfterMissions()
+    {
+        while (!Cfg.CloseClick) yield return null;
+        ShowFinalBoxes();
+        TestFullBoxes(Data.playerStars, Data.playerPuan);
+    }
+
+    /// <summary>The missions' progress after a level, in the small popup; the chain goes on once it has closed.</summary>
+    IEnumerator MissionProgress()
+    {
+        var c = Cfg;
+        if (c.MissionChallengeEvent && MissionsRunning() && !Events.MissionChallenge.MissionComplete())
+        {
+            Events.MissionChallenge.ShowMiniMissionChallenge();
+            c.CloseClick = false;
+        }
+        else c.CloseClick = true;
+        while (!c.CloseClick) yield return null;
+    }
+
     /// <summary>The arrival chain: both boxes at their totals and their gift buttons; then nothing waits.</summary>
     public IEnumerator StartGame()
     {
@@ -145,6 +181,7 @@ public sealed class MapScene : Component
         ShowFinalBoxes();
         TestFullBoxes(Data.playerStars, Data.playerPuan);
         yield return new WaitForSeconds(0.3f);
+        yield return MissionProgress();
 
         int level = c.autoPopup;
         c.autoPopup = 0;

@@ -26,18 +26,9 @@ public class GiftBoxTests
         return GameObject.Find("GiftBox(Clone)")!.GetComponent<RewardBox>()!;
     }
 
-    static List<int> Offered(RewardBox box) =>
-        Enumerable.Range(0, RewardBox.SectorCount).Where(i => box.Sectors[i].RewardNode!.activeSelf).ToList();
+    static List<int> Offered(RewardBox box) => GiftBoxPicks.Offered(box);
 
-    static void PickAll(ShellHost game, RewardBox box, int picks)
-    {
-        var handlers = new Action[] { box.p1, box.p2, box.p3, box.p4, box.p5, box.p6, box.p10, box.p11, box.p12, box.p13, box.p8 };
-        foreach (var sector in Offered(box).Take(picks))
-        {
-            handlers[sector]();
-            game.StepSeconds(1.05);
-        }
-    }
+    static void PickAll(ShellHost game, RewardBox box, int picks) => GiftBoxPicks.Pick(game, box, picks);
 
     [Theory]
     [InlineData(REWARD_TYPE.Box1, 3, 1, "ach_open5freeBox")]

@@ -1,5 +1,6 @@
 using Wimbrook.Engine;
 using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
 using Wimbrook.Game.Board;
 using Wimbrook.Game.Content;
 using Wimbrook.Game.Core;
@@ -128,6 +129,42 @@ public class WinPopupTests
         // the challenge box, the star box, and the episode box of a first win past level 8
         Assert.Equal([REWARD_TYPE.LevelChallengeGiftBox, REWARD_TYPE.StarChallengeGiftBox, REWARD_TYPE.EpisodeGiftBox], opened);
         Assert.Equal(0, config.GiftBoxes.Count);
+    }
+
+    [Fact]
+    public void The_star_challenge_box_is_given_once_and_its_stars_are_spent_when_it_is_taken()
+    {
+        var (game, board) = Level(12, 13);
+        using var _ = game;
+        var lives = new GameObject("NewLife");
+        lives.AddComponent<NewLife>();
+        lives.AddComponent<NewLifeRewardTime>();
+        var config = Configuration.instance!;
+        config.StarChallenge = true;
+        config.WinChallengeRewardTime = 600;
+        PlayerPrefs.SetInt("StarChallengeEnable", 1);
+        PlayerPrefs.SetInt("StarChallengeNum", config.StarChallengeStarAmount + 2);
+        var win = Win(game, board);
+        game.Step(2);
+        Assert.Equal(REWARD_TYPE.StarChallengeGiftBox, config.rewardType);
+        Assert.False(config.StarChallenge);
+        Assert.Equal(1, PlayerPrefs.GetInt("StarChallengeHediyeAlindi"));
+        Assert.Equal(0, PlayerPrefs.GetInt("StarChallengeEnable"));
+        var counter = GameObject.Find("STARCHALLENGE")!.GetComponent<TextLabel>()!;
+        Assert.Equal($"{config.StarChallengeStarAmount}/{config.StarChallengeStarAmount}", counter.Text);
+        Assert.Equal(600, NewLifeRewardTime.instance!.rewardLifeTime);
+
+        // a second win of the run, the box still unopened: no second grant
+        GameObject.Destroy(win.gameObject);
+        game.Step();
+        Win(game, board);
+        game.Step(2);
+        Assert.Equal(600, NewLifeRewardTime.instance!.rewardLifeTime);
+        Assert.False(config.GiftBoxes.Holds(REWARD_TYPE.StarChallengeGiftBox));
+
+        var box = game.Host.FindObjectOfType<RewardBox>()!;
+        GiftBoxPicks.Pick(game, box, 3);
+        Assert.Equal(0, PlayerPrefs.GetInt("StarChallengeNum"));
     }
 
     [Fact]
