@@ -203,18 +203,23 @@ public static class ChallengeTemplates
             PopupKit.Label(dot.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), V(0, 2), V(44, 40), 28, Color.white, MapUi.Outline, 2);
             line.Dots[i] = dot.gameObject;
         }
-        PopupKit.Image(lineRoot.transform, "Goal", ShellArt.Gift, V(262, 6), V(72, 72));
+        var goal = PopupKit.Image(lineRoot.transform, "Goal", ShellArt.Gift, V(262, 6), V(72, 72));
+        var goalAmount = PopupKit.Label(goal.transform, "GiftAmount", "", V(22, -30), V(60, 36), 26, Color.white, Color.Hex("#8c0f2c"), 3);
+        goalAmount.gameObject.AddComponent<LevelChallengeGiftAmountText>();
         var toy = PopupKit.Image(lineRoot.transform, "Toy", MapArt.Pointer, V(-250, 60), V(50, 64));
         line.Toy = toy.gameObject;
         toy.transform.localPosition = new Vector3(0, 60, 0);
 
         var amount = new GameObject("LevelChallengeAmount", w);
-        amount.transform.localPosition = new Vector3(0, -170, 0);
+        amount.transform.localPosition = new Vector3(-150, -170, 0);
         var amountLabel = amount.AddComponent<TextLabel>();
-        amountLabel.size = V(300, 56);
+        amountLabel.size = V(200, 56);
         amountLabel.fontSize = 44;
         amountLabel.color = PopupKit.Ink;
         amount.AddComponent<LevelChallengeAmount>().LevelChallengeAmountText = amountLabel;
+        PopupKit.Label(w, "RemainingText", "Remaining Level: ", V(60, -170), V(260, 50), 30, PopupKit.SoftInk, translate: true);
+        var remaining = PopupKit.Label(w, "Remaining", "", V(225, -170), V(70, 50), 40, PopupKit.Ink);
+        remaining.gameObject.AddComponent<LevelChallengeRemaining>();
 
         var modes = root.AddComponent<UILevel>();
         var play = PopupKit.Button(w, "PlayButton", ButtonTone.Green, "PLAY", V(0, -h / 2 + 110), V(320, 116), 52);

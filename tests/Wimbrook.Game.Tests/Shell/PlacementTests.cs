@@ -9,8 +9,6 @@ namespace Wimbrook.Game.Tests.Shell;
 /// </summary>
 public class PlacementTests
 {
-    const string Challenges = "waiting: a part of the mission, challenge and level-box windows, placed with them";
-
     /// <summary>Components that no scene or template places, each with its reason.</summary>
     static readonly Dictionary<string, string> NotPlaced = new()
     {
@@ -22,9 +20,6 @@ public class PlacementTests
         ["OpenChallengePopup"] = "waiting: opens a challenge popup; placed with the challenge windows",
         ["TapAndDestroy"] = "waiting: closes the map's help; placed with the map's lessons",
         ["toy"] = "waiting: the toy panel's hooks; placed with the toy collection",
-        ["LevelBox"] = Challenges, ["LevelBoxEventControl"] = Challenges, ["LevelChallenge"] = Challenges, ["LevelChallengeAmount"] = Challenges,
-        ["LevelChallengeGiftAmountText"] = Challenges, ["LevelChallengeLine"] = Challenges, ["LevelChallengeRemaining"] = Challenges,
-        ["MissionChallenge"] = Challenges, ["MissionNode"] = Challenges, ["StarChallenge"] = Challenges, ["StarChallengeAmount"] = Challenges,
         // still to be placed on the screens where they belong
         ["AutoClose"] = "to place", ["bgController"] = "to place", ["butonkontrol"] = "to place", ["CameraSenkron"] = "to place",
         ["Number"] = "to place",
