@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -168,6 +169,8 @@ public static class GameRunner
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);
         var list = new RenderList();
+        var changes = new ChangedRegion();
+        long presentedAt = 0;
         if (!Enter(host, o)) { host.Quit(); Raylib.CloseWindow(); return 1; }
         var driver = Driver(o, scripted, host);
         bool pilot = Piloted(o);
@@ -197,7 +200,7 @@ public static class GameRunner
                     Thread.Sleep(50);
                     continue;
                 }
-                if (minimised) { minimised = false; clock.Resync(); host.SetPaused(false); }
+                if (minimised) { minimised = false; clock.Resync(); host.SetPaused(false); changes.Invalidate(); }
                 if (Raylib.WindowShouldClose() && !host.HandleCloseRequest()) break;
                 bool f = Raylib.IsWindowFocused();
                 if (f != focused) { focused = f; host.SetFocus(f); }
@@ -216,22 +219,29 @@ public static class GameRunner
                 driver?.BeforeFrame(host);
                 host.BeginFrame();
                 list.Build(host);
-                renderer.NoteTexts(list);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(12, 10, 24, 255));
-                renderer.Draw(list);
-                Raylib.EndDrawing();
+                // only what changed is painted again into the kept picture; a frame where nothing did only reads input
+                renderer.ResetCounts();
+                bool painted = PaintChanges(renderer, changes, list);
+                bool drawn = painted || SecondsSince(presentedAt) >= RepresentSeconds;
+                if (drawn)
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Present();
+                    Raylib.EndDrawing();
+                    presentedAt = Stopwatch.GetTimestamp();
+                }
+                else Raylib.PollInputEvents();
                 host.EndFrame();
                 stats?.EndFrame(host.Scenes.ActiveScene);
-                stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
+                if (drawn) stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
                 pacer.Wait();
                 frames++;
                 if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
                 int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
-                if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, list, host);
+                if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, changes, list, host);
                 if (o.Frames is { } n && frames >= n) break;
             }
-            if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, list, host);
+            if (o.Screenshot != null) SaveScreenshot(o.Screenshot, renderer, changes, list, host);
             if (o.Level is { } level) Console.WriteLine(PlayDriver.SummaryLine(host, level, SeedOf(host)));
             if (stats != null) Console.WriteLine(stats.ToJson());
         }
@@ -245,6 +255,11 @@ public static class GameRunner
         }
         return 0;
     }
+
+    /// <summary>A still picture is still shown again this often, in case the window lost it.</summary>
+    const double RepresentSeconds = 0.5;
+
+    static double SecondsSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalSeconds;
 
     /// <summary>Puts the --place pieces on the board the first time one is built.</summary>
     static Action? Placer(RunOptions o)
@@ -276,13 +291,23 @@ public static class GameRunner
         return path[..^ext.Length] + "-" + frame.ToString("D3", CultureInfo.InvariantCulture) + ext;
     }
 
-    static void SaveScreenshot(string path, RaylibRenderer renderer, RenderList list, Host host)
+    /// <summary>Paints what changed since the last frame into the kept picture; false when nothing did.</summary>
+    static bool PaintChanges(RaylibRenderer renderer, ChangedRegion changes, RenderList list)
     {
-        // draw once more and read the back buffer before it is swapped
+        var change = changes.Compare(list, renderer.Viewport, out var region);
+        if (change == ChangedRegion.Change.None) return false;
+        renderer.NoteTexts(list);
+        renderer.Paint(list, change, region, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
+    }
+
+    static void SaveScreenshot(string path, RaylibRenderer renderer, ChangedRegion changes, RenderList list, Host host)
+    {
+        // show once more, the way every frame is shown, and read the back buffer before it is swapped
         list.Build(host);
+        PaintChanges(renderer, changes, list);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(12, 10, 24, 255));
-        renderer.Draw(list);
+        renderer.Present();
         var img = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -25,6 +25,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     uint boundTexture;
 
+    /// <summary>Starts the counts of a new frame.</summary>
+    public void ResetCounts() { DrawCalls = 0; TextureSwitches = 0; boundTexture = 0; }
+
     void Use(uint textureId)
     {
         DrawCalls++;
@@ -104,16 +107,67 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws the whole list straight into the frame being drawn.</summary>
     public void Draw(RenderList list)
     {
         var vp = Viewport;
         DrawCalls = 0; TextureSwitches = 0; boundTexture = 0;
-        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        DrawItems(list, new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height), false);
+    }
+
+    RenderTexture2D kept;
+    bool hasKept;
+
+    /// <summary>
+    /// Paints the list into the picture the window keeps between frames: the whole of it, or only the items that
+    /// touch <paramref name="region"/>, clipped to it (the rest of the picture is still right).
+    /// </summary>
+    public void Paint(RenderList list, ChangedRegion.Change change, ChangedRegion.Box region, int windowWidth, int windowHeight)
+    {
+        if (!hasKept || kept.Texture.Width != windowWidth || kept.Texture.Height != windowHeight)
+        {
+            if (hasKept) Raylib.UnloadRenderTexture(kept);
+            kept = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            hasKept = true;
+            change = ChangedRegion.Change.Full;
+        }
+        var vp = Viewport;
+        Raylib.BeginTextureMode(kept);
+        if (change == ChangedRegion.Change.Full)
+        {
+            Raylib.ClearBackground(Backdrop);
+            DrawItems(list, new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height), false);
+        }
+        else DrawItems(list, region, true);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the kept picture to the frame being drawn, as it is (no blending, so its alpha is ignored).</summary>
+    public void Present()
+    {
+        if (!hasKept) return;
+        Use(kept.Texture.Id);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var t = kept.Texture;
+        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The colour around the letterboxed picture.</summary>
+    public static readonly RColor Backdrop = new(12, 10, 24, 255);
+
+    void DrawItems(RenderList list, ChangedRegion.Box clip, bool onlyTouching)
+    {
+        var vp = Viewport;
+        Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
         Use(Raylib.GetShapesTexture().Id);
-        Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, C(list.Background));
+        Raylib.DrawRectangle(clip.X, clip.Y, clip.Width, clip.Height, C(list.Background));
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var it = ref list[i];
+            if (onlyTouching && !ChangedRegion.BoundsOf(it, vp).Overlaps(clip)) continue;
             if (it.Kind == DrawKind.Text) DrawText(it);
             else DrawSprite(it);
         }
@@ -205,6 +259,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        if (hasKept) Raylib.UnloadRenderTexture(kept);
+        hasKept = false;
         foreach (var t in textures.Values) if (t.Page < 0) Raylib.UnloadTexture(t.Tex);
         foreach (var page in pages) Raylib.UnloadTexture(page);
         textures.Clear();

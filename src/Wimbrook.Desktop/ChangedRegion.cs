@@ -1,0 +1,121 @@
+using Wimbrook.Engine.Drawing;
+
+namespace Wimbrook.Desktop;
+
+/// <summary>
+/// Compares a frame's render list with the last one drawn and says what of the picture changed: nothing, the
+/// screen rectangle that holds every changed item (where it was and where it is), or everything (items came or
+/// went, the viewport moved). The window then repaints only that rectangle of the picture it keeps.
+/// </summary>
+public sealed class ChangedRegion
+{
+    public enum Change { None, Region, Full }
+
+    /// <summary>A rectangle in window pixels.</summary>
+    public readonly record struct Box(int X, int Y, int Width, int Height)
+    {
+        public bool Overlaps(in Box o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
+    }
+
+    // bilinear filtering and anti-aliased edges reach a little past an item's box
+    const int Margin = 3;
+
+    DrawItem[] last = new DrawItem[512];
+    int[] versions = new int[512];
+    int count = -1;
+    Viewport viewport;
+    Engine.Color background;
+
+    /// <summary>What changed since the last list compared; the list is then remembered as drawn.</summary>
+    public Change Compare(RenderList list, Viewport vp, out Box region)
+    {
+        region = new Box(vp.X, vp.Y, vp.Width, vp.Height);
+        if (count != list.Count || vp != viewport || list.Background != background)
+        {
+            Remember(list, vp);
+            return Change.Full;
+        }
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        bool any = false;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var a = ref list[i];
+            if (Equal(a, last[i]) && (a.Picture == null || a.Picture.Version == versions[i])) continue;
+            any = true;
+            Grow(BoundsOf(a, vp), ref x0, ref y0, ref x1, ref y1);
+            Grow(BoundsOf(last[i], vp), ref x0, ref y0, ref x1, ref y1);
+        }
+        if (!any) return Change.None;
+        Remember(list, vp);
+        x0 = Math.Max(x0, vp.X); y0 = Math.Max(y0, vp.Y);
+        x1 = Math.Min(x1, vp.X + vp.Width); y1 = Math.Min(y1, vp.Y + vp.Height);
+        if (x1 <= x0 || y1 <= y0) return Change.None;
+        region = new Box(x0, y0, x1 - x0, y1 - y0);
+        return Change.Region;
+    }
+
+    /// <summary>Forgets the last drawing, so the next frame is drawn whole.</summary>
+    public void Invalidate() => count = -1;
+
+    static void Grow(in Box b, ref int x0, ref int y0, ref int x1, ref int y1)
+    {
+        x0 = Math.Min(x0, b.X); y0 = Math.Min(y0, b.Y);
+        x1 = Math.Max(x1, b.X + b.Width); y1 = Math.Max(y1, b.Y + b.Height);
+    }
+
+    /// <summary>
+    /// Where an item may put pixels, in window pixels, generously: a turned sprite's circle about its pivot, and a
+    /// text the whole width of the viewport (a line may run past its box), a font size above and below.
+    /// </summary>
+    public static Box BoundsOf(in DrawItem it, Viewport vp)
+    {
+        float left, top, right, bottom;
+        if (it.Kind == DrawKind.Text)
+        {
+            float pad = Math.Max(it.FontSize, 1) + it.OutlineWidth + Math.Abs(it.ShadowOffset);
+            left = vp.X; right = vp.X + vp.Width;
+            top = vp.Y + Math.Min(it.Y, it.Y + it.H) - pad; bottom = vp.Y + Math.Max(it.Y, it.Y + it.H) + pad;
+        }
+        else if (it.Rotation == 0)
+        {
+            float x = vp.X + it.X - it.OriginX, y = vp.Y + it.Y - it.OriginY;
+            left = Math.Min(x, x + it.W); right = Math.Max(x, x + it.W);
+            top = Math.Min(y, y + it.H); bottom = Math.Max(y, y + it.H);
+        }
+        else
+        {
+            float ox = Math.Max(Math.Abs(it.OriginX), Math.Abs(it.W - it.OriginX)), oy = Math.Max(Math.Abs(it.OriginY), Math.Abs(it.H - it.OriginY));
+            float r = MathF.Sqrt(ox * ox + oy * oy);
+            left = vp.X + it.X - r; right = vp.X + it.X + r; top = vp.Y + it.Y - r; bottom = vp.Y + it.Y + r;
+        }
+        if (!float.IsFinite(left + right + top + bottom)) return new Box(vp.X, vp.Y, vp.Width, vp.Height);
+        int l = (int)MathF.Floor(Math.Clamp(left, -1e6f, 1e6f)) - Margin, t = (int)MathF.Floor(Math.Clamp(top, -1e6f, 1e6f)) - Margin;
+        int rr = (int)MathF.Ceiling(Math.Clamp(right, -1e6f, 1e6f)) + Margin, b = (int)MathF.Ceiling(Math.Clamp(bottom, -1e6f, 1e6f)) + Margin;
+        return new Box(l, t, rr - l, b - t);
+    }
+
+    void Remember(RenderList list, Viewport vp)
+    {
+        int n = list.Count;
+        if (last.Length < n) { last = new DrawItem[n * 2]; versions = new int[n * 2]; }
+        for (int i = 0; i < n; i++)
+        {
+            last[i] = list[i];
+            versions[i] = last[i].Picture?.Version ?? 0;
+        }
+        count = n;
+        viewport = vp;
+        background = list.Background;
+    }
+
+    // every field of the item that changes its pixels: one more such field in DrawItem belongs here too
+    static bool Equal(in DrawItem a, in DrawItem b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Picture, b.Picture)
+        && a.SrcX == b.SrcX && a.SrcY == b.SrcY && a.SrcW == b.SrcW && a.SrcH == b.SrcH
+        && a.X == b.X && a.Y == b.Y && a.W == b.W && a.H == b.H && a.OriginX == b.OriginX && a.OriginY == b.OriginY
+        && a.Rotation == b.Rotation && a.Tint == b.Tint && a.Slice == b.Slice && a.SliceScale == b.SliceScale
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && string.Equals(a.Language, b.Language, StringComparison.Ordinal)
+        && a.FontSize == b.FontSize && a.MinFontSize == b.MinFontSize && a.Align == b.Align && a.VAlign == b.VAlign
+        && a.Outline == b.Outline && a.Shadow == b.Shadow && a.OutlineWidth == b.OutlineWidth && a.ShadowOffset == b.ShadowOffset
+        && a.Wrap == b.Wrap && a.Shrink == b.Shrink;
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Wimbrook.Desktop;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+
+namespace Wimbrook.Game.Tests.Desktop;
+
+/// <summary>The window paints again only what changed: these are the changes it must see.</summary>
+public class ChangedRegionTests
+{
+    sealed class Scene : IDisposable
+    {
+        readonly string dir = Path.Combine(Path.GetTempPath(), "wimbrook-region-" + Guid.NewGuid().ToString("N"));
+        public readonly Host Host;
+        public readonly SpriteRenderer Left, Right;
+        public readonly Picture Picture = new("p", 10, 10, new byte[400]);
+        public readonly RenderList List = new();
+        public readonly ChangedRegion Region = new();
+        public static readonly Viewport Vp = new(0, 0, 540, 960);
+
+        public Scene()
+        {
+            Host = new Host(new HostOptions { DataDir = dir, ScreenWidth = 540, ScreenHeight = 960 });
+            new GameObject("Main Camera").AddComponent<Camera>();
+            Left = Piece("left", new Vector3(-2, 0, 0));
+            Right = Piece("right", new Vector3(2, 0, 0));
+        }
+
+        SpriteRenderer Piece(string name, Vector3 at)
+        {
+            var r = new GameObject(name).AddComponent<SpriteRenderer>();
+            r.sprite = new Sprite(Picture);
+            r.transform.position = at;
+            return r;
+        }
+
+        public ChangedRegion.Change Compare(out ChangedRegion.Box box)
+        {
+            List.Build(Host);
+            return Region.Compare(List, Vp, out box);
+        }
+
+        /// <summary>Where the i-th item drawn (left 0, right 1) is now.</summary>
+        public ChangedRegion.Box BoxOf(int i)
+        {
+            List.Build(Host);
+            return ChangedRegion.BoundsOf(List.Items[i], Vp);
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_frame_is_all_new_at_first_then_unchanged_then_only_where_a_piece_moved_from_and_to()
+    {
+        using var s = new Scene();
+        Assert.Equal(ChangedRegion.Change.Full, s.Compare(out _));
+        Assert.Equal(ChangedRegion.Change.None, s.Compare(out _));
+
+        var before = s.BoxOf(0);
+        var right = s.BoxOf(1);
+        s.Left.transform.position = new Vector3(-2, 1, 0);
+        var after = s.BoxOf(0);
+        s.List.Build(s.Host);
+        Assert.Equal(ChangedRegion.Change.Region, s.Region.Compare(s.List, Scene.Vp, out var box));
+        Assert.True(box.X <= Math.Min(before.X, after.X) && box.Y <= after.Y && box.Y + box.Height >= before.Y + before.Height);
+        Assert.False(box.Overlaps(right), "the piece that stayed is not painted again");
+    }
+
+    [Fact]
+    public void New_pixels_in_a_picture_a_piece_that_comes_and_a_moved_viewport_are_seen()
+    {
+        using var s = new Scene();
+        s.Compare(out _);
+        s.Picture.Touch();
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare(out _));
+        Assert.Equal(ChangedRegion.Change.None, s.Compare(out _));
+
+        var third = new GameObject("third").AddComponent<SpriteRenderer>();
+        third.sprite = new Sprite(s.Picture);
+        Assert.Equal(ChangedRegion.Change.Full, s.Compare(out _));
+
+        s.List.Build(s.Host);
+        Assert.Equal(ChangedRegion.Change.Full, s.Region.Compare(s.List, new Viewport(10, 0, 540, 960), out _));
+        s.Region.Invalidate();
+        Assert.Equal(ChangedRegion.Change.Full, s.Compare(out _));
+    }
+}
