@@ -23,10 +23,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             QuietSoundStart.OpenDevice(Raylib.InitAudioDevice);
             if (!Raylib.IsAudioDeviceReady()) { Wimbrook.Engine.Log.Warning("no sound device: playing silently"); return null; }
+            Raylib.AttachAudioMixedProcessor(&MasterBus);
             return new RaylibAudio();
         }
         catch (Exception e) { Wimbrook.Engine.Log.Warning($"sound unavailable ({e.Message}): playing silently"); return null; }
     }
+
+    // Everything raylib mixes (float stereo frames) passes the limiter on the audio thread, so no pile-up clips.
+    static readonly Wimbrook.Engine.Sound.MasterLimiter limiter = new(48000);
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    static void MasterBus(void* buffer, uint frames) => limiter.Process(new Span<float>(buffer, (int)frames * 2), 2);
 
     static byte[] Wav(AudioClip clip)
     {
@@ -116,6 +123,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         foreach (var (music, data) in musics.Values) { Raylib.UnloadMusicStream(music); NativeMemory.Free((void*)data); }
         sounds.Clear(); musics.Clear();
+        Raylib.DetachAudioMixedProcessor(&MasterBus);
         Raylib.CloseAudioDevice();
         _ = musicVolume;
     }

@@ -4,7 +4,8 @@ using Wimbrook.Engine.Sound;
 namespace Wimbrook.Game.Content;
 
 /// <summary>
-/// The ten music tracks of the music player (0 to 4 for the map, 5 to 8 for play, 9 for a won level), made by the
+/// The ten music tracks of the music player (0 to 4 for the map, 5 to 8 for play, 9 for a won level, after its
+/// fanfare), made by the
 /// synthesiser. A loop takes most of a second to render, so each is rendered once per run on a worker thread,
 /// started at install; the player takes a track once it is ready.
 /// </summary>
@@ -18,8 +19,14 @@ public static class MusicLibrary
     {
         <= 4 => "MenuMusic",
         <= 8 => "PlayMusic",
-        _ => "WinMusic",
+        _ => "WinLoop",
     };
+
+    /// <summary>The volume the music player plays a track at: play music sits back under the board's effects.</summary>
+    public static float VolumeOf(int track) => track is >= 5 and <= 8 ? 0.7f : 1f;
+
+    /// <summary>A track's loop, waiting for its rendering (for tools and tests; the samples are shared, never change them).</summary>
+    public static SampleBuffer Render(int track) => new(Render(RecipeOf(track)).Result.Samples);
 
     /// <summary>
     /// Starts rendering every track that is not rendered or rendering yet; where nothing is heard (headless, tests)
@@ -28,7 +35,7 @@ public static class MusicLibrary
     public static void Warm(bool audible = true)
     {
         if (!audible) Silent = true;
-        foreach (var name in new[] { "MenuMusic", "PlayMusic", "WinMusic" }) _ = Render(name);
+        foreach (var name in Enumerable.Range(0, TrackCount).Select(RecipeOf).Distinct()) _ = Render(name);
     }
 
     /// <summary>Once a run plays no sound, the tracks' samples are made only if a backend reads them.</summary>
@@ -55,7 +62,7 @@ public static class MusicLibrary
 
     static AudioClip Make(string name)
     {
-        var clip = new AudioClip(name, () => (name == "WinMusic" ? SoundRecipes.Render(name) : MusicRecipes.Render(name)).Samples, SampleBuffer.SampleRate);
+        var clip = new AudioClip(name, () => MusicRecipes.Render(name).Samples, SampleBuffer.SampleRate);
         if (!Silent) _ = clip.Samples;
         return clip;
     }

@@ -48,7 +48,7 @@ public static class SoundClips
         List("girlWowSound", 13, k => ("Star" + (k % 3 + 1) + "Audio", 0.9f + 0.04f * (k / 3)));
         One("Target", "PopupOpen");
         One("completed", "TargetDone");
-        List("completedMusic", 2, k => ("WinMusic", 1f + 0.06f * k));
+        List("completedMusic", 2, k => ("CompletedJingle", 1f + 0.06f * k));
         One("bostikirti", "WheelTick");
         One("dolutikirti", "Star1Audio", 1.2f);
         One("swosh", "PopupOpen", 1.15f);

@@ -6,7 +6,8 @@ namespace Wimbrook.Game.Core;
 /// <summary>
 /// The music player, kept across scene changes: map tracks, play tracks and the win track, only while the stored
 /// music switch is on, following the switch when it changes. One player plays: a later copy removes itself.
-/// A track not yet available (still being made) starts as soon as it is.
+/// A track not yet available (still being made) starts as soon as it is. The win track waits for the win fanfare
+/// (a one-shot of its own) to end, with nothing under it, so the fanfare sounds once and clean.
 /// </summary>
 public sealed class BackgroundMusic : Component
 {
@@ -19,9 +20,13 @@ public sealed class BackgroundMusic : Component
     /// <summary>Where missing tracks come from once they are made (null: the list is all there is).</summary>
     public Func<int, AudioClip?>? TrackSource;
 
+    /// <summary>The one-shot that opens a won level; the win track starts once it has played.</summary>
+    public const string FanfareClip = "Win";
+    const float FanfareFallbackSeconds = 4.5f;
+
     AudioSource? source;
     int pending = -1;
-    float pendingVolume;
+    float pendingVolume, pendingAt;
 
     /// <summary>The track playing or about to play, -1 for none.</summary>
     public int CurrentTrack { get; private set; } = -1;
@@ -48,10 +53,13 @@ public sealed class BackgroundMusic : Component
         if (current.Value == this) current.Value = null;
     }
 
-    public void MapMusic() => PlayTrack(Rand.Cosmetic.Range(0, 5), 1f);
+    public void MapMusic() => PlayTrack(Rand.Cosmetic.Range(0, 5));
     public void BeginMapMusic() => MapMusic();
-    public void GamePlayMusic() => PlayTrack(Rand.Cosmetic.Range(5, 9), 0.7f);
-    public void WinMusic() => PlayTrack(9, 1f);
+    public void GamePlayMusic() => PlayTrack(Rand.Cosmetic.Range(5, 9));
+    public void WinMusic() => PlayTrack(9, FanfareSeconds());
+
+    // Its length once a backend has made its samples (it has just played); where nothing is heard, about that long.
+    static float FanfareSeconds() => Host.Current?.Audio.Clip(FanfareClip) is { SamplesMade: true } clip ? clip.length : FanfareFallbackSeconds;
 
     /// <summary>Stops the music whatever the switch says.</summary>
     public void StopMusic()
@@ -82,16 +90,20 @@ public sealed class BackgroundMusic : Component
     }
 
     // With the switch off nothing changes, not even the music already playing.
-    void PlayTrack(int index, float volume)
+    // A delayed track stops the music at once and starts after the delay (unscaled seconds).
+    void PlayTrack(int index, float delay = 0f)
     {
+        float volume = Content.MusicLibrary.VolumeOf(index);
         if (!SoundSwitches.IsMusicOn) return;
         try
         {
             var clip = Track(index);
-            if (clip == null)
+            if (delay > 0f) source?.Stop();
+            if (clip == null || delay > 0f)
             {
                 pending = index;
                 pendingVolume = volume;
+                pendingAt = Time.unscaledTime + delay;
                 CurrentTrack = index;
                 return;
             }
@@ -118,7 +130,7 @@ public sealed class BackgroundMusic : Component
 
     protected override void Update()
     {
-        if (pending < 0) return;
+        if (pending < 0 || Time.unscaledTime < pendingAt) return;
         var clip = Track(pending);
         if (clip == null) return;
         int index = pending;

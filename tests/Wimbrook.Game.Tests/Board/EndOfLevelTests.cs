@@ -44,6 +44,29 @@ public class EndOfLevelTests
         h.Check("the win popup is open", GameObject.Find("WinPopup(Clone)") != null);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_win_sounds_its_fanfare_once_over_silence_and_the_win_track_follows_it(int moves)
+    {
+        using var h = Winnable(moves);
+        var music = new GameObject("BackgroundMusic").AddComponent<BackgroundMusic>();
+        for (int i = 0; i < 10; i++) music.Music[i] = new Wimbrook.Engine.Audio.AudioClip("track" + i, new float[16]);
+        h.Step("the play music is on", () => music.GamePlayMusic());
+        h.Step("meet the target", () => h.Tap(0, 0));
+        h.Until("the fanfare sounds", () => h.Audio.Events.Any(e => e.Clip == BackgroundMusic.FanfareClip), 60 * 25);
+        float fanfare = h.Host.Audio.Clip(BackgroundMusic.FanfareClip)!.length;
+        h.Frames((int)(fanfare * 60) + 30);
+
+        var events = h.Audio.Events;
+        var shot = events.Single(e => e.Clip == BackgroundMusic.FanfareClip);
+        var musicEvents = events.Where(e => e.Kind is "music" or "stopmusic").ToList();
+        var winTrack = musicEvents.Single(e => e.Kind == "music" && e.Clip == "track9");
+        h.Check("the play music stopped by the fanfare", musicEvents.Last(e => e.Frame <= shot.Frame + 1).Kind == "stopmusic");
+        h.Check("nothing under the fanfare", !musicEvents.Any(e => e.Kind == "music" && e.Frame > shot.Frame && e.Frame < winTrack.Frame));
+        Assert.InRange(winTrack.Frame - shot.Frame, fanfare * 60 - 2, fanfare * 60 + 30);
+    }
+
     [Fact]
     public void A_win_with_moves_left_turns_them_into_specials_sets_them_off_and_then_saves()
     {

@@ -8,7 +8,7 @@ public class SoundRecipesTests
     private static readonly string[] EffectNames =
     [
         "ButtonClickAudio", "SwapAudio", "giftsound", "giftbuton", "CoinPayAudio", "CoinAddAudio",
-        "Star1Audio", "Star2Audio", "Star3Audio", "WinMusic", "LoseMusic", "StopMusic",
+        "Star1Audio", "Star2Audio", "Star3Audio", "WinMusic", "CompletedJingle", "LoseMusic", "StopMusic",
         "CubeBreak1", "CubeBreak2", "CubeBreak3", "CubeBreak4", "BombExplode", "RocketLaunch", "CrossBreak",
         "ColorHunter", "ComboBig", "BoxBreak", "CageBreak", "WaffleBreak", "MarshmallowBreak", "ToyMineHit",
         "Collect", "TargetDone", "Drop", "NoMoves", "Shuffle", "BoosterHammer", "BoosterUse", "PopupOpen",

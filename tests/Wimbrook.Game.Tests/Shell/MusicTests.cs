@@ -27,6 +27,8 @@ public class MusicTests
         for (int i = 0; i < 20; i++)
         {
             if (kind == "map") music.MapMusic(); else if (kind == "play") music.GamePlayMusic(); else music.WinMusic();
+            // the win track waits for the fanfare
+            if (kind == "win") game.StepSeconds(5);
             var last = game.Audio.Events.Last();
             Assert.Equal("music", last.Kind);
             Assert.InRange(int.Parse(last.Clip["track".Length..]), low, high);
@@ -73,11 +75,11 @@ public class MusicTests
         AudioClip? ready = null;
         music.TrackSource = i => ready;
         music.WinMusic();
-        game.Step(3);
+        game.StepSeconds(5);
         Assert.Null(game.Audio.Music);
-        ready = new AudioClip("WinMusic", new float[16]);
+        ready = new AudioClip("WinLoop", new float[16]);
         game.Step();
-        Assert.Equal("WinMusic", game.Audio.Music);
+        Assert.Equal("WinLoop", game.Audio.Music);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public static class MusicRecipes
     {
         ["MenuMusic"] = MenuSong,
         ["PlayMusic"] = PlaySong,
+        ["WinLoop"] = WinLoopSong,
     };
 
     public static IReadOnlyList<string> Names { get; } = Songs.Keys.ToArray();
@@ -116,6 +117,44 @@ public static class MusicRecipes
                 new NoteTrack(Pad, Bars(bars, c => $"{c.Pad}:16")) { Gain = 0.38f, ReverbSend = 0.45f, Gate = 0.97 },
                 new NoteTrack(Bass, Bars(bars, c => $"{c.Root}:2 {c.Octave}:2 {c.Root}:2 {c.Octave}:2 {c.Root}:2 {c.Octave}:2 {c.Root}:2 {c.Fifth}:2")) { Gain = 0.48f, Gate = 0.75 },
                 new DrumTrack(DrumKit.Standard(23), drums + " " + drums) { Gain = 0.55f, ReverbSend = 0.1f },
+            },
+        };
+    }
+
+    private static readonly MusicChord Em = new("G3+B3+E4", "E2", "E3", "B2", "G4+B4+E5", ["E4", "G4", "B4", "E5"]);
+    private static readonly MusicChord Cw = C with { Root = "C2", Octave = "C3", Fifth = "G2" };
+
+    /// <summary>After the win fanfare: the fanfare's rising C-E-G turned into a soft, unhurried tune on bells and marimba.</summary>
+    private static Song WinLoopSong()
+    {
+        MusicChord[] bars = [Cw, Am, F, G, Cw, Am, Dm, G, F, G, Em, Am, F, G, Cw, Cw];
+        string[] melody =
+        [
+            "C5:2 E5:2 G5:4 E5:2 G5:2 C6:4", "B5:2 A5:2 E5:4 A5:4 .:4", "A5:2 G5:2 F5:2 A5:2 C6:4 A5:4", "G5:6 F5:2 D5:4 B4:4",
+            "C5:2 E5:2 G5:4 C6:2 D6:2 E6:4", "D6:2 C6:2 A5:4 E5:4 A5:4", "F5:4 A5:2 D6:2 C6:4 A5:4", "B5:4 D6:4 G5:8",
+            "A5:4 C6:2 A5:2 F5:4 A5:4", "B5:4 D6:2 B5:2 G5:4 B5:4", "G5:2 B5:2 E6:4 D6:2 B5:2 G5:4", "A5:6 C6:2 E6:4 C6:4",
+            "F6:4 E6:2 D6:2 C6:4 A5:4", "D6:4 C6:2 B5:2 A5:4 G5:4", "E5:2 G5:2 C6:4 E6:4 D6:2 C6:2", "C6:8 .:8",
+        ];
+        string groove = "K H@0.4 X@0.3 H@0.5 C X@0.3 H@0.4 X@0.3 K H@0.4 X@0.3 K@0.5 C X@0.3 H@0.5 X@0.4";
+        string drums = Repeat(groove, 16);
+        return new Song
+        {
+            Bpm = 112,
+            Steps = 16 * 16,
+            Swing = 0.1,
+            MasterGain = 0.5f,
+            EchoSteps = 3,
+            EchoFeedback = 0.3f,
+            ReverbRoom = 0.7f,
+            Humanize = 0.08f,
+            Seed = 41,
+            Tracks =
+            {
+                new NoteTrack(Bell, string.Join(" | ", melody)) { Gain = 0.5f, EchoSend = 0.25f, ReverbSend = 0.35f },
+                new NoteTrack(Marimba, string.Join(" | ", melody)) { Gain = 0.3f, Transpose = -12, ReverbSend = 0.2f },
+                new NoteTrack(Pad, Bars(bars, c => $"{c.Pad}:16")) { Gain = 0.4f, ReverbSend = 0.5f, Gate = 0.97 },
+                new NoteTrack(SoftBass, Bars(bars, c => $"{c.Root}:4 .:4 {c.Fifth}:4 {c.Octave}:4")) { Gain = 0.45f, Gate = 0.7 },
+                new DrumTrack(DrumKit.Standard(41), drums) { Gain = 0.35f, ReverbSend = 0.15f },
             },
         };
     }

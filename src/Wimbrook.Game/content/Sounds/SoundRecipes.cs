@@ -21,6 +21,7 @@ public static class SoundRecipes
         ["Star2Audio"] = () => Star(2),
         ["Star3Audio"] = () => Star(3),
         ["WinMusic"] = WinMusic,
+        ["CompletedJingle"] = CompletedJingle,
         ["LoseMusic"] = LoseMusic,
         ["StopMusic"] = StopMusic,
         ["CubeBreak1"] = () => CubeBreak(1),
@@ -166,6 +167,26 @@ public static class SoundRecipes
         };
         var music = Sequencer.Render(song);
         return Finish(Layer((0, music, 1f), (1.72, Sparkle(1.2, 18, 51), 0.18f)), 0.85f, 0f);
+    }
+
+    private static SampleBuffer CompletedJingle()
+    {
+        // The targets are met: a quick run up to the dominant that leaves the win fanfare its C to land on.
+        var song = new Song
+        {
+            Bpm = 150,
+            Steps = 24,
+            MasterGain = 0.6f,
+            EchoFeedback = 0.25f,
+            Tracks =
+            {
+                new NoteTrack(Pluck, "G4 B4 D5 G5 B5:2 A5 B5 D6:16") { Gain = 0.7f, EchoSend = 0.2f, ReverbSend = 0.3f, Gate = 0.85 },
+                new NoteTrack(Marimba, "G5 B5 D6 G6 .:4 B6:16") { Gain = 0.35f, ReverbSend = 0.3f },
+                new NoteTrack(Bass, "G2:6 .:2 D2:16") { Gain = 0.6f, Gate = 0.8 },
+                new DrumTrack(DrumKit.Standard(8), "S@0.5 S@0.6 S@0.7 S@0.8 S@0.9 S . . K+O:16") { Gain = 0.5f, ReverbSend = 0.2f },
+            },
+        };
+        return Finish(Sequencer.Render(song), 0.8f, 0f);
     }
 
     private static SampleBuffer LoseMusic()
