@@ -4,17 +4,23 @@ using Wimbrook.Game.Content;
 
 // Renders every effect clip and music track through the game's own code and prints its figures: peak, loudness,
 // what a small speaker's 150 Hz low cut takes away, and how alike the sounds of a group are.
-// Usage: soundreport [--wav DIR]   (--wav also writes every clip and track as a WAV file to listen to)
+// Usage: soundreport [--wav DIR] [--clips a,b]
+//   --wav DIR    also writes every clip and track as a WAV file to listen to
+//   --clips a,b  only these clips' lines (against the median of all), no music: quick while tuning a recipe
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string? wavDir = null;
+HashSet<string>? only = null;
 for (int i = 0; i < args.Length; i++)
+{
     if (args[i] == "--wav" && i + 1 < args.Length) wavDir = args[++i];
+    else if (args[i] == "--clips" && i + 1 < args.Length) only = args[++i].Split(',').ToHashSet();
+}
 
 var clips = SoundClips.Table.Keys.Order(StringComparer.Ordinal).ToList();
 var samples = new Dictionary<string, float[]>();
 foreach (var clip in clips) samples[clip] = SoundClips.Samples(clip);
-var tracks = Enumerable.Range(0, MusicLibrary.TrackCount).ToDictionary(t => t, t => MusicLibrary.Render(t).Samples);
+var tracks = only != null ? [] : Enumerable.Range(0, MusicLibrary.TrackCount).ToDictionary(t => t, t => MusicLibrary.Render(t).Samples);
 
 if (wavDir != null)
 {
@@ -26,10 +32,16 @@ var loudness = samples.ToDictionary(p => p.Key, p => SoundMeter.MomentaryMaxLufs
 double median = Median(loudness.Values);
 Console.WriteLine($"# effects: {clips.Count} clips, median loudness {median:0.0} LUFS (loudest 400 ms)");
 Console.WriteLine($"{"clip",-22} {"recipe",-18} {"sec",5} {"peak",6} {"LUFS",6} {"vs med",6} {"cut150",6}");
-foreach (var clip in clips)
+foreach (var clip in clips.Where(c => only == null || only.Contains(c)))
 {
     var s = samples[clip];
     Console.WriteLine($"{clip,-22} {SoundClips.Table[clip].recipe,-18} {s.Length / 44100.0,5:0.00} {SoundMeter.PeakDb(s),6:0.0} {loudness[clip],6:0.0} {loudness[clip] - median,6:0.0} {SoundMeter.LowCutLossDb(s),6:0.0}");
+}
+if (only != null)
+{
+    Group("rockets", LoudMoments.Rockets.Select(c => (c, samples[c])));
+    Group("rewards", LoudMoments.Rewards.Select(c => (c, samples[c])));
+    return;
 }
 
 Console.WriteLine();

@@ -65,9 +65,9 @@ public static class SoundMeter
     }
 
     /// <summary>
-    /// How alike two sounds are to the ear, -1 to 1: the correlation of their spectrograms (semitone bands of
-    /// overlapping 93 ms frames, in decibels down to 60 dB under the loudest), over the length of the shorter. Two
-    /// close pitch steps of one recipe come out near 1; a different tune, key or timbre well below.
+    /// How alike two sounds are to the ear, -1 to 1: the correlation of their spectrograms (overlapping 93 ms frames,
+    /// semitone bands smeared over a third of an octave, in decibels down to 40 dB under the loudest), over the length
+    /// of the shorter. Pitch steps of one recipe come out at 0.8 to 1; sounds made apart, 0.2 to 0.75.
     /// </summary>
     public static double Similarity(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
@@ -75,23 +75,25 @@ public static class SoundMeter
         var sb = Spectrogram(b);
         int frames = Math.Min(sa.Length, sb.Length);
         if (frames == 0) return 0;
-        double ma = 0, mb = 0;
-        int n = frames * Bands;
-        for (int f = 0; f < frames; f++)
-            for (int k = 0; k < Bands; k++) { ma += sa[f][k]; mb += sb[f][k]; }
-        ma /= n; mb /= n;
+        // Each frame's spectrum about its own mean: the shape of the sound in each moment, not its overall level.
         double dot = 0, na = 0, nb = 0;
         for (int f = 0; f < frames; f++)
+        {
+            double ma = sa[f].Average(), mb = sb[f].Average();
             for (int k = 0; k < Bands; k++)
             {
                 double x = sa[f][k] - ma, y = sb[f][k] - mb;
                 dot += x * y; na += x * x; nb += y * y;
             }
+        }
         return na <= 0 || nb <= 0 ? 0 : dot / Math.Sqrt(na * nb);
     }
 
     const int FrameSize = 4096, Hop = 1024, Bands = 72;
     const double LowestBandHz = 150;
+    // Each band takes in two semitones either side, so a small pitch step of one sound still reads as that sound.
+    const int Blur = 2;
+    const double Floor = 40;
 
     static double[][] Spectrogram(ReadOnlySpan<float> samples)
     {
@@ -118,6 +120,10 @@ public static class SoundMeter
                 if (band < 0 || band >= Bands) continue;
                 bands[band] += re[bin] * re[bin] + im[bin] * im[bin];
             }
+            var blurred = new double[Bands];
+            for (int k = 0; k < Bands; k++)
+                for (int j = Math.Max(0, k - Blur); j <= Math.Min(Bands - 1, k + Blur); j++) blurred[k] += bands[j];
+            bands = blurred;
             for (int k = 0; k < Bands; k++)
             {
                 bands[k] = 10 * Math.Log10(bands[k] + 1e-20);
@@ -126,7 +132,7 @@ public static class SoundMeter
             result[f] = bands;
         }
         foreach (var bands in result)
-            for (int k = 0; k < Bands; k++) bands[k] = Math.Max(0, bands[k] - loudest + 60);
+            for (int k = 0; k < Bands; k++) bands[k] = Math.Max(0, bands[k] - loudest + Floor);
         return result;
     }
 

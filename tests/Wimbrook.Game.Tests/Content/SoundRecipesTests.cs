@@ -8,8 +8,8 @@ public class SoundRecipesTests
     private static readonly string[] EffectNames =
     [
         "ButtonClickAudio", "SwapAudio", "giftsound", "giftbuton", "CoinPayAudio", "CoinAddAudio",
-        "Star1Audio", "Star2Audio", "Star3Audio", "WinMusic", "CompletedJingle", "LoseMusic", "StopMusic",
-        "CubeBreak1", "CubeBreak2", "CubeBreak3", "CubeBreak4", "BombExplode", "RocketLaunch", "CrossBreak",
+        "Star1Audio", "Star2Audio", "Star3Audio", "PraiseGreat", "PraiseExcellent", "PraiseAmazing", "CoinShower", "MeterFill", "WinMusic", "CompletedJingle", "LoseMusic", "StopMusic",
+        "CubeBreak1", "CubeBreak2", "CubeBreak3", "CubeBreak4", "BombExplode", "RocketLaunch", "RowRocket", "ColumnRocket", "CrossBreak",
         "ColorHunter", "ComboBig", "BoxBreak", "CageBreak", "WaffleBreak", "MarshmallowBreak", "ToyMineHit",
         "Collect", "TargetDone", "Drop", "NoMoves", "Shuffle", "BoosterHammer", "BoosterUse", "PopupOpen",
         "PopupClose", "LifeLost", "Reward", "WheelTick", "WheelWin", "Unlock",

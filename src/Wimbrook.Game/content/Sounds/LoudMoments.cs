@@ -16,7 +16,7 @@ public static class LoudMoments
 
     /// <summary>The won level: the fanfare, the target and stars on the popup, over the win track started at the same moment (the worst case).</summary>
     public static readonly Moment Win = new("win",
-        [("Win", 0), ("completed", 0), ("star1", 0.4), ("star2", 0.8), ("star3", 1.2), ("bonuscoins", 1.2), ("coinAdd", 1.3)],
+        [("Win", 0), ("girlWowSound2", 0), ("completed", 0), ("star1", 0.4), ("star2", 0.8), ("star3", 1.2), ("bonuscoins", 1.2), ("coinAdd", 1.3)],
         [(9, 0)]);
 
     /// <summary>The fanfare alone over the music it cuts in on.</summary>

@@ -11,6 +11,9 @@ public static class MusicRecipes
 {
     private const float LoopPeak = 0.85f;
 
+    /// <summary>Every loop is set to the same loudness, under the effects, so a click or a crush carries over any of them.</summary>
+    public const double LoopLoudness = -18;
+
     private static readonly Dictionary<string, Func<Song>> Songs = new(StringComparer.Ordinal)
     {
         ["MenuMusic"] = MenuSong,
@@ -30,6 +33,8 @@ public static class MusicRecipes
         }
         var loop = Sequencer.RenderLoop(song());
         loop.Normalize(LoopPeak);
+        double over = SoundMeter.IntegratedLufs(loop.Samples) - LoopLoudness;
+        if (over > 0) loop.Scale((float)Math.Pow(10, -over / 20));
         return loop;
     }
 

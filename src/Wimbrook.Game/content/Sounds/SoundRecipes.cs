@@ -20,6 +20,11 @@ public static class SoundRecipes
         ["Star1Audio"] = () => Star(1),
         ["Star2Audio"] = () => Star(2),
         ["Star3Audio"] = () => Star(3),
+        ["PraiseGreat"] = PraiseGreat,
+        ["PraiseExcellent"] = PraiseExcellent,
+        ["PraiseAmazing"] = PraiseAmazing,
+        ["CoinShower"] = CoinShower,
+        ["MeterFill"] = MeterFill,
         ["WinMusic"] = WinMusic,
         ["CompletedJingle"] = CompletedJingle,
         ["LoseMusic"] = LoseMusic,
@@ -30,6 +35,8 @@ public static class SoundRecipes
         ["CubeBreak4"] = () => CubeBreak(4),
         ["BombExplode"] = BombExplode,
         ["RocketLaunch"] = RocketLaunch,
+        ["RowRocket"] = RowRocket,
+        ["ColumnRocket"] = ColumnRocket,
         ["CrossBreak"] = CrossBreak,
         ["ColorHunter"] = ColorHunter,
         ["ComboBig"] = ComboBig,
@@ -67,14 +74,17 @@ public static class SoundRecipes
 
     private static SampleBuffer ButtonClick()
     {
+        // A wooden "tock" with a bright tick on top: short, but with body in the range small speakers and ears
+        // favour, so it carries over the music.
         var tock = new Instrument
         {
             Wave = Waveform.Sine,
-            Envelope = new Envelope(0.001, 0, 1f, 0.055) { Curve = 3 },
-            Sweep = new PitchSweep(1, 0.62, 0.03),
-            Partials = [new(2.3, 0.25f, 60)],
-        }.RenderNote(1500, 0.001);
-        return Finish(Layer((0, tock, 1f), (0, Noise(0.006, 9000, 3500, 11), 0.25f)), 0.5f, 0.06f, 0.2f);
+            Envelope = new Envelope(0.001, 0, 1f, 0.22) { Curve = 1.2 },
+            Sweep = new PitchSweep(1, 0.85, 0.03),
+            Partials = [new(2.1, 0.35f, 30), new(3.3, 0.2f, 45)],
+        }.RenderNote(1250, 0.001);
+        var body = Thump(620, 420, 0.03, 0.09);
+        return Finish(Layer((0, tock, 1f), (0.004, body, 0.4f), (0, Noise(0.008, 9000, 2500, 11), 0.2f)), 0.88f, 0.05f, 0.15f);
     }
 
     private static SampleBuffer Swap()
@@ -146,6 +156,61 @@ public static class SoundRecipes
             (0, Strike(Marimba, notes[0], 0.8f), 0.5f),
             (0.05, Sparkle(0.35 + 0.15 * stars, 6 + 4 * stars, 40 + stars), 0.3f + 0.05f * stars));
         return Finish(Layer((0, impact, 0.45f), (0.01, shine, 1f)), 0.74f + 0.03f * stars, 0.2f, 0.5f);
+    }
+
+    // The three words of praise, told apart by their rhythm and voice: a brass "ta-da", a marimba triplet, a harp run.
+    private static SampleBuffer PraiseGreat()
+    {
+        return Finish(Layer(
+            (0, Strike(Brass, "G5", 0.8f), 0.7f),
+            (0, Drums.Snare(301), 0.25f),
+            (0.12, Chord(Brass, 1f, "C5", "E5", "G5", "C6"), 1f),
+            (0.12, Drums.Snare(302), 0.35f),
+            (0.12, Drums.OpenHat(303), 0.2f)), 0.8f, 0.2f, 0.45f);
+    }
+
+    private static SampleBuffer PraiseExcellent()
+    {
+        return Finish(Layer(
+            (0, Arpeggio(Marimba, 0.09, 1f, "E5", "G5", "C6"), 1f),
+            (0, Arpeggio(Marimba, 0.09, 0.7f, "E6", "G6", "C7"), 0.4f),
+            (0.27, Chord(Pluck, 1f, "C5", "G5", "C6", "E6"), 0.8f),
+            (0.27, Drums.Shaker(311), 0.3f),
+            (0.36, Drums.Shaker(312), 0.25f)), 0.8f, 0.18f, 0.45f);
+    }
+
+    private static SampleBuffer PraiseAmazing()
+    {
+        var harp = Pluck with { Voices = 1, LowPassHz = 2600, FilterEnvelopeHz = 3000 };
+        return Finish(Layer(
+            (0, Arpeggio(harp, 0.032, 0.9f, "A3", "B3", "C#4", "E4", "F#4", "A4", "B4", "C#5", "E5", "A5"), 1f),
+            (0.32, Chord(Brass, 1f, "A3", "E4", "A4", "C#5", "E5"), 0.8f),
+            (0.32, Strike(Bell, "C#7", 0.8f), 0.4f)), 0.8f, 0.25f, 0.55f);
+    }
+
+    private static SampleBuffer CoinShower()
+    {
+        // The bonus coins pour in: a run of chinks, each a little lower and quieter, at uneven steps.
+        var random = new Random(331);
+        string[] notes = ["E7", "B6", "G#6", "E6", "B5", "G#5", "E6"];
+        var parts = new List<(double, SampleBuffer, float)>();
+        double at = 0;
+        for (int i = 0; i < notes.Length; i++)
+        {
+            parts.Add((at, Strike(Coin, notes[i], 1f, i), 1f - 0.08f * i));
+            parts.Add((at, Noise(0.006, 12000, 5000, 332 + i), 0.15f));
+            at += 0.045 + random.NextDouble() * 0.03;
+        }
+        return Finish(Layer(parts.ToArray()), 0.72f, 0.15f, 0.35f);
+    }
+
+    private static SampleBuffer MeterFill()
+    {
+        // A star of the meter fills: one bright ding, short so a row of them keeps time.
+        return Finish(Layer(
+            (0, Strike(Marimba, "E6"), 1f),
+            (0, Strike(Bell, "E7", 0.6f), 0.35f),
+            (0, Noise(0.005, 11000, 4000, 341), 0.2f)), 0.8f, 0.1f, 0.3f);
     }
 
     private static SampleBuffer WinMusic()
@@ -264,10 +329,13 @@ public static class SoundRecipes
 
     private static SampleBuffer BombExplode()
     {
-        var boom = Thump(120, 38, 0.25, 0.75, drive: 0.8f);
-        var blast = Noise(0.6, 1100, 40, 81, attack: 0.002, curve: 2.5, sweepHz: 2800, sweepTime: 0.08);
-        var debris = Noise(0.4, 5000, 1500, 82, attack: 0.02, curve: 2);
-        return Finish(Layer((0, boom, 1f), (0, blast, 0.7f), (0.03, debris, 0.18f)), 0.9f, 0.18f, 0.55f);
+        // The boom below, and a crack and a crunch of debris in the middle, which is all a small speaker plays.
+        var boom = Thump(120, 38, 0.25, 0.6, drive: 0.8f);
+        var crack = Noise(0.22, 2600, 250, 83, attack: 0.001, curve: 3);
+        var body = Thump(320, 140, 0.08, 0.3, drive: 1.5f);
+        var blast = Noise(0.6, 1600, 200, 81, attack: 0.002, curve: 2.5, sweepHz: 2800, sweepTime: 0.08);
+        var debris = Noise(0.45, 5000, 1200, 82, attack: 0.02, curve: 2);
+        return Finish(Layer((0, boom, 0.5f), (0, crack, 1f), (0, body, 0.8f), (0, blast, 0.8f), (0.03, debris, 0.35f)), 0.9f, 0.18f, 0.55f);
     }
 
     private static SampleBuffer RocketLaunch()
@@ -284,6 +352,45 @@ public static class SoundRecipes
         }.RenderNote(180, 0.2);
         var puff = Thump(160, 70, 0.08, 0.15);
         return Finish(Layer((0, whoosh, 0.9f), (0, engine, 0.35f), (0, puff, 0.5f)), 0.8f, 0.15f, 0.4f);
+    }
+
+    private static SampleBuffer RowRocket()
+    {
+        // The row booster: a fluttering whistle that zips up and away, with sparks crackling behind it.
+        var whistle = new Instrument
+        {
+            Wave = Waveform.Triangle,
+            Envelope = new Envelope(0.01, 0.15, 0.4f, 0.2) { Curve = 2 },
+            Sweep = new PitchSweep(1, 3.5, 0.2),
+            Vibrato = new Vibrato(34, 0.6),
+            LowPassHz = 5000,
+            Gain = 0.6f,
+        }.RenderNote(620, 0.15);
+        var zip = Noise(0.3, 2500, 600, 95, attack: 0.02, curve: 1.8, sweepHz: -5000, sweepTime: 0.15);
+        var random = new Random(96);
+        var parts = new List<(double, SampleBuffer, float)> { (0, whistle, 0.8f), (0, zip, 0.7f), (0, Thump(260, 150, 0.04, 0.1), 0.5f) };
+        for (int i = 0; i < 9; i++)
+            parts.Add((0.12 + i * 0.045 + random.NextDouble() * 0.02, Noise(0.012, 7000, 1500, 97 + i), 0.5f - 0.04f * i));
+        return Finish(Layer(parts.ToArray()), 0.82f, 0.12f, 0.35f);
+    }
+
+    private static SampleBuffer ColumnRocket()
+    {
+        // The column booster: a whistle falling down the board and a thump where it lands.
+        var fall = new Instrument
+        {
+            Wave = Waveform.Sine,
+            Envelope = new Envelope(0.02, 0, 1f, 0.08) { Curve = 2 },
+            Sweep = new PitchSweep(1, 0.25, 0.42, SweepShape.Linear),
+            Partials = [new(2.0, 0.3f, 0), new(3.0, 0.12f, 0)],
+            Gain = 0.6f,
+        }.RenderNote(2300, 0.42);
+        var air = Noise(0.45, 3500, 700, 105, attack: 0.2, curve: 1.5);
+        var landing = Layer(
+            (0, Thump(300, 110, 0.06, 0.22, drive: 1f), 1f),
+            (0, Noise(0.12, 2200, 300, 106, curve: 3), 0.8f),
+            (0.01, Drums.Woodblock(640), 0.4f));
+        return Finish(Layer((0, fall, 0.7f), (0, air, 0.25f), (0.44, landing, 1f)), 0.82f, 0.15f, 0.4f);
     }
 
     private static SampleBuffer CrossBreak()
@@ -465,6 +572,7 @@ public static class SoundRecipes
 
     private static SampleBuffer BoosterHammer()
     {
+        // The swing, then the strike: a knock of wood and metal over a short thud.
         var swing = Noise(0.09, 4000, 600, 211, attack: 0.07, curve: 1.5, sweepHz: -3000, sweepTime: 0.05);
         var ring = new Instrument
         {
@@ -475,10 +583,11 @@ public static class SoundRecipes
         }.RenderNote(880, 0.001);
         return Finish(Layer(
             (0, swing, 0.3f),
-            (0.09, Thump(150, 48, 0.12, 0.32, drive: 0.5f), 1f),
-            (0.09, Noise(0.05, 3000, 250, 212), 0.6f),
-            (0.09, Drums.Woodblock(520), 0.45f),
-            (0.1, ring, 0.35f)), 0.85f, 0.15f, 0.4f);
+            (0.09, Thump(150, 60, 0.1, 0.25, drive: 0.5f), 0.6f),
+            (0.09, Thump(420, 230, 0.04, 0.14, drive: 1.2f), 0.8f),
+            (0.09, Noise(0.07, 3200, 350, 212, curve: 3), 0.8f),
+            (0.09, Drums.Woodblock(520), 0.6f),
+            (0.1, ring, 0.45f)), 0.85f, 0.15f, 0.4f);
     }
 
     private static SampleBuffer BoosterUse()
@@ -545,13 +654,15 @@ public static class SoundRecipes
 
     private static SampleBuffer WheelTick()
     {
+        // The wheel's ratchet: a hard bright tick over a small knock, short enough to repeat fast.
         var tick = new Instrument
         {
             Wave = Waveform.Sine,
-            Envelope = new Envelope(0.0005, 0, 1f, 0.025) { Curve = 3 },
-            Partials = [new(1.6, 0.4f, 80)],
-        }.RenderNote(2300, 0.0005);
-        return Finish(Layer((0, tick, 1f), (0, Noise(0.004, 10000, 3000, 261), 0.4f)), 0.45f, 0.04f, 0.15f);
+            Envelope = new Envelope(0.0005, 0, 1f, 0.18) { Curve = 1.3 },
+            Partials = [new(1.6, 0.5f, 50), new(2.7, 0.25f, 70)],
+        }.RenderNote(2100, 0.0005);
+        var knock = Thump(900, 700, 0.02, 0.05);
+        return Finish(Layer((0, tick, 1f), (0.003, knock, 0.4f), (0, Noise(0.006, 10000, 3000, 261), 0.3f)), 0.88f, 0.03f, 0.12f);
     }
 
     private static SampleBuffer WheelWin()
