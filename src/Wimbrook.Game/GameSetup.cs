@@ -31,6 +31,8 @@ public static class GameSetup
         TutorialArt.RegisterAll(host);
         // the settings, the pause and the gate over the play screen
         PlayShell.Register(host);
+        // the store's pages, offers and windows
+        StoreTemplates.RegisterAll(host);
         // every translation reads the language the start scene chose
         Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
     }
@@ -59,6 +61,7 @@ public static class GameSetup
         if (Core.Configuration.instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
         if (Core.CoreData.instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
         if (Core.StageLoader.instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
+        Economy.IAPStore.Ensure();
         if (Economy.NewLife.instance == null)
         {
             var lives = new GameObject("NewLife");

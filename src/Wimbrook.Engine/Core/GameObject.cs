@@ -258,4 +258,13 @@ public static class Guard
         catch (TargetInvocationException e) when (e.InnerException != null) { Log.Exception(where, e.InnerException); }
         catch (Exception e) { Log.Exception(where, e); }
     }
+
+    /// <summary>As <see cref="Run"/>, telling whether the step ran to its end.</summary>
+    public static bool TryRun(string where, Action step)
+    {
+        try { step(); return true; }
+        catch (TargetInvocationException e) when (e.InnerException != null) { Log.Exception(where, e.InnerException); }
+        catch (Exception e) { Log.Exception(where, e); }
+        return false;
+    }
 }

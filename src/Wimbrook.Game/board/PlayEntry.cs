@@ -15,6 +15,7 @@ public static class PlayEntry
         FirstScene.ApplyDeviceLanguage(Configuration.instance);
         if (CoreData.instance == null) new GameObject("CoreData").AddComponent<CoreData>();
         if (StageLoader.instance == null) new GameObject("StageLoader").AddComponent<StageLoader>();
+        Economy.IAPStore.Ensure();
         AudioManager.Ensure();
     }
 

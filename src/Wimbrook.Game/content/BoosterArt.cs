@@ -116,7 +116,8 @@ public static class BoosterArt
         }
 
         var shop = parts.Root.AddComponent<PopupOpener>();
-        shop.popupPrefab = Configuration.page2;
+        // in a level the play scene's coin shop; before one, the map's coin page
+        shop.popupPrefab = kind <= BOOSTER_TYPE.OVEN_BREAKER ? StoreTemplates.PlayShop : Configuration.page2;
         ui.shopPopup = shop;
 
         var close = PopupKit.CloseButton(w, V(280, h / 2 - 30));

@@ -85,7 +85,18 @@ public static class EndPopups
         gimbrel.SetActive(false);
         win.Gimbrel = gimbrel;
         var gembox = GiftTile(w, "GemBox", 160, "Gem Box");
-        gembox.transform.Find("Gift")!.gameObject.name = "Chest";
+        var chest = gembox.transform.Find("Gift")!;
+        chest.gameObject.name = "Chest";
+        chest.gameObject.GetComponent<UIImage>()!.sprite = StoreArt.GemChest;
+        var title = gembox.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
+        title.transform.localPosition = new Vector3(44, 26, 0);
+        title.size = V(184, 44);
+        var gemPanel = gembox.AddComponent<GemBox>();
+        gemPanel.state = Board.GAME_STATE.PRE_WIN_AUTO_PLAYING;
+        PopupKit.Image(gembox.transform, "Coin", ShellArt.Coin, V(-22, -22), V(36, 36));
+        gemPanel.GemboxGemsAmountText = PopupKit.Label(gembox.transform, "Amount", "0", V(28, -22), V(64, 40), 28, PopupKit.Ink);
+        gemPanel.GemBoxBonusAmountText = PopupKit.Label(gembox.transform, "Bonus", "", V(104, -22), V(84, 40), 28, Color.Hex("#2f9d12"),
+            Color.white, 3);
         gembox.SetActive(false);
         var gemboxOff = PopupKit.Image(gembox.transform, "Disabled", ShellArt.White, V(0, 0), GiftTileSize);
         gemboxOff.color = new Color(0.2f, 0.1f, 0.3f, 0.55f);

@@ -46,9 +46,9 @@ public static class GameTuning
     public const int GiftAmountMin = 1;
     public const int GiftAmountMax = 3;
     public const float WinChallengeRewardTime = 3600f;
-    public const int gemboxMinAmount = 100;
-    public const int gemboxEveryLevelBonusAmount = 5;
-    public const int gemboxMaxAmount = 300;
+    public static int gemboxMinAmount => Economy.StoreCatalogue.GemBox.min;
+    public static int gemboxEveryLevelBonusAmount => Economy.StoreCatalogue.GemBox.bonus;
+    public static int gemboxMaxAmount => Economy.StoreCatalogue.GemBox.max;
     public const bool reenable = false;
 
     // ---- board timings (seconds) ----
@@ -70,16 +70,18 @@ public static class GameTuning
     // ---- costs in coins ----
     public const int keepPlayingCost = 90;
     public const int skipLevelCost = 150;
-    public const int singleBreakerCost1 = 100, singleBreakerCost2 = 250;
-    public const int rowBreakerCost1 = 120, rowBreakerCost2 = 300;
-    public const int columnBreakerCost1 = 120, columnBreakerCost2 = 300;
-    public const int rainbowBreakerCost1 = 150, rainbowBreakerCost2 = 380;
-    public const int ovenBreakerCost1 = 80, ovenBreakerCost2 = 200;
-    public const int beginFiveMovesCost1 = 80, beginFiveMovesCost2 = 200;
-    public const int beginRainbowCost1 = 120, beginRainbowCost2 = 300;
-    public const int beginBombBreakerCost1 = 100, beginBombBreakerCost2 = 250;
-    public const int package1Amount = 3;
-    public const int package2Amount = 8;
+    // booster prices and package sizes live in the store data with the products
+    static (int, int) Booster(string stock) => Economy.StoreCatalogue.BoosterPrices(stock);
+    public static int singleBreakerCost1 => Booster("singleBreaker").Item1; public static int singleBreakerCost2 => Booster("singleBreaker").Item2;
+    public static int rowBreakerCost1 => Booster("rowBreaker").Item1; public static int rowBreakerCost2 => Booster("rowBreaker").Item2;
+    public static int columnBreakerCost1 => Booster("columnBreaker").Item1; public static int columnBreakerCost2 => Booster("columnBreaker").Item2;
+    public static int rainbowBreakerCost1 => Booster("rainbowBreaker").Item1; public static int rainbowBreakerCost2 => Booster("rainbowBreaker").Item2;
+    public static int ovenBreakerCost1 => Booster("ovenBreaker").Item1; public static int ovenBreakerCost2 => Booster("ovenBreaker").Item2;
+    public static int beginFiveMovesCost1 => Booster("beginFiveMoves").Item1; public static int beginFiveMovesCost2 => Booster("beginFiveMoves").Item2;
+    public static int beginRainbowCost1 => Booster("beginRainbow").Item1; public static int beginRainbowCost2 => Booster("beginRainbow").Item2;
+    public static int beginBombBreakerCost1 => Booster("beginBombBreaker").Item1; public static int beginBombBreakerCost2 => Booster("beginBombBreaker").Item2;
+    public static int package1Amount => Economy.StoreCatalogue.Package1Amount;
+    public static int package2Amount => Economy.StoreCatalogue.Package2Amount;
 
     // ---- unlock levels of the level-start boosters ----
     public const int beginFiveMovesLevel = 10;

@@ -69,6 +69,7 @@ public static class MapSceneLayout
         var modes = new GameObject("PlayModes", go.transform).AddComponent<UILevel>();
         var arena = ArenaPanel(hud.transform, modes);
         BottomBar(hud.transform, map, modes, arena);
+        StoreButtons(hud.transform, map);
         SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
@@ -179,6 +180,27 @@ public static class MapSceneLayout
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
         find.onClick.Bind(map, nameof(MapScene.FoundTargetButtonClick));
         ChallengeTemplates.LevelBoxButton(hud, new Vector2(292, -290));
+    }
+
+    // ---- the store: the shop, the booster panel and the gem box ----
+
+    static void StoreButtons(Transform hud, MapScene map)
+    {
+        var shop = Button("Shop", hud, -292, -260, new Vector2(100, 100), StoreArt.ShopButton);
+        shop.onClick.Bind(map, nameof(MapScene.page3));
+        Text("Caption", shop.transform, 0, -58, new Vector2(150, 36), "Shop", 26);
+        var boosters = Button("Boosters", hud, 292, -260, new Vector2(100, 100), StoreArt.BoostersButton);
+        boosters.onClick.Bind(map, nameof(MapScene.page4));
+        Text("Caption", boosters.transform, 0, -58, new Vector2(150, 36), "BOOSTERS", 24);
+
+        var gem = Button("GemBoxIcon", hud, -292, -110, new Vector2(100, 100), StoreArt.GemChest);
+        var box = gem.gameObject.AddComponent<GemBox>();
+        box.GemboxfabPopup = Opener(gem.gameObject, StoreTemplates.GemBoxPopupTemplate);
+        gem.onClick.Bind(box, nameof(GemBox.OpenGemBoxPopup));
+        var badge = Image("Amount", gem.transform, 0, -50, new Vector2(110, 44), MapArt.Pill, null, MapArt.PillBorder, 0.5f);
+        box.GemboxGemsMapAmount = badge.gameObject;
+        box.GemboxGemsMapAmountText = Text("Text", badge.transform, 0, 1, new Vector2(96, 36), "0", 26, null, true, false);
+        Bob(gem.gameObject, 6, 1.2f);
     }
 
     // ---- the arena ladder ----

@@ -13,7 +13,7 @@ namespace Wimbrook.Game.Content;
 /// The templates of the map: the cloud bands, one picture per episode with its level buttons on the path, the
 /// closing element under earlier episodes, the level-start popup in its two forms, the episode list, the
 /// new-arena and new-episode popups, the hand and the help popup, and plain windows (a title and a close button)
-/// for the shop pages, the gift popups and the booster purchase popups until they are built.
+/// for the gift popups and the booster purchase popups until they are built.
 /// Registered after the placeholder catalogue, so these replace its rows.
 /// </summary>
 public static class MapTemplates
@@ -46,7 +46,6 @@ public static class MapTemplates
         t.Register(StarGiftTemplate, () => Plain("STAR BOX"));
         t.Register(ScoreGiftTemplate, () => Plain("SCORE BOX"));
         for (int k = 1; k <= 3; k++) t.Register(BoosterPopupTemplate(k), () => Plain("Begin Boosters"));
-        for (int k = 1; k <= 7; k++) t.Register("Prefabs/PAGES/page" + k, () => Plain("Shop"));
     }
 
     static string NameOf(string path) => TemplateRegistry.NameOf(path);

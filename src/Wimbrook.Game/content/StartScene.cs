@@ -66,6 +66,7 @@ public static class StartScene
         new GameObject("Configuration").AddComponent<Configuration>();
         new GameObject("CoreData").AddComponent<CoreData>();
         new GameObject("StageLoader").AddComponent<StageLoader>();
+        IAPStore.Ensure();
         var lives = new GameObject("NewLife");
         lives.AddComponent<NewLife>();
         lives.AddComponent<NewLifeRewardTime>();

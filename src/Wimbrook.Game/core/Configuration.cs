@@ -133,21 +133,21 @@ public sealed partial class Configuration : Component
     public int Request4_Min = 5, Request4_Max = 15;
     public int Request5_Min = 3, Request5_Max = 9;
     public string RateKey = "RatedKey";
-    public string Pack1_cost = "1.99$";
-    public string Pack2_cost = "5.99$";
-    public string Pack3_cost = "12.99$";
-    public string Pack4_cost = "19.99$";
-    public string Gems_60_cost = "0.99";
-    public string Gems_600_cost = "4.99$";
-    public string Gems_1200_cost = "9.99$";
-    public string Gems_2500_cost = "17.99$";
-    public string Gems_5200_cost = "32.99$";
-    public string Gems_12000_cost = "59.99$";
-    public string RemoveAds_cost = "2.99$";
-    public string UnlimitedLife_cost = "6.99$";
-    public string promo0_cost = "9.99$";
-    public string promo1_cost = "3.99$";
-    public string promo2_cost = "4.99$";
+    public string Pack1_cost = Economy.StoreCatalogue.Price("pack1");
+    public string Pack2_cost = Economy.StoreCatalogue.Price("pack2");
+    public string Pack3_cost = Economy.StoreCatalogue.Price("pack3");
+    public string Pack4_cost = Economy.StoreCatalogue.Price("pack4");
+    public string Gems_60_cost = Economy.StoreCatalogue.Price("60coins");
+    public string Gems_600_cost = Economy.StoreCatalogue.Price("600coins");
+    public string Gems_1200_cost = Economy.StoreCatalogue.Price("1200coins");
+    public string Gems_2500_cost = Economy.StoreCatalogue.Price("2500coins");
+    public string Gems_5200_cost = Economy.StoreCatalogue.Price("5200coins");
+    public string Gems_12000_cost = Economy.StoreCatalogue.Price("12000coins");
+    public string RemoveAds_cost = Economy.StoreCatalogue.Price("removeads");
+    public string UnlimitedLife_cost = Economy.StoreCatalogue.Price("unlimitedlife");
+    public string promo0_cost = Economy.StoreCatalogue.Offer(0).price;
+    public string promo1_cost = Economy.StoreCatalogue.Offer(1).price;
+    public string promo2_cost = Economy.StoreCatalogue.Offer(2).price;
     public int plusMoves = 5;
 
     // ---- tuning of the start scene (values in GameTuning) ----

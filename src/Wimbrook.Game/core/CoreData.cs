@@ -42,6 +42,12 @@ public sealed class CoreData : Component
     public int beginBombBreaker;
     /// <summary>Best result per level, in the order first finished; each record keeps the member order it was read with.</summary>
     public List<OrderedDictionary<string, int>> levelStatistics = new();
+    /// <summary>Store transactions already granted (newest last), kept in the same write as their coins and boosters.</summary>
+    public List<string> grantedPurchases = new();
+    /// <summary>Member of the file holding <see cref="grantedPurchases"/>; files written before it simply lack it.</summary>
+    public const string PurchasesMember = "purchases";
+    /// <summary>How many granted transactions the file remembers; the purchase ledger keeps them all.</summary>
+    public const int RememberedPurchases = 500;
 
     /// <summary>Set when a save file exists but could not be moved aside: saving would destroy it, so nothing is written.</summary>
     bool saveBlocked;
@@ -111,6 +117,7 @@ public sealed class CoreData : Component
         playerPuan = values[11];
         giftAmount = values[13];
         toplamScore = values[14];
+        grantedPurchases = ReadPurchases(json);
         return json;
     }
 
@@ -142,6 +149,17 @@ public sealed class CoreData : Component
             error = "bad JSON: " + e.Message;
             return false;
         }
+    }
+
+    // optional: a missing or odd member means no transaction was granted through this file
+    static List<string> ReadPurchases(string json)
+    {
+        var list = new List<string>();
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+        if (doc.RootElement.TryGetProperty(PurchasesMember, out var a) && a.ValueKind == JsonValueKind.Array)
+            foreach (var item in a.EnumerateArray())
+                if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } id) list.Add(id);
+        return list;
     }
 
     static bool TryRecords(JsonElement array, List<OrderedDictionary<string, int>> records, out string error)
@@ -219,28 +237,51 @@ public sealed class CoreData : Component
             w.WriteEndArray();
             w.WriteNumber(Configuration.gift_amount, giftAmount);
             w.WriteNumber(Configuration.toplam_score, toplamScore);
+            if (grantedPurchases.Count > 0)
+            {
+                w.WriteStartArray(PurchasesMember);
+                foreach (var id in grantedPurchases) w.WriteStringValue(id);
+                w.WriteEndArray();
+            }
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Writes the save file holding <paramref name="jsonString"/>; a failed write is logged and the values stay in memory.</summary>
-    public void SaveGameData(string jsonString)
+    public bool SaveGameData(string jsonString)
     {
         var path = SavePath;
         if (saveBlocked)
         {
             Log.Warning($"not saving over the unreadable save file '{path}'");
-            return;
+            return false;
         }
-        try { AtomicFile.Write(path, NrbfString.Encode(jsonString)); }
+        try { AtomicFile.Write(path, NrbfString.Encode(jsonString)); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"could not write the save file '{path}': {e.Message}");
+            return false;
         }
     }
 
-    void Save() => SaveGameData(PrepareGameData());
+    bool Save() => SaveGameData(PrepareGameData());
+
+    /// <summary>Several changes, then one write of the file: a crash keeps all of them or none. False when the write failed.</summary>
+    public bool SaveChanges(Action<CoreData> change)
+    {
+        change(this);
+        return Save();
+    }
+
+    public bool HasGranted(string transactionId) => grantedPurchases.Contains(transactionId);
+
+    /// <summary>Marks a store transaction as granted; call inside <see cref="SaveChanges"/> with its coins and boosters.</summary>
+    public void MarkGranted(string transactionId)
+    {
+        grantedPurchases.Add(transactionId);
+        if (grantedPurchases.Count > RememberedPurchases) grantedPurchases.RemoveRange(0, grantedPurchases.Count - RememberedPurchases);
+    }
 
     public void SavePlayerCoin(int coin) { playerCoin = coin; Save(); }
     public void SaveOpendedLevel(int level) { openedLevel = level; Save(); }

@@ -173,7 +173,7 @@ public sealed class UILosePopup : Component
         else Transition.LoadLevel("Map");
     }
 
-    static void OpenCoinShop() => GameObject.Instantiate(Configuration.page2, GameObject.Find("Canvas")?.transform, false);
+    static void OpenCoinShop() => GameObject.Instantiate(Content.StoreTemplates.PlayShop, GameObject.Find("Canvas")?.transform, false);
 
     static void CloseLosePopup()
     {

@@ -168,11 +168,14 @@ public sealed class UIWinPopup : Component
             return;
         }
         gemboxdisable?.SetActive(c.GemboxDeactive);
+        if (c.GemboxDeactive) gemboxdisable?.transform.parent?.gameObject.SetActive(true);
         if (c.GemboxActive)
         {
             gemboxanimasyon();
             SoundRequests.Play("GingerbreadExplodeAudio");
         }
+        // a paused or not yet started gem box still lets the toy area show
+        else StartCoroutine(StartShowGimbrel(1.5f));
     }
 
     public void gemboxanimasyon()

@@ -82,20 +82,26 @@ public sealed class UI_Booster : Component
         var data = CoreData.instance;
         if (c == null || data == null) return;
         var (first, second) = Prices(booster);
-        (int price, int amount) = package switch
+        // only the popup's two packages are sold; any other number would arm a booster that was never bought
+        if (package is not (1 or 2) || booster == BOOSTER_TYPE.NONE)
         {
-            1 => (first, c.package1Amount),
-            2 => (second, c.package2Amount),
-            _ => (0, 0),
-        };
+            Log.Warning($"booster purchase refused: package {package} of {booster}");
+            return;
+        }
+        (int price, int amount) = package == 1 ? (first, c.package1Amount) : (second, c.package2Amount);
         if (data.playerCoin < price)
         {
             shopPopup?.OpenPopup();
             return;
         }
-        data.SavePlayerCoin(data.playerCoin - price);
+        // the package adds to the stock, and the coins and the stock go to the save file in one write
+        data.SaveChanges(d =>
+        {
+            d.playerCoin -= price;
+            BoosterStock.Add(d, booster, amount);
+        });
         SoundRequests.Play("CoinPayAudio");
-        SaveStock(data, booster, amount);
+        amount = BoosterStock.Get(data, booster);
 
         if (booster is >= BOOSTER_TYPE.SINGLE_BREAKER and <= BOOSTER_TYPE.OVEN_BREAKER)
         {
@@ -128,21 +134,6 @@ public sealed class UI_Booster : Component
             }
             GameObject.Find(PopupName(booster))?.GetComponent<Popup>()?.Close();
             MapScene.TryUpdateCoinAmountLabel();
-        }
-    }
-
-    static void SaveStock(CoreData d, BOOSTER_TYPE t, int v)
-    {
-        switch (t)
-        {
-            case BOOSTER_TYPE.SINGLE_BREAKER: d.SaveSingleBreaker(v); break;
-            case BOOSTER_TYPE.COLUMN_BREAKER: d.SaveColumnBreaker(v); break;
-            case BOOSTER_TYPE.ROW_BREAKER: d.SaveRowBreaker(v); break;
-            case BOOSTER_TYPE.RAINBOW_BREAKER: d.SaveRainbowBreaker(v); break;
-            case BOOSTER_TYPE.OVEN_BREAKER: d.SaveOvenBreaker(v); break;
-            case BOOSTER_TYPE.BEGIN_FIVE_MOVES: d.SaveBeginFiveMoves(v); break;
-            case BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER: d.SaveBeginRainbow(v); break;
-            case BOOSTER_TYPE.BEGIN_BOMB_BREAKER: d.SaveBeginBombBreaker(v); break;
         }
     }
 

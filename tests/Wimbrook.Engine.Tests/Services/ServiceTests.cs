@@ -22,6 +22,77 @@ public class ServiceTests
         Assert.Equal(new[] { "com.vellatro.wimbrook.nothing" }, failures);
     }
 
+    [Fact]
+    public void The_ledger_keeps_done_purchases_from_coming_back_and_delivers_unfinished_ones_at_the_next_start()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wimbrook-ledger-" + Guid.NewGuid().ToString("N"));
+        var got = new List<string>();
+        bool crash = true;
+        Host Run()
+        {
+            var h = new Host(new HostOptions { DataDir = dir });
+            h.Purchases.Register("coins", p => got.Add(p.TransactionId));
+            h.Purchases.Register("pack", p => { if (crash) throw new IOException("disk full"); got.Add(p.TransactionId); });
+            h.Purchases.DeliverPending();
+            return h;
+        }
+        try
+        {
+            using (var h = Run())
+            {
+                Assert.True(h.Purchases.Buy("coins"));
+                h.Purchases.Report("tx-pack", "pack", true);
+                h.Frame();
+                Assert.Single(got);
+                Assert.False(h.Purchases.IsDone("tx-pack"));
+            }
+            crash = false;
+            using (var h = Run())
+            {
+                h.Frame();
+                Assert.Equal(2, got.Count);
+                Assert.Equal("tx-pack", got[1]);
+                h.Purchases.Report(got[0], "coins", true);
+                h.Frame();
+            }
+            using (var h = Run())
+            {
+                h.Frame();
+                Assert.Equal(2, got.Count);
+                Assert.Equal(2, h.Purchases.CompletedPurchases.Count());
+            }
+            File.WriteAllText(Path.Combine(dir, PurchaseService.LedgerFile), "{broken");
+            using (var h = Run())
+            {
+                Assert.Empty(h.Purchases.CompletedPurchases);
+                Assert.Contains(Directory.GetFiles(dir), f => f.Contains(PurchaseService.LedgerFile + ".broken-"));
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void A_second_purchase_waits_until_the_store_has_answered_the_first()
+    {
+        using var t = new TestHost();
+        var front = new HeldStore();
+        t.Host.Purchases.StoreFront = front;
+        t.Host.Purchases.Register("a", _ => { });
+        Assert.True(t.Host.Purchases.Buy("a"));
+        Assert.False(t.Host.Purchases.Buy("a"));
+        front.Requests[0].Fail(PurchaseService.Cancelled);
+        front.Requests[0].Complete();
+        t.Step();
+        Assert.Empty(t.Host.Purchases.CompletedPurchases);
+        Assert.True(t.Host.Purchases.Buy("a"));
+    }
+
+    sealed class HeldStore : IStoreFront
+    {
+        public readonly List<PurchaseRequest> Requests = new();
+        public void Open(PurchaseRequest request) => Requests.Add(request);
+    }
+
     [Theory]
     [InlineData("https://example.org/wimbrook", true)]
     [InlineData("http://example.org/a?b=c&d=e", true)]

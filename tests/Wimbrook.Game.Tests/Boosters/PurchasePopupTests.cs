@@ -43,7 +43,7 @@ public class PurchasePopupTests
         var popup = OpenPopup(h, BOOSTER_TYPE.SINGLE_BREAKER);
         h.Step("buy the first package", () => h.Press(popup.Child("Window/Buy1")));
         h.Frames(2);
-        Assert.NotNull(GameObject.Find("page2(Clone)"));
+        Assert.NotNull(GameObject.Find("ShopPopupPlay(Clone)"));
         Assert.Equal(5, CoreData.instance!.playerCoin);
         Assert.Equal(0, CoreData.instance.singleBreaker);
         Assert.Equal(BOOSTER_TYPE.NONE, h.Board.booster);
@@ -63,9 +63,9 @@ public class PurchasePopupTests
         using var poor = BoosterSteps.Board(stock: 0, coins: 1);
         var shop = OpenPopup(poor, BOOSTER_TYPE.ROW_BREAKER).GetComponent<UI_Booster>()!;
         poor.Step("two quick presses without coins", () => { shop.BuyButtonClick(2); poor.Frames(5); shop.BuyButtonClick(2); poor.Frames(1); });
-        Assert.Single(poor.Host.FindObjectsOfType<Popup>(), p => p.name == "page2(Clone)");
+        Assert.Single(poor.Host.FindObjectsOfType<Popup>(), p => p.name == "ShopPopupPlay(Clone)");
         poor.Step("a press after the second is over", () => { poor.Seconds(1.1f); shop.BuyButtonClick(2); poor.Frames(1); });
-        Assert.Equal(2, poor.Host.FindObjectsOfType<Popup>().Count(p => p.name == "page2(Clone)"));
+        Assert.Equal(2, poor.Host.FindObjectsOfType<Popup>().Count(p => p.name == "ShopPopupPlay(Clone)"));
     }
 
     [Fact]

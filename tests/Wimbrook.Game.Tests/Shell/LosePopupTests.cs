@@ -46,7 +46,7 @@ public class LosePopupTests
         lose.SkipButtonClick();
         Assert.Equal(10, CoreData.instance!.playerCoin);
         Assert.Equal(0, board.moveLeft);
-        Assert.NotNull(GameObject.Find("page2(Clone)"));
+        Assert.NotNull(GameObject.Find("ShopPopupPlay(Clone)"));
         Assert.NotNull(GameObject.Find("LosePopup(Clone)"));
     }
 

@@ -1,0 +1,16 @@
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Economy;
+
+/// <summary>A label that shows the coins held, for windows that spend them.</summary>
+public sealed class CoinsCount : Component
+{
+    protected override void Update()
+    {
+        if (GetComponent<TextLabel>() is { } label && CoreData.instance is { } d)
+            label.text = d.playerCoin.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Wimbrook.Engine;
+using Wimbrook.Game.Board;
+using Wimbrook.Game.Localisation;
+
+namespace Wimbrook.Game.Economy;
+
+/// <summary>One store product: what it grants and the one price text that its labels and the store show.</summary>
+public sealed record StoreProduct
+{
+    public required string id { get; init; }
+    public required string name { get; init; }
+    public required string price { get; init; }
+    public int coins { get; init; }
+    /// <summary>Added to each of the eight booster stocks.</summary>
+    public int boosters { get; init; }
+    public bool removeAds { get; init; }
+    public bool unlimitedLife { get; init; }
+    /// <summary>The thank-you step: a day of unlimited lives and the thank-you window.</summary>
+    public bool thanks { get; init; }
+    public bool consumable { get; init; }
+    /// <summary>Pays out the gem box instead of a fixed number of coins.</summary>
+    public bool gemBox { get; init; }
+
+    /// <summary>The store identifier ("com.vellatro.wimbrook." and the suffix).</summary>
+    [JsonIgnore] public string StoreId => StoreCatalogue.Prefix + id;
+
+    /// <summary>What the store window calls it, in the player's language.</summary>
+    [JsonIgnore] public string DisplayName =>
+        name == "Gems" ? coins.ToString(CultureInfo.InvariantCulture) + " " + GameTexts.Of(name) : GameTexts.Of(name);
+}
+
+/// <summary>
+/// The store and coin-price data of the game, read once from the embedded "economy/store.json": the sixteen
+/// products, which product each offer window sells, the two package prices of every booster, the package sizes
+/// and the gem box's minimum, bonus and maximum. Labels, the store and the coin shops all read their values here.
+/// </summary>
+public static class StoreCatalogue
+{
+    sealed record Data
+    {
+        public required string productPrefix { get; init; }
+        public required List<StoreProduct> products { get; init; }
+        public required Dictionary<string, string> offers { get; init; }
+        public required Dictionary<string, int[]> boosters { get; init; }
+        public required int[] packageAmounts { get; init; }
+        public required GemBoxData gemBox { get; init; }
+    }
+
+    public sealed record GemBoxData(int min, int bonus, int max);
+
+    static readonly Lazy<Data> data = new(Load);
+
+    public static string Prefix => data.Value.productPrefix;
+    public static IReadOnlyList<StoreProduct> Products => data.Value.products;
+    public static GemBoxData GemBox => data.Value.gemBox;
+    public static int Package1Amount => data.Value.packageAmounts[0];
+    public static int Package2Amount => data.Value.packageAmounts[1];
+
+    /// <summary>The product of a suffix ("pack2") or a full store identifier.</summary>
+    public static StoreProduct Product(string idOrSuffix)
+    {
+        string suffix = idOrSuffix.StartsWith(Prefix, StringComparison.Ordinal) ? idOrSuffix[Prefix.Length..] : idOrSuffix;
+        return data.Value.products.Find(p => p.id == suffix) ?? throw new KeyNotFoundException($"no store product '{idOrSuffix}'");
+    }
+
+    public static string Price(string suffix) => Product(suffix).price;
+
+    /// <summary>The product that offer window 0, 1 or 2 sells.</summary>
+    public static StoreProduct Offer(int k) => Product(data.Value.offers["promo" + k]);
+
+    /// <summary>A booster's two package prices in coins, by its stock's name in the save ("rowBreaker").</summary>
+    public static (int first, int second) BoosterPrices(string stock)
+    {
+        var p = data.Value.boosters[stock];
+        return (p[0], p[1]);
+    }
+
+    /// <summary>The stock names in the store's order (the order packs fill them and the map's panel shows them).</summary>
+    public static readonly string[] StockOrder =
+        ["rowBreaker", "columnBreaker", "rainbowBreaker", "ovenBreaker", "singleBreaker", "beginBombBreaker", "beginRainbow", "beginFiveMoves"];
+
+    public static readonly BOOSTER_TYPE[] StockTypes =
+    [
+        BOOSTER_TYPE.ROW_BREAKER, BOOSTER_TYPE.COLUMN_BREAKER, BOOSTER_TYPE.RAINBOW_BREAKER, BOOSTER_TYPE.OVEN_BREAKER,
+        BOOSTER_TYPE.SINGLE_BREAKER, BOOSTER_TYPE.BEGIN_BOMB_BREAKER, BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER, BOOSTER_TYPE.BEGIN_FIVE_MOVES,
+    ];
+
+    static Data Load()
+    {
+        const string resource = "Wimbrook.Game.Economy.store.json";
+        using var stream = typeof(StoreCatalogue).Assembly.GetManifestResourceStream(resource)
+            ?? throw new InvalidOperationException($"the store data '{resource}' is not in the game");
+        var d = JsonSerializer.Deserialize<Data>(stream) ?? throw new InvalidOperationException("the store data is empty");
+        if (d.packageAmounts.Length != 2) throw new InvalidOperationException("the store data needs two package amounts");
+        foreach (var s in StockOrder)
+            if (!d.boosters.TryGetValue(s, out var p) || p.Length != 2) throw new InvalidOperationException($"the store data lacks the prices of {s}");
+        return d;
+    }
+}
