@@ -80,6 +80,7 @@ public static class EndPopups
         counter.gameObject.AddComponent<Events.StarChallengeAmount>().StarChallengeAmountText = counter;
         challenge.SetActive(false);
         win.StarChallengeObject = challenge;
+        challenge.AddComponent<StarChallengeObject>();
 
         var gimbrel = GiftTile(w, "Gimbrel", -160, "New Toy Gift");
         gimbrel.SetActive(false);

@@ -167,6 +167,7 @@ public static class MapTemplates
         Text("Caption", reward.transform, 26, 4, new Vector2(220, 50), "FREE", 34);
         reward.onClick.Bind(ui, nameof(UI_Level.PlayRewardButtonClick));
         reward.onClick.Bind(ui, nameof(UI_Level.Reward));
+        reward.gameObject.AddComponent<Economy.LevelBeginReward>();
 
         var close = Button("Close", window.transform, 280, 340, new Vector2(92, 92), ShellArt.CloseButton);
         close.onClick.Bind(ui, nameof(UI_Level.CloseRandomPlay));

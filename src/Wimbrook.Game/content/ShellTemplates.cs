@@ -109,6 +109,7 @@ public static class ShellTemplates
         var dbl = PopupKit.Button(w, "DoubleButton", ButtonTone.Orange, "x2", V(0, -300), V(240, 96), 44, translate: false);
         dbl.onClick.Bind(box, nameof(RewardBox.Reward));
         box.DoubleButon = dbl.gameObject;
+        dbl.gameObject.AddComponent<GamePlayReward>();
         return parts.Root;
     }
 
@@ -145,6 +146,7 @@ public static class ShellTemplates
 
         var free = PopupKit.Button(row.transform, "RewardButton", ButtonTone.Green, "Free Life", V(140, 0), V(250, 110), 36);
         free.onClick.Bind(life, nameof(LifePopup.Reward));
+        free.gameObject.AddComponent<LifePopupReward>();
 
         var bank = new GameObject("RewardLife", w);
         bank.transform.localPosition = new Vector3(0, -270, 0);
