@@ -69,6 +69,8 @@ public sealed class GameRun : IDisposable
             RemoteConfigDelay = 0.05f,
             Input = input,
             WallClock = new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0)),
+            // a play's settings are thrown away with it: nothing to write
+            StoreInMemory = true,
         });
     }
 

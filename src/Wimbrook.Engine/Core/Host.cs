@@ -21,6 +21,8 @@ public sealed class Host : IDisposable
 
     readonly List<GameObject> roots = new();
     readonly List<Component> components = new();
+    // the components of each frame hook, in registration order, and those not started yet: a phase walks only its own
+    readonly List<Component> updaters = new(), fixedUpdaters = new(), lateUpdaters = new(), unstarted = new();
     readonly List<GameObject> releaseQueue = new();
     readonly List<Component> componentReleaseQueue = new();
     readonly List<Component> deferred = new();
@@ -93,7 +95,7 @@ public sealed class Host : IDisposable
         Events = new EventSystem(this);
         Audio = new AudioSystem(Options.Audio ?? new RecordingAudioBackend());
         Directory.CreateDirectory(Options.DataDir);
-        Store = new KeyValueStore(Path.Combine(Options.DataDir, "prefs.json"));
+        Store = new KeyValueStore(Path.Combine(Options.DataDir, "prefs.json"), Options.StoreInMemory);
         RemoteConfig = new RemoteConfig(this, Options.RemoteConfigFile ?? Path.Combine(Options.DataDir, "remote-config.json"), Options.RemoteConfigDelay);
         Purchases = new PurchaseService(this);
         Urls = new UrlOpener(Options.UrlLauncher);
@@ -122,6 +124,10 @@ public sealed class Host : IDisposable
     internal void RegisterComponent(Component c)
     {
         components.Add(c);
+        unstarted.Add(c);
+        if ((c.Hooks & FrameHooks.Update) != 0) updaters.Add(c);
+        if ((c.Hooks & FrameHooks.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if ((c.Hooks & FrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
         if (c.gameObject.activeInHierarchy) c.HierarchyActivated();
     }
 
@@ -216,17 +222,17 @@ public sealed class Host : IDisposable
             fixedAccumulator -= Time.FixedDeltaTime;
             FixedStepCount++;
             FixedTime += Time.FixedDeltaTime;
-            ForEachLive(static c => c.FixedUpdate(), "FixedUpdate", FrameHooks.FixedUpdate);
+            ForEachLive(fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
             Routines.ResumeFixed();
         }
 
         RunStarts();
-        ForEachLive(static c => c.Update(), "Update", FrameHooks.Update);
+        ForEachLive(updaters, static c => c.Update(), "Update");
         Routines.ResumeFramePhase();
         Invokes.Run();
         RunDelayedDestroys();
         Tweens.Tick();
-        ForEachLive(static c => c.LateUpdate(), "LateUpdate", FrameHooks.LateUpdate);
+        ForEachLive(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
         Audio.Update();
     }
 
@@ -242,21 +248,26 @@ public sealed class Host : IDisposable
 
     void RunStarts()
     {
-        int n = components.Count;
+        // in registration order; those that cannot start yet keep their place, those registered meanwhile wait for the next pass
+        int n = unstarted.Count, keep = 0;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.started && c.awoken && c.enabled && !c.IsDestroyed && c.gameObject.activeInHierarchy) c.CallStart();
+            if (!c.started && !c.IsDestroyed) unstarted[keep++] = c;
         }
+        int added = unstarted.Count - n;
+        for (int k = 0; k < added; k++) unstarted[keep + k] = unstarted[n + k];
+        unstarted.RemoveRange(keep + added, unstarted.Count - keep - added);
     }
 
-    void ForEachLive(Action<Component> call, string phase, FrameHooks hook)
+    void ForEachLive(List<Component> list, Action<Component> call, string phase)
     {
-        int n = components.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
-            if ((c.Hooks & hook) == 0 || !c.started || !c.enabled || c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            var c = list[i];
+            if (!c.started || !c.enabled || c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
             try { call(c); }
             catch (Exception e) { Log.Exception($"{c.GetType().Name}.{phase}", e); }
         }
@@ -288,7 +299,10 @@ public sealed class Host : IDisposable
         }
         if (componentsDirty)
         {
-            components.RemoveAll(c => c.IsDestroyed);
+            components.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             componentsDirty = false;
         }
         Tweens.DropDestroyed();

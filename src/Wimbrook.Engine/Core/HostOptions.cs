@@ -19,6 +19,8 @@ public sealed class HostOptions
     public IInputSource? Input { get; set; }
     public Audio.IAudioBackend? Audio { get; set; }
     public Func<string, bool>? UrlLauncher { get; set; }
+    /// <summary>The key-value store lives in memory only: it reads nothing and writes nothing (checks and tools).</summary>
+    public bool StoreInMemory { get; set; }
 
     public static string DefaultDataDir()
     {

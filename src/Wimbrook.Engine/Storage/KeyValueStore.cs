@@ -28,9 +28,14 @@ public sealed class KeyValueStore
     // a worker per file still writing, so a store opened on the file reads what was last saved to it
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task> Writers = new();
 
-    public KeyValueStore(string path)
+    readonly bool inMemory;
+
+    /// <summary>A store on the file at <paramref name="path"/>; <paramref name="inMemory"/> keeps it off the disk altogether.</summary>
+    public KeyValueStore(string path, bool inMemory = false)
     {
         Path = path;
+        this.inMemory = inMemory;
+        if (inMemory) return;
         if (Writers.TryGetValue(System.IO.Path.GetFullPath(path), out var w)) w.Wait();
         Load();
     }
@@ -81,6 +86,7 @@ public sealed class KeyValueStore
         ReportFailure();
         if (!saveRequested) return;
         saveRequested = false;
+        if (inMemory) return;
         var bytes = Serialize();
         WritesDone++;
         lock (gate)
@@ -96,6 +102,7 @@ public sealed class KeyValueStore
     public void Flush()
     {
         saveRequested = false;
+        if (inMemory) return;
         var bytes = Serialize();
         WaitForWrites(dropQueued: true);
         try

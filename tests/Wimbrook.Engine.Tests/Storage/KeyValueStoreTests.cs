@@ -24,6 +24,24 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void A_store_kept_in_memory_neither_reads_nor_writes_its_file()
+    {
+        var path = TempFile();
+        var onDisk = new KeyValueStore(path);
+        onDisk.SetInt("coins", 5);
+        onDisk.Flush();
+        var before = File.ReadAllText(path);
+        var s = new KeyValueStore(path, inMemory: true);
+        Assert.False(s.HasKey("coins"));
+        s.SetInt("coins", 9);
+        s.Save();
+        s.FlushIfRequested();
+        s.Flush();
+        Assert.Equal(9, s.GetInt("coins"));
+        Assert.Equal(before, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Unsaved_writes_are_lost_and_many_saves_in_a_frame_write_once()
     {
         using var t = new TestHost();
