@@ -41,13 +41,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
     static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     /// <summary>Where a picture's pixels sit: a page of the atlas, or a texture of its own at 0,0.</summary>
-    readonly record struct Placed(Texture2D Tex, float X, float Y, int Version, int Page);
+    readonly record struct Placed(Texture2D Tex, float X, float Y, int Version, int Page, int Width, int Height);
 
     Placed TextureOf(Picture p)
     {
         if (textures.TryGetValue(p.Id, out var t))
         {
             if (t.Version == p.Version) return t;
+            if (t.Width != p.Width || t.Height != p.Height)
+            {
+                // a picture given pixels of another size is placed again (its old atlas room stays unused)
+                if (t.Page < 0) Raylib.UnloadTexture(t.Tex);
+                textures.Remove(p.Id);
+                return TextureOf(p);
+            }
             Upload(p, t);
             t = t with { Version = p.Version };
             textures[p.Id] = t;
@@ -57,7 +64,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             var place = atlas.Add(p.Width, p.Height);
             while (pages.Count <= place.Page) pages.Add(NewPage(atlas.PageSize));
-            t = new Placed(pages[place.Page], place.X, place.Y, p.Version, place.Page);
+            t = new Placed(pages[place.Page], place.X, place.Y, p.Version, place.Page, p.Width, p.Height);
             Upload(p, t);
         }
         else
@@ -70,7 +77,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             // bilinear, no mipmaps: pictures are painted near the size they are drawn at, and mipmaps cost a third of a frame
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            t = new Placed(tex, 0, 0, p.Version, -1);
+            t = new Placed(tex, 0, 0, p.Version, -1, p.Width, p.Height);
         }
         textures[p.Id] = t;
         return t;

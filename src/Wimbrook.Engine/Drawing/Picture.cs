@@ -6,9 +6,9 @@ public sealed class Picture
     static int nextId;
     public int Id { get; } = Interlocked.Increment(ref nextId);
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Rgba { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public byte[] Rgba { get; private set; }
     /// <summary>Raised when pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
@@ -19,6 +19,14 @@ public sealed class Picture
     }
 
     public void Touch() => Version++;
+
+    /// <summary>New pixels of any size (an image loaded over a picture made by code); sprites drawn from it show them.</summary>
+    public void Replace(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size");
+        Width = width; Height = height; Rgba = rgba;
+        Version++;
+    }
 
     /// <summary>Shares the painter's pixels (no copy).</summary>
     public static Picture From(string name, Art.PixelBuffer buffer) => new(name, buffer.Width, buffer.Height, buffer.Rgba);

@@ -31,12 +31,22 @@ public static class PlayScene
 
         var back = new GameObject("Backdrop");
         var br = back.AddComponent<SpriteRenderer>();
-        br.sprite = BoardArt.SpriteOf("backdrop", () => BoardPictures.Backdrop());
+        var backdrops = PlayBackdrops.Sprites;
+        br.sprite = backdrops[0];
         br.sortingLayerName = "Default";
         br.sortingOrder = -100;
         br.width = 20f;
         br.height = 35.6f;
         back.transform.localPosition = new Vector3(0, -1, 0);
+        // the episode's colours, stretched to the camera's height, painted from the image resource for the window's size
+        back.AddComponent<Map.bgController>().levels_Bgsprite = backdrops;
+        back.AddComponent<ScaleToScreenSize>();
+        int shown = Map.bgController.Shown(backdrops.Length);
+        var resources = new GameObject("ResourceManager");
+        resources.SetActive(false); // its routine starts once the list is filled
+        resources.AddComponent<ResourceManager>().ReplacementTextures.Add(
+            new MyTexture { TextAssetPath = PlayBackdrops.ResourcePath(shown), TextureRef = backdrops[shown].Picture });
+        resources.SetActive(true);
 
         var boardGo = new GameObject("Board");
         var board = boardGo.AddComponent<itemGrid>();

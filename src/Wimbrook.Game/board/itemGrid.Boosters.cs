@@ -283,7 +283,11 @@ public sealed partial class itemGrid
         AddBooster();
         Reward();
         ShowRewardBoosterButton();
+        // a burst of sparks over the control, gone by itself
+        if (RewardBoosterButton != null) Host.Require.Templates.Instantiate(RewardSparkTemplate, RewardBoosterButton.transform, false);
     }
+
+    public const string RewardSparkTemplate = "Prefabs/Play/UI/RewardSpark";
 
     /// <summary>The control dims once the level's rewards are spent.</summary>
     public void ShowRewardBoosterButton()

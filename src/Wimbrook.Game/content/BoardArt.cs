@@ -65,6 +65,8 @@ public static class BoardArt
             sr.sortingOrder = 3;
             sr.width = 0.96f;
             sr.height = 0.48f;
+            // a restless little shake says "toys go down here"
+            go.AddComponent<ShaketweenEffect>();
             return go;
         });
 

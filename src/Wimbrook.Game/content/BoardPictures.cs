@@ -148,22 +148,26 @@ public static class BoardPictures
     }
 
     /// <summary>The backdrop: a deep dusk gradient with soft lights and a faint diamond lattice.</summary>
-    public static PixelBuffer Backdrop(int w = 360, int h = 640)
+    public static PixelBuffer Backdrop(int w = 360, int h = 640) => Backdrop(w, h, "#2a1f6e", "#5b3aa8", "#2b5fb8");
+
+    /// <summary>The play backdrop in a gradient of three colours; the pattern is laid out on a 360-wide grid so every size shows the same picture.</summary>
+    public static PixelBuffer Backdrop(int w, int h, string top, string middle, string bottom)
     {
         var pic = new PixelBuffer(w, h);
         var p = new Painter(pic);
+        float k = w / 360f;
         p.Fill(Shape.Rect(0, 0, w, h), Paint.Linear(0, 0, w * 0.3f, h,
-            new Gradient((0, Rgba.FromHex("#2a1f6e")), (0.55f, Rgba.FromHex("#5b3aa8")), (1, Rgba.FromHex("#2b5fb8")))));
-        for (int y = -1; y < h / 40 + 2; y++)
-            for (int x = -1; x < w / 40 + 2; x++)
+            new Gradient((0, Rgba.FromHex(top)), (0.55f, Rgba.FromHex(middle)), (1, Rgba.FromHex(bottom)))));
+        for (int y = -1; y < 640 / 40 + 2; y++)
+            for (int x = -1; x < 360 / 40 + 2; x++)
             {
-                var d = Shape.Diamond(x * 40 + (y % 2 == 0 ? 0 : 20), y * 40, 18, 18);
+                var d = Shape.Diamond((x * 40 + (y % 2 == 0 ? 0 : 20)) * k, y * 40 * k, 18 * k, 18 * k);
                 p.Fill(d, new Rgba(255, 255, 255, 10));
             }
         var rng = new Wimbrook.Engine.Rng(11);
-        for (int k = 0; k < 26; k++)
+        for (int n = 0; n < 26; n++)
         {
-            float cx = rng.Range(0f, w), cy = rng.Range(0f, h), r = rng.Range(6f, 30f);
+            float cx = rng.Range(0f, 360) * k, cy = rng.Range(0f, 640) * k, r = rng.Range(6f, 30f) * k;
             p.Glow(Shape.Circle(cx, cy, r * 0.3f), r, new Rgba(255, 240, 255, (byte)rng.Range(14, 40)));
         }
         return pic;

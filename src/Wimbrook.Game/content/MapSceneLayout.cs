@@ -70,7 +70,8 @@ public static class MapSceneLayout
         var arena = ArenaPanel(hud.transform, modes);
         BottomBar(hud.transform, map, modes, arena);
         StoreButtons(hud.transform, map);
-        SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
+        var settingsMenu = SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
+        SettingsKit.RateNudge(hud.transform, new Vector2(292, -110), settingsMenu);
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
         map.exitPanel = SettingsKit.ExitPanel(hud.transform).exit_Pannel;

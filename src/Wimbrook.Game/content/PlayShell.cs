@@ -19,6 +19,7 @@ public static class PlayShell
     public static void Register(Host host)
     {
         host.Templates.Register(SettingsPopupPath, SettingsPopup);
+        host.Templates.Register(itemGrid.RewardSparkTemplate, RewardSpark);
         EndPopups.RegisterAll(host);
         host.Scenes.SceneLoaded += scene => { if (scene == PlayEntry.PlayScene) Attach(); };
     }
@@ -77,6 +78,23 @@ public static class PlayShell
         return parts.Root;
     }
 
+    // Sparks bursting from the reward control, removed once they have flown.
+    static GameObject RewardSpark()
+    {
+        var root = new GameObject("RewardSpark");
+        root.AddComponent<UIRect>();
+        root.AddComponent<AutoClose>().second = 0.6f;
+        var sparkle = BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle);
+        for (int k = 0; k < 6; k++)
+        {
+            var spark = PopupKit.Image(root.transform, "Spark" + k, sparkle, V(0, 0), V(44, 44));
+            float a = k * MathF.PI / 3;
+            Engine.Tweening.Tween.MoveLocal(spark.gameObject, new System.Numerics.Vector3(90 * MathF.Cos(a), 90 * MathF.Sin(a), 0), 0.5f).SetEase(Engine.Tweening.Ease.OutQuad);
+            Engine.Tweening.Tween.ScaleTo(spark.gameObject, 0.2f, 0.55f).SetEase(Engine.Tweening.Ease.InQuad);
+        }
+        return root;
+    }
+
     static GameObject SettingsPopup()
     {
         const float h = 700;
@@ -88,8 +106,8 @@ public static class PlayShell
         settings.toMap = toMap;
         var w = parts.Window.transform;
         PopupKit.Title(parts.Window, "Paused", h);
-        SettingsKit.Switch<SoundButton>(w, "Sound", SettingsArt.Speaker, V(0, 170));
-        SettingsKit.Switch<MusicButton>(w, "Music", SettingsArt.Note, V(0, 60));
+        SettingsKit.Switch<SoundButton>(w, "Sound", SettingsArt.Speaker, V(0, 170), SettingsArt.SpeakerOff);
+        SettingsKit.Switch<MusicButton>(w, "Music", SettingsArt.Note, V(0, 60), SettingsArt.NoteOff);
 
         PopupKit.Inset(w, "WarningWell", V(0, -60), V(480, 74));
         var warning = PopupKit.Label(w, "Warning", "", V(0, -60), V(450, 60), 32, Color.Hex("#c2185b"));

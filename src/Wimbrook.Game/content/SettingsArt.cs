@@ -25,6 +25,9 @@ public static class SettingsArt
     public static Sprite Speaker => Cached("speaker", () => Glyph(SpeakerShape()));
     public static Sprite Note => Cached("note", () => Glyph(NoteShape()));
     public static Sprite Bell => Cached("bell", () => Glyph(BellShape()));
+    public static Sprite SpeakerOff => Cached("speaker off", () => Glyph(Struck(SpeakerShape())));
+    public static Sprite NoteOff => Cached("note off", () => Glyph(Struck(NoteShape())));
+    public static Sprite BellOff => Cached("bell off", () => Glyph(Struck(BellShape())));
     public static Sprite Mail => Cached("mail", () => Glyph(MailShape()));
     public static Sprite Replay => Cached("replay", () => Glyph(ReplayShape()));
     public static Sprite Home => Cached("home", () => Glyph(HomeShape()));
@@ -82,6 +85,10 @@ public static class SettingsArt
         p.Fill(shape, Paint.Vertical(20, 108, Rgba.White, Rgba.FromHex("#e8e4ff")));
         return pic;
     }
+
+    // The glyph struck through from top left to bottom right, with a gap cut either side of the stroke.
+    static Shape Struck(Shape glyph) =>
+        glyph.Subtract(Shape.Capsule(26, 26, 102, 102, 12)).Union(Shape.Capsule(28, 28, 100, 100, 6));
 
     static Shape GearShape()
     {

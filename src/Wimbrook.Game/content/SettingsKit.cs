@@ -14,13 +14,20 @@ public static class SettingsKit
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>A switch row: an icon on a round button and a track with its knob, driven by <typeparamref name="T"/>.</summary>
-    public static T Switch<T>(Transform parent, string name, Sprite glyph, Vector2 at) where T : ToggleButton, new()
+    public static T Switch<T>(Transform parent, string name, Sprite glyph, Vector2 at, Sprite? glyphOff = null) where T : ToggleButton, new()
     {
         var row = new GameObject(name, parent);
         row.transform.localPosition = new Vector3(at, 0);
         row.AddComponent<UIRect>().size = V(300, 100);
         var icon = PopupKit.Image(row.transform, "Icon", SettingsArt.RoundButton(ButtonTone.Blue), V(-100, 0), V(86, 86));
-        PopupKit.Image(icon.transform, "Glyph", glyph, V(0, 2), V(70, 70));
+        var mark = PopupKit.Image(icon.transform, "Glyph", glyph, V(0, 2), V(70, 70));
+        SpriteSwapper? swapper = null;
+        if (glyphOff != null)
+        {
+            swapper = mark.gameObject.AddComponent<SpriteSwapper>();
+            swapper.enabledSprite = glyph;
+            swapper.disabledSprite = glyphOff;
+        }
         var track = new GameObject("Track", row.transform);
         track.transform.localPosition = new Vector3(50, 0, 0);
         var trackImage = track.AddComponent<UIImage>();
@@ -30,6 +37,7 @@ public static class SettingsKit
         track.SetActive(false);
         var toggle = track.AddComponent<T>();
         toggle.btnToggleGraphics = knob;
+        toggle.icon = swapper;
         track.SetActive(true);
         return toggle;
     }
@@ -60,9 +68,9 @@ public static class SettingsKit
         panel.transform.localPosition = new Vector3(110, 330, 0);
         PopupKit.Slice(panel, ShellArt.Panel, ShellArt.PanelBorder, V(390, 560), 0.8f);
         panel.AddComponent<SettingsFbContent>();
-        Switch<SoundButton>(panel.transform, "Sound", SettingsArt.Speaker, V(0, 180));
-        Switch<MusicButton>(panel.transform, "Music", SettingsArt.Note, V(0, 70));
-        Switch<NotifButton>(panel.transform, "Notifications", SettingsArt.Bell, V(0, -40));
+        Switch<SoundButton>(panel.transform, "Sound", SettingsArt.Speaker, V(0, 180), SettingsArt.SpeakerOff);
+        Switch<MusicButton>(panel.transform, "Music", SettingsArt.Note, V(0, 70), SettingsArt.NoteOff);
+        Switch<NotifButton>(panel.transform, "Notifications", SettingsArt.Bell, V(0, -40), SettingsArt.BellOff);
         var settings = menu.AddComponent<SettingsFb>();
         RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-132, -170), 80).onClick.Bind(settings, nameof(MenuPanel.RateUs));
         RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(-44, -170), 80).onClick.Bind(settings, nameof(MenuPanel.feedback));
@@ -100,6 +108,20 @@ public static class SettingsKit
         animator.defaultState = null; // closed until the gear is tapped
         panel.SetActive(false);
         return settings;
+    }
+
+    /// <summary>
+    /// A small rating button for players past level 12 who have not rated yet: it opens the rating page and keeps
+    /// the menu as it is.
+    /// </summary>
+    public static Button RateNudge(Transform parent, Vector2 at, MenuPanel settings)
+    {
+        var rate = RoundButton(parent, "RateNudge", ButtonTone.Orange, SettingsArt.StarGlyph, at, 84);
+        rate.gameObject.AddComponent<butonkontrol>().KeyName = "Ratedus";
+        rate.onClick.Bind(settings, nameof(MenuPanel.RateUsStayOpen));
+        rate.onClick.AddListener(() => rate.gameObject.SetActive(false));
+        Tween.ScaleTo(rate.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        return rate;
     }
 
     /// <summary>The trophy button right of the gear and its small panel of the game's windows.</summary>

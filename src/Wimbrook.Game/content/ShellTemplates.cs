@@ -195,6 +195,10 @@ public static class ShellTemplates
             Engine.Tweening.Tween.MoveLocalY(dot.gameObject, 26, 0.35f).SetEase(Engine.Tweening.Ease.OutQuad)
                 .SetLoop(Engine.Tweening.LoopType.PingPong).SetDelay(0.12f * i);
         }
+        // the loading mascot: the teddy or the duck, one of the two at random
+        var mascot = go.AddComponent<SelectCake>();
+        mascot.male = PopupKit.Image(t, "Teddy", BoardArt.SpriteOf("toy 1", () => ToyPictures.Toy(1)), V(0, -190), V(170, 170)).gameObject;
+        mascot.female = PopupKit.Image(t, "Duck", BoardArt.SpriteOf("toy 2", () => ToyPictures.Toy(2)), V(0, -190), V(170, 170)).gameObject;
         var well = PopupKit.Inset(t, "TipWell", V(0, -360), V(600, 150));
         well.color = Color.white.WithAlpha(0.9f);
         var loading = go.AddComponent<Loading>();

@@ -49,6 +49,7 @@ public static class StartScene
         Tween.ScaleTo(plate.gameObject, 1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
 
         TopBar(t);
+        ToyOfTheDay(t);
 
         var play = PopupKit.Button(t, "PlayButton", ButtonTone.Green, "PLAY", V(0, -330), V(380, 150), 64);
         play.onClick.Bind(first, nameof(FirstScene.StartGame));
@@ -91,6 +92,22 @@ public static class StartScene
         PopupKit.Image(coins.transform, "Coin", ShellArt.Coin, V(-100, 2), V(84, 84));
         var counter = coins.gameObject.AddComponent<CoinCounter>();
         counter.label = PopupKit.Label(coins.transform, "Amount", "", V(22, 0), V(150, 56), 38, PopupKit.Ink);
+    }
+
+    /// <summary>One toy of the collection, picked at random at each start, bobbing under the title.</summary>
+    static void ToyOfTheDay(Transform t)
+    {
+        var holder = new GameObject("Toys", t);
+        holder.transform.localPosition = new Vector3(0, 40, 0);
+        holder.AddComponent<UIRect>();
+        var pick = holder.AddComponent<RandomSelect>();
+        foreach (int n in new[] { 1, 2, 3, 6, 8, 16 })
+        {
+            var toy = PopupKit.Image(holder.transform, "Toy" + n, BoardArt.SpriteOf("toy " + n, () => ToyPictures.Toy(n)), V(0, 0), V(190, 190));
+            Tween.MoveLocalY(toy.gameObject, 16, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+            toy.gameObject.SetActive(false);
+            pick.node.Add(toy.gameObject);
+        }
     }
 
     // Glossy cubes drifting around the title.

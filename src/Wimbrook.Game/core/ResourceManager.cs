@@ -6,9 +6,9 @@ using Wimbrook.Engine.Services;
 namespace Wimbrook.Game.Core;
 
 /// <summary>
-/// Fills pictures from image resources when its scene starts, one per frame, taking the "360p/" variants on
-/// screens at most 699 pixels high. Every sprite drawn from a filled picture shows the new image; an image of
-/// another size is scaled to the picture's size, since pictures keep their size.
+/// Fills pictures from image resources when its scene starts, one per frame, taking the smaller "360p/" variants
+/// on screens at most 699 pixels high. A filled picture takes the image's size and pixels, and every sprite drawn
+/// from it shows the new image at the size it is drawn at.
 /// </summary>
 public sealed class ResourceManager : Component
 {
@@ -77,18 +77,6 @@ public sealed class ResourceManager : Component
             Log.Warning($"image resource '{path}' is not a readable PNG ({error})");
             return;
         }
-        var dst = target.Rgba;
-        var src = image.Rgba;
-        int w = target.Width, h = target.Height;
-        for (int y = 0; y < h; y++)
-        {
-            int sy = Math.Min(image.Height - 1, y * image.Height / h);
-            for (int x = 0; x < w; x++)
-            {
-                int sx = Math.Min(image.Width - 1, x * image.Width / w);
-                Buffer.BlockCopy(src, (sy * image.Width + sx) * 4, dst, (y * w + x) * 4, 4);
-            }
-        }
-        target.Touch();
+        target.Replace(image.Width, image.Height, image.Rgba);
     }
 }

@@ -16,6 +16,8 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
 
     /// <summary>The knob.</summary>
     public UIImage? btnToggleGraphics;
+    /// <summary>The switch's icon, showing its picture for on or for off.</summary>
+    public SpriteSwapper? icon;
     /// <summary>The knob's rest position, taken when the switch starts; only the size of its x counts.</summary>
     public Vector2 btnToggleGraphicsPosition;
 
@@ -38,6 +40,7 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
         float x = PlaceKnob(KnobX);
         Glide(x < 0 ? Reach : -Reach);
         OnToggleStatusChanged(x < 0);
+        ShowIcon(x < 0);
     }
 
     public virtual void OnDrag(PointerEvent e)
@@ -54,6 +57,12 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
         float x = PlaceKnob(KnobX);
         Glide(x < 0 ? -Reach : Reach);
         OnToggleStatusChanged(x >= 0);
+        ShowIcon(x >= 0);
+    }
+
+    void ShowIcon(bool on)
+    {
+        if (icon != null && Alive(icon) && icon.IsEnabled() != on) icon.SwapSprite();
     }
 
     /// <summary>True: the knob went to the positive side (on).</summary>
@@ -62,6 +71,7 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
     /// <summary>Puts the knob on the side that shows the switch's state.</summary>
     protected void ShowState(bool on)
     {
+        ShowIcon(on);
         if (btnToggleGraphics == null) return;
         var t = btnToggleGraphics.transform;
         float side = MathF.Abs(t.localPosition.X);

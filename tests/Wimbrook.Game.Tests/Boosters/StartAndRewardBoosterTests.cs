@@ -102,7 +102,9 @@ public class StartAndRewardBoosterTests
         for (int k = 1; k <= 5; k++)
         {
             h.Step($"press the reward control ({k})", control.Click);
+            if (k == 1) Assert.NotNull(Engine.GameObject.Find("RewardSpark(Clone)"));
             h.Seconds(0.7f);
+            Assert.Null(Engine.GameObject.Find("RewardSpark(Clone)"));
             h.Until("the board waits again", () => BoardCheck.Idle(h.Board), 120);
         }
         Assert.Equal(4, Pieces(h).Count(p => p.IsBooster()));

@@ -83,6 +83,38 @@ public class MenuWindowsTests
     }
 
     [Fact]
+    public void A_switch_icon_shows_whether_its_sound_is_on()
+    {
+        using var game = Map(h => { h.MakeCurrent(); AudioManager.Ensure(); });
+        ButtonAt("MenuButton").Click();
+        game.StepSeconds(0.5);
+        var sound = GameObject.Find("Settings")!.transform.Find("Panel/Sound/Track")!.gameObject.GetComponent<SoundButton>()!;
+        Assert.Same(SettingsArt.Speaker, sound.icon!.gameObject.GetComponent<UIImage>()!.sprite);
+        var glyph = sound.icon!.gameObject.GetComponent<UIImage>()!;
+        sound.OnPointerClick(new PointerEvent());
+        Assert.False(SoundSwitches.IsSoundOn);
+        Assert.Same(SettingsArt.SpeakerOff, glyph.sprite);
+        game.StepSeconds(0.6);
+        sound.OnPointerClick(new PointerEvent());
+        Assert.Same(SettingsArt.Speaker, glyph.sprite);
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    public void The_rating_nudge_shows_past_level_12_until_the_player_rates(int opened, bool shown)
+    {
+        using var game = Map(h => { h.MakeCurrent(); new GameObject("CoreData").AddComponent<CoreData>().SaveOpendedLevel(opened); });
+        var nudge = GameObject.Find("RateNudge");
+        Assert.Equal(shown, nudge != null);
+        if (!shown) return;
+        nudge!.GetComponent<Button>()!.Click();
+        Assert.Equal([LinkAddresses.OwnStore], game.Host.Urls.Opened);
+        Assert.Equal(1, PlayerPrefs.GetInt("Ratedus", 0));
+        Assert.False(nudge.activeSelf);
+    }
+
+    [Fact]
     public void The_exit_dialog_buttons_pass_the_gate_with_both_clicks()
     {
         using var game = Map();

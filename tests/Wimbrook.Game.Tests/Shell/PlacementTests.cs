@@ -23,13 +23,11 @@ public class PlacementTests
         ["LevelChallengeObject"] = "waiting: the level challenge's map entry, placed with the event icons",
         ["RandomPlayButonKontrol"] = "waiting: the map's random-play button, placed with it",
         ["RewardText"] = "waiting: the random-play reward text, placed with the random-play button",
+        // not used in this game's scenes
+        ["CameraSenkron"] = "not used: the play scene draws every layer with its one camera, so no second camera follows its size",
+        ["Number"] = "not used: each row of the episode list is labelled by its own control, which also knows the locked episodes",
         // still to be placed on the screens where they belong
-        ["AutoClose"] = "to place", ["bgController"] = "to place", ["butonkontrol"] = "to place", ["CameraSenkron"] = "to place",
-        ["Number"] = "to place",
-        ["RandomSelect"] = "to place", ["ResourceManager"] = "to place", ["ScaleToScreenSize"] = "to place", ["ScroolAnim"] = "to place",
-        ["SelectCake"] = "to place", ["sescal"] = "to place",
-        ["ShaketweenEffect"] = "to place", ["SpriteSwapper"] = "to place",
-        ["UIScrollContent"] = "to place", ["UIScrollViewport"] = "to place",
+        ["ScroolAnim"] = "to place", ["sescal"] = "to place", ["UIScrollContent"] = "to place", ["UIScrollViewport"] = "to place",
     };
 
     [Fact]

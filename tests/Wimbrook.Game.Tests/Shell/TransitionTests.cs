@@ -121,6 +121,7 @@ public class TransitionTests
         game.Step(6);
 
         Assert.True(target.Version > version);
+        Assert.Equal(expected == "low" ? 4 : 8, target.Width);
         Assert.Equal(expected == "low" ? (byte)255 : (byte)0, target.Rgba[0]);
         Assert.Equal(expected == "low" ? (byte)0 : (byte)255, target.Rgba[1]);
         Assert.Contains(game.Log(LogLevel.Warning), l => l.Contains("Map/missing"));
