@@ -20,7 +20,8 @@ for (int i = 0; i < args.Length; i++)
 var clips = SoundClips.Table.Keys.Order(StringComparer.Ordinal).ToList();
 var samples = new Dictionary<string, float[]>();
 foreach (var clip in clips) samples[clip] = SoundClips.Samples(clip);
-var tracks = only != null ? [] : Enumerable.Range(0, MusicLibrary.TrackCount).ToDictionary(t => t, t => MusicLibrary.Render(t).Samples);
+var renders = only != null ? [] : Enumerable.Range(0, MusicLibrary.TrackCount).Select(t => Task.Run(() => MusicLibrary.Render(t).Samples)).ToArray();
+var tracks = Enumerable.Range(0, renders.Length).ToDictionary(t => t, t => renders[t].Result);
 
 if (wavDir != null)
 {

@@ -107,18 +107,15 @@ public static class SoundMeter
             for (int i = 0; i < FrameSize; i++)
             {
                 int at = f * Hop + i;
-                double window = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / FrameSize);
-                re[i] = at < samples.Length ? samples[at] * window : 0;
+                re[i] = at < samples.Length ? samples[at] * Hann[i] : 0;
                 im[i] = 0;
             }
             Fft(re, im);
             var bands = new double[Bands];
             for (int bin = 1; bin < FrameSize / 2; bin++)
             {
-                double hz = (double)bin * SampleBuffer.SampleRate / FrameSize;
-                int band = (int)Math.Floor(12 * Math.Log2(hz / LowestBandHz));
-                if (band < 0 || band >= Bands) continue;
-                bands[band] += re[bin] * re[bin] + im[bin] * im[bin];
+                int band = BandOfBin[bin];
+                if (band >= 0) bands[band] += re[bin] * re[bin] + im[bin] * im[bin];
             }
             var blurred = new double[Bands];
             for (int k = 0; k < Bands; k++)
@@ -136,6 +133,15 @@ public static class SoundMeter
         return result;
     }
 
+    static readonly int[] BandOfBin = Enumerable.Range(0, FrameSize / 2).Select(bin =>
+    {
+        int band = bin == 0 ? -1 : (int)Math.Floor(12 * Math.Log2((double)bin * SampleBuffer.SampleRate / FrameSize / LowestBandHz));
+        return band is >= 0 and < Bands ? band : -1;
+    }).ToArray();
+    static readonly double[] Hann = Enumerable.Range(0, FrameSize).Select(i => 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / FrameSize)).ToArray();
+    static readonly double[] TwiddleRe = Enumerable.Range(0, FrameSize / 2).Select(k => Math.Cos(-2 * Math.PI * k / FrameSize)).ToArray();
+    static readonly double[] TwiddleIm = Enumerable.Range(0, FrameSize / 2).Select(k => Math.Sin(-2 * Math.PI * k / FrameSize)).ToArray();
+
     static void Fft(double[] re, double[] im)
     {
         int n = re.Length;
@@ -148,11 +154,11 @@ public static class SoundMeter
         }
         for (int len = 2; len <= n; len <<= 1)
         {
-            double angle = -2 * Math.PI / len;
+            int stride = n / len;
             for (int i = 0; i < n; i += len)
                 for (int k = 0; k < len / 2; k++)
                 {
-                    double wr = Math.Cos(angle * k), wi = Math.Sin(angle * k);
+                    double wr = TwiddleRe[k * stride], wi = TwiddleIm[k * stride];
                     int p = i + k, q = p + len / 2;
                     double tr = re[q] * wr - im[q] * wi, ti = re[q] * wi + im[q] * wr;
                     re[q] = re[p] - tr; im[q] = im[p] - ti;

@@ -15,12 +15,11 @@ public static class MusicLibrary
 
     static readonly Dictionary<string, Lazy<Task<AudioClip>>> renders = new();
 
-    public static string RecipeOf(int track) => track switch
-    {
-        <= 4 => "MenuMusic",
-        <= 8 => "PlayMusic",
-        _ => "WinLoop",
-    };
+    static readonly string[] Recipes =
+        ["MenuMusic", "MenuStroll", "MenuLullaby", "MenuBounce", "MenuBreeze", "PlayMusic", "PlayChase", "PlaySkip", "PlaySpark", "WinLoop"];
+
+    /// <summary>Each track its own piece; a number past the list plays the win loop.</summary>
+    public static string RecipeOf(int track) => Recipes[Math.Clamp(track, 0, TrackCount - 1)];
 
     /// <summary>The volume the music player plays a track at: play music sits back under the board's effects.</summary>
     public static float VolumeOf(int track) => track is >= 5 and <= 8 ? 0.7f : 1f;
@@ -35,7 +34,9 @@ public static class MusicLibrary
     public static void Warm(bool audible = true)
     {
         if (!audible) Silent = true;
-        foreach (var name in Enumerable.Range(0, TrackCount).Select(RecipeOf).Distinct()) _ = Render(name);
+        // One after another on one worker, the map's first: a track asked for sooner starts its own rendering at once.
+        var names = Recipes.Distinct().ToArray();
+        _ = Task.Run(() => { foreach (var name in names) Render(name).Wait(); });
     }
 
     /// <summary>Once a run plays no sound, the tracks' samples are made only if a backend reads them.</summary>

@@ -34,18 +34,27 @@ public class SoundFiguresTests
             Assert.True(SoundMeter.LowCutLossDb(SoundClips.Samples(clip)) <= 3, $"{clip} loses {SoundMeter.LowCutLossDb(SoundClips.Samples(clip)):0.0} dB below 150 Hz");
     }
 
-    public static TheoryData<string> Groups => new("rockets", "rewards");
+    public static TheoryData<string> Groups => new("rockets", "rewards", "map tracks", "play tracks");
 
     [Theory]
     [MemberData(nameof(Groups))]
     public void The_sounds_of_a_group_are_told_apart(string group)
     {
-        var clips = group == "rockets" ? LoudMoments.Rockets : LoudMoments.Rewards;
-        for (int i = 0; i < clips.Length; i++)
-            for (int j = i + 1; j < clips.Length; j++)
+        // Tracks by their first twenty seconds: a tune, key or tempo of its own shows well before that.
+        float[] Track(int t) => MusicLibrary.Render(t).Samples[..(20 * SampleBuffer.SampleRate)];
+        var sounds = group switch
+        {
+            "rockets" => LoudMoments.Rockets.Select(c => (c, SoundClips.Samples(c))),
+            "rewards" => LoudMoments.Rewards.Select(c => (c, SoundClips.Samples(c))),
+            "map tracks" => Enumerable.Range(0, 5).Select(t => ($"track {t}", Track(t))),
+            _ => Enumerable.Range(5, 4).Select(t => ($"track {t}", Track(t))),
+        };
+        var list = sounds.ToList();
+        for (int i = 0; i < list.Count; i++)
+            for (int j = i + 1; j < list.Count; j++)
             {
-                double like = SoundMeter.Similarity(SoundClips.Samples(clips[i]), SoundClips.Samples(clips[j]));
-                Assert.True(like < 0.8, $"{clips[i]} and {clips[j]} are alike ({like:0.00})");
+                double like = SoundMeter.Similarity(list[i].Item2, list[j].Item2);
+                Assert.True(like < 0.8, $"{list[i].Item1} and {list[j].Item1} are alike ({like:0.00})");
             }
     }
 }

@@ -17,7 +17,7 @@ public class SoundRecipesTests
 
     public static TheoryData<string> Effects => new(EffectNames);
 
-    public static TheoryData<string> Music => new("MenuMusic", "PlayMusic");
+    public static TheoryData<string> Music => new(MusicRecipes.Names);
 
     [Fact]
     public void Every_effect_the_game_asks_for_has_a_recipe()
