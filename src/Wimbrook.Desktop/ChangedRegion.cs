@@ -4,8 +4,8 @@ namespace Wimbrook.Desktop;
 
 /// <summary>
 /// Compares a frame's render list with the last one drawn and says what of the picture changed: nothing, the
-/// screen rectangle that holds every changed item (where it was and where it is), or everything (items came or
-/// went, the viewport moved). The window then repaints only that rectangle of the picture it keeps.
+/// screen rectangles that hold the changed items (where each was and where it is), or everything (items came or
+/// went, the viewport moved). The window then repaints only those rectangles of the picture it keeps.
 /// </summary>
 public sealed class ChangedRegion
 {
@@ -26,42 +26,72 @@ public sealed class ChangedRegion
     Viewport viewport;
     Engine.Color background;
 
+    /// <summary>The rectangles to paint again after the last <see cref="Compare"/>: a few apart, or the whole viewport.</summary>
+    public IReadOnlyList<Box> Regions => regions;
+    readonly List<Box> regions = new();
+
+    /// <summary>Beyond this many rectangles apart the changes are painted as one.</summary>
+    public const int MostRegions = 12;
+
     /// <summary>What changed since the last list compared; the list is then remembered as drawn.</summary>
-    public Change Compare(RenderList list, Viewport vp, out Box region)
+    public Change Compare(RenderList list, Viewport vp)
     {
-        region = new Box(vp.X, vp.Y, vp.Width, vp.Height);
+        regions.Clear();
+        var whole = new Box(vp.X, vp.Y, vp.Width, vp.Height);
         if (count != list.Count || vp != viewport || list.Background != background)
         {
             Remember(list, vp);
+            regions.Add(whole);
             return Change.Full;
         }
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
-        bool any = false;
         for (int i = 0; i < count; i++)
         {
             ref readonly var a = ref list[i];
             if (Equal(a, last[i]) && (a.Picture == null || a.Picture.Version == versions[i])) continue;
-            any = true;
-            Grow(BoundsOf(a, vp), ref x0, ref y0, ref x1, ref y1);
-            Grow(BoundsOf(last[i], vp), ref x0, ref y0, ref x1, ref y1);
+            Add(Clip(Union(BoundsOf(a, vp), BoundsOf(last[i], vp)), whole));
         }
-        if (!any) return Change.None;
+        if (regions.Count == 0) return Change.None;
         Remember(list, vp);
-        x0 = Math.Max(x0, vp.X); y0 = Math.Max(y0, vp.Y);
-        x1 = Math.Min(x1, vp.X + vp.Width); y1 = Math.Min(y1, vp.Y + vp.Height);
-        if (x1 <= x0 || y1 <= y0) return Change.None;
-        region = new Box(x0, y0, x1 - x0, y1 - y0);
+        if (regions.Count > MostRegions)
+        {
+            var all = regions[0];
+            for (int i = 1; i < regions.Count; i++) all = Union(all, regions[i]);
+            regions.Clear();
+            regions.Add(all);
+        }
         return Change.Region;
+    }
+
+    /// <summary>Adds a rectangle, merged with any it overlaps (and those with the merged one), so none overlap.</summary>
+    void Add(Box b)
+    {
+        if (b.Width <= 0 || b.Height <= 0) return;
+        for (int i = regions.Count - 1; i >= 0; i--)
+        {
+            if (!regions[i].Overlaps(b)) continue;
+            b = Union(b, regions[i]);
+            regions.RemoveAt(i);
+            i = regions.Count; // the grown rectangle may now meet one already passed
+        }
+        regions.Add(b);
+    }
+
+    static Box Union(in Box a, in Box b)
+    {
+        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        int x1 = Math.Max(a.X + a.Width, b.X + b.Width), y1 = Math.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Box(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static Box Clip(in Box a, in Box to)
+    {
+        int x0 = Math.Max(a.X, to.X), y0 = Math.Max(a.Y, to.Y);
+        int x1 = Math.Min(a.X + a.Width, to.X + to.Width), y1 = Math.Min(a.Y + a.Height, to.Y + to.Height);
+        return new Box(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Forgets the last drawing, so the next frame is drawn whole.</summary>
     public void Invalidate() => count = -1;
-
-    static void Grow(in Box b, ref int x0, ref int y0, ref int x1, ref int y1)
-    {
-        x0 = Math.Min(x0, b.X); y0 = Math.Min(y0, b.Y);
-        x1 = Math.Max(x1, b.X + b.Width); y1 = Math.Max(y1, b.Y + b.Height);
-    }
 
     /// <summary>
     /// Where an item may put pixels, in window pixels, generously: a turned sprite's circle about its pivot, and a

@@ -294,10 +294,10 @@ public static class GameRunner
     /// <summary>Paints what changed since the last frame into the kept picture; false when nothing did.</summary>
     static bool PaintChanges(RaylibRenderer renderer, ChangedRegion changes, RenderList list)
     {
-        var change = changes.Compare(list, renderer.Viewport, out var region);
+        var change = changes.Compare(list, renderer.Viewport);
         if (change == ChangedRegion.Change.None) return false;
         renderer.NoteTexts(list);
-        renderer.Paint(list, change, region, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer.Paint(list, change, changes.Regions, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }
 

@@ -127,9 +127,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Paints the list into the picture the window keeps between frames: the whole of it, or only the items that
-    /// touch <paramref name="region"/>, clipped to it (the rest of the picture is still right).
+    /// touch one of <paramref name="regions"/>, clipped to it (the rest of the picture is still right).
     /// </summary>
-    public void Paint(RenderList list, ChangedRegion.Change change, ChangedRegion.Box region, int windowWidth, int windowHeight)
+    public void Paint(RenderList list, ChangedRegion.Change change, IReadOnlyList<ChangedRegion.Box> regions, int windowWidth, int windowHeight)
     {
         if (!hasKept || kept.Texture.Width != windowWidth || kept.Texture.Height != windowHeight)
         {
@@ -145,7 +145,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             DrawItems(list, new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height), false);
         }
-        else DrawItems(list, region, true);
+        else
+            for (int i = 0; i < regions.Count; i++) DrawItems(list, regions[i], true);
         Raylib.EndTextureMode();
     }
 

@@ -34,10 +34,10 @@ public class ChangedRegionTests
             return r;
         }
 
-        public ChangedRegion.Change Compare(out ChangedRegion.Box box)
+        public ChangedRegion.Change Compare()
         {
             List.Build(Host);
-            return Region.Compare(List, Vp, out box);
+            return Region.Compare(List, Vp);
         }
 
         /// <summary>Where the i-th item drawn (left 0, right 1) is now.</summary>
@@ -58,35 +58,46 @@ public class ChangedRegionTests
     public void A_frame_is_all_new_at_first_then_unchanged_then_only_where_a_piece_moved_from_and_to()
     {
         using var s = new Scene();
-        Assert.Equal(ChangedRegion.Change.Full, s.Compare(out _));
-        Assert.Equal(ChangedRegion.Change.None, s.Compare(out _));
+        Assert.Equal(ChangedRegion.Change.Full, s.Compare());
+        Assert.Equal(ChangedRegion.Change.None, s.Compare());
 
         var before = s.BoxOf(0);
         var right = s.BoxOf(1);
         s.Left.transform.position = new Vector3(-2, 1, 0);
         var after = s.BoxOf(0);
-        s.List.Build(s.Host);
-        Assert.Equal(ChangedRegion.Change.Region, s.Region.Compare(s.List, Scene.Vp, out var box));
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare());
+        var box = Assert.Single(s.Region.Regions);
         Assert.True(box.X <= Math.Min(before.X, after.X) && box.Y <= after.Y && box.Y + box.Height >= before.Y + before.Height);
         Assert.False(box.Overlaps(right), "the piece that stayed is not painted again");
+
+        // two pieces apart are two rectangles; grown so they meet, one
+        s.Left.transform.position = new Vector3(-2, 0, 0);
+        s.Right.transform.position = new Vector3(2, 1, 0);
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare());
+        Assert.Equal(2, s.Region.Regions.Count);
+        Assert.False(s.Region.Regions[0].Overlaps(s.Region.Regions[1]));
+        s.Left.transform.localScale = new Vector3(50, 50, 1);
+        s.Right.transform.localScale = new Vector3(50, 50, 1);
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare());
+        Assert.Single(s.Region.Regions);
     }
 
     [Fact]
     public void New_pixels_in_a_picture_a_piece_that_comes_and_a_moved_viewport_are_seen()
     {
         using var s = new Scene();
-        s.Compare(out _);
+        s.Compare();
         s.Picture.Touch();
-        Assert.Equal(ChangedRegion.Change.Region, s.Compare(out _));
-        Assert.Equal(ChangedRegion.Change.None, s.Compare(out _));
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare());
+        Assert.Equal(ChangedRegion.Change.None, s.Compare());
 
         var third = new GameObject("third").AddComponent<SpriteRenderer>();
         third.sprite = new Sprite(s.Picture);
-        Assert.Equal(ChangedRegion.Change.Full, s.Compare(out _));
+        Assert.Equal(ChangedRegion.Change.Full, s.Compare());
 
         s.List.Build(s.Host);
-        Assert.Equal(ChangedRegion.Change.Full, s.Region.Compare(s.List, new Viewport(10, 0, 540, 960), out _));
+        Assert.Equal(ChangedRegion.Change.Full, s.Region.Compare(s.List, new Viewport(10, 0, 540, 960)));
         s.Region.Invalidate();
-        Assert.Equal(ChangedRegion.Change.Full, s.Compare(out _));
+        Assert.Equal(ChangedRegion.Change.Full, s.Compare());
     }
 }
