@@ -35,8 +35,7 @@ public sealed class RunLog : IDisposable
 
     void Print(LogLine l)
     {
-        var prefix = l.Level switch { LogLevel.Error => "ERROR ", LogLevel.Warning => "WARN ", _ => "" };
-        (toStandardError || l.Level == LogLevel.Error ? Err : Out).WriteLine(prefix + l.Text);
+        (toStandardError || l.Level == LogLevel.Error ? Err : Out).WriteLine(Log.Printed(l));
     }
 
     TextWriter Out => stdout ?? Console.Out;

@@ -34,10 +34,12 @@ public static class Log
     public static void AddSink(Action<LogLine> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogLine> sink) { lock (Gate) Sinks.Remove(sink); }
 
+    /// <summary>The line as printed and kept in the log file: "ERROR " or "WARN " before the text, nothing for info.</summary>
+    public static string Printed(LogLine l) => l.Level switch { LogLevel.Error => "ERROR ", LogLevel.Warning => "WARN ", _ => "" } + l.Text;
+
     /// <summary>Prints lines to the console: errors to stderr.</summary>
     public static void ToConsole(LogLine l)
     {
-        var prefix = l.Level switch { LogLevel.Error => "ERROR ", LogLevel.Warning => "WARN ", _ => "" };
-        if (l.Level == LogLevel.Error) Console.Error.WriteLine(prefix + l.Text); else Console.WriteLine(prefix + l.Text);
+        if (l.Level == LogLevel.Error) Console.Error.WriteLine(Printed(l)); else Console.WriteLine(Printed(l));
     }
 }

@@ -59,8 +59,7 @@ public sealed class LogFile : IDisposable
     /// <summary>A log sink: one line per entry, with the time of day and the level.</summary>
     public void Write(LogLine line)
     {
-        var prefix = line.Level switch { LogLevel.Error => "ERROR ", LogLevel.Warning => "WARN ", _ => "" };
-        var text = now().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + prefix + line.Text;
+        var text = now().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + Log.Printed(line);
         lock (gate)
         {
             if (writer == null) return;
