@@ -20,6 +20,7 @@ public static class PlayShell
     {
         host.Templates.Register(SettingsPopupPath, SettingsPopup);
         host.Templates.Register(itemGrid.RewardSparkTemplate, RewardSpark);
+        GuideWindow.Register(host);
         EndPopups.RegisterAll(host);
         host.Scenes.SceneLoaded += scene => { if (scene == PlayEntry.PlayScene) Attach(); };
     }
@@ -118,6 +119,12 @@ public static class PlayShell
         keep.onClick.Bind(popup, nameof(Popup.Closeilk));
         SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(0, -200), 120).onClick.Bind(settings, nameof(UISettingsPopup.Replay));
         SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(160, -200), 120).onClick.Bind(settings, nameof(UISettingsPopup.GoToMap));
+
+        // the guide to the special pieces
+        var help = PopupKit.Button(w, "Guide", ButtonTone.Purple, "?", V(-215, h / 2 - 120), V(84, 84), 52, translate: false);
+        var guide = help.gameObject.AddComponent<PopupOpener>();
+        guide.popupPrefab = GuideWindow.Path;
+        help.onClick.Bind(guide, nameof(PopupOpener.OpenPopup));
 
         var close = PopupKit.CloseButton(w, V(270, h / 2 - 30));
         close.onClick.Bind(settings, nameof(UISettingsPopup.CloseButtonClick));

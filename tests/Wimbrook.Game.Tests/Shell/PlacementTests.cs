@@ -26,8 +26,6 @@ public class PlacementTests
         // not used in this game's scenes
         ["CameraSenkron"] = "not used: the play scene draws every layer with its one camera, so no second camera follows its size",
         ["Number"] = "not used: each row of the episode list is labelled by its own control, which also knows the locked episodes",
-        // still to be placed on the screens where they belong
-        ["ScroolAnim"] = "to place", ["sescal"] = "to place", ["UIScrollContent"] = "to place", ["UIScrollViewport"] = "to place",
     };
 
     [Fact]
