@@ -27,7 +27,7 @@ public sealed class PlayDriver
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
 
-    /// <summary>True once there is nothing left to tap (list used up, board offers nothing, or the level ended).</summary>
+    /// <summary>True once there is nothing left to tap (the list used up, or the level ended).</summary>
     public bool Done { get; private set; }
 
     public PlayDriver(ScriptedInput input, AutoPlayer.Mode? autoplay, IEnumerable<(int row, int column)>? taps, int seed)
@@ -96,7 +96,12 @@ public sealed class PlayDriver
             target = b.GetNode(r, c);
             if (target == null) { Log.Warning($"--taps: cell ({r}, {c}) is off the board; skipped"); return; }
         }
-        else if (autoplay is { } mode) target = AutoPlayer.Choose(b, mode, rng);
+        else if (autoplay is { } mode)
+        {
+            // an idle board with no move is the board's to mend (recoloured, or the level ends): wait for it
+            target = AutoPlayer.Choose(b, mode, rng);
+            if (target == null) return;
+        }
         else target = null;
         if (target == null) { Done = true; return; }
         var cam = Camera.main;

@@ -98,10 +98,10 @@ public sealed partial class itemGrid
                 }
                 if (tries >= MaxRecolourings)
                 {
-                    // no colouring makes a move here (cubes caged or walled apart): give the board back as it is
-                    Log.Info($"no recolouring makes a move on level {Stage}; the board is given back");
-                    state = GAME_STATE.WAITING_USER_SWAP;
-                    FindMatches();
+                    // no colouring makes a move here (cubes caged or walled apart): the player could only wait, so
+                    // the level ends as a loss, with the usual popup
+                    Log.Info($"no recolouring makes a move on level {Stage}; the level ends");
+                    EndStuckLevel();
                     yield break;
                 }
                 NoMoveRegenerate();
@@ -113,6 +113,15 @@ public sealed partial class itemGrid
             searching = false;
             checkHintCall = Math.Max(0, checkHintCall - 1);
         }
+    }
+
+    /// <summary>A board with no move that no recolouring mends: the level is lost, as when the moves run out.</summary>
+    void EndStuckLevel()
+    {
+        state = GAME_STATE.OPENING_POPUP;
+        lockSwap = false;
+        LossDecided = true;
+        StartCoroutine(Loser());
     }
 
     /// <summary>The display: after the idle delay, the move's pieces wobble; then the search runs again.</summary>

@@ -76,7 +76,28 @@ public class HintTests
     }
 
     [Fact]
-    public void A_board_no_recolouring_can_help_is_given_back_in_bounded_time()
+    public void The_bot_waits_out_a_dead_board_and_taps_again_once_it_is_recoloured()
+    {
+        using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject
+        {
+            ["rows"] = new JsonArray("B G R", "G R B", "R B G"),
+            ["refill"] = "BGR",
+            ["moves"] = 20,
+        }), seed: 5);
+        var bot = new PlayDriver(h.Input, AutoPlayer.Mode.Greedy, null, 5);
+        h.Step("the bot looks at the dead board", () => bot.BeforeFrame(h.Host));
+        Assert.Equal(0, bot.Taps);
+        Assert.False(bot.Done);
+        h.Until("the bot taps after the recolouring", () =>
+        {
+            bot.BeforeFrame(h.Host);
+            return bot.Taps > 0;
+        }, 60 * 6);
+        Assert.Equal(GAME_STATE.WAITING_USER_SWAP, h.Board.state);
+    }
+
+    [Fact]
+    public void A_board_no_recolouring_can_help_ends_the_level_as_a_loss_in_bounded_time()
     {
         using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject
         {
@@ -86,7 +107,10 @@ public class HintTests
         }), skipIntro: false);
         h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
         h.Until("the recovery starts", () => h.Board.state == GAME_STATE.NO_MATCHES_REGENERATING, 60 * 4);
-        h.Until("and gives the board back", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 4);
+        h.Until("the loss is decided", () => h.Board.LossDecided, 60 * 4);
+        h.Until("the lose popup opens", () => GameObject.Find("LosePopup(Clone)") != null, 60 * 3);
+        Assert.False(h.Board.GameOver);
+        Assert.Equal(20, h.Board.moveLeft);
         Assert.Empty(h.Errors);
     }
 
