@@ -24,8 +24,8 @@ public sealed class ResourceStore(string root)
         foreach (var ext in new[] { "", ".json", ".txt", ".tmj" })
         {
             var full = Path.Combine(Root, path + ext);
-            if (!File.Exists(full)) continue;
-            try { return File.ReadAllText(full); }
+            if (!File.Exists(full) && (ext == "" || !Directory.Exists(full))) continue;
+            try { return Storage.BoundedFile.ReadAllText(full, Storage.BoundedFile.MaxLevelBytes); }
             catch (Exception e) { Log.Warning($"cannot read resource '{path}': {e.Message}"); return null; }
         }
         return null;

@@ -193,10 +193,10 @@ public sealed class PurchaseService
     void LoadLedger()
     {
         var path = LedgerPath;
-        if (!File.Exists(path)) return;
+        if (!Storage.BoundedFile.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new JsonException("not a JSON object");
+            var root = JsonNode.Parse(Storage.BoundedFile.ReadAllBytes(path, Storage.BoundedFile.MaxStoreBytes)) as JsonObject ?? throw new JsonException("not a JSON object");
             var list = root["transactions"] as JsonArray ?? throw new JsonException("no \"transactions\" list");
             foreach (var item in list)
             {

@@ -44,10 +44,10 @@ public sealed class RemoteConfig(Host host, string file, float delay)
     bool Read()
     {
         values = new();
-        if (!System.IO.File.Exists(File)) { Log.Info("remote configuration: no file, using defaults"); return false; }
+        if (!Storage.BoundedFile.Exists(File)) { Log.Info("remote configuration: no file, using defaults"); return false; }
         try
         {
-            if (JsonNode.Parse(System.IO.File.ReadAllText(File)) is not JsonObject o) throw new JsonException("not an object");
+            if (JsonNode.Parse(Storage.BoundedFile.ReadAllText(File, Storage.BoundedFile.MaxRemoteConfigBytes)) is not JsonObject o) throw new JsonException("not an object");
             foreach (var (k, v) in o) values[k] = v;
             return true;
         }

@@ -40,31 +40,79 @@ public sealed class KeyValueStore
         Load();
     }
 
+    /// <summary>
+    /// Reads entry by entry: an entry of the wrong type or shape is dropped (logged by key) and the others are kept;
+    /// a file cut short keeps the entries before the cut. A damaged file is also kept aside for a look.
+    /// </summary>
     void Load()
     {
-        if (!File.Exists(Path)) return;
+        if (!BoundedFile.Exists(Path)) return;
+        byte[] bytes;
+        try { bytes = BoundedFile.ReadAllBytes(Path, BoundedFile.MaxStoreBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings file '{Path}' cannot be read ({e.Message}); starting from defaults");
+            return;
+        }
+        var problem = ReadEntries(bytes, values);
+        if (problem == null) return;
+        var aside = AtomicFile.KeepAside(Path, DateTime.Now);
+        Log.Warning($"settings file '{Path}' is damaged ({problem}); kept {values.Count} entries, old file kept as '{aside}'");
+    }
+
+    /// <summary>Reads the entries into <paramref name="into"/>; null when the whole file was sound, else what was wrong.</summary>
+    static string? ReadEntries(ReadOnlySpan<byte> bytes, Dictionary<string, Entry> into)
+    {
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
+        string? problem = null;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject ?? throw new JsonException("not an object");
-            foreach (var (key, node) in root)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "not a JSON object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (node is not JsonObject o) continue;
-                var t = (string?)o["t"];
-                var v = o["v"];
-                if (v == null) continue;
-                switch (t)
+                var key = reader.GetString()!;
+                reader.Read();
+                var value = JsonElement.ParseValue(ref reader);
+                if (TryEntry(value, out var entry, out var why)) into[key] = entry;
+                else
                 {
-                    case "i": values[key] = new Entry(Kind.Int, v.GetValue<long>(), 0, null); break;
-                    case "f": values[key] = new Entry(Kind.Float, 0, v.GetValue<float>(), null); break;
-                    case "s": values[key] = new Entry(Kind.String, 0, 0, v.GetValue<string>()); break;
+                    Log.Warning($"settings entry '{key}' dropped: {why}");
+                    problem ??= $"entry '{key}' {why}";
                 }
             }
+            if (reader.TokenType != JsonTokenType.EndObject) return problem ?? "no end of the object";
+            if (reader.Read()) return problem ?? "data after the object";
+            return problem;
         }
-        catch (Exception e)
+        catch (JsonException e)
         {
-            var aside = AtomicFile.KeepAside(Path);
-            Log.Warning($"settings file '{Path}' is unreadable ({e.Message}); starting from defaults, old file kept as '{aside}'");
-            values.Clear();
+            return problem ?? $"cut or broken after byte {reader.BytesConsumed}: {e.Message}";
+        }
+    }
+
+    /// <summary>One entry, {"t": "i"|"f"|"s", "v": value}, with the value of its type and in its range.</summary>
+    static bool TryEntry(JsonElement e, out Entry entry, out string why)
+    {
+        entry = default;
+        why = "";
+        if (e.ValueKind != JsonValueKind.Object) { why = "is not an object"; return false; }
+        if (!e.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.String || !e.TryGetProperty("v", out var v)) { why = "has no type or value"; return false; }
+        var type = t.GetString();
+        switch (type)
+        {
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                entry = new Entry(Kind.Int, i, 0, null);
+                return true;
+            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue:
+                entry = new Entry(Kind.Float, 0, (float)d, null);
+                return true;
+            case "s" when v.ValueKind == JsonValueKind.String:
+                entry = new Entry(Kind.String, 0, 0, v.GetString());
+                return true;
+            default:
+                why = $"is not a value of type '{type}'";
+                return false;
         }
     }
 

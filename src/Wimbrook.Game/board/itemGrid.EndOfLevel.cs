@@ -164,6 +164,8 @@ public sealed partial class itemGrid
             else life.lives = life.lives + 1;
             if (life.lives > life.maxLives) life.lives = life.maxLives;
         }
+        // the record, stars, score, coins and the next level reach the disk in one write: a kill cannot leave half a win
+        using var whole = data.Batch();
         int O = data.openedLevel, M = cfg.maxLevel, S = level.Stage;
         bool newest = O <= M + 1 ? S == O : S + 1448 == O;
         bool counted = (cfg.EpisodePlay && newest) || cfg.RandomPlay || cfg.ArenaMode || cfg.GiftBox;
@@ -174,7 +176,7 @@ public sealed partial class itemGrid
             int challenge = PlayerPrefs.GetInt("StarChallengeNum", 0);
             if (counted)
             {
-                data.SavePlayerStars(data.playerStars + star);
+                data.SavePlayerStars(CoreData.Saturating(data.playerStars, star));
                 cfg.WinStarAmount = star;
             }
             if (cfg.ArenaMode)
@@ -194,13 +196,13 @@ public sealed partial class itemGrid
         if (cfg.ArenaMode) updatearenanumber();
         if (counted)
         {
-            data.SavePlayerPuan(data.playerPuan + score);
+            data.SavePlayerPuan(CoreData.Saturating(data.playerPuan, score));
             cfg.WinScoreAmount = score;
         }
-        data.SaveToplamScore(data.toplamScore + score);
+        data.SaveToplamScore(CoreData.Saturating(data.toplamScore, score));
         Configuration.SaveAchievement("ach_Collect200000scores", score);
         int coins = star switch { 1 => cfg.bonus1Star, 2 => cfg.bonus2Star, 3 => cfg.bonus3Star, _ => 0 };
-        if (coins != 0) data.SavePlayerCoin(data.playerCoin + coins);
+        if (coins != 0) data.SavePlayerCoin(CoreData.Saturating(data.playerCoin, coins));
         if ((O > M ? S + 1448 == O : S == O) && !cfg.RandomPlay && !cfg.ArenaMode && !cfg.GiftBox && O < cfg.EpisodemaxLevel)
         {
             data.SaveOpendedLevel(O + 1);

@@ -77,7 +77,7 @@ public sealed partial class itemGrid
             if (flyingItems > 0 || GameObject.Find("NoMatchesdPopup(Clone)") != null) yield break;
             yield return new WaitForSeconds(2f);
             // the board may have moved on in those two seconds: look again before calling it dead
-            if (state != GAME_STATE.WAITING_USER_SWAP || moveLeft <= 0 || GetHintByColor() || GetHintBySpecial()) yield break;
+            if (!AtRest || moveLeft <= 0 || GetHintByColor() || GetHintBySpecial()) yield break;
 
             state = GAME_STATE.NO_MATCHES_REGENERATING;
             lockSwap = true;
@@ -114,6 +114,9 @@ public sealed partial class itemGrid
             checkHintCall = Math.Max(0, checkHintCall - 1);
         }
     }
+
+    /// <summary>Waiting for a tap with nothing under way: a clear, hunt or blast still going may yet leave a move.</summary>
+    bool AtRest => state == GAME_STATE.WAITING_USER_SWAP && !IsBusy && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && !merging && !BoosterWorking;
 
     /// <summary>A board with no move that no recolouring mends: the level is lost, as when the moves run out.</summary>
     void EndStuckLevel()

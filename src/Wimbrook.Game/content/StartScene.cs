@@ -6,6 +6,7 @@ using Wimbrook.Engine.Tweening;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Economy;
+using Wimbrook.Game.Map;
 
 namespace Wimbrook.Game.Content;
 
@@ -56,6 +57,9 @@ public static class StartScene
         Tween.ScaleTo(play.gameObject, 1.06f, 0.7f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
         first.PlayButon = play.gameObject;
         play.gameObject.SetActive(false); // shown once the start may go on
+        var message = PopupKit.Label(t, "LoadMessage", UI_Level.NotLoaded, V(0, -450), V(600, 60), 32, Color.Hex("#ffd0d8"), Color.Hex("#5a1030"), 3);
+        message.gameObject.SetActive(false);
+        first.LoadMessage = message;
 
         Spinner(t, V(0, -330));
         SettingsKit.ExitPanel(canvasGo.transform);

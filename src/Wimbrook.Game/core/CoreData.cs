@@ -70,6 +70,29 @@ public sealed class CoreData : Component
         GameObject.DontDestroyOnLoad(gameObject);
         if (LoadGameData() == null) SaveGameData(PrepareGameData());
         if (openedLevel < 1) openedLevel = 1;
+        RepairHalfSavedWin();
+    }
+
+    /// <summary>Set in the settings once this data folder is saved by a game that writes a won level in one write.</summary>
+    public const string WholeWinsKey = "whole_win_saves";
+
+    /// <summary>
+    /// A game that wrote a win in several steps could be killed between them, leaving the newest level's record
+    /// written but the next level closed (a replay would then count its stars and score twice). Such a folder is
+    /// mended once: the level after a won newest level is opened.
+    /// </summary>
+    void RepairHalfSavedWin()
+    {
+        if (instance != this || saveBlocked || PlayerPrefs.HasKey(WholeWinsKey)) return;
+        int lastLevel = Configuration.instance?.EpisodemaxLevel ?? Content.GameTuning.EpisodemaxLevel;
+        if (openedLevel < lastLevel && Find(openedLevel) != null)
+        {
+            Log.Warning($"level {openedLevel} was won but the next level was not opened (a save cut short); opening level {openedLevel + 1}");
+            SaveOpendedLevel(openedLevel + 1);
+        }
+        PlayerPrefs.SetInt(WholeWinsKey, 1);
+        // written at once, once per folder: a later start must know the folder is mended
+        Host.Require.Store.Flush();
     }
 
     protected override void OnDestroy()
@@ -78,32 +101,98 @@ public sealed class CoreData : Component
     }
 
     /// <summary>
-    /// Reads the save file into the fields and returns its JSON text; null when there is no file (or the file was
-    /// unreadable and has been moved aside), so the caller writes a fresh one. Fields change only on a whole read.
+    /// Reads the save file into the fields and returns its JSON text; null when there is no readable file, so the
+    /// caller writes a fresh one. An unreadable file is moved aside and the previous good copy beside it is read
+    /// instead; a file whose outer record is damaged but whose text is whole is read. Fields change only on a whole read.
     /// </summary>
     public string? LoadGameData()
     {
         var path = SavePath;
-        if (!File.Exists(path)) return null;
-        byte[] bytes;
-        try
+        var previous = AtomicFile.PreviousPath(path);
+        if (!BoundedFile.Exists(path))
         {
-            if (new FileInfo(path).Length > MaxJsonBytes + 64) return KeepAside(path, "file too large");
-            bytes = File.ReadAllBytes(path);
+            if (!BoundedFile.Exists(previous)) return null;
+            var kept = TryRead(previous, out var why);
+            if (kept == null)
+            {
+                Log.Warning($"the previous save file '{previous}' is unreadable too ({why}); starting from a fresh file");
+                AtomicFile.KeepAside(previous, Time.Now);
+                return null;
+            }
+            Log.Warning($"save file '{path}' is missing; read the previous copy '{previous}'");
+            Save();
+            return kept;
         }
+        if (Directory.Exists(path))
+        {
+            saveBlocked = true;
+            Log.Error($"the save file '{path}' is a directory; progress of this run will not be saved");
+            return string.Empty;
+        }
+        var json = TryRead(path, out var error, salvaged: true);
+        if (json != null) return json;
+        if (error == null) return string.Empty; // could not be read at all (no permission): nothing is touched
+        if (MoveAside(path, error) is { } blocked) return blocked;
+        if (BoundedFile.Exists(previous))
+        {
+            var kept = TryRead(previous, out var why);
+            if (kept != null)
+            {
+                Log.Warning($"read the previous save file '{previous}' instead");
+                Save();
+                return kept;
+            }
+            Log.Warning($"the previous save file '{previous}' is unreadable too ({why})");
+            AtomicFile.KeepAside(previous, Time.Now);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The JSON of a save file, its values now in the fields; null with the reason when it is damaged, or null with a
+    /// null reason when it could not be read at all (the save is then blocked, so the file is never overwritten).
+    /// </summary>
+    string? TryRead(string path, out string? error, bool salvaged = false)
+    {
+        byte[] bytes;
+        try { bytes = BoundedFile.ReadAllBytes(path, MaxJsonBytes + 64); }
+        catch (UnreadableFileException e) { error = e.Message; return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveBlocked = true;
             Log.Error($"cannot read the save file '{path}' ({e.Message}); progress of this run will not be saved");
-            return string.Empty;
+            error = null;
+            return null;
         }
+        var json = NrbfString.TryDecode(bytes, MaxJsonBytes, out var decodeError);
+        string parseError = "";
+        if (json != null && TryParse(json, out var values, out var records, out parseError))
+        {
+            Apply(values, records, json);
+            error = null;
+            return json;
+        }
+        // the outer record is damaged but the text inside may be whole
+        if (json == null && salvaged && NrbfString.TryFindText(bytes) is { } inner && TryParse(inner, out values, out records, out _))
+        {
+            var aside = AtomicFile.KeepAside(path, Time.Now);
+            Log.Warning($"save file '{path}' has a damaged outer record ({decodeError}); its content was read whole, old file kept as '{aside}'");
+            Apply(values, records, inner);
+            error = null;
+            return inner;
+        }
+        error = json == null ? decodeError : parseError;
+        return null;
+    }
 
-        var json = NrbfString.TryDecode(bytes, MaxJsonBytes, out var error);
-        if (json == null) return KeepAside(path, error);
-        if (!TryParse(json, out var values, out var records, out error)) return KeepAside(path, error);
-
+    void Apply(int[] values, List<OrderedDictionary<string, int>> records, string json)
+    {
+        // stored values are held to their ranges: a hostile or damaged file cannot open levels that do not exist or
+        // give negative stock
+        int lastLevel = Configuration.instance?.EpisodemaxLevel ?? Content.GameTuning.EpisodemaxLevel;
+        for (int i = 0; i < values.Length; i++) if (values[i] < 0) values[i] = 0;
         playerCoin = values[0];
-        openedLevel = values[1] < 2 ? 1 : values[1];
+        openedLevel = Math.Clamp(values[1], 1, Math.Max(1, lastLevel));
         singleBreaker = values[2];
         rowBreaker = values[3];
         columnBreaker = values[4];
@@ -112,13 +201,29 @@ public sealed class CoreData : Component
         beginFiveMoves = values[7];
         beginRainbow = values[8];
         beginBombBreaker = values[9];
+        foreach (var r in records)
+        {
+            r[Configuration.level_star] = Math.Clamp(r[Configuration.level_star], 0, 3);
+            if (r[Configuration.level_score] < 0) r[Configuration.level_score] = 0;
+        }
+        levelStatistics.Clear();
         levelStatistics.AddRange(records);
         playerStars = values[10];
         playerPuan = values[11];
         giftAmount = values[13];
         toplamScore = values[14];
         grantedPurchases = ReadPurchases(json);
-        return json;
+    }
+
+    // optional: a missing or odd member means no transaction was granted through this file
+    static List<string> ReadPurchases(string json)
+    {
+        var list = new List<string>();
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+        if (doc.RootElement.TryGetProperty(PurchasesMember, out var a) && a.ValueKind == JsonValueKind.Array)
+            foreach (var item in a.EnumerateArray())
+                if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } id) list.Add(id);
+        return list;
     }
 
     static bool TryParse(string json, out int[] values, out List<OrderedDictionary<string, int>> records, out string error)
@@ -151,17 +256,6 @@ public sealed class CoreData : Component
         }
     }
 
-    // optional: a missing or odd member means no transaction was granted through this file
-    static List<string> ReadPurchases(string json)
-    {
-        var list = new List<string>();
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
-        if (doc.RootElement.TryGetProperty(PurchasesMember, out var a) && a.ValueKind == JsonValueKind.Array)
-            foreach (var item in a.EnumerateArray())
-                if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } id) list.Add(id);
-        return list;
-    }
-
     static bool TryRecords(JsonElement array, List<OrderedDictionary<string, int>> records, out string error)
     {
         error = "";
@@ -188,23 +282,18 @@ public sealed class CoreData : Component
         return e.ValueKind == JsonValueKind.Number && int.TryParse(e.GetRawText(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v);
     }
 
-    /// <summary>Moves an unreadable file aside (never overwriting it) and asks for a fresh one.</summary>
-    string? KeepAside(string path, string reason)
+    /// <summary>Moves an unreadable file aside (never overwriting it); null when done, else the blocked marker.</summary>
+    string? MoveAside(string path, string reason)
     {
-        var aside = path + ".bad-" + Time.Now.Ticks.ToString(CultureInfo.InvariantCulture);
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + Time.Now.Ticks.ToString(CultureInfo.InvariantCulture) + "-" + n;
-        try
+        var aside = AtomicFile.KeepAside(path, Time.Now, move: true);
+        if (aside != null)
         {
-            File.Move(path, aside, false);
-            Log.Warning($"save file '{path}' is unreadable ({reason}); kept as '{aside}', starting from a fresh file");
+            Log.Warning($"save file '{path}' is unreadable ({reason}); kept as '{aside}'");
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            saveBlocked = true;
-            Log.Error($"save file '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); progress of this run will not be saved");
-            return string.Empty;
-        }
+        saveBlocked = true;
+        Log.Error($"save file '{path}' is unreadable ({reason}) and could not be moved aside; progress of this run will not be saved");
+        return string.Empty;
     }
 
     /// <summary>The compact JSON of the current fields in the file's member order.</summary>
@@ -257,7 +346,12 @@ public sealed class CoreData : Component
             Log.Warning($"not saving over the unreadable save file '{path}'");
             return false;
         }
-        try { AtomicFile.Write(path, NrbfString.Encode(jsonString)); return true; }
+        try
+        {
+            AtomicFile.Write(path, NrbfString.Encode(jsonString), keepPrevious: true);
+            Written?.Invoke(jsonString);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"could not write the save file '{path}': {e.Message}");
@@ -265,12 +359,49 @@ public sealed class CoreData : Component
         }
     }
 
-    bool Save() => SaveGameData(PrepareGameData());
+    /// <summary>Called with the JSON of each write that reached the disk.</summary>
+    public event Action<string>? Written;
+
+    int batchDepth;
+    bool batchDirty;
+
+    /// <summary>
+    /// Holds the writes of several changes back until the returned handle is disposed, then writes once: a change
+    /// made of many steps (a won level) reaches the disk whole or not at all.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchEnd(this);
+    }
+
+    sealed class BatchEnd(CoreData data) : IDisposable
+    {
+        bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            if (--data.batchDepth > 0 || !data.batchDirty) return;
+            data.batchDirty = false;
+            data.Save();
+        }
+    }
+
+    bool Save()
+    {
+        if (batchDepth > 0) { batchDirty = true; return true; }
+        return SaveGameData(PrepareGameData());
+    }
 
     /// <summary>Several changes, then one write of the file: a crash keeps all of them or none. False when the write failed.</summary>
     public bool SaveChanges(Action<CoreData> change)
     {
-        change(this);
+        batchDepth++;
+        try { change(this); }
+        finally { batchDepth--; }
+        if (batchDepth > 0) { batchDirty = true; return true; }
+        batchDirty = false;
         return Save();
     }
 
@@ -282,6 +413,9 @@ public sealed class CoreData : Component
         grantedPurchases.Add(transactionId);
         if (grantedPurchases.Count > RememberedPurchases) grantedPurchases.RemoveRange(0, grantedPurchases.Count - RememberedPurchases);
     }
+
+    /// <summary>a + b held to the int range: totals of coins and score stop at the largest value instead of wrapping.</summary>
+    public static int Saturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public void SavePlayerCoin(int coin) { playerCoin = coin; Save(); }
     public void SaveOpendedLevel(int level) { openedLevel = level; Save(); }

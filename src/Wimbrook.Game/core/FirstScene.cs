@@ -3,6 +3,7 @@ using System.Globalization;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Services;
 using Wimbrook.Engine.Storage;
+using Wimbrook.Engine.UI;
 
 namespace Wimbrook.Game.Core;
 
@@ -21,6 +22,8 @@ public sealed class FirstScene : Component
     public const float MaxMenuWaitSeconds = 30f;
 
     public GameObject? PlayButon;
+    /// <summary>Says that the first level could not be loaded, as the map's level window does.</summary>
+    public TextLabel? LoadMessage;
     bool SafeStartLive;
     bool starting;
 
@@ -52,6 +55,13 @@ public sealed class FirstScene : Component
     }
 
     public void SafeStart() => SafeStartLive = true;
+
+    void ShowNotLoaded()
+    {
+        if (LoadMessage == null) return;
+        LoadMessage.gameObject.SetActive(true);
+        Localisation.Language.StartGlobalTranslateWord(LoadMessage, Map.UI_Level.NotLoaded, 0, "");
+    }
 
     public bool Ready() => Config?.Loaded ?? false;
 
@@ -132,6 +142,7 @@ public sealed class FirstScene : Component
             {
                 Log.Warning($"level 1 could not be loaded ({loader?.LastError ?? "no level loader"})");
                 PlayButon?.SetActive(true);
+                ShowNotLoaded();
             }
             return;
         }
@@ -187,6 +198,7 @@ public sealed class FirstScene : Component
             {
                 Log.Warning($"level 1 could not be loaded ({loader?.LastError ?? "no level loader"}); offering Play");
                 PlayButon?.SetActive(true);
+                ShowNotLoaded();
                 yield break;
             }
             yield return null;

@@ -78,6 +78,18 @@ public static class NrbfString
         catch (DecoderFallbackException) { error = "the string is not UTF-8"; return null; }
     }
 
+    /// <summary>
+    /// The JSON object text inside a stream whose outer record is damaged (a header, length or end record broken):
+    /// from the first '{' to the last '}', when that is UTF-8. Null when there is none.
+    /// </summary>
+    public static string? TryFindText(ReadOnlySpan<byte> data)
+    {
+        int first = data.IndexOf((byte)'{'), last = data.LastIndexOf((byte)'}');
+        if (first < 0 || last <= first) return null;
+        try { return StrictUtf8.GetString(data[first..(last + 1)]); }
+        catch (DecoderFallbackException) { return null; }
+    }
+
     static bool Expect(ReadOnlySpan<byte> data, ref int pos, byte b)
     {
         if (pos >= data.Length || data[pos] != b) return false;

@@ -1,3 +1,4 @@
+using Wimbrook.Engine.Storage;
 using System.Collections;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Art;
@@ -49,6 +50,9 @@ public sealed class ResourceManager : Component
         done(bytes);
     }
 
+    /// <summary>Largest picture or data resource read.</summary>
+    public const long MaxResourceBytes = 16 * 1024 * 1024;
+
     /// <summary>The bytes of the resource at a "/"-separated path under the root (".png" or ".bytes" may be left off); null when missing or refused.</summary>
     public static byte[]? ReadBytes(string root, string path)
     {
@@ -63,7 +67,7 @@ public sealed class ResourceManager : Component
         {
             var full = Path.Combine(root, path + ext);
             if (!File.Exists(full)) continue;
-            try { return File.ReadAllBytes(full); }
+            try { return BoundedFile.ReadAllBytes(full, MaxResourceBytes); }
             catch (IOException e) { Log.Warning($"cannot read '{path}': {e.Message}"); return null; }
             catch (UnauthorizedAccessException e) { Log.Warning($"cannot read '{path}': {e.Message}"); return null; }
         }

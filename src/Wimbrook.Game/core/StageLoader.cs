@@ -188,6 +188,16 @@ public sealed class StageLoader : Component
         ReadTiles(root, staged);
         ReadLayers(root, staged);
         ReadProperties(Member(root, "properties"));
+        CheckPlayable();
+    }
+
+    /// <summary>A file that reads but could never be played is refused as a broken one is: it would trap the player.</summary>
+    void CheckPlayable()
+    {
+        if (!tileLayerData.Any(t => t is TILE_TYPE.LIGHT_TILE or TILE_TYPE.DARD_TILE)) throw new LevelFormatException("no cell of the board can hold a piece");
+        if (usingColors.Count == 0 && !itemLayerData.Any(t => t is >= ITEM_TYPE.BlueBox and <= ITEM_TYPE.YELLOWBOX))
+            throw new LevelFormatException("no colour is in play (none in \"items\", no cube on the board)");
+        if (moves <= 0) throw new LevelFormatException($"moves must be 1 or more, not {moves}");
     }
 
     /// <summary>
@@ -262,7 +272,8 @@ public sealed class StageLoader : Component
                 }
             }
         }
-        // a layer left out of the file is an empty layer, so the board never reads past a list
+        if (!seen.Contains("Tiles")) throw new LevelFormatException("no \"Tiles\" layer");
+        // another layer left out of the file is an empty layer, so the board never reads past a list
         Fill(tileLayerData, cells, TILE_TYPE.NONE);
         Fill(itemLayerData, cells, ITEM_TYPE.NONE);
         Fill(breakableLayerData, cells, WAFFLE_TYPE.NONE);

@@ -235,14 +235,14 @@ public sealed class UIWinPopup : Component
         if (x2Score)
         {
             if (scoreText != null) scoreText.Text = "Score: " + 2 * Score;
-            data.SavePlayerPuan(data.playerPuan + c.WinScoreAmount);
+            data.SavePlayerPuan(CoreData.Saturating(data.playerPuan, c.WinScoreAmount));
             DoubleScore?.SetActive(false);
             c.WinScoreAmount *= 2;
         }
         if (x2Star)
         {
             DoubleStarSimge?.SetActive(true);
-            data.SavePlayerStars(data.playerStars + c.WinStarAmount);
+            data.SavePlayerStars(CoreData.Saturating(data.playerStars, c.WinStarAmount));
             if (c.StarChallenge)
             {
                 PlayerPrefs.SetInt("StarChallengeNum", PlayerPrefs.GetInt("StarChallengeNum", 0) + c.WinStarAmount);

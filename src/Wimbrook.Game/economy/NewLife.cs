@@ -82,7 +82,11 @@ public sealed class NewLife : WallClockTimer<NewLife>
 
         if (!PlayerPrefs.HasKey("Lives")) StoreClock();
         int stored = PlayerPrefs.GetInt("Lives", maxLives);
-        if (stored < 0) { Log.Warning($"stored lives {stored} below zero; starting from 0"); stored = 0; }
+        if (stored < 0 || stored > maxLives)
+        {
+            Log.Warning($"stored lives {stored} outside 0 to {maxLives}; held to that range");
+            stored = Math.Clamp(stored, 0, maxLives);
+        }
         lives = stored;
         Rewardlives = Math.Max(0, PlayerPrefs.GetInt("RewardLives", 0));
 

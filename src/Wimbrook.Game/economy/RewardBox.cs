@@ -146,7 +146,7 @@ public sealed class RewardBox : Component
     public void p2() => Pick(1, d =>
     {
         int coins = PlayerPrefs.GetInt("GemAmount", GemAmount) * (DoubleGifts ? 2 : 1);
-        d.SavePlayerCoin(d.playerCoin + coins);
+        d.SavePlayerCoin(CoreData.Saturating(d.playerCoin, coins));
         SceneCall.Try("MapScene", "UpdateCoinAmountLabel");
     });
     public void p3() => Pick(2, d => d.SaveBeginBombBreaker(d.beginBombBreaker + 1));

@@ -71,6 +71,41 @@ public class KeyValueStoreTests
         Assert.Equal(5, r.GetInt("level"));
     }
 
+    const string Sound = """
+        {
+          "ach": { "t": "i", "v": 3 },
+          "lives": { "t": "i", "v": 4 },
+          "vol": { "t": "f", "v": 0.5 },
+          "when": { "t": "s", "v": "x" }
+        }
+        """;
+
+    public static TheoryData<string, string, string> DamagedStores() => new()
+    {
+        { "a text where a number belongs", Sound.Replace("\"v\": 4", "\"v\": \"four\""), "ach vol when" },
+        { "a number past the int range", Sound.Replace("\"v\": 4", "\"v\": 99999999999"), "ach vol when" },
+        { "a fraction for an int", Sound.Replace("\"v\": 4", "\"v\": 4.5"), "ach vol when" },
+        { "an unknown type", Sound.Replace("\"t\": \"i\", \"v\": 4", "\"t\": \"q\", \"v\": 4"), "ach vol when" },
+        { "an entry that is a list", Sound.Replace("{ \"t\": \"i\", \"v\": 4 }", "[4]"), "ach vol when" },
+        { "cut by one byte", Sound.TrimEnd()[..^1], "ach lives vol when" },
+        { "cut inside the third entry", Sound[..Sound.IndexOf("0.5")], "ach lives" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void A_damaged_store_drops_only_what_is_broken(string fault, string file, string kept)
+    {
+        var path = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, file);
+        var r = new KeyValueStore(path);
+        Assert.Equal(kept.Split(' ').Order(), r.Keys.Order());
+        if (r.HasKey("lives")) Assert.Equal(4, r.GetInt("lives"));
+        Assert.Equal(3, r.GetInt("ach"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "prefs.json.bad-*"));
+        _ = fault;
+    }
+
     [Fact]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty()
     {
@@ -79,7 +114,7 @@ public class KeyValueStoreTests
         File.WriteAllText(path, "not json at all");
         var r = new KeyValueStore(path);
         Assert.False(r.HasKey("level"));
-        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".broken-"));
+        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".bad-"));
     }
 
     [Fact]

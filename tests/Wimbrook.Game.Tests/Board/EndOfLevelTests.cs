@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
 using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Economy;
@@ -164,6 +165,24 @@ public class EndOfLevelTests
         int bonus = stars switch { 1 => cfg.bonus1Star, 2 => cfg.bonus2Star, 3 => cfg.bonus3Star, _ => 0 };
         Assert.Equal(coins + bonus, data.playerCoin);
         Assert.Equal(4, data.openedLevel);
+    }
+
+    [Fact]
+    public void A_win_reaches_the_disk_in_one_write_so_a_kill_leaves_the_old_state_or_the_new()
+    {
+        using var h = Winnable(moves: 9);
+        var data = CoreData.instance!;
+        var before = File.ReadAllBytes(CoreData.SavePath);
+        var writes = new List<string>();
+        data.Written += writes.Add;
+        h.Step("save a three-star win", () => { h.Board.score = 300; h.Board.SaveLevelInfo(); });
+        // a kill at any moment of the win leaves the file before it (no write yet) or the one after
+        var write = Assert.Single(writes);
+        Assert.Contains("\"opened_level\":4,", write);
+        Assert.Contains("{\"level_number\":3,\"level_score\":300,\"level_star\":3}", write);
+        Assert.Contains("\"player_stars\":3,", write);
+        Assert.Contains("\"toplam_score\":300}", write);
+        Assert.Equal(before, File.ReadAllBytes(AtomicFile.PreviousPath(CoreData.SavePath)));
     }
 
     [Fact]

@@ -69,21 +69,20 @@ public class DamagedFilesTests
             var damaged = mutator.Mutate(original);
             File.WriteAllBytes(game.SavePath, damaged);
             data.levelStatistics.Clear();
+            // the file itself, or the previous good copy beside it, is read
             var json = data.LoadGameData();
+            Assert.NotNull(json);
             var aside = Directory.GetFiles(game.Dir, "items.dat.bad-*");
-            if (json == null)
+            if (aside.Length > 0)
             {
                 keptAside++;
-                Assert.False(File.Exists(game.SavePath));
                 Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
                 File.Delete(aside[0]);
             }
-            else
-            {
-                Assert.Empty(aside);
-                Assert.True(data.openedLevel >= 1);
-                Assert.NotNull(NrbfString.TryDecode(NrbfString.Encode(data.PrepareGameData()), CoreData.MaxJsonBytes, out _));
-            }
+            Assert.True(File.Exists(game.SavePath));
+            Assert.InRange(data.openedLevel, 1, 120);
+            Assert.All(data.levelStatistics, r => Assert.InRange(r[Configuration.level_star], 0, 3));
+            Assert.NotNull(NrbfString.TryDecode(NrbfString.Encode(data.PrepareGameData()), CoreData.MaxJsonBytes, out _));
         }
         Assert.True(keptAside > Cases / 2);
     }
