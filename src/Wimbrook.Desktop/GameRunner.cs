@@ -118,11 +118,7 @@ public static class GameRunner
     /// <summary>Installs the game and opens the first scene, or the level asked for.</summary>
     static bool Enter(Host host, RunOptions o)
     {
-        if (o.Scene != null)
-        {
-            GameSetup.StartAt(host, o.Scene);
-            return true;
-        }
+        if (o.Scene != null) return GameSetup.StartAt(host, o.Scene);
         if (o.Level is not { } level)
         {
             GameSetup.Start(host);
@@ -157,6 +153,7 @@ public static class GameRunner
         // no multisampling: the pictures come anti-aliased from the rasteriser, and on a software renderer it doubles a frame's cost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, "Wimbrook");
+        FitWindowToScreen(o);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var input = new RaylibInput();
@@ -260,6 +257,16 @@ public static class GameRunner
     const double RepresentSeconds = 0.5;
 
     static double SecondsSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalSeconds;
+
+    /// <summary>A window asked larger than the screen is fitted to it, keeping its shape.</summary>
+    static void FitWindowToScreen(RunOptions o)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = ArgumentCheck.FitToScreen(o.Width, o.Height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((w, h) == (o.Width, o.Height)) return;
+        Log.Warning($"window {o.Width}x{o.Height} is larger than the screen; fitted to {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+    }
 
     /// <summary>Puts the --place pieces on the board the first time one is built.</summary>
     static Action? Placer(RunOptions o)

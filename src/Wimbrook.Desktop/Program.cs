@@ -1,10 +1,14 @@
 using System.CommandLine;
+using Wimbrook.Engine;
 
 namespace Wimbrook.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>Runs the game for these arguments; a bad value is one line on <paramref name="err"/> and exit code 2.</summary>
+    public static int Run(string[] args, TextWriter err)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no raylib call)" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
@@ -27,6 +31,10 @@ public static class Program
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line to the console, not only warnings and errors (all go to wimbrook.log in the data folder)" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene directly (checks)", Hidden = true };
         var open = new Option<string?>("--open") { Description = "Open a window over the scene 30 frames in: a template path, or win / lose on a level (checks)", Hidden = true };
+        frames.CustomParser = ArgumentCheck.WholeNumber("--frames", min: 0);
+        seed.CustomParser = ArgumentCheck.WholeNumber("--seed");
+        level.CustomParser = ArgumentCheck.WholeNumber("--level", min: 1);
+        offset.CustomParser = ArgumentCheck.ClockOffset("--clock-offset");
         var root = new RootCommand("Wimbrook, a puzzle game of touching cubes")
         {
             headless, frames, seed, dataDir, resources, lang, screenshot, remote, offset, size, level, autoplay, taps, dump, scene, place, shots, stats, press, open, verbose,
@@ -43,11 +51,15 @@ public static class Program
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
                 Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press), Open = r.GetValue(open), Verbose = r.GetValue(verbose),
             };
-            if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { Console.Error.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
-            if (o.Taps != null && o.Level == null) { Console.Error.WriteLine("wimbrook: --taps needs --level N"); return 2; }
+            if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { err.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
+            if (o.Taps != null && o.Level == null) { err.WriteLine("wimbrook: --taps needs --level N"); return 2; }
+            if (ArgumentCheck.DataFolderProblem(o.DataDir ?? HostOptions.DefaultDataDir()) is { } folder) { err.WriteLine("wimbrook: " + folder); return 2; }
             return o.Headless ? GameRunner.RunHeadless(o) : GameRunner.RunWindow(o);
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        // one line for a bad value, not the parser's report and the whole help
+        if (ArgumentCheck.FirstError(parsed) is { } error) { err.WriteLine("wimbrook: " + error); return 2; }
+        return parsed.Invoke();
     }
 
     static (int, int) ParseSize(string? s)
@@ -56,7 +68,7 @@ public static class Program
         {
             var parts = s.Split('x', 'X');
             if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 200 && h >= 300) return (w, h);
-            Console.Error.WriteLine($"wimbrook: ignoring window size '{s}'");
+            Console.Error.WriteLine($"wimbrook: ignoring window size '{s}' (WxH of at least 200x300 expected)");
         }
         return (540, 960);
     }

@@ -54,10 +54,15 @@ public static class GameSetup
     /// Opens a scene directly, for tools and checks: makes the long-lived state objects the start scene would
     /// have made (configuration, saved data, level loader) and works out the episode from the opened level.
     /// </summary>
-    public static void StartAt(Host host, string scene)
+    public static bool StartAt(Host host, string scene)
     {
         Install(host);
         host.MakeCurrent();
+        if (!host.Scenes.Has(scene))
+        {
+            Log.Error($"unknown scene '{scene}' (the scenes are {FirstScene}, {MapSceneLayout.Scene} and {PlayEntry.PlayScene})");
+            return false;
+        }
         if (Core.Configuration.instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
         if (Core.CoreData.instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
         if (Core.StageLoader.instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
@@ -72,5 +77,6 @@ public static class GameSetup
         Map.MapPreview.Prepare();
         Core.Configuration.instance!.SetCurrentEpisode();
         host.Scenes.LoadImmediately(scene);
+        return true;
     }
 }
