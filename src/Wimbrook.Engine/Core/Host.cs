@@ -66,6 +66,8 @@ public sealed class Host : IDisposable
     public EventSystem Events { get; }
     public AudioSystem Audio { get; }
     public KeyValueStore Store { get; }
+    /// <summary>Whether the player's data reaches the disk; one notice at the first failed write.</summary>
+    public SaveHealth SaveHealth { get; } = new();
     public RemoteConfig RemoteConfig { get; }
     public PurchaseService Purchases { get; }
     public UrlOpener Urls { get; }
@@ -95,7 +97,7 @@ public sealed class Host : IDisposable
         Events = new EventSystem(this);
         Audio = new AudioSystem(Options.Audio ?? new RecordingAudioBackend());
         Directory.CreateDirectory(Options.DataDir);
-        Store = new KeyValueStore(Path.Combine(Options.DataDir, "prefs.json"), Options.StoreInMemory);
+        Store = new KeyValueStore(Path.Combine(Options.DataDir, "prefs.json"), Options.StoreInMemory) { Health = SaveHealth };
         RemoteConfig = new RemoteConfig(this, Options.RemoteConfigFile ?? Path.Combine(Options.DataDir, "remote-config.json"), Options.RemoteConfigDelay);
         Purchases = new PurchaseService(this);
         Urls = new UrlOpener(Options.UrlLauncher);

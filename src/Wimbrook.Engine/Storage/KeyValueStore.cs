@@ -158,7 +158,7 @@ public sealed class KeyValueStore
             AtomicFile.Write(Path, bytes);
             WritesDone++;
         }
-        catch (Exception e) { Log.Error($"could not save settings to '{Path}': {e.Message}"); }
+        catch (Exception e) { WriteFailed(e.Message); }
         ReportFailure();
     }
 
@@ -200,7 +200,16 @@ public sealed class KeyValueStore
     {
         string? f;
         lock (gate) { f = failure; failure = null; }
-        if (f != null) Log.Error($"could not save settings to '{Path}': {f}");
+        if (f != null) WriteFailed(f);
+    }
+
+    /// <summary>Where failed writes are told; without it each one is an error line.</summary>
+    public SaveHealth? Health { get; set; }
+
+    void WriteFailed(string reason)
+    {
+        if (Health != null) Health.Report(Path, reason);
+        else Log.Error($"could not save settings to '{Path}': {reason}");
     }
 
     byte[] Serialize()

@@ -343,7 +343,7 @@ public sealed class CoreData : Component
         var path = SavePath;
         if (saveBlocked)
         {
-            Log.Warning($"not saving over the unreadable save file '{path}'");
+            Host.Require.SaveHealth.Report(path, "the save file could not be read, so it is not written over");
             return false;
         }
         try
@@ -354,7 +354,7 @@ public sealed class CoreData : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not write the save file '{path}': {e.Message}");
+            Host.Require.SaveHealth.Report(path, e.Message);
             return false;
         }
     }

@@ -60,7 +60,7 @@ public sealed class FirstScene : Component
     {
         if (LoadMessage == null) return;
         LoadMessage.gameObject.SetActive(true);
-        Localisation.Language.StartGlobalTranslateWord(LoadMessage, Map.UI_Level.NotLoaded, 0, "");
+        LoadMessage.Text = Localisation.GameTexts.Of(Map.UI_Level.NotLoaded);
     }
 
     public bool Ready() => Config?.Loaded ?? false;

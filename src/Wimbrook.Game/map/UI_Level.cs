@@ -240,7 +240,7 @@ public sealed class UI_Level : Component
                 if (message != null)
                 {
                     message.gameObject.SetActive(true);
-                    Language.StartGlobalTranslateWord(message, NotLoaded, 0, "");
+                    message.Text = GameTexts.Of(NotLoaded);
                 }
                 starting = false;
                 yield break;

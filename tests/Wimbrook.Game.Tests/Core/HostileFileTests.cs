@@ -127,3 +127,33 @@ public class HostileFileTests
         _ = shape;
     }
 }
+
+/// <summary>A data folder that takes no writes: one error line and one notice, and the game plays on.</summary>
+public class UnwritableFolderTests
+{
+    [Fact]
+    public void Saves_that_cannot_be_written_give_one_error_and_one_notice()
+    {
+        using var game = new CoreHost();
+        // the temporary files of both stores are taken by folders, so no write can land
+        Directory.CreateDirectory(Path.Combine(game.Dir, ".items.dat.tmp"));
+        Directory.CreateDirectory(Path.Combine(game.Dir, ".prefs.json.tmp"));
+        game.Host.SaveHealth.Failed += SaveNotice.Show;
+        var data = game.Spawn<CoreData>("CoreData");
+        for (int n = 1; n <= 5; n++)
+        {
+            data.SavePlayerCoin(n);
+            PlayerPrefs.SetInt("k", n);
+            PlayerPrefs.Save();
+            game.Step(2);
+        }
+        Assert.Equal(5, data.playerCoin);
+        Assert.Single(game.Log(LogLevel.Error));
+        Assert.Contains("cannot be saved", Assert.Single(game.Log(LogLevel.Error)));
+        var notice = GameObject.Find(SaveNotice.ObjectName);
+        Assert.NotNull(notice);
+        Assert.StartsWith("Progress cannot be saved: ", notice!.GetComponent<SaveNotice>()!.Label!.Text);
+        game.Step((int)(SaveNotice.ShownSeconds * 60) + 10);
+        Assert.Null(GameObject.Find(SaveNotice.ObjectName));
+    }
+}
