@@ -16,6 +16,7 @@ public class PlacementTests
         ["DontDestroy"] = "code only: added to objects that must outlive a scene change",
         ["BoosterPreview"] = "code only: a command-line preview hook, added when its environment settings ask for it",
         ["MapPreview"] = "code only: a command-line preview hook, added when its environment settings ask for it",
+        ["SaveNotice"] = "code only: built over any scene at the first save that cannot be written",
         // waiting for the window they belong to, built under its own work
         ["OpenChallengePopup"] = "waiting: opens a challenge popup; placed with the challenge windows",
         ["TapAndDestroy"] = "waiting: closes the map's help; placed with the map's lessons",
