@@ -20,6 +20,8 @@ public sealed class SaveNotice : Component
     public const float ShownSeconds = 8f;
 
     public TextLabel? Label;
+    string reason = "";
+    string? shownIn;
 
     /// <summary>Shows the notice once per run (it survives scene changes while it is shown).</summary>
     public static void Show(string reason)
@@ -32,7 +34,18 @@ public sealed class SaveNotice : Component
         GameObject.DontDestroyOnLoad(go);
         var strip = PopupKit.Inset(go.transform, "Strip", new Vector2(0, 420), new Vector2(660, 120));
         var notice = go.AddComponent<SaveNotice>();
+        notice.reason = reason;
         notice.Label = PopupKit.Label(strip.transform, "Reason", Line(reason), Vector2.Zero, new Vector2(620, 100), 28, Color.Hex("#8a1030"));
+        notice.shownIn = Language.CodeSource();
+    }
+
+    // the first failure may come before the start screen has chosen the language
+    protected override void Update()
+    {
+        var code = Language.CodeSource();
+        if (Label == null || code == shownIn) return;
+        shownIn = code;
+        Label.Text = Line(reason);
     }
 
     /// <summary>The notice's line in the player's language; the reason is the system's own words.</summary>
