@@ -65,7 +65,7 @@ public class ServiceTests
             using (var h = Run())
             {
                 Assert.Empty(h.Purchases.CompletedPurchases);
-                Assert.Contains(Directory.GetFiles(dir), f => f.Contains(PurchaseService.LedgerFile + ".broken-"));
+                Assert.Contains(Directory.GetFiles(dir), f => f.Contains(PurchaseService.LedgerFile + ".bad-"));
             }
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
