@@ -72,6 +72,7 @@ public static class GameRunner
             driver?.BeforeFrame(host);
             host.Frame();
             stats?.EndFrame(host.Scenes.ActiveScene);
+            if (i == 0) WarmUpFromStart(o);
             // a driven run ends shortly after the level does (or nothing is left to tap)
             if (o.Frames == null && o.Level != null && driver != null && driver.Done && ++settle > 30) break;
         }
@@ -102,6 +103,12 @@ public static class GameRunner
     sealed class Registrations(List<PosixSignalRegistration> list) : IDisposable
     {
         public void Dispose() { foreach (var r in list) r.Dispose(); }
+    }
+
+    /// <summary>A run that opens on the start screen prepares the first level's pictures and code meanwhile, once its first frame is out.</summary>
+    static void WarmUpFromStart(RunOptions o)
+    {
+        if (o.Level == null && o.Scene == null) Wimbrook.Game.Content.WarmUp.InBackground(o.Resources);
     }
 
     /// <summary>--autoplay without --level plays the whole game from the start: the pilot presses the shell's buttons.</summary>
@@ -232,7 +239,7 @@ public static class GameRunner
                 stats?.EndFrame(host.Scenes.ActiveScene);
                 if (drawn) stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
                 pacer.Wait();
-                frames++;
+                if (frames++ == 0) WarmUpFromStart(o);
                 if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
                 int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
                 if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, changes, list, host);

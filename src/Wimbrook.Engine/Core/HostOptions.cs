@@ -21,6 +21,8 @@ public sealed class HostOptions
     public Func<string, bool>? UrlLauncher { get; set; }
     /// <summary>The key-value store lives in memory only: it reads nothing and writes nothing (checks and tools).</summary>
     public bool StoreInMemory { get; set; }
+    /// <summary>The host's log lines stay its own (captured), never reaching the process's sinks (a host working in the background).</summary>
+    public bool QuietLog { get; set; }
 
     public static string DefaultDataDir()
     {

@@ -20,6 +20,7 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
+        if (Host.Current is { Options.QuietLog: true } quiet) { quiet.CaptureLog(line); return; }
         Action<LogLine>[] sinks;
         lock (Gate)
         {

@@ -19,12 +19,14 @@ public static class StartScene
     public const string Name = "Start";
 
     static readonly string[] CubeColours = ["#2f7df6", "#39c45a", "#ff8a1f", "#9b4bf0", "#f0364a", "#ffd42a"];
-    static readonly Dictionary<string, Sprite> cubes = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> cubes = new();
+    static readonly int[] ToysShown = [1, 2, 3, 6, 8, 16];
 
     static Vector2 V(float x, float y) => new(x, y);
 
     public static void Build()
     {
+        PaintAhead();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.backgroundColor = Color.Hex("#1c1446");
         cam.orthographicSize = 6.4f;
@@ -105,9 +107,9 @@ public static class StartScene
         holder.transform.localPosition = new Vector3(0, 40, 0);
         holder.AddComponent<UIRect>();
         var pick = holder.AddComponent<RandomSelect>();
-        foreach (int n in new[] { 1, 2, 3, 6, 8, 16 })
+        foreach (int n in ToysShown)
         {
-            var toy = PopupKit.Image(holder.transform, "Toy" + n, BoardArt.SpriteOf("toy " + n, () => ToyPictures.Toy(n)), V(0, 0), V(190, 190));
+            var toy = PopupKit.Image(holder.transform, "Toy" + n, Toy(n), V(0, 0), V(190, 190));
             Tween.MoveLocalY(toy.gameObject, 16, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
             toy.gameObject.SetActive(false);
             pick.node.Add(toy.gameObject);
@@ -131,13 +133,21 @@ public static class StartScene
         }
     }
 
-    static Sprite Cube(string hex)
+    static Sprite Cube(string hex) =>
+        cubes.GetOrAdd(hex, h => new Lazy<Sprite>(() => new Sprite(Picture.From("start cube " + h, Tiles.Glossy(Rgba.FromHex(h), 128))))).Value;
+
+    static Sprite Toy(int n) => BoardArt.SpriteOf("toy " + n, () => ToyPictures.Toy(n));
+
+    /// <summary>
+    /// The start screen's own pictures, painted side by side before it is built (each is painted once per run), so
+    /// the first frame waits for the slowest picture instead of all of them in turn.
+    /// </summary>
+    static void PaintAhead()
     {
-        lock (cubes)
-        {
-            if (!cubes.TryGetValue(hex, out var s)) cubes[hex] = s = new Sprite(Picture.From("start cube " + hex, Tiles.Glossy(Rgba.FromHex(hex), 128)));
-            return s;
-        }
+        Parallel.Invoke(
+            () => _ = StartArt.Sky, () => _ = StartArt.TitlePlate, () => _ = StartArt.Dot,
+            () => Parallel.ForEach(CubeColours, hex => Cube(hex)),
+            () => Parallel.ForEach(ToysShown, n => Toy(n)));
     }
 
     /// <summary>Three bouncing dots shown while the Play button is hidden.</summary>
