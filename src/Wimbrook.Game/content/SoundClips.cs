@@ -45,7 +45,9 @@ public static class SoundClips
         One("rockCandyExplode", "BoxBreak");
         List("collectTarget", 5, k => ("Collect", 1f + 0.05f * k));
         List("gingerbread", 8, k => ("Reward", 0.92f + 0.04f * k));
-        List("girlWowSound", 13, k => ("Star" + (k % 3 + 1) + "Audio", 0.9f + 0.04f * (k / 3)));
+        // The voice after a move: praise on a win (0 to 10, in small pitch steps), a soft "uh-oh" on a loss (12).
+        string[] praise = ["PraiseGreat", "PraiseExcellent", "PraiseAmazing"];
+        List("girlWowSound", 13, k => k == 12 ? ("NoMoves", 0.94f) : (praise[k % 3], 0.94f + 0.03f * (k / 3)));
         One("Target", "PopupOpen");
         One("completed", "TargetDone");
         List("completedMusic", 2, k => ("CompletedJingle", 1f + 0.06f * k));
