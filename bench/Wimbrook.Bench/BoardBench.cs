@@ -12,14 +12,14 @@ public static class BoardBench
     /// <summary>A 9 x 9 shipped level.</summary>
     public const int Level = 3;
 
-    static string Assets()
+    internal static string Assets()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Wimbrook.slnx"))) return Path.Combine(d.FullName, "assets");
         return Path.Combine(Environment.CurrentDirectory, "assets");
     }
 
-    static (Host host, ScriptedInput input) Boot(int seed)
+    internal static (Host host, ScriptedInput input) Boot(int seed)
     {
         var input = new ScriptedInput();
         var host = new Host(new HostOptions

@@ -18,11 +18,22 @@ public static class Program
         Report("play_frame_us", Median(runs, BoardBench.CascadeFrameMicros), "us");
         Report("idle_board_frame_alloc_bytes", Median(runs, BoardBench.IdleFrameAllocBytes), "bytes");
         Report("level_load_ms", Median(runs, BoardBench.LevelLoadMillis), "ms");
+        var cascade = CascadeBench.BusyFrameMicros();
+        Report("cascade_busy_frame_median_us", Percentile(cascade, 0.5), "us");
+        Report("cascade_busy_frame_max_us", cascade.Count == 0 ? 0 : cascade.Max(), "us");
+        Report("map_open_ms", Median(runs, CascadeBench.MapOpenMillis), "ms");
         return 0;
     }
 
     static void Report(string name, double value, string unit) =>
         Console.WriteLine($"{name} {value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} {unit}");
+
+    static double Percentile(List<double> xs, double p)
+    {
+        if (xs.Count == 0) return 0;
+        var sorted = xs.OrderBy(x => x).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
 
     static double Median(int runs, Func<double> f)
     {
