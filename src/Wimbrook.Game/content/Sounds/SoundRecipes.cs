@@ -331,11 +331,11 @@ public static class SoundRecipes
     {
         // The boom below, and a crack and a crunch of debris in the middle, which is all a small speaker plays.
         var boom = Thump(120, 38, 0.25, 0.6, drive: 0.8f);
-        var crack = Noise(0.22, 2600, 250, 83, attack: 0.001, curve: 3);
-        var body = Thump(320, 140, 0.08, 0.3, drive: 1.5f);
-        var blast = Noise(0.6, 1600, 200, 81, attack: 0.002, curve: 2.5, sweepHz: 2800, sweepTime: 0.08);
+        var crack = Noise(0.3, 2600, 250, 83, attack: 0.001, curve: 2.5);
+        var body = Thump(320, 140, 0.08, 0.45, drive: 1.5f);
+        var blast = Noise(0.8, 1600, 200, 81, attack: 0.002, curve: 2, sweepHz: 2800, sweepTime: 0.1);
         var debris = Noise(0.45, 5000, 1200, 82, attack: 0.02, curve: 2);
-        return Finish(Layer((0, boom, 0.5f), (0, crack, 1f), (0, body, 0.8f), (0, blast, 0.8f), (0.03, debris, 0.35f)), 0.9f, 0.18f, 0.55f);
+        return Finish(Layer((0, boom, 0.5f), (0, crack, 1f), (0.006, body, 0.8f), (0, blast, 0.8f), (0.03, debris, 0.35f)), 0.9f, 0.18f, 0.55f);
     }
 
     private static SampleBuffer RocketLaunch()
@@ -584,10 +584,10 @@ public static class SoundRecipes
         return Finish(Layer(
             (0, swing, 0.3f),
             (0.09, Thump(150, 60, 0.1, 0.25, drive: 0.5f), 0.6f),
-            (0.09, Thump(420, 230, 0.04, 0.14, drive: 1.2f), 0.8f),
-            (0.09, Noise(0.07, 3200, 350, 212, curve: 3), 0.8f),
+            (0.09, Thump(420, 230, 0.04, 0.22, drive: 1.2f), 0.8f),
+            (0.09, Noise(0.12, 3200, 350, 212, curve: 2), 0.7f),
             (0.09, Drums.Woodblock(520), 0.6f),
-            (0.1, ring, 0.45f)), 0.85f, 0.15f, 0.4f);
+            (0.1, ring, 0.9f)), 0.85f, 0.18f, 0.4f);
     }
 
     private static SampleBuffer BoosterUse()
