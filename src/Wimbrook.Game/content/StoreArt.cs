@@ -20,28 +20,29 @@ public static class StoreArt
         const int n = 128;
         var pic = new PixelBuffer(n, n);
         var p = new Painter(pic);
-        var body = Shape.RoundedRect(16, 60, 96, 54, 10);
-        var lid = Shape.RoundedRect(12, 30, 104, 36, 16);
+        // an open chest: the lid stands behind, gems heap over the front
+        var body = Shape.RoundedRect(16, 62, 96, 52, 10);
+        var lid = Shape.RoundedRect(14, 14, 100, 42, 16);
         p.DropShadow(body.Union(lid), 0, 5, 5, new Rgba(40, 10, 0, 120));
-        p.Glow(Shape.Ellipse(64, 58, 40, 12), 10, new Rgba(120, 255, 230, 200));
-        foreach (var (x, y, c) in new[] { (44f, 54f, "#4ad8ff"), (64f, 50f, "#ff5fa8"), (84f, 54f, "#7dff6a") })
+        p.Fill(lid, Paint.Vertical(14, 56, H("#b86a24"), H("#6a3410")));
+        p.Fill(Shape.RoundedRect(22, 22, 84, 28, 10), H("#3a1c06"));
+        p.Stroke(lid, 2.5f, H("#4a2308"), StrokeAlign.Inside);
+        p.Glow(Shape.Ellipse(64, 56, 42, 12), 12, new Rgba(120, 255, 230, 220));
+        foreach (var (x, y, c) in new[] { (40f, 58f, "#4ad8ff"), (64f, 50f, "#ff5fa8"), (88f, 58f, "#7dff6a"), (54f, 60f, "#ffd23a"), (76f, 60f, "#b07dff") })
         {
             var gem = Shape.Diamond(x, y, 22, 26);
             p.Fill(gem, Paint.Vertical(y - 13, y + 13, H(c).Lighten(0.4f), H(c).Darken(0.2f)));
             p.Stroke(gem, 2, H(c).Darken(0.5f), StrokeAlign.Inside);
         }
-        p.Fill(body, Paint.Vertical(60, 114, H("#c7782c"), H("#7a3f12")));
-        p.Fill(lid, Paint.Vertical(30, 66, H("#e09040"), H("#9a5418")));
-        foreach (var band in new[] { Shape.Rect(30, 30, 12, 84), Shape.Rect(86, 30, 12, 84) })
-            p.Fill(band.Intersect(body.Union(lid)), Paint.Vertical(30, 114, H("#ffe07a"), H("#c98a12")));
-        var latch = Shape.RoundedRect(56, 58, 16, 20, 4);
+        p.Fill(body, Paint.Vertical(62, 114, H("#d8883a"), H("#7a3f12")));
+        foreach (var band in new[] { Shape.Rect(30, 62, 12, 52), Shape.Rect(86, 62, 12, 52) })
+            p.Fill(band.Intersect(body), Paint.Vertical(62, 114, H("#ffe07a"), H("#c98a12")));
+        var latch = Shape.RoundedRect(56, 64, 16, 20, 4);
         p.Fill(latch, H("#ffd23a"));
         p.Stroke(latch, 2, H("#8a5a00"), StrokeAlign.Inside);
         p.Bevel(body, 7, 0.5f, 0.5f);
-        p.Bevel(lid, 7, 0.5f, 0.6f);
-        p.Gloss(lid, 0.3f);
+        p.Gloss(body, 0.25f);
         p.Stroke(body, 2.5f, H("#4a2308"), StrokeAlign.Inside);
-        p.Stroke(lid, 2.5f, H("#4a2308"), StrokeAlign.Inside);
         return pic;
     });
 

@@ -138,7 +138,7 @@ public static class StoreTemplates
 
     static readonly Func<Sprite>[] TabIcons =
     [
-        () => ShellArt.Heart, () => ShellArt.Coin, () => ShellArt.Gift, () => BoosterArt.Icon(BOOSTER_TYPE.ROW_BREAKER),
+        () => ShellArt.Heart, () => ShellArt.Coin, () => ShellArt.Gift, () => MapArt.BeginBooster(3),
         () => StoreArt.NoAds, () => ShellArt.Star, () => StoreArt.GemChest,
     ];
 
@@ -268,9 +268,9 @@ public static class StoreTemplates
             Image("Icon", card.transform, -80, 12, V(100, 100), BoosterIcon(StoreCatalogue.StockTypes[i]));
             var badge = Image("Stock", card.transform, -40, -34, V(58, 58), MapArt.NumberBadge);
             box.Booster[i] = Text("Number", badge.transform, 0, 2, V(54, 40), "0", 28, null, true, false);
-            var buy = Button("Buy", card.transform, 60, 0, V(130, 80), ShellArt.Button(ButtonTone.Green), ShellArt.ButtonBorder, 0.6f);
-            Image("Coin", buy.transform, -34, 4, V(40, 40), ShellArt.Coin);
-            box.BoosterCost[i] = Text("Cost", buy.transform, 18, 4, V(70, 44), "0", 30, null, true, false);
+            Image("Coin", card.transform, 28, 34, V(40, 40), ShellArt.Coin);
+            box.BoosterCost[i] = Text("Cost", card.transform, 84, 34, V(70, 44), "0", 30, Color.Hex("#ffd23a"), true, false);
+            var buy = Captioned("Buy", card.transform, 62, -30, V(140, 70), ButtonTone.Green, "Buy", 28);
             box.Buy[i] = buy.gameObject;
             buy.onClick.Bind(box, "b" + (i + 1));
         }
@@ -319,8 +319,8 @@ public static class StoreTemplates
 
     static TextLabel Struck(Transform parent, float x, float y, string text)
     {
-        var label = Text("OldPrice", parent, x, y, V(150, 44), text, 30, Color.Hex("#8a5a8a"), false, false);
-        Image("Strike", label.transform, 0, 0, V(120, 16), StoreArt.Strike);
+        var label = Text("OldPrice", parent, x, y, V(150, 44), text, 34, Color.Hex("#6a3a6a"), false, false);
+        Image("Strike", label.transform, 0, 0, V(110, 10), StoreArt.Strike);
         return label;
     }
 

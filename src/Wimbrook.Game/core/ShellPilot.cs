@@ -14,7 +14,7 @@ public static class ShellPilot
 {
     public const int PressEveryFrames = 20;
 
-    sealed class State { public int LastPress = -PressEveryFrames; }
+    sealed class State { public int LastPress = -PressEveryFrames; public bool Shopped; }
 
     static readonly HostLocal<State> state = new();
 
@@ -24,7 +24,7 @@ public static class ShellPilot
         host.MakeCurrent();
         var s = state.Value ??= new State();
         if (host.FrameCount - s.LastPress < PressEveryFrames || Transition.IsChanging) return null;
-        var pressed = Press(host);
+        var pressed = Shop(host, s) ?? Press(host);
         if (pressed != null) s.LastPress = host.FrameCount;
         return pressed;
     }
@@ -92,6 +92,42 @@ public static class ShellPilot
         {
             button.PlayClick();
             return "level";
+        }
+        return null;
+    }
+
+    /// <summary>The pack the pilot buys once a run, on its first quiet moment on the map, through the test store.</summary>
+    public const string PilotPack = "pack1";
+
+    static string? Shop(Host host, State s)
+    {
+        if (Find<SandboxStoreWindow>(host) is { } ask)
+        {
+            ask.Buy();
+            return "buy in the test store";
+        }
+        foreach (var name in new[] { "ThankYouForPurchase(Clone)", "PurchaseFailed(Clone)" })
+            if (GameObject.Find(name)?.GetComponent<Popup>() is { } notice)
+            {
+                notice.Close();
+                return "close the store's notice";
+            }
+        if (Find<UI_MapShop>(host) is { } page)
+        {
+            if (!s.Shopped && page.GetComponentsInChildren<StoreButton>().FirstOrDefault(b => b.product == PilotPack) is { } buy)
+            {
+                s.Shopped = true;
+                buy.Buy();
+                return "buy " + PilotPack;
+            }
+            page.GetComponent<Popup>()?.Close();
+            return "close the shop";
+        }
+        if (!s.Shopped && Map.MapScene.instance is { } map && host.Scenes.ActiveScene == "Map" &&
+            !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy))
+        {
+            map.page3();
+            return "shop";
         }
         return null;
     }

@@ -9,7 +9,7 @@ using Wimbrook.Game.Map;
 namespace Wimbrook.Game.Economy;
 
 /// <summary>
-/// The purchase popup of one booster: two packages for coins. Buying sets the stock to the package's amount and puts
+/// The purchase popup of one booster: two packages for coins. Buying adds the package's amount to the stock and puts
 /// the booster to use at once; with too few coins the coin shop opens and nothing is charged.
 /// </summary>
 public sealed class UI_Booster : Component

@@ -63,4 +63,19 @@ public class ShellPilotTests
         Assert.True(StageLoader.instance!.Stage >= 8, $"stuck on level {StageLoader.instance.Stage}");
         Assert.Empty(game.Log(LogLevel.Error));
     }
+
+    [Fact]
+    public void On_the_map_the_pilot_buys_a_pack_once_through_the_test_store_and_goes_on_to_a_level()
+    {
+        using var game = AtStart();
+        game.Host.MakeCurrent();
+        GameSetup.StartAt(game.Host, "Map");
+        var pressed = FlyUntil(game, () => game.Host.Scenes.ActiveScene == "Play");
+        Assert.Equal(["shop", "buy " + ShellPilot.PilotPack, "buy in the test store", "close the store's notice", "close the shop"], pressed.Take(5));
+        Assert.Equal(1, pressed.Count(p => p.StartsWith("buy " , StringComparison.Ordinal) && p != "buy in the test store"));
+        var pack = Economy.StoreCatalogue.Product(ShellPilot.PilotPack);
+        Assert.Equal(pack.coins, CoreData.instance!.playerCoin);
+        Assert.Equal(pack.boosters, CoreData.instance.rowBreaker);
+        Assert.Empty(game.Log(LogLevel.Error));
+    }
 }

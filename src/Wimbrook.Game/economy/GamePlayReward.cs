@@ -1,0 +1,9 @@
+using Wimbrook.Engine;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Economy;
+
+public sealed class GamePlayReward : ShownWhen
+{
+    protected override bool Holds(Configuration c) => c.GamePlayReward;
+}

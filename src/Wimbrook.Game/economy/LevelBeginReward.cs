@@ -1,0 +1,9 @@
+using Wimbrook.Engine;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Economy;
+
+public sealed class LevelBeginReward : ShownWhen
+{
+    protected override bool Holds(Configuration c) => c.LevelBeginReward;
+}
