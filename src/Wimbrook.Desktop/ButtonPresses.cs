@@ -38,6 +38,7 @@ public sealed class ButtonPresses
             var go = t?.gameObject;
             if (go?.GetComponent<Button>() is { } b) { b.Click(); Log.Info($"--press: pressed {path}"); }
             else if (go?.GetComponent<AnimatedButton>() is { } a) { a.Press(); Log.Info($"--press: pressed {path}"); }
+            else if (go?.GetComponent<IPointerClickHandler>() is { } c) { c.OnPointerClick(new PointerEvent()); Log.Info($"--press: pressed {path}"); }
             else Log.Warning($"--press: no button '{path}' at frame {frame}");
         }
     }

@@ -18,4 +18,14 @@ for (int k = 0; k < PlayBackdrops.Count; k++)
         Console.WriteLine($"{path} {w}x{h} {new FileInfo(path).Length} bytes");
     }
 }
+foreach (var (resource, dark) in new[] { (StartArt.SkyResource, false), (StartArt.LoadingSkyResource, true) })
+{
+    foreach (var (prefix, k) in new[] { ("", 2), ("360p/", 1) })
+    {
+        var path = Path.Combine(assets, prefix + resource + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        StartArt.PaintSky(dark, k).SavePng(path);
+        Console.WriteLine($"{path} {360 * k}x{640 * k} {new FileInfo(path).Length} bytes");
+    }
+}
 return 0;

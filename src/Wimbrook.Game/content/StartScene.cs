@@ -65,6 +65,14 @@ public static class StartScene
 
         Spinner(t, V(0, -330));
         SettingsKit.ExitPanel(canvasGo.transform);
+
+        // the two skies from their images, the smaller ones on a small window
+        var resources = new GameObject("ResourceManager");
+        resources.SetActive(false);
+        var manager = resources.AddComponent<ResourceManager>();
+        manager.ReplacementTextures.Add(new MyTexture { TextAssetPath = StartArt.SkyResource, TextureRef = StartArt.Sky.Picture });
+        manager.ReplacementTextures.Add(new MyTexture { TextAssetPath = StartArt.LoadingSkyResource, TextureRef = StartArt.LoadingSky.Picture });
+        resources.SetActive(true);
     }
 
     /// <summary>The objects that live for the whole run; each keeps the first copy of itself.</summary>

@@ -26,6 +26,18 @@ public class PlayBackdropTests
     }
 
     [Fact]
+    public void The_start_skies_take_their_full_images_on_a_big_window()
+    {
+        using var game = new ShellHost();
+        game.Host.ScreenHeight = 960;
+        GameSetup.Start(game.Host);
+        game.Step(6);
+        Assert.Equal(720, StartArt.Sky.Picture.Width);
+        Assert.Equal(1280, StartArt.LoadingSky.Picture.Height);
+        Assert.DoesNotContain(game.Log(LogLevel.Warning), l => l.Contains("image resource"));
+    }
+
+    [Fact]
     public void A_later_episode_shows_its_own_backdrop()
     {
         using var game = new ShellHost();
