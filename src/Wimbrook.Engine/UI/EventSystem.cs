@@ -17,6 +17,9 @@ public sealed class EventSystem(Host host)
     GameObject? dragTarget;
     readonly List<Canvas> canvases = new();
 
+    /// <summary>The frame of the last click on a button (a click may close the window it was on).</summary>
+    public int ClickFrame { get; private set; } = -1;
+
     /// <summary>True when the last press landed on an interface element.</summary>
     public bool PointerOverUI { get; private set; }
 
@@ -62,7 +65,11 @@ public sealed class EventSystem(Host host)
         else
         {
             var (hit, _) = HitTest(input.PointerPosition);
-            if (hit != null && IsSameOrChild(hit, target)) Send<IPointerClickHandler>(target, h => h.OnPointerClick(ev));
+            if (hit != null && IsSameOrChild(hit, target))
+            {
+                if (FindUp<IPointerClickHandler>(target)?.GetComponent<Button>() != null) ClickFrame = host.FrameCount;
+                Send<IPointerClickHandler>(target, h => h.OnPointerClick(ev));
+            }
         }
         pressed = null; dragging = false; dragTarget = null;
     }

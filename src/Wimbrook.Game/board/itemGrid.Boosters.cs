@@ -348,6 +348,8 @@ public sealed partial class itemGrid
         {
             var host = Host.Require;
             if (!host.Events.Enabled) return false;
+            // a button that closed its window on this release took it all the same
+            if (host.Events.ClickFrame == host.FrameCount) return true;
             var (hit, _) = host.Events.HitTest(Input.mousePosition);
             for (var t = hit?.transform; t != null; t = t.parent)
                 if (t.gameObject.GetComponent<Engine.UI.IPointerClickHandler>() != null || t.gameObject.GetComponent<Engine.UI.IPointerDownHandler>() != null)

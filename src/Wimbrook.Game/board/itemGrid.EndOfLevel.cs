@@ -41,6 +41,8 @@ public sealed partial class itemGrid
         Sfx.Play("PopupCompletedMusicAudio");
         yield return new WaitForSeconds(1.75f);
         BoardSeams.ClosePopup("CompletedPopup(Clone)");
+        // over the booster bar and the settings button, whatever was lifted or unlocked there meanwhile
+        NextButon?.transform.SetAsLastSibling();
         NextButon?.SetActive(true);
         yield return Wait05;
         Guard.Run("confetti", () => GameObject.Instantiate(ConfettiTemplate, GameObject.Find("Canvas")?.transform, false));

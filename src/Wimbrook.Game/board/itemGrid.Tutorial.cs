@@ -439,7 +439,7 @@ public sealed partial class itemGrid
         else if (Target == null && CardCoversLesson(go.transform.localPosition.Y - Content.TutorialArt.CardDrop))
             // the card never hides the pieces it talks about: it moves up between the top bar and the board
             go.transform.localPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
-        if (go.GetComponent<HelpPopup>()?.ContinueButton is { } c) c.SetActive(button);
+        if (go.GetComponent<HelpPopup>() is { } help) Content.TutorialArt.ShowContinue(help, button);
         return go;
     }
 

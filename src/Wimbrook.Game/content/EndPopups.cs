@@ -183,9 +183,7 @@ public static class EndPopups
         keep.onClick.Bind(lose, nameof(UILosePopup.KeepButtonClick));
         lose.moreCost = keepPrice;
 
-        var reward = PopupKit.Button(w, "RewardButton", ButtonTone.Green, "", V(0, -120), V(420, 110));
-        PopupKit.Label(reward.transform, "Plus", "+4", V(-70, 8), V(100, 60), 50, Color.white, Color.Hex("#1f5a10"), 3);
-        PopupKit.Label(reward.transform, "Moves", "MOVES", V(50, 8), V(180, 56), 40, Color.white, Color.Hex("#1f5a10"), 3, translate: true);
+        var reward = PopupKit.Button(w, "RewardButton", ButtonTone.Green, "+4 Moves", V(0, -120), V(OfferWidth, 110), 44);
         reward.onClick.Bind(lose, nameof(UILosePopup.RewardKeepButtonClick));
         reward.onClick.Bind(lose, nameof(UILosePopup.Reward));
         reward.gameObject.AddComponent<MoreMovesReward>();
@@ -204,17 +202,24 @@ public static class EndPopups
         lose.ArenaStar = arena;
 
         PopupKit.CloseButton(w, V(280, h / 2 - 30)).onClick.Bind(lose, nameof(UILosePopup.MoreClick));
+        // a used offer and the arena's row leave no hole
+        var rows = parts.Root.AddComponent<WindowRows>();
+        rows.frame = parts.Window.GetComponent<UIImage>();
+        rows.rows.Add((reward.gameObject, 130));
+        rows.rows.Add((arena, 90));
         return parts.Root;
     }
 
-    // A wide offer button with its price in coins on a tag.
+    const float OfferWidth = 470;
+
+    // A wide offer button with its price in coins on a tag; the caption keeps clear of the tag, on two lines if need be.
     static Button Offer(Transform parent, string name, ButtonTone tone, string caption, Vector2 at, out TextLabel price)
     {
-        var b = PopupKit.Button(parent, name, tone, "", at, V(420, 110));
+        var b = PopupKit.Button(parent, name, tone, "", at, V(OfferWidth, 110));
         var dark = ShellArt.ToneColour(tone).Darken(0.6f);
-        PopupKit.Label(b.transform, "Caption", caption, V(-60, 8), V(240, 60), 40, Color.white,
+        PopupKit.Label(b.transform, "Caption", caption, V(-72, 6), V(270, 84), 40, Color.white,
             new Color(dark.R / 255f, dark.G / 255f, dark.B / 255f), 3, translate: true);
-        var tag = PopupKit.Inset(b.transform, "Price", V(125, 6), V(140, 64));
+        var tag = PopupKit.Inset(b.transform, "Price", V(150, 6), V(134, 64));
         PopupKit.Image(tag.transform, "Coin", ShellArt.Coin, V(-42, 0), V(50, 50));
         price = PopupKit.Label(tag.transform, "Cost", "", V(18, 0), V(80, 48), 34, PopupKit.Ink);
         return b;

@@ -151,32 +151,37 @@ public static class MapSceneLayout
         var text = Text("Text", bubble.transform, 0, -10, new Vector2(290, 100), "", 28, MapUi.Ink, false, false);
         text.wrap = true;
         bubble.gameObject.SetActive(false);
+        // the count reads over the fill, the icon and the gift's glow
+        label.transform.SetSiblingIndex(bubble.transform.GetSiblingIndex() - 1);
         return (label, bar, gift.gameObject, shake.gameObject, bubble.gameObject, text);
     }
 
     // ---- the bottom: episodes, play, arena, find me ----
 
+    const float SideButtonY = -552;
+
     static void BottomBar(Transform hud, MapScene map, UILevel modes, GameObject arena)
     {
         var play = Button("PLAY", hud, 0, -565, new Vector2(340, 134), ShellArt.Button(ButtonTone.Green), ShellArt.ButtonBorder, 1f);
-        Text("Caption", play.transform, -38, 8, new Vector2(220, 90), "PLAY", 64);
+        Text("Caption", play.transform, -46, 8, new Vector2(200, 90), "PLAY", 64);
         var badge = Image("Level", play.transform, 112, 8, new Vector2(92, 92), MapArt.NumberBadge);
         Text("Number", badge.transform, 0, 2, new Vector2(80, 56), "1", 38, null, true, false).gameObject.AddComponent<PlayButtonText>();
         play.onClick.Bind(modes, nameof(UILevel.PlayClick));
 
-        var episodes = Button("Episodes", hud, -285, -565, new Vector2(116, 116), MapArt.EpisodesButton);
+        // the side buttons sit higher than the play button, so their captions stay inside the screen
+        var episodes = Button("Episodes", hud, -285, SideButtonY, new Vector2(116, 116), MapArt.EpisodesButton);
         var show = episodes.gameObject.AddComponent<EpisodeShow>();
         show.EpisodesPopup = Opener(episodes.gameObject, MapTemplates.EpisodeListTemplate);
         episodes.onClick.Bind(show, nameof(EpisodeShow.EpisodeGoster));
-        Text("Caption", episodes.transform, 0, -66, new Vector2(160, 40), "Map", 28);
+        Text("Caption", episodes.transform, 0, -60, new Vector2(160, 36), "Map", 28);
 
-        var arenaButton = Button("Arena", hud, 285, -565, new Vector2(116, 116), MapArt.ArenaButton);
+        var arenaButton = Button("Arena", hud, 285, SideButtonY, new Vector2(116, 116), MapArt.ArenaButton);
         arenaButton.onClick.AddListener(() =>
         {
             Core.SoundRequests.Play("ButtonClickAudio");
             arena.SetActive(true);
         });
-        Text("Caption", arenaButton.transform, 0, -66, new Vector2(160, 40), "ARENA", 28);
+        Text("Caption", arenaButton.transform, 0, -60, new Vector2(160, 36), "ARENA", 28);
 
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
         find.onClick.Bind(map, nameof(MapScene.FoundTargetButtonClick));

@@ -225,7 +225,7 @@ public static class MapTemplates
 
         for (int n = 1; n <= GameTuning.episode; n++) Row(content.transform, list, n);
         var point = Image("CurrentEpisodePoint", content.transform, 0, 0, new Vector2(1, 1), null, Color.clear);
-        Image("Here", point.transform, 262, -70, new Vector2(84, 108), MapArt.Pointer);
+        Image("Here", point.transform, 270, -70, new Vector2(76, 98), MapArt.Pointer);
         Image("TargetEpisode", content.transform, 0, 0, new Vector2(1, 1), null, Color.clear);
 
         var header = Image("Header", root.transform, 0, 560, new Vector2(2000, 170), ShellArt.White, new Color(0.24f, 0.14f, 0.55f, 0.96f));
@@ -250,8 +250,9 @@ public static class MapTemplates
         map.transform.localPosition = new Vector3(-190, -RowHeight / 2 - (RowHeight - 56) / 2 + map.size.Y / 2, 0);
         control.Map = map;
         control.Back = back;
-        control.EpisodeText = Text("Episode", row.transform, 110, -RowHeight / 2 + 40, new Vector2(360, 60), "Episode", 46, MapUi.Ink, false, false);
-        control.TitleText = Text("Title", row.transform, 110, -RowHeight / 2 - 30, new Vector2(360, 56), "", 36, Color.Hex("#7a4ad0"), false, false);
+        // the titles keep clear of the pin that marks the current episode at the card's right end
+        control.EpisodeText = Text("Episode", row.transform, 84, -RowHeight / 2 + 40, new Vector2(300, 60), "Episode", 46, MapUi.Ink, false, false);
+        control.TitleText = Text("Title", row.transform, 84, -RowHeight / 2 - 30, new Vector2(300, 56), "", 36, Color.Hex("#7a4ad0"), false, false);
         var lockGo = Image("Lock", row.transform, -190, -RowHeight / 2, new Vector2(110, 110), MapArt.Lock).gameObject;
         lockGo.SetActive(false);
         control.Lock = lockGo;

@@ -20,6 +20,7 @@ public static class SettingsArt
     /// <summary>A round glossy button of a tone, to carry a glyph.</summary>
     public static Sprite RoundButton(ButtonTone tone) => Cached("round " + tone, () => PaintRound(ShellArt.ToneColour(tone)));
     public static Sprite Track => Cached("track", PaintTrack);
+    public static readonly Engine.Color SwitchOn = Engine.Color.Hex("#6f4dff"), SwitchOff = Engine.Color.Hex("#9c98a6");
     public static Sprite Knob => Cached("knob", PaintKnob);
     public static Sprite Gear => Cached("gear", () => Glyph(GearShape()));
     public static Sprite Speaker => Cached("speaker", () => Glyph(SpeakerShape()));
@@ -56,9 +57,10 @@ public static class SettingsArt
         var pic = new PixelBuffer(w, h);
         var p = new Painter(pic);
         var pill = Shape.RoundedRect(6, 8, w - 12, h - 16, (h - 16) / 2f);
-        p.Fill(pill, Paint.Vertical(8, h - 8, Rgba.FromHex("#4a2cc0"), Rgba.FromHex("#7b5cff")));
-        p.InnerShadow(pill, 0, 5, 6, new Rgba(10, 0, 50, 170));
-        p.Stroke(pill, 3, Rgba.FromHex("#2a1580"), StrokeAlign.Inside);
+        // painted light and neutral: the switch tints it by its state
+        p.Fill(pill, Paint.Vertical(8, h - 8, Rgba.FromHex("#c8c8c8"), Rgba.FromHex("#ffffff")));
+        p.InnerShadow(pill, 0, 5, 6, new Rgba(0, 0, 0, 150));
+        p.Stroke(pill, 3, Rgba.FromHex("#6e6e6e"), StrokeAlign.Inside);
         return pic;
     }
 

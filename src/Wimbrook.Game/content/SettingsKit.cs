@@ -38,6 +38,8 @@ public static class SettingsKit
         var toggle = track.AddComponent<T>();
         toggle.btnToggleGraphics = knob;
         toggle.icon = swapper;
+        // off reads at a glance: a grey track, not only the knob's side
+        (toggle.onColor, toggle.offColor) = (SettingsArt.SwitchOn, SettingsArt.SwitchOff);
         track.SetActive(true);
         return toggle;
     }

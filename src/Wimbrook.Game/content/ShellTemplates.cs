@@ -66,8 +66,9 @@ public static class ShellTemplates
         var w = parts.Window.transform;
         box.TitleText = PopupKit.Title(parts.Window, "Gift Box", 760, translate: false);
         box.GiftAmountText = PopupKit.Label(w, "GiftAmountText", "", V(0, 250), V(520, 60), 38, PopupKit.Ink);
-        var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, -20), V(560, 560));
+        var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, -30), V(560, 560));
         glow.color = Color.white.WithAlpha(0.55f);
+        glow.transform.SetAsFirstSibling(); // under the texts
         var grid = new GameObject("Sectors", w);
         grid.transform.localPosition = new Vector3(0, -30, 0);
         grid.AddComponent<UIRect>().size = V(560, 400);
@@ -87,7 +88,7 @@ public static class ShellTemplates
             ("Color Breaker", ShellArt.Gift, nameof(RewardBox.p11)),
             ("Single Breaker", ShellArt.Gift, nameof(RewardBox.p12)),
             ("Column Breaker", ShellArt.Gift, nameof(RewardBox.p13)),
-            ("1h", ShellArt.Clock, nameof(RewardBox.p8)),
+            ("Unlimited Life", ShellArt.Clock, nameof(RewardBox.p8)),
         ];
         for (int i = 0; i < sectors.Length; i++)
         {
@@ -98,6 +99,9 @@ public static class ShellTemplates
             PopupKit.Image(node.transform, "Icon", icon, V(0, 22), V(104, 104));
             var text = PopupKit.Label(node.transform, "Caption", caption, V(0, -62), V(150, 44), 28, PopupKit.Ink, translate: true);
             box.Sectors[i].RewardNode = node;
+            // the hour of unlimited lives, written on its clock
+            if (handler == nameof(RewardBox.p8))
+                PopupKit.Label(node.transform, "Hours", "1h", V(40, 52), V(64, 40), 30, Color.white, Color.Hex("#5a2a00"), 3);
             if (i == 1)
             {
                 box.GemsAmountText = text;
@@ -110,6 +114,9 @@ public static class ShellTemplates
         dbl.onClick.Bind(box, nameof(RewardBox.Reward));
         box.DoubleButon = dbl.gameObject;
         dbl.gameObject.AddComponent<GamePlayReward>();
+        var fit = parts.Root.AddComponent<GiftGridFit>();
+        fit.frame = parts.Window.GetComponent<UIImage>();
+        fit.grid = layout;
         return parts.Root;
     }
 

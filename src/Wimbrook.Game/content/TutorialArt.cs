@@ -65,12 +65,23 @@ public static class TutorialArt
         text.shrinkToFit = true;
         text.gameObject.AddComponent<HelpMessage>();
         help.HelpText = text;
-        var go = PopupKit.Button(window.transform, "ContinueButton", ButtonTone.Green, "Continue", V(0, -136), V(260, 88), 38);
+        // inside the card, at its right end: a button hanging below would lie over the board's top row
+        var go = PopupKit.Button(window.transform, "ContinueButton", ButtonTone.Green, "Continue", V(196, -4), V(196, 88), 34);
         go.onClick.Bind(help, nameof(HelpPopup.Continue));
         help.ContinueButton = go.gameObject;
+        ShowContinue(help, true);
         window.transform.localScale = new Vector3(0.6f, 0.6f, 1);
         Tween.ScaleTo(window, new Vector3(1, 1, 1), 0.3f).SetEase(Ease.OutBack);
         return root;
+    }
+
+    /// <summary>Shows or hides the card's continue button; the text takes the room the button leaves.</summary>
+    public static void ShowContinue(HelpPopup help, bool shown)
+    {
+        help.ContinueButton?.SetActive(shown);
+        if (help.HelpText is not { } text) return;
+        text.transform.localPosition = new Vector3(shown ? -78 : 10, 0, 0);
+        text.size = shown ? V(344, 150) : V(560, 140);
     }
 
     /// <summary>The dimming: a dark veil over the whole screen, fading in.</summary>

@@ -21,7 +21,19 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
     /// <summary>The knob's rest position, taken when the switch starts; only the size of its x counts.</summary>
     public Vector2 btnToggleGraphicsPosition;
 
+    /// <summary>The track's tint when on and when off (the tint follows the knob as it glides).</summary>
+    public Color onColor = Color.white, offColor = Color.white;
+    UIImage? track;
+
     float Reach => MathF.Abs(btnToggleGraphicsPosition.X);
+
+    protected override void LateUpdate()
+    {
+        track ??= GetComponent<UIImage>();
+        if (btnToggleGraphics == null || track == null || Reach <= 0) return;
+        float t = Math.Clamp((KnobX / Reach + 1) / 2, 0, 1);
+        track.color = Color.Lerp(offColor, onColor, t);
+    }
 
     protected override void Start()
     {

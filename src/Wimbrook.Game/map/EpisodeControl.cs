@@ -18,8 +18,10 @@ public sealed class EpisodeControl : Component
     public LevelMap? LevelMapList;
     public int ObjeEpisodeIndex;
 
-    public static readonly Color LockedBack = new(0, 0, 0, 1);
-    public static readonly Color LockedMap = new(0.3f, 0.3f, 0.3f, 1);
+    // a locked card is a dusk-violet, its picture dimmed but seen, its titles light so they read on it
+    public static readonly Color LockedBack = Color.Hex("#6a5a96");
+    public static readonly Color LockedMap = new(0.55f, 0.52f, 0.62f, 1);
+    public static readonly Color LockedTitle = Color.Hex("#fff4d6"), LockedSubtitle = Color.Hex("#e4d8ff");
     public static readonly Color CurrentBack = new(0.5f, 0.8f, 1f, 1);
 
     protected override void Start()
@@ -38,6 +40,8 @@ public sealed class EpisodeControl : Component
             Lock?.SetActive(true);
             if (Back != null) Back.color = LockedBack;
             if (Map != null) Map.color = LockedMap;
+            if (EpisodeText != null) EpisodeText.color = LockedTitle;
+            if (TitleText != null) TitleText.color = LockedSubtitle;
             return;
         }
         if (n != e) return;

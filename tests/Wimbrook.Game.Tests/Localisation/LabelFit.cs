@@ -58,6 +58,7 @@ public sealed class LabelFit
             Report(screen, PathOf(l.transform), $"{lang} | \"{Shown(l)}\" | over by {r.OverflowX:0.#} x {r.OverflowY:0.#} " +
                 $"(box {l.size.X * sx / sy:0} x {l.size.Y:0}, size {r.Size:0.#} of {l.fontSize:0.#})");
         }
+        CheckCovered(host, screen, lang, inks);
         for (int i = 0; i < inks.Count; i++)
             for (int j = i + 1; j < inks.Count; j++)
             {
@@ -67,6 +68,55 @@ public sealed class LabelFit
                 if (both.Width <= 3 || both.Height <= 3) continue;
                 Report(screen, $"{PathOf(a.label.transform)} meets {PathOf(b.label.transform)}", $"{lang} | \"{Shown(a.label)}\" / \"{Shown(b.label)}\" | by {both.Width:0} x {both.Height:0}");
             }
+    }
+
+    /// <summary>A picture of the same window drawn over a text's letters hides them.</summary>
+    void CheckCovered(Host host, string screen, string lang, List<(TextLabel label, Transform window, RectangleF ink)> inks)
+    {
+        var order = new Dictionary<Transform, int>();
+        foreach (var window in inks.Select(i => i.window).Distinct()) Number(window, order);
+        foreach (var img in host.FindObjectsOfType<UIImage>())
+        {
+            if (!img.gameObject.activeInHierarchy || !img.enabled || img.color.a <= 0.05f || !order.TryGetValue(img.transform, out int drawn)) continue;
+            if (Canvas.Of(img.transform) is not { } canvas) continue;
+            var (sx, sy) = Scale(img.transform);
+            var c = canvas.RelativeMatrix(img.transform).Translation;
+            float w = img.size.X * sx, h = img.size.Y * sy;
+            // a partly filled picture shows its left part, or its lower part
+            float f = Math.Clamp(img.fillAmount, 0, 1);
+            bool across = img.fillMethod == FillMethod.Horizontal;
+            var rect = new RectangleF(c.X - img.pivot.X * w, c.Y - img.pivot.Y * h, across ? w * f : w, across ? h : h * f);
+            var own = WindowOf(img.transform);
+            var imgView = ViewportOf(img.transform);
+            foreach (var (label, window, ink) in inks)
+            {
+                if (window != own || order[label.transform] > drawn || IsUnder(label.transform, img.transform)) continue;
+                // a list scrolls its rows under the window's own header by design
+                if (ViewportOf(label.transform) is { } view && view != imgView) continue;
+                var both = RectangleF.Intersect(ink, rect);
+                if (both.Width <= 3 || both.Height <= 3) continue;
+                Report(screen, $"{PathOf(img.transform)} covers {PathOf(label.transform)}", $"{lang} | \"{Shown(label)}\" | by {both.Width:0} x {both.Height:0}");
+            }
+        }
+    }
+
+    static Transform? ViewportOf(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<ScrollView>() != null || p.gameObject.GetComponent<Wimbrook.Game.Map.MapScroller>() != null) return p;
+        return null;
+    }
+
+    static void Number(Transform t, Dictionary<Transform, int> order)
+    {
+        order[t] = order.Count;
+        foreach (var c in t.Children) Number(c, order);
+    }
+
+    static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
+        return false;
     }
 
     static string Shown(TextLabel l) => l.Text.Replace("\n", "\\n");
