@@ -100,7 +100,7 @@ public static class StoreTemplates
             var icon = Image("Booster " + (i + 1), parent, (i - 3.5f) * step, y, V(step * 0.9f, step * 0.9f), BoosterIcon(StoreCatalogue.StockTypes[i]));
             _ = icon;
         }
-        Text("Each", parent, width / 2 + 20, y, V(90, 50), "x" + N(each), 34, null, true, false);
+        Text("Each", parent, width / 2 + 36, y, V(72, 50), "x" + N(each), 34, null, true, false);
     }
 
     internal static Sprite BoosterIcon(BOOSTER_TYPE t) => t switch
@@ -241,8 +241,9 @@ public static class StoreTemplates
                 var h = Image("Unlimited", flags.transform, 52, 0, V(46, 46), ShellArt.Heart);
                 Image("Infinity", h.transform, 0, 2, V(28, 18), ShellArt.Infinity);
             }
-            var row = Node("Boosters", card.transform, -60, -44);
-            BoosterRow(row.transform, 0, p.boosters, 300);
+            // the row and its count end before the price button begins
+            var row = Node("Boosters", card.transform, -84, -44);
+            BoosterRow(row.transform, 0, p.boosters, 260);
             var (_, price) = PriceButton(card.transform, "Buy", p.id, 200, -10, V(170, 84), 32);
             switch (i)
             {

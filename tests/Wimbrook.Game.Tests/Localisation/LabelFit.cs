@@ -82,21 +82,51 @@ public sealed class LabelFit
             var (sx, sy) = Scale(img.transform);
             var c = canvas.RelativeMatrix(img.transform).Translation;
             float w = img.size.X * sx, h = img.size.Y * sy;
-            // a partly filled picture shows its left part, or its lower part
+            // a partly filled picture shows its left part, or its lower part; only its solid core hides letters
             float f = Math.Clamp(img.fillAmount, 0, 1);
             bool across = img.fillMethod == FillMethod.Horizontal;
-            var rect = new RectangleF(c.X - img.pivot.X * w, c.Y - img.pivot.Y * h, across ? w * f : w, across ? h : h * f);
+            if (Core(img) is not { } core) continue;
+            var full = new RectangleF(c.X - img.pivot.X * w, c.Y - img.pivot.Y * h, w, h);
+            var rect = new RectangleF(full.X + core.X * w, full.Y + core.Y * h, core.Width * w, core.Height * h);
+            rect = RectangleF.Intersect(rect, new RectangleF(full.X, full.Y, across ? w * f : w, across ? h : h * f));
             var own = WindowOf(img.transform);
             var imgView = ViewportOf(img.transform);
             foreach (var (label, window, ink) in inks)
             {
-                if (window != own || order[label.transform] > drawn || IsUnder(label.transform, img.transform)) continue;
+                // a label's own pictures (a strike through a price) are part of it
+                if (window != own || order[label.transform] > drawn || IsUnder(label.transform, img.transform) || IsUnder(img.transform, label.transform)) continue;
                 // a list scrolls its rows under the window's own header by design
                 if (ViewportOf(label.transform) is { } view && view != imgView) continue;
                 var both = RectangleF.Intersect(ink, rect);
                 if (both.Width <= 3 || both.Height <= 3) continue;
                 Report(screen, $"{PathOf(img.transform)} covers {PathOf(label.transform)}", $"{lang} | \"{Shown(label)}\" | by {both.Width:0} x {both.Height:0}");
             }
+        }
+    }
+
+    static readonly Dictionary<(int, int), RectangleF?> cores = new();
+
+    /// <summary>The part of a picture solid enough to hide what lies below, as fractions of its box (y up).</summary>
+    static RectangleF? Core(UIImage img)
+    {
+        const float Solid = 0.55f;
+        if (img.sprite == null) return img.color.a >= Solid ? new RectangleF(0, 0, 1, 1) : null;
+        var pic = img.sprite.Picture;
+        var key = (pic.Id, (int)(img.color.a * 20));
+        lock (cores)
+        {
+            if (cores.TryGetValue(key, out var known)) return known;
+            int x0 = pic.Width, y0 = pic.Height, x1 = -1, y1 = -1;
+            for (int y = 0; y < pic.Height; y++)
+                for (int x = 0; x < pic.Width; x++)
+                    if (pic.Rgba[(y * pic.Width + x) * 4 + 3] / 255f * img.color.a >= Solid)
+                    {
+                        x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+                        y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+                    }
+            RectangleF? core = x1 < 0 ? null
+                : new RectangleF(x0 / (float)pic.Width, 1 - (y1 + 1) / (float)pic.Height, (x1 + 1 - x0) / (float)pic.Width, (y1 + 1 - y0) / (float)pic.Height);
+            return cores[key] = core;
         }
     }
 

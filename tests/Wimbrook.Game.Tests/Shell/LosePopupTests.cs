@@ -56,8 +56,10 @@ public class LosePopupTests
         using var game = new ShellHost();
         var board = game.PlayLevel(5);
         var lose = Lose(game, board, 0);
+        game.Step(2);
         var offer = GameObject.Find("LosePopup(Clone)")!.transform.Find("Window/RewardButton")!.gameObject;
         Assert.True(offer.activeSelf);
+        var first = (Frame: FrameHeight(), Skip: SkipY());
         lose.RewardKeepButtonClick();
         Assert.True(itemGrid.MovesReward);
         lose.Reward();
@@ -69,6 +71,14 @@ public class LosePopupTests
 
         Lose(game, board, 0);
         Assert.False(GameObject.Find("LosePopup(Clone)")!.transform.Find("Window/RewardButton")!.gameObject.activeSelf);
+        // the used offer leaves no hole: the skip button moves up into its place and the window shortens
+        game.Step(2);
+        Assert.True(FrameHeight() < first.Frame - 100, $"window {FrameHeight()} after {first.Frame}");
+        Assert.True(SkipY() > first.Skip + 50, $"skip at {SkipY()} after {first.Skip}");
+
+        static Transform Window() => GameObject.Find("LosePopup(Clone)")!.transform.Find("Window")!;
+        static float FrameHeight() => Window().gameObject.GetComponent<Wimbrook.Engine.UI.UIImage>()!.size.Y;
+        static float SkipY() => Window().Find("SkipButton")!.localPosition.Y - Window().Find("KeepButton")!.localPosition.Y;
     }
 
     [Fact]

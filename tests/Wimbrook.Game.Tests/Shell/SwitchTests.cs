@@ -32,14 +32,18 @@ public class SwitchTests
     {
         using var game = new ShellHost();
         var (toggle, knob, _) = Switch(game);
+        (toggle.onColor, toggle.offColor) = (Color.Hex("#6f4dff"), Color.Hex("#9c98a6"));
+        var track = toggle.GetComponent<UIImage>()!;
         toggle.OnPointerClick(new PointerEvent());
         Assert.Equal([false], toggle.Reports);
         game.StepSeconds(ToggleButton.GlideSeconds + 0.05);
         Assert.Equal(-40, knob.localPosition.X, 2);
+        Assert.Equal(toggle.offColor, track.color); // off shows in the track's colour, not only in the knob's side
         toggle.OnPointerClick(new PointerEvent());
         game.StepSeconds(ToggleButton.GlideSeconds + 0.05);
         Assert.Equal([false, true], toggle.Reports);
         Assert.Equal(40, knob.localPosition.X, 2);
+        Assert.Equal(toggle.onColor, track.color);
     }
 
     [Theory]
