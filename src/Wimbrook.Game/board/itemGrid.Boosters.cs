@@ -279,7 +279,8 @@ public sealed partial class itemGrid
     /// </summary>
     public void RewardBoosterClick()
     {
-        if (RewardBoosterNum <= 0 || GameOver || state != GAME_STATE.WAITING_USER_SWAP || lockSwap || BoosterWorking) return;
+        // not while a move, a booster or a lesson holds the board: a lesson's cubes must stay as it laid them out
+        if (RewardBoosterNum <= 0 || GameOver || IsBusy || BoosterWorking || helpBoard) return;
         AddBooster();
         Reward();
         ShowRewardBoosterButton();

@@ -113,10 +113,11 @@ public class StartAndRewardBoosterTests
     }
 
     [Fact]
-    public void The_reward_control_waits_while_the_board_works()
+    public void The_reward_control_waits_while_the_board_works_or_teaches()
     {
         using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
         h.Step("press during a move pass", () => { h.Board.state = GAME_STATE.DESTROYING_ITEMS; h.Board.RewardBoosterClick(); h.Board.state = GAME_STATE.WAITING_USER_SWAP; });
+        h.Step("press during a lesson", () => { h.Board.helpBoard = true; h.Board.RewardBoosterClick(); h.Board.helpBoard = false; });
         h.Seconds(0.7f);
         Assert.Equal(4, h.Board.RewardBoosterNum);
         Assert.DoesNotContain(Pieces(h), p => p.IsBooster());
