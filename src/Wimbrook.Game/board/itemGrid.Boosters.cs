@@ -280,7 +280,7 @@ public sealed partial class itemGrid
     public void RewardBoosterClick()
     {
         // not while a move, a booster or a lesson holds the board: a lesson's cubes must stay as it laid them out
-        if (RewardBoosterNum <= 0 || GameOver || IsBusy || BoosterWorking || helpBoard) return;
+        if (RewardBoosterNum <= 0 || GameOver || IsBusy || BoosterWorking || helpBoard || LessonShown) return;
         AddBooster();
         Reward();
         ShowRewardBoosterButton();
@@ -290,13 +290,16 @@ public sealed partial class itemGrid
 
     public const string RewardSparkTemplate = "Prefabs/Play/UI/RewardSpark";
 
+    /// <summary>A lesson's help card is on the screen.</summary>
+    static bool LessonShown => GameObject.Find(TemplateRegistry.NameOf(HelpPopupTemplate) + "(Clone)") != null;
+
     /// <summary>The control dims once the level's rewards are spent.</summary>
     public void ShowRewardBoosterButton()
     {
         if (RewardBoosterButton == null) return;
         bool left = RewardBoosterNum > 0;
         if (RewardBoosterButton.GetComponent<Engine.UI.Button>() is { } b) b.interactable = left;
-        foreach (var img in RewardBoosterButton.GetComponentsInChildren<Engine.UI.UIImage>()) img.color = left ? Engine.Color.white : Engine.Color.Hex("#8a8a9a");
+        foreach (var img in RewardBoosterButton.GetComponentsInChildren<Engine.UI.UIImage>()) img.color = left ? Engine.Color.white : Engine.Color.Hex("#6c6c7c").WithAlpha(0.7f);
     }
 
     /// <summary>

@@ -118,6 +118,12 @@ public class StartAndRewardBoosterTests
         using var h = BoosterSteps.Board(rows: BoosterSteps.Plain);
         h.Step("press during a move pass", () => { h.Board.state = GAME_STATE.DESTROYING_ITEMS; h.Board.RewardBoosterClick(); h.Board.state = GAME_STATE.WAITING_USER_SWAP; });
         h.Step("press during a lesson", () => { h.Board.helpBoard = true; h.Board.RewardBoosterClick(); h.Board.helpBoard = false; });
+        h.Step("press under a lesson's help card", () =>
+        {
+            var card = new Engine.GameObject(Engine.TemplateRegistry.NameOf(itemGrid.HelpPopupTemplate) + "(Clone)");
+            h.Board.RewardBoosterClick();
+            Engine.GameObject.Destroy(card);
+        });
         h.Seconds(0.7f);
         Assert.Equal(4, h.Board.RewardBoosterNum);
         Assert.DoesNotContain(Pieces(h), p => p.IsBooster());
