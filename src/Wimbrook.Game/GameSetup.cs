@@ -23,6 +23,8 @@ public static class GameSetup
         // the map's own pictures and windows replace the placeholder rows
         MapTemplates.RegisterAll(host);
         ChallengeTemplates.RegisterAll(host);
+        EventIconTemplates.RegisterAll(host);
+        MapPromoTemplates.RegisterAll(host);
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);

@@ -161,7 +161,7 @@ public static class ChallengeTemplates
         dull.color = new Color(0.5f, 0.5f, 0.55f, 1);
         dull.gameObject.SetActive(false);
         (box.box, box.kapak, box.disablekutu) = (full.gameObject, lid.gameObject, dull.gameObject);
-        MapUi.Text("Caption", b.transform, 0, -62, V(170, 40), "LEVEL BOX", 26);
+        MapUi.Text("Caption", b.transform, 0, -62, V(150, 34), "LEVEL BOX", 22);
         b.onClick.Bind(box, nameof(LevelBox.showlevelinfopopup));
         b.gameObject.AddComponent<LevelBoxEventControl>();
         return b.gameObject;

@@ -63,8 +63,8 @@ public static class MapSceneLayout
         menu.AdditionalCanvas = mapCanvas;
 
         TopBar(hud.transform, map);
-        Node("LEFTICONS", hud.transform, -300, 330);
-        Node("RIGHTICONS", hud.transform, 300, 330);
+        Node("LEFTICONS", hud.transform, -272, 340);
+        Node("RIGHTICONS", hud.transform, 272, 340);
         // the handlers of the play modes, on an object of their own so the rules of a level button never hide a control
         var modes = new GameObject("PlayModes", go.transform).AddComponent<UILevel>();
         var arena = ArenaPanel(hud.transform, modes);
@@ -185,7 +185,7 @@ public static class MapSceneLayout
 
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
         find.onClick.Bind(map, nameof(MapScene.FoundTargetButtonClick));
-        ChallengeTemplates.LevelBoxButton(hud, new Vector2(292, -290));
+        ChallengeTemplates.LevelBoxButton(hud, new Vector2(272, -290));
     }
 
     // ---- the store: the shop, the booster panel and the gem box ----

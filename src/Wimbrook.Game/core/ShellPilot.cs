@@ -36,6 +36,11 @@ public static class ShellPilot
             sector.RewardNode!.GetComponent<Button>()?.Click();
             return "gift";
         }
+        if (GameObject.Find("HelpPopupMap(Clone)")?.GetComponent<HelpPopup>() is { } help)
+        {
+            help.CloseHelpMap();
+            return "map help";
+        }
         if (Find<Events.MissionChallenge>(host) is { } missions)
         {
             if (missions.OpenBoxButton is { interactable: true })

@@ -81,6 +81,7 @@ public sealed class MapScene : Component
 
         if (c.StarChallengeEvent)
             c.StarChallenge = PlayerPrefs.GetInt("StarChallengeEnable", 0) == 1 && PlayerPrefs.GetInt("StarChallengeHediyeAlindi", 0) == 0;
+        GetPrefabs();
 
         if (c.autoPopup < 1 || c.autoPopup > c.maxLevel)
         {
@@ -218,6 +219,7 @@ public sealed class MapScene : Component
     {
         SoundRequests.Play("ButtonClickAudio");
         FoundTargetButtonClick2();
+        Host.Require.FindObjectOfType<Settings>()?.CloseMenu();
     }
 
     /// <summary>Moves the map's content at once so the current level's pointer is in view.</summary>
@@ -288,6 +290,56 @@ public sealed class MapScene : Component
     }
 
     public void ButtonClickAudio() => SoundRequests.Play("ButtonClickAudio");
+
+    // ---- the event icons and the windows the map opens ----
+
+    /// <summary>The event icons with their first-time hand, and the map help.</summary>
+    public void GetPrefabs()
+    {
+        if (Events.MapIcons.Place(Cfg, Data.openedLevel)) GetGift = true;
+    }
+
+    public void ShowStarChallenge()
+    {
+        if (PlayerPrefs.GetInt(Events.ChallengeKeys.StarEnable, 0) == 0 && PlayerPrefs.GetInt(Events.ChallengeKeys.StarTaken, 0) == 0)
+        {
+            PlayerPrefs.SetString(Events.ChallengeKeys.StarStarted, Events.ChallengeKeys.NowTicks());
+            PlayerPrefs.SetInt(Events.ChallengeKeys.StarNum, 0);
+            PlayerPrefs.Save();
+        }
+        MapWindows.Open(Configuration.ShowStarChallenge);
+    }
+
+    public void ShowMissionChallenge() => Events.MissionChallenge.ShowMissionChallenge();
+    public void GiftBoxGoster() => MapWindows.Open(Configuration.GiftBoxPopup);
+    public void ShowPromo0() => MapWindows.Open(Configuration.promoWindowPromo0);
+    public void ShowPromo1() => MapWindows.Open(Configuration.promoWindowPromo1);
+    public void ShowPromo2() => MapWindows.Open(Configuration.promoWindowPromo2);
+    public void NewGamesPopup() => MapWindows.Open(Configuration.Newgames);
+
+    /// <summary>Other games have no window on this build: nothing opens, and a waiting chain is told so.</summary>
+    public void ShowMoreGames()
+    {
+        Log.Info("more games: nothing to open on this build");
+        Cfg.CloseClick = true;
+    }
+
+    /// <summary>The arena's introduction, once per run, while no arena star is won.</summary>
+    public void ArenaPopupGoster()
+    {
+        var c = Cfg;
+        if (PlayerPrefs.GetInt("staramount", 0) != 0 || c.ArenaPopupGosterildi) return;
+        MapWindows.Open(Configuration.ArenaPopup);
+        c.ArenaPopupGosterildi = true;
+    }
+
+    public void Bildirimetikla()
+    {
+        MapWindows.Close(GameObject.Find(MapWindows.LevelPlay));
+        SoundRequests.Play("GingerbreadExplodeAudio");
+    }
+
+    public void prefabgetir() => MapWindows.Open(Configuration.LoadingImage);
 
     // ---- star and score boxes ----
 

@@ -34,6 +34,8 @@ public class MapSceneTests
             g.Config.EpisodePlay = true;
             g.Data.SavePlayerStars(9);
             g.Config.WinStarAmount = 3;
+            // the event icons' first-time hands were shown before: a hand would hold the offer back
+            foreach (var row in Wimbrook.Game.Events.MapIcons.Rows) Wimbrook.Engine.Storage.PlayerPrefs.SetInt(row.HandKey, 1);
         }).EnterMap();
         Assert.True(game.Config.playing);
         Assert.Equal("6/30", game.Map.sandikText!.text);
