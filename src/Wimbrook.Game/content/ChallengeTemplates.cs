@@ -173,6 +173,8 @@ public static class ChallengeTemplates
     {
         const float h = 820;
         var (root, popup, w) = Framed("GiftBoxPopup", V(640, h), "5 TO 5 Gift Box");
+        // closed without playing, the challenge's play mode is left too
+        w.Find("CloseButton")!.gameObject.GetComponent<Button>()!.onClick.Bind(popup, nameof(Popup.CloseRandomPlay));
         var about = PopupKit.Label(w, "About", "Complete levels without losing and win gift box.", V(0, 250), V(540, 90), 32, PopupKit.Ink, translate: true);
         about.wrap = true;
 

@@ -27,6 +27,24 @@ public static class EventIconTemplates
             var row = icon;
             host.Templates.Register(row.Template, () => Build(row));
         }
+        for (int k = 0; k < 3; k++)
+        {
+            var row = EventIcons.Offer(k);
+            int n = k;
+            host.Templates.Register(row.Template, () => OfferPanel(row, n));
+        }
+    }
+
+    /// <summary>Where the offer panels stand on the map.</summary>
+    static readonly Vector2[] OfferPlaces = [V(-272, -290), V(-140, -420), V(140, -420)];
+
+    static GameObject OfferPanel(EventIcon row, int k)
+    {
+        var go = Build(row);
+        var e = go.GetComponent<EventManager>()!;
+        (e.Promo0, e.Promo1, e.Promo2) = (k == 0, k == 1, k == 2);
+        go.transform.localPosition = new Vector3(OfferPlaces[k], 0);
+        return go;
     }
 
     /// <summary>The place of an icon in its column: the first at the top.</summary>
@@ -81,7 +99,7 @@ public static class EventIconTemplates
 
         e.LabelText = MapUi.Text("LabelText", button.transform, 0, -30, V(130, 40), "", 22, null, true, false);
         // titles of two lines fit; the right column's lean left, the left column's right, clear of the screen's edge
-        float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : 8;
+        float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : row.Template.Contains("Promo") ? 0 : 8;
         var title = MapUi.Text("Title", icon.transform, inward, -58, V(190, 50), row.Title, 20);
         title.wrap = true;
         var pill = PopupKit.Image(icon.transform, "TimerPill", MapArt.Pill, V(0, -104), V(140, 40));
@@ -98,7 +116,8 @@ public static class EventIconTemplates
         EventKind.LevelChallenge => MapArt.RoundButton("event level", ButtonTone.Green, PaintFiveDots),
         EventKind.DailyGift => MapArt.RoundButton("event daily", ButtonTone.Orange, p => PaintGift(p, 64, 66, 1f)),
         EventKind.Gembox => MapArt.RoundButton("event gembox", ButtonTone.Red, PaintChest),
-        _ => template == EventIcons.Wheel ? MapArt.RoundButton("event wheel", ButtonTone.Orange, PaintWheel) : MapArt.RoundButton("event", ButtonTone.Blue, _ => { }),
+        _ => template == EventIcons.Wheel ? MapArt.RoundButton("event wheel", ButtonTone.Orange, PaintWheel)
+            : MapArt.RoundButton("event offer", ButtonTone.Red, p => { PaintGift(p, 64, 70, 0.9f); p.Fill(Shape.Star(92, 34, 16, 8, 5, 2), H("#ffd84a")); }),
     };
 
     static void PaintStar(Painter p)

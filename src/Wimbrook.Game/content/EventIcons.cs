@@ -25,6 +25,15 @@ public static class EventIcons
 
     static TimeSpan D(int days, int hours = 0) => new(days, hours, 0, 0);
 
+    /// <summary>The offer panels, each a timed offer that opens its window; placed by the map's offer canvas.</summary>
+    public static string OfferPanel(int k) => "Prefabs/EVENTS/Promo" + k;
+    /// <summary>The opened level from which each offer panel shows.</summary>
+    public static readonly int[] OfferFrom = [10, 5, 15];
+    static readonly string[] OfferWindows = [Configuration.promoWindowPromo0, Configuration.promoWindowPromo1, Configuration.promoWindowPromo2];
+    static readonly string[] OfferTitles = ["Master Pack", "Super Box 40% OFF", "1200 gems 50% OFF"];
+
+    public static EventIcon Offer(int k) => new(OfferPanel(k), "Promo" + k, OfferTitles[k], OfferWindows[k], EventKind.None, true, true, false, D(2), D(3));
+
     public static readonly EventIcon[] All =
     [
         new(Star, "Star Challenge", "Star Challenge", Configuration.ShowStarChallenge, EventKind.StarChallenge, true, true, true, D(3), D(1)),

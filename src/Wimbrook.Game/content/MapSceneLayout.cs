@@ -76,7 +76,10 @@ public static class MapSceneLayout
         arena.SetActive(false);
         map.exitPanel = SettingsKit.ExitPanel(hud.transform).exit_Pannel;
 
-        RootCanvas("Canvaspromo", "UILayer", 1);
+        var promo = RootCanvas("Canvaspromo", "UILayer", 1);
+        var offers = promo.AddComponent<Events.EventCanvas>();
+        offers.Events = [EventIcons.OfferPanel(0), EventIcons.OfferPanel(1), EventIcons.OfferPanel(2)];
+        offers.EnableLevel = EventIcons.OfferFrom;
         RootCanvas("CanvasDiffuse", "On Top UI", 0);
     }
 

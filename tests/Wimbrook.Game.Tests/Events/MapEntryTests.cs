@@ -52,6 +52,17 @@ public class MapEntryTests
     }
 
     [Theory]
+    [InlineData(12, new[] { true, true, false }, new[] { "Promo0", "Promo1" })]
+    [InlineData(7, new[] { true, true, true }, new[] { "Promo1" })]
+    [InlineData(20, new[] { false, false, true }, new[] { "Promo2" })]
+    public void Offer_panels_follow_their_switches_and_levels(int opened, bool[] on, string[] panels)
+    {
+        using var game = new MapHost().Opened(opened).Before(g => (g.Config.Promo0, g.Config.Promo1, g.Config.Promo2) = (on[0], on[1], on[2])).EnterMap();
+        game.Step(2);
+        Assert.Equal(panels, new[] { "Promo0", "Promo1", "Promo2" }.Where(p => game.Find(p + "(Clone)") != null).ToArray());
+    }
+
+    [Theory]
     [InlineData(18, false)]
     [InlineData(19, true)]
     public void Missions_are_drawn_at_entry_above_their_begin_level(int opened, bool drawn)
