@@ -72,7 +72,6 @@ public static class GameRunner
             driver?.BeforeFrame(host);
             host.Frame();
             stats?.EndFrame(host.Scenes.ActiveScene);
-            if (i == 0) WarmUpFromStart(o);
             // a driven run ends shortly after the level does (or nothing is left to tap)
             if (o.Frames == null && o.Level != null && driver != null && driver.Done && ++settle > 30) break;
         }
@@ -105,7 +104,10 @@ public static class GameRunner
         public void Dispose() { foreach (var r in list) r.Dispose(); }
     }
 
-    /// <summary>A run that opens on the start screen prepares the first level's pictures and code meanwhile, once its first frame is out.</summary>
+    /// <summary>
+    /// A window that opens on the start screen prepares the first level's pictures and code meanwhile, once its first
+    /// frame is out (headless, the start screen passes in a moment and the warm-up would only compete with it).
+    /// </summary>
     static void WarmUpFromStart(RunOptions o)
     {
         if (o.Level == null && o.Scene == null) Wimbrook.Game.Content.WarmUp.InBackground(o.Resources);
