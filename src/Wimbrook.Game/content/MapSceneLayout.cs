@@ -197,10 +197,11 @@ public static class MapSceneLayout
     {
         var shop = Button("Shop", hud, -292, -260, new Vector2(100, 100), StoreArt.ShopButton);
         shop.onClick.Bind(map, nameof(MapScene.page3));
-        Text("Caption", shop.transform, 0, -58, new Vector2(150, 36), "Shop", 26);
+        // the side captions lean inwards, so a long translation stays on the screen
+        Text("Caption", shop.transform, 20, -58, new Vector2(142, 36), "Shop", 26);
         var boosters = Button("Boosters", hud, 292, -260, new Vector2(100, 100), StoreArt.BoostersButton);
         boosters.onClick.Bind(map, nameof(MapScene.page4));
-        Text("Caption", boosters.transform, 0, -58, new Vector2(150, 36), "BOOSTERS", 24);
+        Text("Caption", boosters.transform, -20, -58, new Vector2(142, 36), "BOOSTERS", 24);
 
         var gem = Button("GemBoxIcon", hud, -292, -110, new Vector2(100, 100), StoreArt.GemChest);
         var box = gem.gameObject.AddComponent<GemBox>();

@@ -42,7 +42,7 @@ public sealed class LabelFit
     }
 
     /// <summary>Measures the active labels under the host's scene, and where two texts of one window meet.</summary>
-    public void Check(Host host, string screen, string lang)
+    public void Check(Host host, string screen, string lang, bool edges = true)
     {
         var inks = new List<(TextLabel label, Transform window, RectangleF ink)>();
         foreach (var l in host.FindObjectsOfType<TextLabel>())
@@ -53,7 +53,15 @@ public sealed class LabelFit
             Measured++;
             var r = l.Fit(Measure(l.language ?? lang), lines, sx / sy);
             if (Canvas.Of(l.transform) is { } canvas && WindowOf(l.transform) is { } window)
-                inks.Add((l, window, Ink(l, canvas, r, sx, sy)));
+            {
+                var ink = Ink(l, canvas, r, sx, sy);
+                inks.Add((l, window, ink));
+                // the screen's edge clips a text that reaches past it (a scrolled list's rows excepted)
+                var screenRect = new RectangleF(-canvas.Size.X / 2, -canvas.Size.Y / 2, canvas.Size.X, canvas.Size.Y);
+                var inside = RectangleF.Intersect(ink, screenRect);
+                if (edges && ViewportOf(l.transform) == null && ink.Width * ink.Height > 0 && (inside.Width < ink.Width - 2 || inside.Height < ink.Height - 2))
+                    Report(screen, PathOf(l.transform), $"{lang} | \"{Shown(l)}\" | past the screen's edge");
+            }
             if (r.Fits) continue;
             Report(screen, PathOf(l.transform), $"{lang} | \"{Shown(l)}\" | over by {r.OverflowX:0.#} x {r.OverflowY:0.#} " +
                 $"(box {l.size.X * sx / sy:0} x {l.size.Y:0}, size {r.Size:0.#} of {l.fontSize:0.#})");

@@ -39,7 +39,7 @@ public class TextFitTests
         EnterMap(game);
         Look(game, 120, () => fit.Check(host, "Map", code));
         foreach (var path in host.Templates.Paths.Order(StringComparer.Ordinal).ToList())
-            OpenOver(game, path, "Map", () => fit.Check(host, "Map + " + path, code));
+            OpenOver(game, path, "Map", made => fit.Check(host, "Map + " + path, code, IsWindow(made)));
 
         foreach (int level in Levels)
         {
@@ -73,7 +73,10 @@ public class TextFitTests
     }
 
     /// <summary>Opens a template under the scene's canvas as a popup opener would, looks, and closes it again.</summary>
-    static void OpenOver(ShellHost game, string path, string scene, Action check)
+    /// <summary>A window stands on the screen by itself; a part (a map's picture, a card's button) is placed by code.</summary>
+    static bool IsWindow(GameObject made) => made.GetComponent<Popup>() != null || made.transform.Find("Window") != null;
+
+    static void OpenOver(ShellHost game, string path, string scene, Action<GameObject> check)
     {
         var canvas = GameObject.Find("Canvas");
         if (canvas == null || !WindowOpener.Open(game.Host, path)) return;
@@ -83,7 +86,7 @@ public class TextFitTests
             GameObject.Destroy(made);
             return;
         }
-        Look(game, 90, check);
+        Look(game, 90, () => check(made));
         if (!made.IsDestroyed) GameObject.Destroy(made);
         game.Step(2);
         if (game.Host.Scenes.ActiveScene != scene || Transition.IsChanging)
