@@ -20,7 +20,7 @@ namespace Wimbrook.Game.Content;
 public static class StoreTemplates
 {
     public const string PlayShop = "Prefabs/Play/UI/ShopPopupPlay";
-    public const string GemBoxPopupTemplate = "Prefabs/Map/GemBoxPopup";
+    public const string GemBoxPopupTemplate = "Prefabs/Promo/GemBoxPopup";
     public const int Pages = 7;
 
     static readonly string[] PageTitles = ["Unlimited Life", "Gems", "BIG OFFER", "BOOSTERS", "Remove ADS", "SPECIAL OFFER", "Gem Box"];
@@ -185,6 +185,8 @@ public static class StoreTemplates
         Tween.ScaleTo(heart.gameObject, new Vector3(1.06f, 1.06f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         Image("Infinity", heart.transform, 0, 4, V(120, 80), ShellArt.Infinity);
         Text("Name", card.transform, 0, -70, V(520, 60), "Unlimited Life", 46, Ink, false);
+        // under the button: once it is owned and the button hides, a tick says so
+        Image("Owned", card.transform, 0, -180, V(96, 96), MapArt.Tick);
         var (buy, price) = PriceButton(card.transform, "Buy", "unlimitedlife", 0, -180, V(300, 110), 46);
         shop.UnlimitedLife_cost = price;
         shop.unlimitedbuton = buy.gameObject;
@@ -284,6 +286,7 @@ public static class StoreTemplates
         Image("Glow", card.transform, 0, 90, V(300, 300), ShellArt.Glow, Color.white.WithAlpha(0.7f));
         Image("Sign", card.transform, 0, 90, V(200, 200), StoreArt.NoAds);
         Text("Name", card.transform, 0, -50, V(520, 60), "Remove ADS", 46, Ink, false);
+        Image("Owned", card.transform, 0, -160, V(96, 96), MapArt.Tick);
         var (buy, price) = PriceButton(card.transform, "Buy", "removeads", 0, -160, V(300, 110), 46);
         shop.RemoveAds_cost = price;
         shop.removeadsbuton = buy.gameObject;

@@ -35,12 +35,13 @@ public sealed class GemBox : Component
     bool Panel => state == GAME_STATE.PRE_WIN_AUTO_PLAYING;
 
     /// <summary>
-    /// The map decides whether the box fills: with the event switched on and the box unlocked, it is active
-    /// unless its event icon has paused it (an absent key, before any icon ran, counts as active).
+    /// Whether the box fills, when nothing has decided it yet (the gem box's event icon decides it on later
+    /// visits): with the event switched on and the box unlocked it is active unless the event's key says paused;
+    /// an absent key, before any event icon ran, counts as active.
     /// </summary>
     public static void DecideActive(Configuration c)
     {
-        if (!c.GemboxEvent || Opened < c.BeginLevelGembox) return;
+        if (c.GemboxActive || c.GemboxDeactive || !c.GemboxEvent || Opened < c.BeginLevelGembox) return;
         c.GemboxActive = PlayerPrefs.GetInt(EnableKey, 1) == 1;
         c.GemboxDeactive = !c.GemboxActive;
     }
