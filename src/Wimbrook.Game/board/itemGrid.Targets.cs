@@ -156,7 +156,7 @@ public sealed partial class itemGrid
     }
 
     /// <summary>The world point of a board object, or of an interface object seen through the play camera.</summary>
-    static Vector3? WorldOf(GameObject? go)
+    internal static Vector3? WorldOf(GameObject? go)
     {
         if (go == null || !GameObject.Alive(go)) return null;
         var canvas = Canvas.Of(go.transform);

@@ -43,8 +43,8 @@ public static class MapTemplates
         t.Register(Configuration.NewEpisodePopup, NewEpisode);
         t.Register(MapScene.HandTemplate, Hand);
         t.Register(HelpPopupMap, Help);
-        t.Register(StarGiftTemplate, () => Plain("STAR BOX"));
-        t.Register(ScoreGiftTemplate, () => Plain("SCORE BOX"));
+        t.Register(StarGiftTemplate, () => BoxGiftWindow<starboxgift>("Stargift", "STAR BOX", MapArt.Star(true), nameof(starboxgift.stargifts)));
+        t.Register(ScoreGiftTemplate, () => BoxGiftWindow<scoreboxgift>("Puangift", "SCORE BOX", MapArt.Trophy, nameof(scoreboxgift.scoregifts)));
         for (int k = 1; k <= 3; k++) t.Register(BoosterPopupTemplate(k), () => Plain("Begin Boosters"));
     }
 
@@ -134,6 +134,9 @@ public static class MapTemplates
         var labels = GameTuning.EpisodesLabel;
         Text("Episode", board.transform, 0, 22, new Vector2(220, 40), GameTexts.WithNumber("Episode ", episode), 30, Color.Hex("#ffe27a"), true, false);
         Text("Title", board.transform, 0, -18, new Vector2(230, 40), episode < labels.Length ? GameTexts.Of(labels[episode]) : "", 30, null, true, false);
+        // the episode's gift box, towards the middle of the map; it tells the level that gives it
+        var box = Button("EpisodeBox", board.transform, x > 0 ? -165 : 165, 0, new Vector2(80, 80), ShellArt.Gift);
+        box.onClick.Bind(box.gameObject.AddComponent<EpisodeBoxInfo>(), nameof(EpisodeBoxInfo.OpenEpisodeBoxInfo));
     }
 
     // ---- the level-start popup ----
@@ -331,6 +334,22 @@ public static class MapTemplates
     }
 
     /// <summary>A window with only its title, a word that it is coming, and a close button.</summary>
+    /// <summary>A full box's window: its picture beside the gift, and the button that opens the gift box.</summary>
+    static GameObject BoxGiftWindow<T>(string name, string title, Engine.Drawing.Sprite icon, string open) where T : Component, new()
+    {
+        var root = PopupBase(name, title, new Vector2(600, 560), out var window, out var popup);
+        var gift = root.AddComponent<T>();
+        Image("Icon", window.transform, -90, 90, new Vector2(150, 150), icon);
+        var box = Image("Gift", window.transform, 90, 90, new Vector2(170, 170), ShellArt.Gift);
+        Tween.RotateTo(box.gameObject, 8, 0.25f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        Text("Ready", window.transform, 0, -45, new Vector2(520, 100), "your gift box is ready to open", 36, MapUi.Ink, false).wrap = true;
+        var close = Button("Close", window.transform, 260, 240, new Vector2(92, 92), ShellArt.CloseButton);
+        close.onClick.Bind(popup, nameof(Popup.Close));
+        var ok = Captioned("Open", window.transform, 0, -170, new Vector2(300, 110), ButtonTone.Green, "Open!", 48);
+        ok.onClick.Bind(gift, open);
+        return root;
+    }
+
     static GameObject Plain(string title)
     {
         var root = PopupBase("Plain", title, new Vector2(600, 520), out var window, out var popup);

@@ -13,10 +13,9 @@ namespace Wimbrook.Game.Map;
 /// <summary>
 /// The controller of the "Map" scene, on the object "MapScene": the scene entry, the coin label, the star and
 /// score boxes with their gift buttons and info bubbles, the shop pages and the life popup, the jump of the map
-/// to the current level, and the two chains that start at entry (in their first form: the boxes, then the
-/// offered level's start popup).
+/// to the current level, and the two chains that start at entry (in MapScene.Chains.cs).
 /// </summary>
-public sealed class MapScene : Component
+public sealed partial class MapScene : Component
 {
     static readonly HostLocal<MapScene> current = new();
 
@@ -154,47 +153,10 @@ public sealed class MapScene : Component
     IEnumerator MissionProgress()
     {
         var c = Cfg;
-        if (c.MissionChallengeEvent && MissionsRunning() && !Events.MissionChallenge.MissionComplete())
-        {
-            Events.MissionChallenge.ShowMiniMissionChallenge();
-            c.CloseClick = false;
-        }
-        else c.CloseClick = true;
+        // a window that could not be made never closes, so only a made one holds the chain
+        c.CloseClick = !(c.MissionChallengeEvent && MissionsRunning() && !Events.MissionChallenge.MissionComplete()
+            && Events.MissionChallenge.ShowMiniMissionChallenge() != null);
         while (!c.CloseClick) yield return null;
-    }
-
-    /// <summary>The arrival chain: both boxes at their totals and their gift buttons; then nothing waits.</summary>
-    public IEnumerator StartGame()
-    {
-        ShowFinalBoxes();
-        TestFullBoxes(Data.playerStars, Data.playerPuan);
-        Cfg.CloseClick = true;
-        yield break;
-    }
-
-    /// <summary>The return chain: the boxes before and after the win, then the offered level and its start popup.</summary>
-    public IEnumerator OpenLevelPopup()
-    {
-        var c = Cfg;
-        UpdateOldProgressBar();
-        UpdateOldScoreStarAmountLabel();
-        yield return new WaitForSeconds(0.2f);
-        ShowFinalBoxes();
-        TestFullBoxes(Data.playerStars, Data.playerPuan);
-        yield return new WaitForSeconds(0.3f);
-        yield return MissionProgress();
-
-        int level = c.autoPopup;
-        c.autoPopup = 0;
-        // a start popup opened meanwhile from a level button keeps its level
-        if (MapWindows.LevelStartOpen) yield break;
-        if (StageLoader.instance is { } loader)
-        {
-            loader.Stage = level;
-            loader.LoadLevel(level);
-        }
-        if (c.pause || c.EpisodePlay && !c.GiftBox && GetGift) yield break;
-        levelPopup?.OpenPopup();
     }
 
     void ShowFinalBoxes()
@@ -207,8 +169,18 @@ public sealed class MapScene : Component
 
     void TestFullBoxes(int stars, int score)
     {
+        StarFullTest(stars);
+        ScoreFullTest(score);
+    }
+
+    void StarFullTest(int stars)
+    {
         if (stars >= Cfg.StarBoxFullAmount) ShowStarGift();
         else { starGift?.SetActive(false); starshake?.SetActive(false); }
+    }
+
+    void ScoreFullTest(int score)
+    {
         if (score >= Cfg.ScoreBoxFullAmount) ShowPuanGift();
         else { puanGift?.SetActive(false); puanshake?.SetActive(false); }
     }

@@ -20,8 +20,9 @@ public class MapSceneTests
         var cfg = game.Config;
         Assert.Equal(new[] { false, false, false, false, false, false, false }, new[] { cfg.GiftBox, cfg.playing, cfg.RandomPlay, cfg.EpisodePlay, cfg.ArenaMode, cfg.RewardPlay, cfg.OneTimePlay });
         Assert.Equal(CURRENT_SCENE.MAP, cfg.CurrentScene);
-        Assert.True(cfg.CloseClick);
         game.Seconds(2);
+        Assert.True(cfg.CloseClick);
+        Assert.Equal("arrival", game.Map.ChainEnded);
         Assert.Null(game.Find(MapWindows.LevelPopup));
     }
 
@@ -39,8 +40,9 @@ public class MapSceneTests
         }).EnterMap();
         Assert.True(game.Config.playing);
         Assert.Equal("6/30", game.Map.sandikText!.text);
-        game.Seconds(0.6f);
+        game.Seconds(7);
         Assert.Equal("9/30", game.Map.sandikText.text);
+        Assert.Equal("return", game.Map.ChainEnded);
         Assert.Equal(13, game.Loader.Stage);
         Assert.True(game.Loader.StageReady);
         Assert.Equal(0, game.Config.autoPopup);
@@ -112,6 +114,8 @@ public class MapSceneTests
         using var game = new MapHost().Before(g => { g.Data.SavePlayerStars(stars); g.Data.SavePlayerPuan(score); }).EnterMap();
         var map = game.Map;
         Assert.Equal(label, map.sandikText!.text);
+        // the gift buttons come with the chain's box tests
+        game.Seconds(1.5f);
         Assert.Equal(fill, map.starprogress!.fillAmount, 4);
         Assert.Equal(score + "/50000", map.puanText!.text);
         Assert.Equal(stars >= 30, map.starGift!.activeSelf);
