@@ -25,6 +25,7 @@ public static class GameSetup
         ChallengeTemplates.RegisterAll(host);
         EventIconTemplates.RegisterAll(host);
         MapPromoTemplates.RegisterAll(host);
+        ToyTemplates.RegisterAll(host);
         MapArt.RegisterSprites(host);
         host.Scenes.Register(MapSceneLayout.Scene, MapSceneLayout.Build);
         host.Scenes.Register(PlayEntry.PlayScene, PlayScene.Build);

@@ -83,6 +83,7 @@ public static class EndPopups
         challenge.AddComponent<StarChallengeObject>();
 
         var gimbrel = GiftTile(w, "Gimbrel", -160, "New Toy Gift");
+        ToyTemplates.WinPanel(gimbrel);
         gimbrel.SetActive(false);
         win.Gimbrel = gimbrel;
         var gembox = GiftTile(w, "GemBox", 160, "Gem Box");

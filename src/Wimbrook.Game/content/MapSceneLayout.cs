@@ -211,6 +211,14 @@ public static class MapSceneLayout
         box.GemboxGemsMapAmount = badge.gameObject;
         box.GemboxGemsMapAmountText = Text("Text", badge.transform, 0, 1, new Vector2(96, 36), "0", 26, null, true, false);
         Bob(gem.gameObject, 6, 1.2f);
+
+        var toys = Button("ToyCollect", hud, -292, 40, new Vector2(100, 100), MapArt.Glow);
+        Image("Toy", toys.transform, 0, 4, new Vector2(92, 92), ToyTemplates.Pictures(false)[1]);
+        var collect = toys.gameObject.AddComponent<ToyCollect>();
+        collect.ToyCollectionPopup = Opener(toys.gameObject, ToyTemplates.CollectionTemplate);
+        toys.onClick.Bind(collect, nameof(ToyCollect.OpenToyCollection));
+        toys.gameObject.AddComponent<toyMAP>();
+        Text("Caption", toys.transform, 0, -58, new Vector2(150, 36), "Toys", 26);
     }
 
     // ---- the arena ladder ----

@@ -420,6 +420,14 @@ public sealed partial class Configuration : Component
         return answer;
     }
 
+    /// <summary>As <see cref="OpenGiftBoxPopup"/>; <paramref name="onShown"/> runs when the box is on screen (now, or when its turn comes).</summary>
+    public GiftBoxOpening OpenGiftBoxPopupThen(string Title, REWARD_TYPE Type, Action onShown)
+    {
+        var answer = GiftBoxes.Request(Title, Type, GiftBoxOpen, ShowGiftBox, onShown);
+        if (answer == GiftBoxOpening.Queued) Log.Info($"gift box '{Title}' queued behind {GiftBoxes.Count - 1} more");
+        return answer;
+    }
+
     /// <summary>True while a box of this kind is open or waiting.</summary>
     public bool GiftBoxPending(REWARD_TYPE Type) => GiftBoxes.Holds(Type) || (GiftBoxOpen && rewardType == Type);
 

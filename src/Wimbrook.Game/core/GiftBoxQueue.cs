@@ -15,7 +15,7 @@ public enum GiftBoxOpening
 /// </summary>
 public sealed class GiftBoxQueue
 {
-    readonly Queue<(string title, REWARD_TYPE type)> waiting = new();
+    readonly Queue<(string title, REWARD_TYPE type, Action? shown)> waiting = new();
 
     /// <summary>Requests not yet opened.</summary>
     public int Count => waiting.Count;
@@ -23,15 +23,19 @@ public sealed class GiftBoxQueue
     /// <summary>True when a box of this kind is waiting.</summary>
     public bool Holds(REWARD_TYPE type) => waiting.Any(w => w.type == type);
 
-    /// <summary>Opens the box now when none is open and none waits before it; otherwise keeps it for later.</summary>
-    public GiftBoxOpening Request(string title, REWARD_TYPE type, bool boxOpen, Action<string, REWARD_TYPE> open)
+    /// <summary>
+    /// Opens the box now when none is open and none waits before it; otherwise keeps it for later.
+    /// <paramref name="shown"/> runs once the box is on screen, so what the box replaces is spent only then.
+    /// </summary>
+    public GiftBoxOpening Request(string title, REWARD_TYPE type, bool boxOpen, Action<string, REWARD_TYPE> open, Action? shown = null)
     {
         if (boxOpen || waiting.Count > 0)
         {
-            waiting.Enqueue((title, type));
+            waiting.Enqueue((title, type, shown));
             return GiftBoxOpening.Queued;
         }
         open(title, type);
+        shown?.Invoke();
         return GiftBoxOpening.Opened;
     }
 
@@ -39,8 +43,9 @@ public sealed class GiftBoxQueue
     public bool OpenNext(bool boxOpen, Action<string, REWARD_TYPE> open)
     {
         if (boxOpen || waiting.Count == 0) return false;
-        var (title, type) = waiting.Dequeue();
+        var (title, type, shown) = waiting.Dequeue();
         open(title, type);
+        shown?.Invoke();
         return true;
     }
 

@@ -42,8 +42,22 @@ public sealed class LevelBox : Component
     public void showlevelinfopopup()
     {
         SoundRequests.Play("ButtonClickAudio");
+        levelsayisihesapla();
+        if (GiftDue(openedLevel, levelsayisi))
+        {
+            Map.MapWindows.Open(Economy.GimbrelGift.Template);
+            return;
+        }
         StartCoroutine(levelinfopopup());
     }
+
+    /// <summary>
+    /// The level gift opens once its level is reached, while a prize of it is left and the level's box was not
+    /// given some other way (a gift left half taken opens again).
+    /// </summary>
+    public static bool GiftDue(int opened, int target) =>
+        opened == target && Economy.GimbrelGift.AnyLeft(opened)
+        && (!ChallengeKeys.LevelBoxTaken(opened) || Enumerable.Range(1, Economy.GimbrelGift.Prizes).Any(k => Economy.GimbrelGift.PrizeTaken(opened, k)));
 
     public IEnumerator levelinfopopup()
     {

@@ -20,7 +20,6 @@ public class PlacementTests
         // waiting for the window they belong to, built under its own work
         ["OpenChallengePopup"] = "waiting: opens a challenge popup; placed with the challenge windows",
         ["TapAndDestroy"] = "waiting: closes the map's help; placed with the map's lessons",
-        ["toy"] = "waiting: the toy panel's hooks; placed with the toy collection",
         ["LevelChallengeObject"] = "waiting: the level challenge's map entry, placed with the event icons",
         ["RandomPlayButonKontrol"] = "waiting: the map's random-play button, placed with it",
         ["RewardText"] = "waiting: the random-play reward text, placed with the random-play button",

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Globalization;
+using Wimbrook.Engine;
+using Wimbrook.Engine.Animation;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Game.Core;
+
+namespace Wimbrook.Game.Economy;
+
+/// <summary>
+/// The toy panel of the win popup. Two seconds in, it either steps aside (about half of the wins) or draws ten
+/// times for its kind, one draw a frame; each hit shows the bubble with the toys drawn so far. A press on the toy
+/// banks them all (as does closing the popup); at the target its gift pays coins.
+/// </summary>
+public sealed class ToyWinPopup : ToyPanel
+{
+    /// <summary>The toy pictures by toy number; entry 0 is never shown.</summary>
+    public Sprite?[] ToySprite = [];
+    public SpriteRenderer? current_ToySprite, current_ToySpriteLocked;
+    public Engine.UI.UIImage? current_ToyImage, current_ToyImageLocked;
+    public float[] noiseValues = new float[ToyCollection.WinPanelDraws];
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    protected override bool UnlocksAtTarget => false;
+
+    /// <summary>The kind a won level shows: the levels walk through the thirty kinds.</summary>
+    public static int KindForLevel(int level) => ((Math.Max(1, level) - 1) % ToyCollection.Kinds) + 1;
+
+    protected override void Start()
+    {
+        ToyNumber = KindForLevel(CoreData.instance?.openedLevel ?? 1);
+        Gift = false;
+        Invoke(nameof(RandomGitHesapla), 2f);
+    }
+
+    public void RandomGitHesapla()
+    {
+        int r = Rand.Cosmetic.Range(0, 2);
+        Log.Info("toy panel draw " + N(r));
+        if (r == 1)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        updatetoys();
+        if (!drawing) StartCoroutine(randomGift());
+    }
+
+    public override void updatetoys()
+    {
+        changeToySprite();
+        base.updatetoys();
+    }
+
+    public void changeToySprite()
+    {
+        var pic = ToyNumber < ToySprite.Length ? ToySprite[ToyNumber] : null;
+        if (pic == null) return;
+        if (current_ToySprite != null) current_ToySprite.sprite = pic;
+        if (current_ToySpriteLocked != null) current_ToySpriteLocked.sprite = pic;
+        if (current_ToyImage != null) current_ToyImage.sprite = pic;
+        if (current_ToyImageLocked != null) current_ToyImageLocked.sprite = pic;
+    }
+
+    public IEnumerator randomGift()
+    {
+        drawing = true;
+        noiseValues = new float[ToyCollection.WinPanelDraws];
+        for (int i = 0; i < ToyCollection.WinPanelDraws; i++)
+        {
+            int r = Draws();
+            noiseValues[i] = r;
+            if (r == ToyNumber)
+            {
+                Hit();
+                yield return new WaitForSeconds(0.5f);
+                Addone?.SetActive(true);
+                yield return new WaitForSeconds(0.5f);
+                SoundRequests.Play("CollectibleExplodeAudio");
+                Log.Info("Gift " + N(r));
+                yield return new WaitForSeconds(0.5f);
+                StartCoroutine(NewToygoster());
+            }
+            yield return new WaitForEndOfFrame();
+        }
+        drawing = false;
+    }
+
+    public IEnumerator NewToygoster()
+    {
+        NewToyPopup?.SetActive(true);
+        GetComponent<Animator>()?.Play("toyzipla");
+        NewToyPopup?.GetComponentInChildren<newToyspopup>(true)?.zipla();
+        if (NewToyPopupText != null) NewToyPopupText.text = NewToysText(HitsWaiting);
+        yield return new WaitForSeconds(3f);
+    }
+
+    /// <summary>"New 2 Toys!" in the player's language.</summary>
+    public static string NewToysText(int n) => Localisation.GameTexts.Of("New Toys: ").TrimEnd() + " " + N(n);
+
+    /// <summary>The gift button: the kind's coins at once.</summary>
+    public void getgifts()
+    {
+        if (!GiftButton) return;
+        ToyCollection.Spend(ToyNumber);
+        if (CoreData.instance is { } data) data.SavePlayerCoin(data.playerCoin + GiftGemsAmount);
+        SoundRequests.Play("CoinPayAudio");
+        GiftButton = false;
+        showgiftamount();
+        updatetoys();
+    }
+
+    protected override string HintText() => Localisation.GameTexts.Of("Collect toys and earn gems: ").TrimEnd() + " " + N(GiftGemsAmount);
+
+    public void closeNewToy() => NewToyPopup?.SetActive(false);
+}
