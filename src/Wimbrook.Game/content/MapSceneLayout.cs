@@ -212,13 +212,18 @@ public static class MapSceneLayout
         box.GemboxGemsMapAmountText = Text("Text", badge.transform, 0, 1, new Vector2(96, 36), "0", 26, null, true, false);
         Bob(gem.gameObject, 6, 1.2f);
 
-        var toys = Button("ToyCollect", hud, -292, 40, new Vector2(100, 100), MapArt.Glow);
-        Image("Toy", toys.transform, 0, 4, new Vector2(92, 92), ToyTemplates.Pictures(false)[1]);
+        // the collection and the achievements under the top bar, between the event columns
+        var toys = Button("ToyCollect", hud, -125, 392, new Vector2(90, 90), MapArt.Glow);
+        Image("Toy", toys.transform, 0, 4, new Vector2(84, 84), ToyTemplates.Pictures(false)[1]);
         var collect = toys.gameObject.AddComponent<ToyCollect>();
         collect.ToyCollectionPopup = Opener(toys.gameObject, ToyTemplates.CollectionTemplate);
         toys.onClick.Bind(collect, nameof(ToyCollect.OpenToyCollection));
         toys.gameObject.AddComponent<toyMAP>();
-        Text("Caption", toys.transform, 0, -58, new Vector2(150, 36), "Toys", 26);
+        Text("Caption", toys.transform, 0, -52, new Vector2(150, 34), "Toys", 24);
+        var achievements = Button("Achievements", hud, 125, 392, new Vector2(90, 90), MapArt.Glow);
+        Image("Trophy", achievements.transform, 0, 4, new Vector2(74, 74), MapArt.Trophy);
+        achievements.onClick.Bind(Opener(achievements.gameObject, AchievementWindow.Template), nameof(PopupOpener.OpenPopup));
+        Text("Caption", achievements.transform, 0, -52, new Vector2(190, 34), "Achievements", 24);
     }
 
     // ---- the arena ladder ----

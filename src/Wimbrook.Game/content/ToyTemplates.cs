@@ -25,6 +25,7 @@ public static class ToyTemplates
     {
         host.Templates.Register(CollectionTemplate, Collection);
         host.Templates.Register(GimbrelGift.Template, LevelGiftWindow.Build);
+        AchievementWindow.RegisterAll(host);
     }
 
     /// <summary>The toy pictures by toy number, entry 0 empty.</summary>
