@@ -26,7 +26,7 @@ public static class LevelGiftWindow
         [
             (ShellArt.Coin, "+" + GimbrelGift.Coins, gift.g1),
             (BoosterArt.Icon(BOOSTER_TYPE.COLUMN_BREAKER), "+1", gift.g2),
-            (BoosterArt.Icon(BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER), "+1", gift.g3),
+            (MissionArt.Icons(12)[0], "+1", gift.g3),
             (BoosterArt.Icon(BOOSTER_TYPE.SINGLE_BREAKER), "+1", gift.g4),
             (BoosterArt.Icon(BOOSTER_TYPE.RAINBOW_BREAKER), "+1", gift.g5),
             (BoosterArt.Icon(BOOSTER_TYPE.OVEN_BREAKER), "+1", gift.g6),

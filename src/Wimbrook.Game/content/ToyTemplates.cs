@@ -121,6 +121,7 @@ public static class ToyTemplates
         }
         var panel = tile.AddComponent<ToyWinPopup>();
         panel.ToySprite = Pictures(false);
+        panel.ToySpriteLocked = Pictures(true);
         var press = new GameObject("ToyButton", t);
         press.transform.localPosition = new Vector3(-98, 4, 0);
         var area = press.AddComponent<UIImage>();
@@ -128,11 +129,10 @@ public static class ToyTemplates
         area.color = Color.white.WithAlpha(0.01f);
         area.size = V(96, 96);
         press.AddComponent<Button>().onClick.AddListener(panel.ToyButton);
-        var lockedImg = PopupKit.Image(press.transform, "Locked", null, V(0, 0), V(90, 90));
-        lockedImg.color = new Color(0.55f, 0.5f, 0.7f, 1f);
+        var lockedImg = PopupKit.Image(press.transform, "Locked", panel.ToySpriteLocked[1], V(0, 0), V(90, 90));
         panel.toyimagelocked = lockedImg.gameObject;
         panel.current_ToyImageLocked = lockedImg;
-        var img = PopupKit.Image(press.transform, "Toy", null, V(0, 0), V(90, 90));
+        var img = PopupKit.Image(press.transform, "Toy", panel.ToySprite[1], V(0, 0), V(90, 90));
         img.gameObject.SetActive(false);
         panel.toyimage = img.gameObject;
         panel.current_ToyImage = img;

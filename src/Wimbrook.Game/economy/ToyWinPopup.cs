@@ -16,6 +16,8 @@ public sealed class ToyWinPopup : ToyPanel
 {
     /// <summary>The toy pictures by toy number; entry 0 is never shown.</summary>
     public Sprite?[] ToySprite = [];
+    /// <summary>The pictures of toys not yet collected, indexed the same way.</summary>
+    public Sprite?[] ToySpriteLocked = [];
     public SpriteRenderer? current_ToySprite, current_ToySpriteLocked;
     public Engine.UI.UIImage? current_ToyImage, current_ToyImageLocked;
     public float[] noiseValues = new float[ToyCollection.WinPanelDraws];
@@ -31,6 +33,7 @@ public sealed class ToyWinPopup : ToyPanel
     {
         ToyNumber = KindForLevel(CoreData.instance?.openedLevel ?? 1);
         Gift = false;
+        updatetoys();
         Invoke(nameof(RandomGitHesapla), 2f);
     }
 
@@ -58,9 +61,10 @@ public sealed class ToyWinPopup : ToyPanel
         var pic = ToyNumber < ToySprite.Length ? ToySprite[ToyNumber] : null;
         if (pic == null) return;
         if (current_ToySprite != null) current_ToySprite.sprite = pic;
-        if (current_ToySpriteLocked != null) current_ToySpriteLocked.sprite = pic;
+        var locked = ToyNumber < ToySpriteLocked.Length ? ToySpriteLocked[ToyNumber] ?? pic : pic;
+        if (current_ToySpriteLocked != null) current_ToySpriteLocked.sprite = locked;
         if (current_ToyImage != null) current_ToyImage.sprite = pic;
-        if (current_ToyImageLocked != null) current_ToyImageLocked.sprite = pic;
+        if (current_ToyImageLocked != null) current_ToyImageLocked.sprite = locked;
     }
 
     public IEnumerator randomGift()
