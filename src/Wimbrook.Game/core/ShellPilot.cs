@@ -14,7 +14,17 @@ public static class ShellPilot
 {
     public const int PressEveryFrames = 20;
 
-    sealed class State { public int LastPress = -PressEveryFrames; public bool Shopped; }
+    sealed class State
+    {
+        public int LastPress = -PressEveryFrames;
+        public bool Shopped;
+        // the win popup last seen and the frame it was first seen, to give its toy area time to show
+        public UIWinPopup? Win;
+        public int WinSince;
+    }
+
+    /// <summary>Frames the pilot waits for a win popup's toy area to show before it goes on without it.</summary>
+    const int ToyAreaWaitFrames = 480;
 
     static readonly HostLocal<State> state = new();
 
@@ -24,12 +34,12 @@ public static class ShellPilot
         host.MakeCurrent();
         var s = state.Value ??= new State();
         if (host.FrameCount - s.LastPress < PressEveryFrames || Transition.IsChanging) return null;
-        var pressed = Shop(host, s) ?? Press(host);
+        var pressed = Shop(host, s) ?? Press(host, s);
         if (pressed != null) s.LastPress = host.FrameCount;
         return pressed;
     }
 
-    static string? Press(Host host)
+    static string? Press(Host host, State s)
     {
         if (Find<RewardBox>(host) is { } box && box.Sectors.FirstOrDefault(x => x.RewardNode is { activeSelf: true }) is { } sector)
         {
@@ -62,6 +72,19 @@ public static class ShellPilot
             notice.Close();
             return "notice";
         }
+        // the toy panel: its draw is watched to the end and the toys drawn are taken
+        if (Find<Economy.ToyWinPopup>(host) is { } toys && toys.gameObject.activeInHierarchy)
+        {
+            if (toys.Gift && !toys.Drawing)
+            {
+                toys.ToyButton();
+                return "toy";
+            }
+            if (toys.Busy) return null;
+        }
+        if (Find<UIWinPopup>(host) is { } shown && shown != s.Win) (s.Win, s.WinSince) = (shown, host.FrameCount);
+        if (Find<UIWinPopup>(host) is { Gimbrel.activeSelf: false } early && host.FrameCount - s.WinSince < ToyAreaWaitFrames
+            && early.ButtonPlay is { activeSelf: true }) return null;
         if (Find<UIWinPopup>(host) is { ButtonPlay.activeSelf: true } win)
         {
             win.MapAutoPopup();

@@ -37,8 +37,16 @@ public sealed class ToyWinPopup : ToyPanel
         Invoke(nameof(RandomGitHesapla), 2f);
     }
 
+    /// <summary>The half-and-half choice has been made: the panel stepped aside or drew.</summary>
+    public bool Decided { get; private set; }
+
+    /// <summary>Still to decide or still drawing: a player watching waits for it.</summary>
+    public bool Busy => !Decided || drawing;
+
     public void RandomGitHesapla()
     {
+        if (Decided) return;
+        Decided = true;
         int r = Rand.Cosmetic.Range(0, 2);
         Log.Info("toy panel draw " + N(r));
         if (r == 1)
@@ -118,4 +126,17 @@ public sealed class ToyWinPopup : ToyPanel
     protected override string HintText() => Localisation.GameTexts.Of("Collect toys and earn gems: ").TrimEnd() + " " + N(GiftGemsAmount);
 
     public void closeNewToy() => NewToyPopup?.SetActive(false);
+
+    // a popup closed before its toy draw still has it, at once, and banks what it hits
+    protected override void OnDisable()
+    {
+        if (!Decided)
+        {
+            Decided = true;
+            if (Rand.Cosmetic.Range(0, 2) == 0)
+                for (int i = 0; i < ToyCollection.WinPanelDraws; i++)
+                    if (Draws() == ToyNumber) Hit();
+        }
+        base.OnDisable();
+    }
 }

@@ -174,6 +174,31 @@ public class ToyCollectionTests
         Assert.True(again.GiftAmountPopup!.activeSelf);
     }
 
+    [Fact]
+    public void A_win_popup_closed_before_its_draw_still_draws_and_banks_every_hit()
+    {
+        using var game = Game(out _);
+        CoreData.instance!.SaveOpendedLevel(2);
+        int[] banked = new int[2];
+        for (int run = 0; run < 12; run++)
+        {
+            PlayerPrefs.SetInt("toy2", 0);
+            var tile = new GameObject("Gimbrel", GameObject.Find("Canvas")!.transform);
+            new GameObject("Text", tile.transform).AddComponent<TextLabel>();
+            var panel = ToyTemplates.WinPanel(tile);
+            panel.Draws = () => 2;
+            game.Step();
+            Assert.True(panel.Busy);
+            GameObject.Destroy(tile);
+            game.Step();
+            int n = PlayerPrefs.GetInt("toy2");
+            Assert.True(n is 0 or ToyCollection.WinPanelDraws, $"banked {n}");
+            banked[n == 0 ? 0 : 1]++;
+        }
+        // about half of the wins draw at all
+        Assert.All(banked, b => Assert.True(b > 0));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(31)]
