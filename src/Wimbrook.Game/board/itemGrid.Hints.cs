@@ -16,7 +16,13 @@ public sealed partial class itemGrid
     /// <summary>Recolouring attempts before a board that no recolouring can help is given back as it is.</summary>
     public const int MaxRecolourings = 120;
 
-    bool searching, showing;
+    bool searching, showing, searchingInDisplay;
+
+    // the display repeats for as long as the player waits, so what it yields and wobbles is made once
+    WaitForSeconds? hintDelayWait;
+    static readonly WaitForSeconds WobbleRest = new(HintShowSeconds - WobbleSeconds);
+    const float WobbleSeconds = 1f, HintShowSeconds = 1.5f;
+    readonly List<Item> wobbling = new();
     long hintBoard;
 
     /// <summary>
@@ -44,7 +50,10 @@ public sealed partial class itemGrid
     /// The move pass then starts no search: the idle chain runs a pass every quarter second, and each search would
     /// hide the shake and pick a new pair, cutting every shake short.
     /// </summary>
-    public bool HintStillShowing() => showing && hintItems.Count > 0 && BoardFingerprint() == hintBoard;
+    public bool HintStillShowing() => showing && (searchingInDisplay || hintItems.Count > 0 && BoardFingerprint() == hintBoard);
+
+    /// <summary>Any move on the board, into <see cref="hintItems"/>: a cone, two breakers, a colour pair, a lone special.</summary>
+    bool FindHint() => GetHintByRainbowItem() || GetHintByBreaker() || GetHintByColor() || GetHintBySpecial();
 
     static float HintDelay => Configuration.instance?.hintDelay ?? Content.GameTuning.hintDelay;
     static bool HintsOn => Configuration.instance?.showHint ?? Content.GameTuning.showHint;
@@ -68,7 +77,7 @@ public sealed partial class itemGrid
             HideHint();
             while (state != GAME_STATE.WAITING_USER_SWAP) yield return WaitForEndOfFrame.Instance;
             do yield return WaitForEndOfFrame.Instance; while (lockSwap);
-            if (GetHintByRainbowItem() || GetHintByBreaker() || GetHintByColor() || GetHintBySpecial())
+            if (FindHint())
             {
                 hintBoard = BoardFingerprint();
                 StartCoroutine(ShowHint());
@@ -127,7 +136,17 @@ public sealed partial class itemGrid
         StartCoroutine(Loser());
     }
 
-    /// <summary>The display: after the idle delay, the move's pieces wobble; then the search runs again.</summary>
+    WaitForSeconds HintDelayWait()
+    {
+        float d = HintDelay;
+        if (hintDelayWait == null || hintDelayWait.Seconds != d) hintDelayWait = new WaitForSeconds(d);
+        return hintDelayWait;
+    }
+
+    /// <summary>
+    /// The display: after the idle delay, the move's pieces wobble; then the search runs again. While the board stays
+    /// quiet the next search runs here, in the same routine, so an idle board allocates nothing however long it waits.
+    /// </summary>
     public IEnumerator ShowHint()
     {
         if (showing) yield break;
@@ -135,25 +154,66 @@ public sealed partial class itemGrid
         showHintCall++;
         try
         {
-            if (!HintsOn) yield break;
-            yield return new WaitForSeconds(HintDelay);
-            while (state != GAME_STATE.WAITING_USER_SWAP) yield return Wait01;
-            while (lockSwap) yield return Wait01;
-            foreach (var n in nodes)
-                if (n.item is { } p && !hintItems.Contains(p))
-                {
-                    Tween.Stop(p.gameObject, HintAnimation);
-                    p.transform.localRotation = 0;
-                }
-            foreach (var p in hintItems)
-                if (Alive(p)) Wobble(p);
-            if (hintItems.Count == 0)
+            while (true)
             {
-                StartCoroutine(CheckHint());
-                yield break;
+                if (!HintsOn) yield break;
+                yield return HintDelayWait();
+                while (state != GAME_STATE.WAITING_USER_SWAP) yield return Wait01;
+                while (lockSwap) yield return Wait01;
+                foreach (var n in nodes)
+                    if (n.item is { } p && !hintItems.Contains(p))
+                    {
+                        Tween.Stop(p.gameObject, HintAnimation);
+                        p.transform.localRotation = 0;
+                    }
+                if (hintItems.Count == 0)
+                {
+                    StartCoroutine(CheckHint());
+                    yield break;
+                }
+                wobbling.Clear();
+                foreach (var p in hintItems)
+                    if (Alive(p))
+                    {
+                        Tween.Stop(p.gameObject, HintAnimation);
+                        wobbling.Add(p);
+                    }
+                for (float t = 0; wobbling.Count > 0; )
+                {
+                    yield return null;
+                    t = MathF.Min(1, t + Time.deltaTime / WobbleSeconds);
+                    Wobble(t);
+                    if (t >= 1) break;
+                }
+                wobbling.Clear();
+                yield return WobbleRest;
+                if (!HintsOn || moveLeft <= 0 || searching || flyingItems > 0 || state != GAME_STATE.WAITING_USER_SWAP)
+                {
+                    StartCoroutine(CheckHint());
+                    yield break;
+                }
+                // the search's quick path, as CheckHint runs it on a board waiting for a tap
+                searching = searchingInDisplay = true;
+                checkHintCall++;
+                bool found;
+                try
+                {
+                    HideHint();
+                    do yield return WaitForEndOfFrame.Instance; while (lockSwap);
+                    found = state == GAME_STATE.WAITING_USER_SWAP && FindHint();
+                    if (found) hintBoard = BoardFingerprint();
+                }
+                finally
+                {
+                    searching = searchingInDisplay = false;
+                    checkHintCall = Math.Max(0, checkHintCall - 1);
+                }
+                if (!found)
+                {
+                    StartCoroutine(CheckHint());
+                    yield break;
+                }
             }
-            yield return new WaitForSeconds(1.5f);
-            StartCoroutine(CheckHint());
         }
         finally
         {
@@ -162,22 +222,19 @@ public sealed partial class itemGrid
         }
     }
 
-    /// <summary>The hint's wobble: a swing of up to 50° that dies away over a second, named so it can be stopped.</summary>
-    void Wobble(Item p)
+    /// <summary>
+    /// The hint's wobble at time t of its second: a swing of up to 50° that dies away to upright. A piece that has gone,
+    /// or is no longer the hint (hidden on a tap), is left alone.
+    /// </summary>
+    void Wobble(float t)
     {
-        var go = p.gameObject;
-        var args = new Dictionary<string, object?> { ["item"] = go };
-        Tween.Value(go, 0, 1, 1f, t =>
-            {
-                if (GameObject.Alive(go)) go.transform.localRotation = 50f * MathF.Sin(t * MathF.PI * 6f) * (1 - t) * (1 - t) * MathF.Min(1, t * 6);
-            })
-            .SetName(HintAnimation).OnComplete("OnCompleteShowHint", gameObject, args);
-    }
-
-    /// <summary>A wobble's end turns its piece back upright.</summary>
-    public void OnCompleteShowHint(Dictionary<string, object?> args)
-    {
-        if (args.TryGetValue("item", out var o) && o is GameObject go && GameObject.Alive(go)) Tween.RotateTo(go, 0, 0.2f);
+        float angle = 50f * MathF.Sin(t * MathF.PI * 6f) * (1 - t) * (1 - t) * MathF.Min(1, t * 6);
+        for (int i = wobbling.Count - 1; i >= 0; i--)
+        {
+            var p = wobbling[i];
+            if (!Alive(p) || !hintItems.Contains(p)) { wobbling.RemoveAt(i); continue; }
+            p.transform.localRotation = t >= 1 ? 0 : angle;
+        }
     }
 
     /// <summary>Stops the hint's wobble and straightens its pieces.</summary>
@@ -187,7 +244,8 @@ public sealed partial class itemGrid
         {
             if (!Alive(p)) continue;
             Tween.Stop(p.gameObject, HintAnimation);
-            Tween.RotateTo(p.gameObject, 0, 0.2f);
+            // a piece already upright (its wobble over) needs no tween
+            if (p.transform.localRotation != 0) Tween.RotateTo(p.gameObject, 0, 0.2f);
         }
         hintItems.Clear();
     }

@@ -46,6 +46,12 @@ public class HintTests
         h.Seconds(0.5f);
         Assert.All(h.Board.nodes, n => Assert.False(Wobbling(n.item!)));
         h.Until("the next shake", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 3)));
+        // a hidden hint (as on a tap) stops shaking at once and straightens, even mid-shake
+        var second = h.Board.hintItems.ToList();
+        h.Board.HideHint();
+        h.Seconds(0.3f);
+        Assert.All(second, p => Assert.Equal(0f, p.transform.localRotation, 0.01f));
+        Assert.All(h.Board.nodes, n => Assert.False(Wobbling(n.item!)));
     }
 
     [Fact]
