@@ -51,6 +51,7 @@ public static class GameRunner
         using var log = RunLog.Start(o);
         var input = new ScriptedInput();
         var opts = BuildOptions(o, input, null, new FixedFrameClock());
+        opts.PaintAhead = false;
         Announce(log, opts, "headless");
         var host = new Host(opts);
         using var signals = QuitOnSignals(host);

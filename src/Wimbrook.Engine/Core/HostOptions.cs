@@ -23,6 +23,11 @@ public sealed class HostOptions
     public bool StoreInMemory { get; set; }
     /// <summary>The host's log lines stay its own (captured), never reaching the process's sinks (a host working in the background).</summary>
     public bool QuietLog { get; set; }
+    /// <summary>
+    /// Pictures nothing has asked for yet may be painted ahead on worker threads. Off where nothing will draw them
+    /// (headless): there they would only take cores from the main thread; a picture asked for is painted then.
+    /// </summary>
+    public bool PaintAhead { get; set; } = true;
 
     public static string DefaultDataDir()
     {

@@ -40,10 +40,11 @@ public static class MapArt
     /// <summary>
     /// Paints every episode's picture and its blurred copy, and the pictures of the map's interface, on worker
     /// threads, once per run, started while the start screen shows, so pressing Play opens the map without a pause.
-    /// Pure pixel work; a picture asked for meanwhile waits for it.
+    /// Pure pixel work; a picture asked for meanwhile waits for it. Headless, nothing is painted ahead.
     /// </summary>
     public static void WarmUp()
     {
+        if (Wimbrook.Engine.Host.Current?.Options.PaintAhead == false) return;
         if (Interlocked.Exchange(ref warming, 1) == 1) return;
         Task.Run(() => Parallel.Invoke(
             () => Parallel.For(1, GameTuning.episode + 1, e =>
