@@ -36,6 +36,8 @@ public static class GameSetup
         PlayShell.Register(host);
         // the store's pages, offers and windows
         StoreTemplates.RegisterAll(host);
+        // the fortune wheel and the free gift boxes
+        WheelTemplates.RegisterAll(host);
         // a data folder that cannot be written is told to the player once, and play goes on
         host.SaveHealth.Failed += SaveNotice.Show;
         // every translation reads the language the start scene chose
