@@ -38,6 +38,7 @@ public static class GameSetup
         StoreTemplates.RegisterAll(host);
         // the fortune wheel and the free gift boxes
         WheelTemplates.RegisterAll(host);
+        FreeBoxTemplates.RegisterAll(host);
         // a data folder that cannot be written is told to the player once, and play goes on
         host.SaveHealth.Failed += SaveNotice.Show;
         // every translation reads the language the start scene chose

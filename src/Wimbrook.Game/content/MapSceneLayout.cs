@@ -70,6 +70,7 @@ public static class MapSceneLayout
         var arena = ArenaPanel(hud.transform, modes);
         BottomBar(hud.transform, map, modes, arena);
         StoreButtons(hud.transform, map);
+        FreeBoxTemplates.MapEntry(hud.transform, new Vector2(-170, -440));
         var settingsMenu = SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
         SettingsKit.RateNudge(hud.transform, new Vector2(292, -110), settingsMenu);
         arena.transform.SetAsLastSibling();

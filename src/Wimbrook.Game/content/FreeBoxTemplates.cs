@@ -1,0 +1,88 @@
+using System.Numerics;
+using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
+using Wimbrook.Game.Core;
+using Wimbrook.Game.Economy;
+using static Wimbrook.Game.Content.MapUi;
+
+namespace Wimbrook.Game.Content;
+
+/// <summary>
+/// The free gift boxes' window ("Prefabs/Map/FreeGiftBoxesPopup": the status line, the streak line with its dots
+/// and marker, the three boxes with their times, choose and open buttons) and the map's button with its badge.
+/// </summary>
+public static class FreeBoxTemplates
+{
+    public const string Popup = UIWinPopup.FreeGiftBoxesPopup;
+    /// <summary>The boxes' stored names; they name the stored keys, so they never change.</summary>
+    public static readonly string[] BoxNames = ["FreeBox1", "FreeBox2", "FreeBox3"];
+
+    public static void RegisterAll(Host host) => host.Templates.Register(Popup, Window);
+
+    static Vector2 V(float x, float y) => new(x, y);
+
+    static GameObject Window()
+    {
+        var size = V(660, 900);
+        var root = WheelTemplates.Root("FreeGiftBoxesPopup", size, "Select Gifts", out var window, out _);
+        var w = window.transform;
+        var popup = root.AddComponent<FreeGiftBoxesPopup>();
+        var which = Text("WhichText", w, 0, 290, V(560, 96), "", 34, PopupKit.Ink, false, false);
+        which.wrap = true;
+        popup.WhichText = which;
+
+        // the streak: three dots for three wins in a row, the marker on the dot reached, the gift at the end
+        var lineGo = Node("GiftBoxLine", w, 0, 180);
+        var line = lineGo.AddComponent<GiftBoxLine>();
+        const float length = 420;
+        Image("Track", lineGo.transform, 0, 0, V(length + 24, 34), ShellArt.Inset, null, ShellArt.InsetBorder, 0.5f);
+        var fill = Image("Line", lineGo.transform, 0, 0, V(length, 18), ShellArt.White, Color.Hex("#5ccb2d"));
+        fill.fillMethod = FillMethod.Horizontal;
+        line.Line = fill;
+        line.Dots = new GameObject[3];
+        for (int k = 0; k < 3; k++)
+            line.Dots[k] = Image("Dot " + (k + 1), lineGo.transform, -length / 2 + length * k / 3, 0, V(34, 34), WheelArt.Disc, Color.Hex("#ffd23f")).gameObject;
+        Image("Goal", lineGo.transform, length / 2 + 10, 4, V(70, 70), ShellArt.Gift);
+        line.Toy = Image("Toy", line.Dots[0].transform, 0, 34, V(50, 50), ShellArt.Star).gameObject;
+
+        float[] gift = [96, 116, 136];
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 205;
+            var holder = Node("Box " + (i + 1), w, x, -90);
+            var timer = holder.AddComponent<EventTimer>();
+            timer.EventID = i + 1;
+            timer.EventName = BoxNames[i];
+            var card = Image("Card", holder.transform, 0, 0, V(190, 400), ShellArt.Inset, null, ShellArt.InsetBorder, 0.8f);
+            timer.EventObject = card.gameObject;
+            Image("Glow", card.transform, 0, 70, V(170, 170), ShellArt.Glow, Color.white.WithAlpha(0.5f));
+            Image("Gift", card.transform, 0, 70, V(gift[i], gift[i]), ShellArt.Gift);
+            Image("Clock", card.transform, -58, -60, V(40, 40), ShellArt.Clock);
+            timer.EventTimerText = Text("Time", card.transform, 18, -58, V(120, 44), "", 30, PopupKit.Ink, false, false);
+            var choose = Captioned("Choose", card.transform, 0, -140, V(170, 80), ButtonTone.Orange, "Choose", 30);
+            choose.onClick.Bind(timer, nameof(EventTimer.StartTimerButton));
+            timer.StartTimerButon = choose.gameObject;
+            var open = Captioned("Open", card.transform, 0, -140, V(170, 80), ButtonTone.Green, "Open!", 30);
+            open.onClick.Bind(timer, nameof(EventTimer.OpenGift));
+            timer.GiftObject = open.gameObject;
+            choose.gameObject.SetActive(false);
+            open.gameObject.SetActive(false);
+        }
+        return root;
+    }
+
+    /// <summary>The map's button to the window, with the status badge; shown from the level that unlocks the boxes.</summary>
+    public static FreeGiftBoxes MapEntry(Transform hud, Vector2 at)
+    {
+        var holder = Node("FreeGiftBoxes", hud, at.X, at.Y);
+        var panel = holder.AddComponent<FreeGiftBoxes>();
+        var button = MapUi.Button("Button", holder.transform, 0, 0, V(96, 96), ShellArt.Gift);
+        button.onClick.Bind(panel, nameof(FreeGiftBoxes.OpenPopup));
+        panel.Entry = button.gameObject;
+        var badge = Image("Badge", button.transform, 0, -52, V(170, 40), MapArt.Pill, Color.Hex("#00ff00"), MapArt.PillBorder, 0.45f);
+        panel.ActiveFreeBoxesCountObject = badge.gameObject;
+        panel.ActiveFreeBoxesCountText = Text("Text", badge.transform, 0, 1, V(156, 32), "", 20, Color.black, false, false);
+        button.gameObject.SetActive(false);
+        return panel;
+    }
+}
