@@ -17,7 +17,7 @@ public static class ShellPilot
     sealed class State
     {
         public int LastPress = -PressEveryFrames;
-        public bool Shopped;
+        public bool Shopped, Spun;
         // the win popup last seen and the frame it was first seen, to give its toy area time to show
         public UIWinPopup? Win;
         public int WinSince;
@@ -34,7 +34,7 @@ public static class ShellPilot
         host.MakeCurrent();
         var s = state.Value ??= new State();
         if (host.FrameCount - s.LastPress < PressEveryFrames || Transition.IsChanging) return null;
-        var pressed = Shop(host, s) ?? Press(host, s);
+        var pressed = Shop(host, s) ?? Wheel(host, s) ?? FreeBoxes(host) ?? Press(host, s);
         if (pressed != null) s.LastPress = host.FrameCount;
         return pressed;
     }
@@ -156,6 +156,53 @@ public static class ShellPilot
         {
             map.page3();
             return "shop";
+        }
+        return null;
+    }
+
+    /// <summary>Once a run, on a quiet map: the fortune wheel, turned once (free or for coins), its prize seen, closed.</summary>
+    static string? Wheel(Host host, State s)
+    {
+        if (Find<FortuneWheelManager>(host) is { } wheel)
+        {
+            if (wheel.IsSpinning) return null;
+            if (wheel.WinWindow is { activeSelf: true })
+            {
+                wheel.HideWinWindow();
+                return "wheel prize seen";
+            }
+            if (!s.Spun)
+            {
+                s.Spun = true;
+                if (wheel.IsFreeTurnAvailable) { wheel.TurnWheelButtonClick(); wheel.OnVideoComplete(); return "free wheel turn"; }
+                if (wheel.TurnWheel(false)) return "paid wheel turn";
+            }
+            wheel.GetComponent<Popup>()?.Close();
+            return "close the wheel";
+        }
+        if (!s.Spun && s.Shopped && Map.MapScene.instance != null && host.Scenes.ActiveScene == "Map" &&
+            !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy) &&
+            GameObject.Instantiate(Content.WheelTemplates.WheelWindow, GameObject.Find("Canvas")?.transform, false) != null)
+            return "wheel";
+        return null;
+    }
+
+    /// <summary>The free gift boxes' window: a ready box opened, else the first box chosen, else closed; a ready box fetched from the map.</summary>
+    static string? FreeBoxes(Host host)
+    {
+        if (Find<FreeGiftBoxesPopup>(host) is { } popup)
+        {
+            var boxes = popup.GetComponentsInChildren<EventTimer>();
+            if (boxes.FirstOrDefault(b => b.state == EVENT_STATE.READY) is { } ready) { ready.OpenGift(); return "open a free box"; }
+            if (boxes.FirstOrDefault(b => b.StartTimerButon is { activeInHierarchy: true }) is { } choose) { choose.StartTimerButton(); return "choose a free box"; }
+            popup.GetComponent<Popup>()?.Close();
+            return "close the free boxes";
+        }
+        if (Configuration.instance is { ReadyFreeBoxesCount: > 0 } && FreeGiftBoxes.instance is { } panel && host.Scenes.ActiveScene == "Map" &&
+            !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy))
+        {
+            panel.OpenPopup();
+            return "free boxes";
         }
         return null;
     }

@@ -213,6 +213,7 @@ public class WinPopupTests
         var (game, board) = Level(12, 13);
         using var _ = game;
         if (windowBuilt) game.Host.Templates.Register(UIWinPopup.FreeGiftBoxesPopup, () => new GameObject("FreeGiftBoxesPopup"));
+        else game.Host.Templates.Register(UIWinPopup.FreeGiftBoxesPopup, () => throw new InvalidOperationException("the window cannot be built"));
         var config = Configuration.instance!;
         config.WinLevel = winLevel;
         config.ActiveFreeBoxesCount = preparing;
