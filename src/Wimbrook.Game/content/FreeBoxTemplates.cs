@@ -50,9 +50,7 @@ public static class FreeBoxTemplates
         {
             float x = (i - 1) * 205;
             var holder = Node("Box " + (i + 1), w, x, -90);
-            var timer = holder.AddComponent<EventTimer>();
-            timer.EventID = i + 1;
-            timer.EventName = BoxNames[i];
+            var timer = Timer(holder, i + 1);
             var card = Image("Card", holder.transform, 0, 0, V(190, 400), ShellArt.Inset, null, ShellArt.InsetBorder, 0.8f);
             timer.EventObject = card.gameObject;
             Image("Glow", card.transform, 0, 70, V(170, 170), ShellArt.Glow, Color.white.WithAlpha(0.5f));
@@ -71,11 +69,21 @@ public static class FreeBoxTemplates
         return root;
     }
 
+    static EventTimer Timer(GameObject on, int id)
+    {
+        var timer = on.AddComponent<EventTimer>();
+        timer.EventID = id;
+        timer.EventName = BoxNames[id - 1];
+        return timer;
+    }
+
     /// <summary>The map's button to the window, with the status badge; shown from the level that unlocks the boxes.</summary>
     public static FreeGiftBoxes MapEntry(Transform hud, Vector2 at)
     {
         var holder = Node("FreeGiftBoxes", hud, at.X, at.Y);
         var panel = holder.AddComponent<FreeGiftBoxes>();
+        // the boxes keep time here too, so a box becomes ready (and the badge says so) while the window is shut
+        for (int id = 1; id <= 3; id++) Timer(holder, id);
         var button = MapUi.Button("Button", holder.transform, 0, 0, V(96, 96), ShellArt.Gift);
         button.onClick.Bind(panel, nameof(FreeGiftBoxes.OpenPopup));
         panel.Entry = button.gameObject;

@@ -160,12 +160,12 @@ public static class ShellPilot
         return null;
     }
 
-    /// <summary>Once a run, on a quiet map: the fortune wheel, turned once (free or for coins), its prize seen, closed.</summary>
+    /// <summary>Once a run, on a quiet map past the wheel's level: the fortune wheel, turned once (free or for coins), its prize seen, closed.</summary>
     static string? Wheel(Host host, State s)
     {
         if (Find<FortuneWheelManager>(host) is { } wheel)
         {
-            if (wheel.IsSpinning) return null;
+            if (wheel.IsSpinning) return "watch the wheel";
             if (wheel.WinWindow is { activeSelf: true })
             {
                 wheel.HideWinWindow();
@@ -180,6 +180,9 @@ public static class ShellPilot
             wheel.GetComponent<Popup>()?.Close();
             return "close the wheel";
         }
+        // only where a player finds the wheel: from the level its map icon shows
+        var c = Configuration.instance;
+        if (c == null || !c.GiftWheelEvent || (CoreData.instance?.openedLevel ?? 0) < c.BeginLevelFortuneWheel) return null;
         if (!s.Spun && s.Shopped && Map.MapScene.instance != null && host.Scenes.ActiveScene == "Map" &&
             !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy) &&
             GameObject.Instantiate(Content.WheelTemplates.WheelWindow, GameObject.Find("Canvas")?.transform, false) != null)

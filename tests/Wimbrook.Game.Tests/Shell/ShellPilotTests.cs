@@ -1,4 +1,5 @@
 using Wimbrook.Engine;
+using Wimbrook.Engine.Storage;
 using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 
@@ -76,6 +77,44 @@ public class ShellPilotTests
         var pack = Economy.StoreCatalogue.Product(ShellPilot.PilotPack);
         Assert.Equal(pack.coins, CoreData.instance!.playerCoin);
         Assert.Equal(pack.boosters, CoreData.instance.rowBreaker);
+        Assert.Empty(game.Log(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Past_the_wheel_level_the_pilot_turns_the_wheel_once_and_takes_the_free_gift_boxes_when_offered()
+    {
+        using var game = AtStart();
+        game.Host.MakeCurrent();
+        GameSetup.StartAt(game.Host, "Map");
+        var c = Configuration.instance!;
+        CoreData.instance!.SaveOpendedLevel(c.BeginLevelFortuneWheel + 5);
+        c.GiftWheelEvent = true;
+        var pressed = new List<string>();
+        void Fly(string until)
+        {
+            for (int i = 0; i < 6000 && !pressed.Contains(until); i++)
+            {
+                if (ShellPilot.Advance(game.Host) is { } p) pressed.Add(p);
+                game.Step();
+            }
+            Assert.True(pressed.Contains(until), "not reached; pressed " + string.Join(", ", pressed));
+        }
+
+        Fly("close the wheel");
+        Assert.Contains("free wheel turn", pressed);
+        Assert.Equal(1, PlayerPrefs.GetInt(Economy.FortuneWheelManager.AchievementKey, 0));
+
+        // three wins in a row: a box is chosen, and once ready it is fetched from the map and opened
+        c.WinLevel = 3;
+        game.Host.MakeCurrent();
+        Economy.FreeGiftBoxes.instance!.OpenPopup();
+        Fly("close the free boxes");
+        Assert.Contains("choose a free box", pressed);
+        Assert.Equal(1, c.ActiveFreeBoxesCount);
+        game.Clock.Advance(TimeSpan.FromMinutes(11));
+        Fly("gift");
+        Assert.Contains("open a free box", pressed);
+        Assert.Equal(0, c.ReadyFreeBoxesCount);
         Assert.Empty(game.Log(LogLevel.Error));
     }
 }
