@@ -59,17 +59,18 @@ public class MapChainTests
     public static TheoryData<string, int[], Action<MapHost>, string?> ArrivalSteps => new()
     {
         // name, the chain's draws, the player once on the map, the window the chain opens (null: none, and no wait)
-        { "more games on: nothing to open", [0, 2], g => g.Config.MoreGames = true, null },
-        { "first offer due", [1, 1, 2], g => { g.Config.Promo0 = true; PlayerPrefs.SetInt("Promo0", 1); }, "promoWindowPack4(Clone)" },
-        { "first offer due but a gift is showing: no later offer", [1, 1, 2], g =>
+        { "more games on: nothing to open", [0, 0], g => g.Config.MoreGames = true, null },
+        { "first offer due", [1, 1, 0], g => { g.Config.Promo0 = true; PlayerPrefs.SetInt("Promo0", 1); }, "promoWindowPack4(Clone)" },
+        { "first offer due but a gift is showing: no later offer", [1, 1, 0], g =>
             { g.Config.Promo0 = g.Config.Promo1 = true; PlayerPrefs.SetInt("Promo0", 1); PlayerPrefs.SetInt("Promo1", 1); g.Map.GetGift = true; }, null },
-        { "offers seen once already", [1, 1, 2], g => { g.Config.Promo0 = true; PlayerPrefs.SetInt("Promo0", 1); PlayerPrefs.SetInt("PromoShowed", 1); }, null },
-        { "gem box window seen once already", [1, 0, 2], g => PlayerPrefs.SetInt("GemboxShowed", 1), null },
+        { "offers seen once already", [1, 1, 0], g => { g.Config.Promo0 = true; PlayerPrefs.SetInt("Promo0", 1); PlayerPrefs.SetInt("PromoShowed", 1); }, null },
+        { "gem box window seen once already", [1, 0, 0], g => PlayerPrefs.SetInt("GemboxShowed", 1), null },
         { "star challenge below the level challenge's level", [0, 1], g => g.Config.StarChallengeEvent = true, null },
-        { "free gift boxes without their window", [0, 2], g => g.Opened(9), null },
-        { "message board", [0, 3], g => g.Config.MessagePopup = true, "InfoPopup(Clone)" },
-        { "daily lives", [0, 3], g => TimedLives(g, false), "InfoPopup(Clone)" },
-        { "daily lives with permanent unlimited lives", [0, 3], g => TimedLives(g, true), null },
+        { "free gift boxes", [0, 2], g => g.Opened(9), "FreeGiftBoxesPopup(Clone)" },
+        { "free gift boxes below their level", [0, 2], g => g.Opened(7), null },
+        { "message board", [0, 0], g => g.Config.MessagePopup = true, "InfoPopup(Clone)" },
+        { "daily lives", [0, 0], g => TimedLives(g, false), "InfoPopup(Clone)" },
+        { "daily lives with permanent unlimited lives", [0, 0], g => TimedLives(g, true), null },
     };
 
     [Theory]
@@ -110,7 +111,7 @@ public class MapChainTests
             PlayerPrefs.SetInt("Promo0", 1);
         }).EnterMap();
         TimedLives(game, false);
-        var queue = new Queue<int>([1, 1, 2]);
+        var queue = new Queue<int>([1, 1, 0]);
         game.Map.Draw = (min, _) => queue.Count > 0 ? queue.Dequeue() : min;
         game.Seconds(3);
         Assert.Equal(1, Popups(game));
