@@ -15,7 +15,7 @@ namespace Wimbrook.Game.Content;
 /// </summary>
 public static class EventIconTemplates
 {
-    public const float ColumnStep = 200;
+    public const float ColumnStep = 170;
 
     static Vector2 V(float x, float y) => new(x, y);
     static Rgba H(string hex) => Rgba.FromHex(hex);
@@ -36,7 +36,7 @@ public static class EventIconTemplates
     }
 
     /// <summary>Where the offer panels stand on the map.</summary>
-    static readonly Vector2[] OfferPlaces = [V(-272, -290), V(-140, -420), V(140, -420)];
+    static readonly Vector2[] OfferPlaces = [V(-170, -425), V(-150, -280), V(150, -280)];
 
     static GameObject OfferPanel(EventIcon row, int k)
     {
@@ -84,9 +84,9 @@ public static class EventIconTemplates
         var icon = new GameObject("E1_Icon", root.transform);
         icon.AddComponent<UIRect>().size = V(150, 170);
         e.E1_Icon = icon;
-        var glow = PopupKit.Image(icon.transform, "Glow", MapArt.Glow, V(0, 16), V(150, 150));
+        var glow = PopupKit.Image(icon.transform, "Glow", MapArt.Glow, V(0, 12), V(124, 124));
         glow.color = Color.white.WithAlpha(0.55f);
-        var button = MapUi.Button("Button", icon.transform, 0, 16, V(112, 112), Picture(row.Kind, row.Template));
+        var button = MapUi.Button("Button", icon.transform, 0, 12, V(100, 100), Picture(row.Kind, row.Template));
         button.onClick.Bind(e, nameof(EventManager.E1_Pencere_goster));
         Tween.ScaleTo(button.gameObject, 1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         e.E1_Button = button;
@@ -100,12 +100,12 @@ public static class EventIconTemplates
         e.LabelText = MapUi.Text("LabelText", button.transform, 0, -30, V(130, 40), "", 22, null, true, false);
         // titles of two lines fit; the right column's lean left, the left column's right, clear of the screen's edge
         float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : row.Template.Contains("Promo") ? 0 : 8;
-        var title = MapUi.Text("Title", icon.transform, inward, -58, V(190, 50), row.Title, 20);
+        var title = MapUi.Text("Title", icon.transform, inward, -52, V(190, 42), row.Title, 19);
         title.wrap = true;
-        var pill = PopupKit.Image(icon.transform, "TimerPill", MapArt.Pill, V(0, -104), V(140, 40));
+        var pill = PopupKit.Image(icon.transform, "TimerPill", MapArt.Pill, V(0, -90), V(136, 34));
         pill.sliceBorder = MapArt.PillBorder;
         pill.sliceScale = 0.6f;
-        e.E1_TimerText = MapUi.Text("E1_TimerText", pill.transform, 0, 1, V(126, 32), "", 24, null, false, false);
+        e.E1_TimerText = MapUi.Text("E1_TimerText", pill.transform, 0, 1, V(124, 30), "", 22, null, false, false);
         return root;
     }
 

@@ -19,9 +19,9 @@ public static class EventIcons
     public const string LevelChallenge = "Prefabs/EVENTS/LevelChallenge";
     public const string Missions = "Prefabs/EVENTS/MissionChallenge";
     public const string Gembox = "Prefabs/EVENTS/Gembox";
-    /// <summary>Where the wheel's and the gem box's windows will be; until they exist their icons explain the event.</summary>
+    /// <summary>Where the wheel's window will be; until it exists its icon explains the event.</summary>
     public const string WheelWindow = "Prefabs/Map/FortuneWheel";
-    public const string GemboxWindow = "Prefabs/Promo/GemBoxPopup";
+    public const string GemboxWindow = StoreTemplates.GemBoxPopupTemplate;
 
     static TimeSpan D(int days, int hours = 0) => new(days, hours, 0, 0);
 

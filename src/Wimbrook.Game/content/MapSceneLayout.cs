@@ -63,8 +63,8 @@ public static class MapSceneLayout
         menu.AdditionalCanvas = mapCanvas;
 
         TopBar(hud.transform, map);
-        Node("LEFTICONS", hud.transform, -272, 340);
-        Node("RIGHTICONS", hud.transform, 272, 340);
+        Node("LEFTICONS", hud.transform, -272, 370);
+        Node("RIGHTICONS", hud.transform, 272, 370);
         // the handlers of the play modes, on an object of their own so the rules of a level button never hide a control
         var modes = new GameObject("PlayModes", go.transform).AddComponent<UILevel>();
         var arena = ArenaPanel(hud.transform, modes);
@@ -72,7 +72,7 @@ public static class MapSceneLayout
         StoreButtons(hud.transform, map);
         FreeBoxTemplates.MapEntry(hud.transform, new Vector2(-170, -440));
         var settingsMenu = SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
-        SettingsKit.RateNudge(hud.transform, new Vector2(292, -110), settingsMenu);
+        SettingsKit.RateNudge(hud.transform, new Vector2(292, -125), settingsMenu);
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
         map.exitPanel = SettingsKit.ExitPanel(hud.transform).exit_Pannel;
@@ -189,7 +189,7 @@ public static class MapSceneLayout
 
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
         find.onClick.Bind(map, nameof(MapScene.FoundTargetButtonClick));
-        ChallengeTemplates.LevelBoxButton(hud, new Vector2(272, -290));
+        ChallengeTemplates.LevelBoxButton(hud, new Vector2(175, -425));
     }
 
     // ---- the store: the shop, the booster panel and the gem box ----
@@ -204,7 +204,7 @@ public static class MapSceneLayout
         boosters.onClick.Bind(map, nameof(MapScene.page4));
         Text("Caption", boosters.transform, -20, -58, new Vector2(142, 36), "BOOSTERS", 24);
 
-        var gem = Button("GemBoxIcon", hud, -292, -110, new Vector2(100, 100), StoreArt.GemChest);
+        var gem = Button("GemBoxIcon", hud, -292, -125, new Vector2(100, 100), StoreArt.GemChest);
         var box = gem.gameObject.AddComponent<GemBox>();
         box.GemboxfabPopup = Opener(gem.gameObject, StoreTemplates.GemBoxPopupTemplate);
         gem.onClick.Bind(box, nameof(GemBox.OpenGemBoxPopup));
