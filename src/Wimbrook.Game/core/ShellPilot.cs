@@ -21,10 +21,16 @@ public static class ShellPilot
         // the win popup last seen and the frame it was first seen, to give its toy area time to show
         public UIWinPopup? Win;
         public int WinSince;
+        // the map last entered and the frame of its entry, to let its chain offer the level
+        public Map.MapScene? Map;
+        public int MapSince;
     }
 
     /// <summary>Frames the pilot waits for a win popup's toy area to show before it goes on without it.</summary>
     const int ToyAreaWaitFrames = 480;
+
+    /// <summary>Frames the pilot lets the map's own chain run before it picks the level itself.</summary>
+    public const int ChainPatienceFrames = 900;
 
     static readonly HostLocal<State> state = new();
 
@@ -33,6 +39,11 @@ public static class ShellPilot
     {
         host.MakeCurrent();
         var s = state.Value ??= new State();
+        if (Map.MapScene.instance != s.Map)
+        {
+            s.Map = Map.MapScene.instance;
+            s.MapSince = host.FrameCount;
+        }
         if (host.FrameCount - s.LastPress < PressEveryFrames || Transition.IsChanging) return null;
         var pressed = Shop(host, s) ?? Wheel(host, s) ?? FreeBoxes(host) ?? Press(host, s);
         if (pressed != null) s.LastPress = host.FrameCount;
@@ -116,7 +127,9 @@ public static class ShellPilot
             return "start level";
         }
         int opened = CoreData.instance?.openedLevel ?? 1;
-        if (Map.MapScene.instance != null && host.FindObjectsOfType<Map.UILevel>().FirstOrDefault(b => b.level == opened) is { } button)
+        // the map's chain offers the level itself once its windows are done; a player waits for it
+        bool chainDone = s.Map is { } map && (map.ChainEnded != null || host.FrameCount - s.MapSince > ChainPatienceFrames);
+        if (chainDone && host.FindObjectsOfType<Map.UILevel>().FirstOrDefault(b => b.level == opened) is { } button)
         {
             button.PlayClick();
             return "level";
