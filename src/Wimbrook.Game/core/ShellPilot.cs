@@ -196,6 +196,8 @@ public static class ShellPilot
         // only where a player finds the wheel: from the level its map icon shows
         var c = Configuration.instance;
         if (c == null || !c.GiftWheelEvent || (CoreData.instance?.openedLevel ?? 0) < c.BeginLevelFortuneWheel) return null;
+        // after a level won this run, and never while the map's own chain of windows runs
+        if (c.PlayedLevel < 1 || Map.MapScene.instance?.ChainEnded != "arrival") return null;
         if (!s.Spun && s.Shopped && Map.MapScene.instance != null && host.Scenes.ActiveScene == "Map" &&
             !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy) &&
             GameObject.Instantiate(Content.WheelTemplates.WheelWindow, GameObject.Find("Canvas")?.transform, false) != null)

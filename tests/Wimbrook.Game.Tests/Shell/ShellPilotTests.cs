@@ -89,6 +89,7 @@ public class ShellPilotTests
         var c = Configuration.instance!;
         CoreData.instance!.SaveOpendedLevel(c.BeginLevelFortuneWheel + 5);
         c.GiftWheelEvent = true;
+        c.PlayedLevel = 1;
         var pressed = new List<string>();
         void Fly(string until)
         {
