@@ -38,12 +38,15 @@ public sealed class RewardBox : Component
 
     static Configuration? Config => Configuration.instance;
     REWARD_TYPE? kind;
+    bool coinsPaid;
     // the kind this box was opened as, kept so a box opened after it never changes what this one settles
     REWARD_TYPE Kind => kind ?? Config?.rewardType ?? REWARD_TYPE.NONE;
 
     protected override void Start()
     {
         kind = Config?.rewardType ?? REWARD_TYPE.NONE;
+        // picks of a box left before its last one never shorten this one
+        if (CoreData.instance is { giftAmount: not 0 } left) left.SaveGiftAmount(0);
         rewardlist.Clear();
         DoubleButon?.SetActive(false);
         if (TitleText != null) TitleText.Text = GameTexts.Of(Config?.GiftBoxTitle ?? "");
@@ -140,11 +143,24 @@ public sealed class RewardBox : Component
             if (j == CoinsSector) DoubleButon?.SetActive(true);
             offered++;
         }
+        // a box asks for no more picks than it offers, or it could never close
+        if (GiftAmount > offered)
+        {
+            Log.Warning($"gift box asks for {GiftAmount} picks of {offered} offered; asking for {offered}");
+            GiftAmount = offered;
+            PlayerPrefs.SetInt("GiftAmount", GiftAmount);
+            PlayerPrefs.Save();
+            if (GiftAmountText != null) Language.StartGlobalTranslateWord(GiftAmountText, "Select gifts ", GiftAmount, "");
+            if (offered == 0) GetComponent<Popup>()?.Close();
+        }
     }
 
     public void p1() => Pick(0, d => d.SaveRowBreaker(d.rowBreaker + 1));
     public void p2() => Pick(1, d =>
     {
+        // the coins are paid: doubling them after would pay nothing
+        coinsPaid = true;
+        DoubleButon?.SetActive(false);
         int coins = PlayerPrefs.GetInt("GemAmount", GemAmount) * (DoubleGifts ? 2 : 1);
         d.SavePlayerCoin(CoreData.Saturating(d.playerCoin, coins));
         SceneCall.Try("MapScene", "UpdateCoinAmountLabel");
@@ -155,7 +171,9 @@ public sealed class RewardBox : Component
     {
         if (NewLife.instance is not { } store) return;
         int missing = store.maxLives - store.lives;
-        if (missing <= 4) store.Rewardlives = store.Rewardlives + (5 - missing);
+        // while timed unlimited lives run the count holds nothing, so the five are all banked
+        if (store.rewardLifeLive) store.Rewardlives = store.Rewardlives + 5;
+        else if (missing <= 4) store.Rewardlives = store.Rewardlives + (5 - missing);
         store.lives = store.maxLives;
     });
     public void p6() => Pick(5, d => d.SaveBeginRainbow(d.beginRainbow + 1));
@@ -234,6 +252,7 @@ public sealed class RewardBox : Component
     /// <summary>The double-coins offer, granted at once.</summary>
     public void Reward()
     {
+        if (DoubleGifts || coinsPaid) return;
         DoubleButon?.SetActive(false);
         DoubleGifts = true;
         Sectors[CoinsSector].DoubleNode?.SetActive(true);

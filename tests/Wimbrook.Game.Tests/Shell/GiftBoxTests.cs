@@ -137,4 +137,58 @@ public class GiftBoxTests
         Assert.Equal(1, PlayerPrefs.GetInt("DailyGiftsAlindi"));
         Assert.Equal(0, config.GiftBoxes.Count);
     }
+
+    [Fact]
+    public void Picks_of_a_box_left_early_never_shorten_the_next_box()
+    {
+        using var game = new ShellHost(seed: 7);
+        var (config, data, _) = Open(game);
+        data.SaveGiftAmount(2);
+        var box = Box(game, config, REWARD_TYPE.Box3);
+        PickAll(game, box, 2);
+        Assert.False(box.gameObject.IsDestroyed);
+        PickAll(game, box, 1);
+        Assert.True(box.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_box_never_asks_for_more_picks_than_it_offers()
+    {
+        using var game = new ShellHost(seed: 7);
+        var (config, _, _) = Open(game);
+        (config.GiftAmountMin, config.GiftAmountMax) = (5, 6);
+        var box = Box(game, config, REWARD_TYPE.EpisodeGiftBox);
+        Assert.Equal(3, Offered(box).Count);
+        Assert.Equal(3, PlayerPrefs.GetInt("GiftAmount"));
+        PickAll(game, box, 3);
+        Assert.True(box.gameObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_five_lives_prize_is_banked_whole_while_timed_unlimited_lives_run(int lives)
+    {
+        using var game = new ShellHost();
+        var (config, _, store) = Open(game);
+        store.lives = lives;
+        NewLifeRewardTime.instance!.StartRewardLife(3600);
+        var box = Box(game, config, REWARD_TYPE.Box1);
+        Assert.True(store.rewardLifeLive);
+        box.p5();
+        Assert.Equal(5, store.Rewardlives);
+    }
+
+    [Fact]
+    public void The_double_offer_after_the_coins_were_taken_pays_and_counts_nothing()
+    {
+        using var game = new ShellHost();
+        var (config, data, _) = Open(game);
+        var box = Box(game, config, REWARD_TYPE.RewardGems);
+        box.p2();
+        Assert.False(box.DoubleButon!.activeSelf);
+        box.Reward();
+        Assert.Equal(box.GemAmount, data.playerCoin);
+        Assert.Equal(0, PlayerPrefs.GetInt("ach_watchAds"));
+    }
 }
