@@ -204,7 +204,7 @@ public static class MapSceneLayout
         boosters.onClick.Bind(map, nameof(MapScene.page4));
         Text("Caption", boosters.transform, -20, -58, new Vector2(142, 36), "BOOSTERS", 24);
 
-        var gem = Button("GemBoxIcon", hud, -292, -125, new Vector2(100, 100), StoreArt.GemChest);
+        var gem = Button(MapScene.GemBoxIcon, hud, -292, -125, new Vector2(100, 100), StoreArt.GemChest);
         var box = gem.gameObject.AddComponent<GemBox>();
         box.GemboxfabPopup = Opener(gem.gameObject, StoreTemplates.GemBoxPopupTemplate);
         gem.onClick.Bind(box, nameof(GemBox.OpenGemBoxPopup));

@@ -269,7 +269,11 @@ public sealed partial class MapScene : Component
     public void GetPrefabs()
     {
         if (Events.MapIcons.Place(Cfg, Data.openedLevel)) GetGift = true;
+        // the gem box's event icon opens the same window as the store's chest: one gem box on the map, not two
+        if (GameObject.Find("Gembox(Clone)") != null) GameObject.Find(GemBoxIcon)?.SetActive(false);
     }
+
+    public const string GemBoxIcon = "GemBoxIcon";
 
     public void ShowStarChallenge()
     {

@@ -23,6 +23,16 @@ public class MapEntryTests
         Assert.Equal(icons, Placed(game));
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(20)]
+    public void The_gem_box_event_icon_stands_alone_on_the_map(int opened)
+    {
+        using var game = new MapHost().Opened(opened).EnterMap();
+        Assert.NotNull(game.Find("Gembox(Clone)"));
+        Assert.Null(game.Find(Wimbrook.Game.Map.MapScene.GemBoxIcon));
+    }
+
     [Fact]
     public void Only_the_first_icon_not_yet_shown_gets_a_hand_and_the_next_entry_shows_the_next()
     {
