@@ -18,17 +18,6 @@ public static class ChallengeTemplates
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>A dimmed popup window with its ribbon title and close button.</summary>
-    static (GameObject root, Popup popup, Transform window) Framed(string name, Vector2 size, string title)
-    {
-        var parts = PopupKit.Popup(name, size);
-        var popup = parts.Root.AddComponent<Popup>();
-        PopupKit.Title(parts.Window, title, size.Y);
-        var w = parts.Window.transform;
-        PopupKit.CloseButton(w, V(size.X / 2 - 40, size.Y / 2 - 40)).onClick.Bind(popup, nameof(Popup.Close));
-        return (parts.Root, popup, w);
-    }
-
     public static void RegisterAll(Host host)
     {
         var t = host.Templates;
@@ -57,7 +46,7 @@ public static class ChallengeTemplates
     {
         string name = mini ? "MiniMissionChallengePopup" : "MissionChallengePopup";
         float h = mini ? 640 : 820, rowStep = mini ? 160 : 170;
-        var (root, _, w) = Framed(name, V(640, h), "DAILY MISSIONS");
+        var (root, _, w) = PopupKit.Framed(name, V(640, h), "DAILY MISSIONS");
         float top = h / 2 - 150;
         // one row per kind; a slot's kinds share its place, as only one of them is drawn
         for (int kind = 1; kind <= ChallengeKeys.MissionKinds; kind++)
@@ -119,7 +108,7 @@ public static class ChallengeTemplates
     static GameObject StarChallengePopup()
     {
         const float h = 820;
-        var (root, popup, w) = Framed("StarChallengePopup", V(620, h), "Star Challenge");
+        var (root, popup, w) = PopupKit.Framed("StarChallengePopup", V(620, h), "Star Challenge");
         var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 190), V(360, 360));
         glow.color = Color.white.WithAlpha(0.6f);
         var star = PopupKit.Image(w, "Star", ShellArt.Star, V(-70, 200), V(190, 190));
@@ -172,7 +161,7 @@ public static class ChallengeTemplates
     static GameObject LevelChallengePopup()
     {
         const float h = 820;
-        var (root, popup, w) = Framed("GiftBoxPopup", V(640, h), "5 TO 5 Gift Box");
+        var (root, popup, w) = PopupKit.Framed("GiftBoxPopup", V(640, h), "5 TO 5 Gift Box");
         // closed without playing, the challenge's play mode is left too
         w.Find("CloseButton")!.gameObject.GetComponent<Button>()!.onClick.Bind(popup, nameof(Popup.CloseRandomPlay));
         var about = PopupKit.Label(w, "About", "Complete levels without losing and win gift box.", V(0, 250), V(540, 90), 32, PopupKit.Ink, translate: true);

@@ -18,21 +18,11 @@ public static class MapPromoTemplates
         host.Templates.Register(Configuration.Newgames, NewGames);
     }
 
-    static (GameObject root, Popup popup, Transform window) Framed(string name, Vector2 size, string title)
-    {
-        var parts = PopupKit.Popup(name, size);
-        var popup = parts.Root.AddComponent<Popup>();
-        PopupKit.Title(parts.Window, title, size.Y);
-        var w = parts.Window.transform;
-        PopupKit.CloseButton(w, V(size.X / 2 - 40, size.Y / 2 - 40)).onClick.Bind(popup, nameof(Popup.Close));
-        return (parts.Root, popup, w);
-    }
-
     // The arena for a player who has no arena star yet: what it is, and a way in.
     static GameObject ArenaPopup()
     {
         const float h = 760;
-        var (root, popup, w) = Framed("ArenaPopup", V(620, h), "ARENA MODE");
+        var (root, popup, w) = PopupKit.Framed("ArenaPopup", V(620, h), "ARENA MODE");
         var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 170), V(340, 340));
         glow.color = Color.white.WithAlpha(0.6f);
         var shield = PopupKit.Image(w, "Shield", MapArt.ArenaShield(1), V(0, 170), V(190, 190));
@@ -51,7 +41,7 @@ public static class MapPromoTemplates
     static GameObject NewGames()
     {
         const float h = 640;
-        var (root, popup, w) = Framed("Newgames", V(600, h), "new games");
+        var (root, popup, w) = PopupKit.Framed("Newgames", V(600, h), "new games");
         var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 120), V(300, 300));
         glow.color = Color.white.WithAlpha(0.6f);
         for (int c = 1; c <= 3; c++)

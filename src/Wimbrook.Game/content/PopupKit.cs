@@ -108,6 +108,17 @@ public static class PopupKit
     }
 
     /// <summary>A white title on a red ribbon across the top of a window.</summary>
+    /// <summary>A dimmed popup window with its ribbon title and a close button that closes it.</summary>
+    public static (GameObject root, Core.Popup popup, Transform window) Framed(string name, Vector2 size, string title)
+    {
+        var parts = Popup(name, size);
+        var popup = parts.Root.AddComponent<Core.Popup>();
+        Title(parts.Window, title, size.Y);
+        var w = parts.Window.transform;
+        CloseButton(w, new Vector2(size.X / 2 - 40, size.Y / 2 - 40)).onClick.Bind(popup, nameof(Core.Popup.Close));
+        return (parts.Root, popup, w);
+    }
+
     public static TextLabel Title(GameObject window, string text, float windowHeight, float width = 520, bool translate = true)
     {
         var ribbon = new GameObject("Ribbon", window.transform);
