@@ -1,13 +1,13 @@
 namespace Wimbrook.Engine.Animation;
 
-/// <summary>A named state: a length, an optional pose function of normalised time, and events that call methods by name.</summary>
+/// <summary>A named state: a length, an optional pose function of normalised time, and events that call handlers at set moments.</summary>
 public sealed class AnimationState
 {
     public string Name { get; }
     public float Length { get; }
     public bool Loop { get; }
     public Action<GameObject, float>? Pose { get; }
-    public List<(float time, string method, object? arg)> Events { get; } = new();
+    public List<(float time, Component owner, Action handler)> Events { get; } = new();
     /// <summary>The state entered when this one ends (null: stay on the last pose).</summary>
     public string? Next { get; set; }
 
@@ -16,7 +16,8 @@ public sealed class AnimationState
         Name = name; Length = Math.Max(0, length); Pose = pose; Loop = loop;
     }
 
-    public AnimationState Event(float time, string method, object? arg = null) { Events.Add((time, method, arg)); return this; }
+    /// <summary>Calls a handler of a component when the state crosses this moment; skipped once that component is gone.</summary>
+    public AnimationState Event(float time, Component owner, Action handler) { Events.Add((time, owner, handler)); return this; }
 }
 
 /// <summary>Plays named states on its object; events fire once each time their moment is crossed.</summary>
@@ -87,11 +88,11 @@ public sealed class Animator : Component
     {
         var s = current;
         if (s == null) return;
-        foreach (var (time, method, arg) in s.Events)
+        foreach (var (time, owner, handler) in s.Events)
         {
             if (time > from && time <= to)
             {
-                gameObject.SendMessage(method, arg);
+                Guard.Run(owner, handler);
                 if (current != s || IsDestroyed) return;
             }
         }

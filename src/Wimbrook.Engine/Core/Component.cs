@@ -123,26 +123,18 @@ public abstract class Component
     /// <summary>Starts a routine: its first step runs inside this call.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Host.Routines.Start(this, routine, null);
 
-    /// <summary>Starts the routine method of that name on this component.</summary>
-    public Routine? StartCoroutine(string methodName, object? arg = null)
-    {
-        var m = MethodCache.Lookup(GetType(), methodName);
-        if (m == null) { Log.Warning($"no routine '{methodName}' on {GetType().Name}"); return null; }
-        IEnumerator? it = null;
-        Guard.Run($"{GetType().Name}.{methodName}", () => it = (IEnumerator?)m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }));
-        return it == null ? null : Host.Routines.Start(this, it, methodName);
-    }
-
     public void StopCoroutine(Routine? routine) => routine?.Stop();
-    public void StopCoroutine(string methodName) => Host.Routines.StopByName(this, methodName);
     public void StopAllCoroutines() => Host.Routines.StopAllOf(this);
 
-    /// <summary>Calls the method of that name after some seconds of game time.</summary>
-    public void Invoke(string methodName, float seconds) => Host.Invokes.Add(this, methodName, seconds, -1);
-    public void InvokeRepeating(string methodName, float seconds, float rate) => Host.Invokes.Add(this, methodName, seconds, rate);
+    /// <summary>
+    /// Calls a handler after some seconds of game time, while this component lives and its object stays active
+    /// (deactivating cancels it). Cancel or ask about it with the same delegate: a method group equals itself.
+    /// </summary>
+    public void Invoke(Action call, float seconds) => Host.Invokes.Add(this, call, seconds, -1);
+    public void InvokeRepeating(Action call, float seconds, float rate) => Host.Invokes.Add(this, call, seconds, rate);
     public void CancelInvoke() => Host.Invokes.CancelAll(this);
-    public void CancelInvoke(string methodName) => Host.Invokes.Cancel(this, methodName);
-    public bool IsInvoking(string methodName) => Host.Invokes.IsInvoking(this, methodName);
+    public void CancelInvoke(Action call) => Host.Invokes.Cancel(this, call);
+    public bool IsInvoking(Action call) => Host.Invokes.IsInvoking(this, call);
 
     public static bool Alive(Component? c) => c != null && !c.IsDestroyed && !c.gameObject.IsDestroyed;
 

@@ -136,16 +136,6 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
-    /// <summary>Calls the public or private method of that name on every component of this object.</summary>
-    public void SendMessage(string method, object? arg = null)
-    {
-        foreach (var c in components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            MethodCache.TryCall(c, method, arg);
-        }
-    }
-
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
@@ -207,48 +197,6 @@ public sealed class GameObject
     public override string ToString() => name;
 }
 
-/// <summary>Calls methods by name, as tween callbacks, animation events, buttons and delayed calls do.</summary>
-internal static class MethodCache
-{
-    static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
-    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-
-    public static MethodInfo? Lookup(Type t, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((t, name), out var m)) return m;
-            m = null;
-            for (var type = t; type != null && m == null; type = type.BaseType)
-                foreach (var cand in type.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (cand.Name == name && cand.GetParameters().Length <= 1) { m = cand; if (cand.GetParameters().Length == 0) break; }
-            Cache[(t, name)] = m;
-            return m;
-        }
-    }
-
-    public static bool TryCall(object target, string name, object? arg)
-    {
-        var m = Lookup(target.GetType(), name);
-        if (m == null) return false;
-        Guard.Run($"{target.GetType().Name}.{name}", () =>
-        {
-            var ps = m.GetParameters();
-            var result = m.Invoke(target, ps.Length == 0 ? null : new[] { Convert(arg, ps[0].ParameterType) });
-            if (result is System.Collections.IEnumerator routine && target is Component comp) comp.StartCoroutine(routine);
-        });
-        return true;
-    }
-
-    static object? Convert(object? arg, Type to)
-    {
-        if (arg == null) return to.IsValueType ? Activator.CreateInstance(to) : null;
-        if (to.IsInstanceOfType(arg)) return arg;
-        try { return System.Convert.ChangeType(arg, to, System.Globalization.CultureInfo.InvariantCulture); }
-        catch (Exception) { return to.IsValueType ? Activator.CreateInstance(to) : null; }
-    }
-}
-
 /// <summary>Runs one step under a catch-and-log guard so a faulty step never stops the loop.</summary>
 public static class Guard
 {
@@ -259,7 +207,22 @@ public static class Guard
         catch (Exception e) { Log.Exception(where, e); }
     }
 
-    /// <summary>As <see cref="Run"/>, telling whether the step ran to its end.</summary>
+    /// <summary>
+    /// Runs a handler of a component, unless that component is gone (destroyed, or its object destroyed). A failure
+    /// is logged under the component's type and the handler's method, as "Type.Method".
+    /// </summary>
+    public static void Run(Component owner, Action handler)
+    {
+        if (!Component.Alive(owner)) return;
+        try { handler(); }
+        catch (Exception e) { Log.Exception(Where(owner, handler), e); }
+    }
+
+    /// <summary>The name a failing handler is logged under: only worked out once something failed.</summary>
+    static string Where(Component owner, Action handler) =>
+        handler.Target == owner ? $"{owner.GetType().Name}.{handler.Method.Name}" : $"{owner.GetType().Name} handler";
+
+    /// <summary>As <see cref="Run(string, Action)"/>, telling whether the step ran to its end.</summary>
     public static bool TryRun(string where, Action step)
     {
         try { step(); return true; }

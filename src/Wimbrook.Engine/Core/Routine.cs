@@ -148,11 +148,6 @@ internal sealed class RoutineScheduler
         foreach (var r in running) if (r.Owner == c) r.Stop();
     }
 
-    public void StopByName(Component c, string name)
-    {
-        foreach (var r in running) if (r.Owner == c && r.Name == name) r.Stop();
-    }
-
     public void ResumeFramePhase() => Resume(framePhase);
     public void ResumeEndOfFrame() => Resume(endOfFrame);
     public void ResumeFixed() => Resume(fixedPhase);
@@ -170,21 +165,19 @@ internal sealed class RoutineScheduler
     }
 }
 
-/// <summary>Delayed calls by method name.</summary>
+/// <summary>Delayed and repeated calls of a component's handlers; a call is named by its delegate.</summary>
 internal sealed class InvokeScheduler(Host host)
 {
-    sealed class Entry { public Component Target = null!; public string Method = ""; public double Due; public float Rate; public bool Dead; }
+    sealed class Entry { public Component Target = null!; public Action Call = null!; public double Due; public float Rate; public bool Dead; }
     readonly List<Entry> entries = new();
 
-    public void Add(Component c, string method, float seconds, float rate)
-    {
-        if (MethodCache.Lookup(c.GetType(), method) == null) { Log.Warning($"Invoke: no method '{method}' on {c.GetType().Name}"); return; }
-        entries.Add(new Entry { Target = c, Method = method, Due = host.GameTime + Math.Max(0, seconds), Rate = rate });
-    }
+    public void Add(Component c, Action call, float seconds, float rate) =>
+        entries.Add(new Entry { Target = c, Call = call, Due = host.GameTime + Math.Max(0, seconds), Rate = rate });
 
-    public void Cancel(Component c, string method) { foreach (var e in entries) if (e.Target == c && e.Method == method) e.Dead = true; }
+    // delegates of the same method on the same object are equal, so a method group cancels what it started
+    public void Cancel(Component c, Action call) { foreach (var e in entries) if (e.Target == c && e.Call == call) e.Dead = true; }
     public void CancelAll(Component c) { foreach (var e in entries) if (e.Target == c) e.Dead = true; }
-    public bool IsInvoking(Component c, string method) => entries.Exists(e => !e.Dead && e.Target == c && e.Method == method);
+    public bool IsInvoking(Component c, Action call) => entries.Exists(e => !e.Dead && e.Target == c && e.Call == call);
 
     public void Run()
     {
@@ -195,7 +188,7 @@ internal sealed class InvokeScheduler(Host host)
             if (e.Dead || host.GameTime + 1e-9 < e.Due) continue;
             if (!Component.Alive(e.Target)) { e.Dead = true; continue; }
             if (e.Rate > 0) e.Due += e.Rate; else e.Dead = true;
-            MethodCache.TryCall(e.Target, e.Method, null);
+            Guard.Run(e.Target, e.Call);
         }
         entries.RemoveAll(e => e.Dead);
     }

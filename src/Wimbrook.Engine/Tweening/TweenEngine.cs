@@ -102,8 +102,8 @@ public sealed class TweenEngine(Host host)
             case TweenKind.ShakeRotation: t.ShakeBase = new Vector3(0, 0, tr.localRotation); break;
             case TweenKind.ShakeScale: case TweenKind.PunchScale: t.ShakeBase = tr.localScale; break;
         }
-        if (t.StartAction != null) Guard.Run("tween start", t.StartAction);
-        if (t.StartMethod != null) (t.StartTarget ?? t.Target).SendMessage(t.StartMethod, t.StartArg);
+        if (t.StartOwner != null) Guard.Run(t.StartOwner, t.StartAction!);
+        else if (t.StartAction != null) Guard.Run("tween start", t.StartAction);
     }
 
     void Advance(TweenHandle t)
@@ -121,8 +121,8 @@ public sealed class TweenEngine(Host host)
         if (!done) return;
         t.Finished = true;
         RestoreShake(t);
-        if (t.CompleteAction != null) Guard.Run("tween completion", t.CompleteAction);
-        if (t.CompleteMethod != null && !(t.CompleteTarget ?? t.Target).IsDestroyed) (t.CompleteTarget ?? t.Target).SendMessage(t.CompleteMethod, t.CompleteArg);
+        if (t.CompleteOwner != null) Guard.Run(t.CompleteOwner, t.CompleteAction!);
+        else if (t.CompleteAction != null) Guard.Run("tween completion", t.CompleteAction);
     }
 
     const LoopType TweenLoopNone = LoopType.None;

@@ -19,9 +19,7 @@ public sealed class TweenHandle
     internal int LoopCount = -1;
     internal bool UnscaledTime;
     internal string? TweenName;
-    internal string? StartMethod, CompleteMethod;
-    internal GameObject? StartTarget, CompleteTarget;
-    internal object? StartArg, CompleteArg;
+    internal Component? StartOwner, CompleteOwner;
     internal Action? StartAction, CompleteAction;
     internal Action<float>? UpdateAction;
     internal Action<Vector3>? UpdateVector;
@@ -49,11 +47,14 @@ public sealed class TweenHandle
     public TweenHandle OnlyX() { AxisY = false; return this; }
     public TweenHandle OnlyY() { AxisX = false; return this; }
 
-    /// <summary>Calls a method by name on an object (the tweened one by default) when the tween starts.</summary>
-    public TweenHandle OnStart(string method, GameObject? target = null, object? arg = null) { StartMethod = method; StartTarget = target; StartArg = arg; return this; }
-    public TweenHandle OnStart(Action a) { StartAction = a; return this; }
-    public TweenHandle OnComplete(string method, GameObject? target = null, object? arg = null) { CompleteMethod = method; CompleteTarget = target; CompleteArg = arg; return this; }
-    public TweenHandle OnComplete(Action a) { CompleteAction = a; return this; }
+    public TweenHandle OnStart(Action a) { StartAction = a; StartOwner = null; return this; }
+    public TweenHandle OnComplete(Action a) { CompleteAction = a; CompleteOwner = null; return this; }
+
+    /// <summary>A start handler of a component: skipped if that component is gone by then.</summary>
+    public TweenHandle OnStart(Component owner, Action a) { StartAction = a; StartOwner = owner; return this; }
+
+    /// <summary>A completion handler of a component: skipped if that component is gone by then.</summary>
+    public TweenHandle OnComplete(Component owner, Action a) { CompleteAction = a; CompleteOwner = owner; return this; }
     public TweenHandle OnUpdate(Action<float> a) { UpdateAction = a; return this; }
 
     public void Kill() => Killed = true;
@@ -62,7 +63,6 @@ public sealed class TweenHandle
     internal bool SameOptions(TweenHandle o) =>
         Kind == o.Kind && To == o.To && Duration == o.Duration && DelaySeconds == o.DelaySeconds && EaseType == o.EaseType &&
         Loop == o.Loop && LoopCount == o.LoopCount && UnscaledTime == o.UnscaledTime && TweenName == o.TweenName &&
-        StartMethod == o.StartMethod && CompleteMethod == o.CompleteMethod && StartTarget == o.StartTarget &&
-        CompleteTarget == o.CompleteTarget && Equals(StartArg, o.StartArg) && Equals(CompleteArg, o.CompleteArg) &&
+        StartOwner == o.StartOwner && CompleteOwner == o.CompleteOwner &&
         StartAction == o.StartAction && CompleteAction == o.CompleteAction;
 }

@@ -2,21 +2,17 @@ using System.Numerics;
 
 namespace Wimbrook.Engine.UI;
 
-/// <summary>Handlers of a button: delegates, or a component's method bound by name with an optional argument.</summary>
+/// <summary>Handlers of a button, as delegates; a component's handler runs only while that component lives.</summary>
 public sealed class ButtonClickedEvent
 {
     readonly List<Action> listeners = new();
     public void AddListener(Action a) => listeners.Add(a);
+
+    /// <summary>A handler of a component: skipped once the component (or its object) is destroyed.</summary>
+    public void AddListener(Component owner, Action handler) => listeners.Add(() => Guard.Run(owner, handler));
+
     public void RemoveAllListeners() => listeners.Clear();
     public int Count => listeners.Count;
-
-    /// <summary>Binds a method by name, as scene data does.</summary>
-    public void Bind(Component target, string method, object? arg = null)
-    {
-        if (MethodCache.Lookup(target.GetType(), method) == null)
-            Log.Warning($"button handler '{method}' not found on {target.GetType().Name}");
-        listeners.Add(() => { if (Component.Alive(target)) MethodCache.TryCall(target, method, arg); });
-    }
 
     public void Invoke()
     {

@@ -6,7 +6,7 @@ namespace Wimbrook.Game.Board;
 /// <summary>On a second camera: a second after it starts, it takes the play camera's fitted size.</summary>
 public sealed class CameraSenkron : Component
 {
-    protected override void Start() => Invoke(nameof(startCameraSenkron), 1f);
+    protected override void Start() => Invoke(startCameraSenkron, 1f);
 
     public void startCameraSenkron()
     {

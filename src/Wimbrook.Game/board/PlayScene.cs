@@ -68,7 +68,7 @@ public static class PlayScene
     static void BuildRewardBooster(GameObject canvas, itemGrid board)
     {
         var button = SettingsKit.RoundButton(canvas.transform, "RewardBooster", ButtonTone.Purple, BoardArt.SpriteOf("bomb", PiecePictures.SmallBomb), new Vector2(292, 412), 96);
-        button.onClick.Bind(board, nameof(itemGrid.RewardBoosterClick));
+        button.onClick.AddListener(board, board.RewardBoosterClick);
         var plus = PopupKit.Image(button.transform, "Plus", MapArt.PlusBadge, new Vector2(-34, 34), new Vector2(40, 40));
         plus.gameObject.AddComponent<AddButtonRotation>();
         var badge = PopupKit.Image(button.transform, "Badge", BoosterArt.Badge, new Vector2(34, -34), new Vector2(44, 44));
@@ -105,7 +105,7 @@ public static class PlayScene
         var plate = Image(canvas, "NextButon", new Vector2(0, -560), new Vector2(716, 168), Panel("hud top bar", HudPictures.TopBar));
         plate.raycastTarget = true;
         var button = PopupKit.Button(plate.transform, "Next", ButtonTone.Green, GameTexts.Of("Next"), Vector2.Zero, new Vector2(320, 116), 50, translate: false);
-        button.onClick.Bind(board, nameof(itemGrid.NextToWin));
+        button.onClick.AddListener(board, board.NextToWin);
         Tween.ScaleTo(button.gameObject, 1.06f, 0.5f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         board.NextButon = plate.gameObject;
         plate.gameObject.SetActive(false);

@@ -42,7 +42,7 @@ public sealed class UITop : Component
         if (progessmoves != null) progessmoves.fillAmount = 1;
     }
 
-    public void UpdateScoreAmount(int score) => StartCoroutine("StartUpdateScore", score);
+    public void UpdateScoreAmount(int score) => StartCoroutine(StartUpdateScore(score));
 
     /// <summary>Counts the label up from the last shown score to <paramref name="target"/> over <see cref="duration"/>.</summary>
     public IEnumerator StartUpdateScore(int target)
@@ -84,7 +84,7 @@ public sealed class UITop : Component
             progress = progress3;
             if (!greeting3) { greeting3 = true; StartCoroutine(Star2Gold(progressStar3)); }
         }
-        StartCoroutine("StartUpdateProgress", progress);
+        StartCoroutine(StartUpdateProgress(progress));
     }
 
     public IEnumerator StartUpdateProgress(float p)

@@ -106,7 +106,7 @@ public sealed partial class itemGrid
             Host.Require.Effects.Play(Configuration.RainbowExplosion, boosterItem.transform.position + new Vector3(0, 0, -12));
             Sfx.Play("CageExplodeAudio");
             Tween.ScaleTo(boosterItem.gameObject, Vector3.Zero, DestroyTimeSetting).SetEase(Ease.InBack)
-                .OnStart("OnStartDestroy").OnComplete("OnCompleteDestroy");
+                .OnStart(boosterItem, boosterItem.OnStartDestroy).OnComplete(boosterItem, boosterItem.OnCompleteDestroy);
         }
         yield return Wait05;
 

@@ -39,7 +39,7 @@ public static class AchievementWindow
         var popup = parts.Root.AddComponent<Popup>();
         var w = parts.Window.transform;
         PopupKit.Title(parts.Window, "Achievements", Size.Y);
-        PopupKit.CloseButton(w, V(Size.X / 2 - 40, Size.Y / 2 - 40)).onClick.Bind(popup, nameof(Popup.Close));
+        PopupKit.CloseButton(w, V(Size.X / 2 - 40, Size.Y / 2 - 40)).onClick.AddListener(popup, popup.Close);
         Badges(w);
 
         var listGo = new GameObject("List", w);

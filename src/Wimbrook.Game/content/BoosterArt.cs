@@ -110,7 +110,8 @@ public static class BoosterArt
             var buy = PopupKit.Button(w, "Buy" + k, ButtonTone.Green, "", V(x, -215), V(220, 96));
             PopupKit.Image(buy.transform, "Coin", ShellArt.Coin, V(-56, 4), V(54, 54));
             var cost = PopupKit.Label(buy.transform, "Cost", "0", V(22, 4), V(120, 60), 44, Color.white, Color.Hex("#2f6d12"), 3);
-            buy.onClick.Bind(ui, nameof(UI_Booster.BuyButtonClick), k);
+            int package = k;
+            buy.onClick.AddListener(ui, () => ui.BuyButtonClick(package));
             if (k == 1) { ui.cost1 = cost; ui.amount1 = amount; }
             else { ui.cost2 = cost; ui.amount2 = amount; }
         }
@@ -121,8 +122,8 @@ public static class BoosterArt
         ui.shopPopup = shop;
 
         var close = PopupKit.CloseButton(w, V(280, h / 2 - 30));
-        close.onClick.Bind(ui, nameof(UI_Booster.CloseButtonClick));
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(ui, ui.CloseButtonClick);
+        close.onClick.AddListener(popup, popup.Close);
         return parts.Root;
     }
 

@@ -76,7 +76,7 @@ public static class BoosterBarLayout
             tile.sprite = BoosterArt.Tile;
             tile.size = new Vector2(ButtonSize, ButtonSize);
             var animated = button.AddComponent<AnimatedButton>();
-            animated.onClick.Bind(bar, ClickHandler(type));
+            animated.onClick.AddListener(bar, ClickHandler(bar, type));
             var armed = Image(button, "Active", Vector2.Zero, new Vector2(ButtonSize + 18, ButtonSize + 18), BoosterArt.Ring);
             Tween.ScaleTo(armed.gameObject, new Vector3(1.07f, 1.07f, 1), 0.45f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
             armed.gameObject.SetActive(false);
@@ -101,13 +101,13 @@ public static class BoosterBarLayout
         return bar;
     }
 
-    static string ClickHandler(BOOSTER_TYPE t) => t switch
+    static Action ClickHandler(Booster bar, BOOSTER_TYPE t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => nameof(Booster.SingleBoosterClick),
-        BOOSTER_TYPE.ROW_BREAKER => nameof(Booster.RowBoosterClick),
-        BOOSTER_TYPE.COLUMN_BREAKER => nameof(Booster.ColumnBoosterClick),
-        BOOSTER_TYPE.RAINBOW_BREAKER => nameof(Booster.RainbowBoosterClick),
-        _ => nameof(Booster.OvenBoosterClick),
+        BOOSTER_TYPE.SINGLE_BREAKER => bar.SingleBoosterClick,
+        BOOSTER_TYPE.ROW_BREAKER => bar.RowBoosterClick,
+        BOOSTER_TYPE.COLUMN_BREAKER => bar.ColumnBoosterClick,
+        BOOSTER_TYPE.RAINBOW_BREAKER => bar.RainbowBoosterClick,
+        _ => bar.OvenBoosterClick,
     };
 
     static UIImage Image(GameObject parent, string name, Vector2 at, Vector2 size, Sprite sprite) =>

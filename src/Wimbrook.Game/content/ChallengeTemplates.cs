@@ -62,7 +62,7 @@ public static class ChallengeTemplates
             var tint = open.gameObject.AddComponent<InteractableTint>();
             tint.button = open;
             tint.image = open.GetComponent<UIImage>();
-            open.onClick.Bind(mission, nameof(MissionChallenge.OpenBox));
+            open.onClick.AddListener(mission, mission.OpenBox);
             mission.OpenBoxButton = open;
         }
         return root;
@@ -130,9 +130,9 @@ public static class ChallengeTemplates
 
         var modes = root.AddComponent<UILevel>();
         var play = PopupKit.Button(w, "PlayButton", ButtonTone.Green, "PLAY", V(0, -h / 2 + 110), V(320, 116), 52);
-        play.onClick.Bind(modes, nameof(UILevel.StarChallengePlay));
-        play.onClick.Bind(modes, nameof(UILevel.PlayClick));
-        play.onClick.Bind(popup, nameof(Popup.Close));
+        play.onClick.AddListener(modes, modes.StarChallengePlay);
+        play.onClick.AddListener(modes, modes.PlayClick);
+        play.onClick.AddListener(popup, popup.Close);
         return root;
     }
 
@@ -151,7 +151,7 @@ public static class ChallengeTemplates
         dull.gameObject.SetActive(false);
         (box.box, box.kapak, box.disablekutu) = (full.gameObject, lid.gameObject, dull.gameObject);
         MapUi.Text("Caption", b.transform, 0, -62, V(150, 34), "LEVEL BOX", 22);
-        b.onClick.Bind(box, nameof(LevelBox.showlevelinfopopup));
+        b.onClick.AddListener(box, box.showlevelinfopopup);
         b.gameObject.AddComponent<LevelBoxEventControl>();
         return b.gameObject;
     }
@@ -163,7 +163,7 @@ public static class ChallengeTemplates
         const float h = 820;
         var (root, popup, w) = PopupKit.Framed("GiftBoxPopup", V(640, h), "5 TO 5 Gift Box");
         // closed without playing, the challenge's play mode is left too
-        w.Find("CloseButton")!.gameObject.GetComponent<Button>()!.onClick.Bind(popup, nameof(Popup.CloseRandomPlay));
+        w.Find("CloseButton")!.gameObject.GetComponent<Button>()!.onClick.AddListener(popup, popup.CloseRandomPlay);
         var about = PopupKit.Label(w, "About", "Complete levels without losing and win gift box.", V(0, 250), V(540, 90), 32, PopupKit.Ink, translate: true);
         about.wrap = true;
 
@@ -214,8 +214,8 @@ public static class ChallengeTemplates
 
         var modes = root.AddComponent<UILevel>();
         var play = PopupKit.Button(w, "PlayButton", ButtonTone.Green, "PLAY", V(0, -h / 2 + 110), V(320, 116), 52);
-        play.onClick.Bind(modes, nameof(UILevel.GiftBoxPlay));
-        play.onClick.Bind(popup, nameof(Popup.Close));
+        play.onClick.AddListener(modes, modes.GiftBoxPlay);
+        play.onClick.AddListener(popup, popup.Close);
         return root;
     }
 }

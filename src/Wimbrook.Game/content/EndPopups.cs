@@ -61,13 +61,13 @@ public static class EndPopups
 
         var doubleScore = PopupKit.Button(w, "DoubleScore", ButtonTone.Orange, "Score", V(-130, -90), V(230, 100), 34);
         PopupKit.Label(doubleScore.transform, "x2", "x2", V(-88, 40), V(60, 40), 34, Color.white, Color.Hex("#5a2a00"), 3);
-        doubleScore.onClick.Bind(win, nameof(UIWinPopup.doubleScore));
-        doubleScore.onClick.Bind(win, nameof(UIWinPopup.Reward));
+        doubleScore.onClick.AddListener(win, win.doubleScore);
+        doubleScore.onClick.AddListener(win, win.Reward);
         win.DoubleScore = doubleScore.gameObject;
         var doubleStar = PopupKit.Button(w, "DoubleStar", ButtonTone.Purple, "Star", V(130, -90), V(230, 100), 34);
         PopupKit.Label(doubleStar.transform, "x2", "x2", V(-88, 40), V(60, 40), 34, Color.white, Color.Hex("#2a0a5a"), 3);
-        doubleStar.onClick.Bind(win, nameof(UIWinPopup.doubleStar));
-        doubleStar.onClick.Bind(win, nameof(UIWinPopup.Reward));
+        doubleStar.onClick.AddListener(win, win.doubleStar);
+        doubleStar.onClick.AddListener(win, win.Reward);
         win.DoubleStar = doubleStar.gameObject;
 
         var challenge = new GameObject("StarChallengeRow", w);
@@ -116,13 +116,13 @@ public static class EndPopups
 
         var next = PopupKit.Button(w, "ButtonPlay", ButtonTone.Green, "", V(0, -382), V(320, 116));
         PopupKit.Image(next.transform, "Glyph", SettingsArt.PlayGlyph, V(0, 6), V(96, 96));
-        next.onClick.Bind(win, nameof(UIWinPopup.MapAutoPopup));
+        next.onClick.AddListener(win, win.MapAutoPopup);
         next.gameObject.SetActive(false);
         win.ButtonPlay = next.gameObject;
 
         var animator = parts.Root.GetComponent<Animator>()!;
         animator.AddState(new AnimationState("gimbrelwinyandangel", 0.4f, (_, t) => Pop(gimbrel, t)));
-        animator.AddState(new AnimationState("gembox", 0.8f, (_, t) => Pop(gembox, t)).Event(0.6f, nameof(UIWinPopup.gemboxaddbonus)));
+        animator.AddState(new AnimationState("gembox", 0.8f, (_, t) => Pop(gembox, t)).Event(0.6f, win, win.gemboxaddbonus));
         animator.AddState(new AnimationState("gemboxfail", 0.6f, (go, t) =>
         {
             Pop(gembox, Math.Min(1, t * 2));
@@ -181,16 +181,16 @@ public static class EndPopups
         heart.gameObject.AddComponent<HeartTween>();
 
         var keep = Offer(w, "KeepButton", ButtonTone.Orange, "+5 Moves", V(0, 10), out var keepPrice);
-        keep.onClick.Bind(lose, nameof(UILosePopup.KeepButtonClick));
+        keep.onClick.AddListener(lose, lose.KeepButtonClick);
         lose.moreCost = keepPrice;
 
         var reward = PopupKit.Button(w, "RewardButton", ButtonTone.Green, "+4 Moves", V(0, -120), V(OfferWidth, 110), 44);
-        reward.onClick.Bind(lose, nameof(UILosePopup.RewardKeepButtonClick));
-        reward.onClick.Bind(lose, nameof(UILosePopup.Reward));
+        reward.onClick.AddListener(lose, lose.RewardKeepButtonClick);
+        reward.onClick.AddListener(lose, lose.Reward);
         reward.gameObject.AddComponent<MoreMovesReward>();
 
         var skip = Offer(w, "SkipButton", ButtonTone.Blue, "Skip Level", V(0, -250), out var skipPrice);
-        skip.onClick.Bind(lose, nameof(UILosePopup.SkipButtonClick));
+        skip.onClick.AddListener(lose, lose.SkipButtonClick);
         lose.skipCost = skipPrice;
 
         var arena = new GameObject("ArenaStar", w);
@@ -202,7 +202,7 @@ public static class EndPopups
         arena.SetActive(false);
         lose.ArenaStar = arena;
 
-        PopupKit.CloseButton(w, V(280, h / 2 - 30)).onClick.Bind(lose, nameof(UILosePopup.MoreClick));
+        PopupKit.CloseButton(w, V(280, h / 2 - 30)).onClick.AddListener(lose, lose.MoreClick);
         // a used offer and the arena's row leave no hole
         var rows = parts.Root.AddComponent<WindowRows>();
         rows.frame = parts.Window.GetComponent<UIImage>();
@@ -241,10 +241,10 @@ public static class EndPopups
         PopupKit.Label(heart.transform, "Minus", "-1", V(0, 4), V(100, 70), 56, Color.white, Color.Hex("#4a3a60"), 4);
         PopupKit.Label(w, "Warning", "you will lose a life!", V(0, 20), V(480, 50), 34, Color.Hex("#c2185b"), translate: true);
 
-        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(-150, -130), 120).onClick.Bind(lose, nameof(UILosePopup.ReplayButtonClick));
-        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(0, -130), 120).onClick.Bind(lose, nameof(UILosePopup.ExitButtonClick));
+        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(-150, -130), 120).onClick.AddListener(lose, lose.ReplayButtonClick);
+        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(0, -130), 120).onClick.AddListener(lose, lose.ExitButtonClick);
         var tryAgain = SettingsKit.RoundButton(w, "TryAgain", ButtonTone.Green, SettingsArt.PlayGlyph, V(150, -130), 120);
-        tryAgain.onClick.Bind(lose, nameof(UILosePopup.LosePopupAgain));
+        tryAgain.onClick.AddListener(lose, lose.LosePopupAgain);
         PopupKit.Label(tryAgain.transform, "Plus", "+5", V(38, -44), V(70, 44), 34, Color.white, Color.Hex("#1f5a10"), 3);
         return parts.Root;
     }

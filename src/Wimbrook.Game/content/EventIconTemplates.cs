@@ -87,7 +87,7 @@ public static class EventIconTemplates
         var glow = PopupKit.Image(icon.transform, "Glow", MapArt.Glow, V(0, 12), V(124, 124));
         glow.color = Color.white.WithAlpha(0.55f);
         var button = MapUi.Button("Button", icon.transform, 0, 12, V(100, 100), Picture(row.Kind, row.Template));
-        button.onClick.Bind(e, nameof(EventManager.E1_Pencere_goster));
+        button.onClick.AddListener(e, e.E1_Pencere_goster);
         Tween.ScaleTo(button.gameObject, 1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         e.E1_Button = button;
         var tint = button.gameObject.AddComponent<Map.InteractableTint>();

@@ -58,10 +58,10 @@ public static class FreeBoxTemplates
             Image("Clock", card.transform, -58, -60, V(40, 40), ShellArt.Clock);
             timer.EventTimerText = Text("Time", card.transform, 18, -58, V(120, 44), "", 30, PopupKit.Ink, false, false);
             var choose = Captioned("Choose", card.transform, 0, -140, V(170, 80), ButtonTone.Orange, "Choose", 30);
-            choose.onClick.Bind(timer, nameof(EventTimer.StartTimerButton));
+            choose.onClick.AddListener(timer, timer.StartTimerButton);
             timer.StartTimerButon = choose.gameObject;
             var open = Captioned("Open", card.transform, 0, -140, V(170, 80), ButtonTone.Green, "Open!", 30);
-            open.onClick.Bind(timer, nameof(EventTimer.OpenGift));
+            open.onClick.AddListener(timer, timer.OpenGift);
             timer.GiftObject = open.gameObject;
             choose.gameObject.SetActive(false);
             open.gameObject.SetActive(false);
@@ -85,7 +85,7 @@ public static class FreeBoxTemplates
         // the boxes keep time here too, so a box becomes ready (and the badge says so) while the window is shut
         for (int id = 1; id <= 3; id++) Timer(holder, id);
         var button = MapUi.Button("Button", holder.transform, 0, 0, V(96, 96), ShellArt.Gift);
-        button.onClick.Bind(panel, nameof(FreeGiftBoxes.OpenPopup));
+        button.onClick.AddListener(panel, panel.OpenPopup);
         panel.Entry = button.gameObject;
         var badge = Image("Badge", button.transform, 0, -52, V(170, 40), MapArt.Pill, Color.Hex("#00ff00"), MapArt.PillBorder, 0.45f);
         panel.ActiveFreeBoxesCountObject = badge.gameObject;

@@ -67,7 +67,7 @@ public static class GuideWindow
         viewport.max = top + CardOffset(Cards.Length - 1);
 
         // the tabs' jumps: a short scroll to card k, ticking as it leaves and bouncing as it lands
-        contentGo.AddComponent<sescal>();
+        var ticks = contentGo.AddComponent<sescal>();
         contentGo.AddComponent<ScroolAnim>();
         var animator = contentGo.AddComponent<Animator>();
         animator.defaultState = null;
@@ -81,8 +81,8 @@ public static class GuideWindow
                 float y = from + (to - from) * Easing.Apply(Ease.OutCubic, t);
                 go.transform.localPosition = go.transform.localPosition with { Y = y };
             });
-            state.Event(0, nameof(sescal.bostikirti)).Event(ScrollSeconds, nameof(sescal.zipla));
-            if (k == Cards.Length - 1) state.Event(ScrollSeconds, nameof(sescal.dolutikirti));
+            state.Event(0, ticks, ticks.bostikirti).Event(ScrollSeconds, ticks, ticks.zipla);
+            if (k == Cards.Length - 1) state.Event(ScrollSeconds, ticks, ticks.dolutikirti);
             animator.AddState(state);
         }
 
@@ -90,15 +90,15 @@ public static class GuideWindow
         header.color = new Color(0.24f, 0.14f, 0.55f, 1f);
         header.raycastTarget = true;
         var scroll = contentGo.GetComponent<ScroolAnim>()!;
-        string[] jumps = [nameof(ScroolAnim.s1), nameof(ScroolAnim.s2), nameof(ScroolAnim.s3), nameof(ScroolAnim.s4), nameof(ScroolAnim.s5), nameof(ScroolAnim.s6), nameof(ScroolAnim.s7)];
+        Action[] jumps = [scroll.s1, scroll.s2, scroll.s3, scroll.s4, scroll.s5, scroll.s6, scroll.s7];
         for (int k = 0; k < jumps.Length; k++)
         {
             var tab = PopupKit.Button(header.transform, "Tab" + (k + 1), k == jumps.Length - 1 ? ButtonTone.Orange : ButtonTone.Blue,
                 (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), V(-300 + 80 * k, -10), V(72, 72), 36, translate: false);
-            tab.onClick.Bind(scroll, jumps[k]);
+            tab.onClick.AddListener(scroll, jumps[k]);
         }
         var close = PopupKit.CloseButton(header.transform, V(300, -10), 80);
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(popup, popup.Close);
         return root;
     }
 

@@ -36,15 +36,14 @@ public static class LinkWindow
         slide.BackLay = back;
         slide.WindowContent = window;
         var animator = root.AddComponent<Animator>();
-        animator.AddState(new AnimationState("Open", slide.TransitionDuration).Event(0, nameof(WindowTransition.OnWindowAdded)));
+        animator.AddState(new AnimationState("Open", slide.TransitionDuration).Event(0, slide, slide.OnWindowAdded));
         animator.defaultState = "Open";
 
         var w = window.transform;
-        string[] handlers =
+        Action[] handlers =
         [
-            nameof(moregames.OtherTitle1), nameof(moregames.OtherTitle2), nameof(moregames.OtherTitle3), nameof(moregames.OtherTitle4),
-            nameof(moregames.OtherTitle5), nameof(moregames.OtherTitle6), nameof(moregames.OtherTitle7), nameof(moregames.OtherTitle8),
-            nameof(moregames.OtherTitle9), nameof(moregames.OtherTitle10),
+            links.OtherTitle1, links.OtherTitle2, links.OtherTitle3, links.OtherTitle4, links.OtherTitle5,
+            links.OtherTitle6, links.OtherTitle7, links.OtherTitle8, links.OtherTitle9, links.OtherTitle10,
         ];
         for (int k = 0; k < handlers.Length; k++)
         {
@@ -53,31 +52,31 @@ public static class LinkWindow
             card.transform.localPosition = new Vector3(x, y, 0);
             PopupKit.Slice(card, ShellArt.Inset, ShellArt.InsetBorder, V(280, 112), 0.9f);
             var button = card.AddComponent<Button>();
-            button.onClick.Bind(links, nameof(moregames.ButtonClickAudio));
-            button.onClick.Bind(links, handlers[k]);
+            button.onClick.AddListener(links, links.ButtonClickAudio);
+            button.onClick.AddListener(links, handlers[k]);
             int colour = k % 6 + 1;
             PopupKit.Image(card.transform, "Icon", BoardArt.SpriteOf("cube " + colour, () => PiecePictures.Cube(colour)), V(-92, 0), V(80, 80));
             var name = PopupKit.Label(card.transform, "Name", LinkAddresses.OtherTitleNames[k], V(46, 0), V(170, 80), 30, PopupKit.Ink);
             name.wrap = true;
         }
 
-        (string name, ButtonTone tone, Engine.Drawing.Sprite glyph, string handler)[] row =
+        (string name, ButtonTone tone, Engine.Drawing.Sprite glyph, Action handler)[] row =
         [
-            ("Rate", ButtonTone.Orange, SettingsArt.StarGlyph, nameof(moregames.rateus)),
-            ("OwnPage", ButtonTone.Green, SettingsArt.Home, nameof(moregames.OwnStorePage)),
-            ("Developer", ButtonTone.Purple, SettingsArt.Grid, nameof(moregames.DeveloperPage)),
-            ("Feedback", ButtonTone.Blue, SettingsArt.Mail, nameof(moregames.Feedback)),
+            ("Rate", ButtonTone.Orange, SettingsArt.StarGlyph, links.rateus),
+            ("OwnPage", ButtonTone.Green, SettingsArt.Home, links.OwnStorePage),
+            ("Developer", ButtonTone.Purple, SettingsArt.Grid, links.DeveloperPage),
+            ("Feedback", ButtonTone.Blue, SettingsArt.Mail, links.Feedback),
         ];
         for (int k = 0; k < row.Length; k++)
         {
             var b = SettingsKit.RoundButton(w, row[k].name, row[k].tone, row[k].glyph, V(-210 + 140 * k, -350), 104);
-            b.onClick.Bind(links, nameof(moregames.ButtonClickAudio));
-            b.onClick.Bind(links, row[k].handler);
+            b.onClick.AddListener(links, links.ButtonClickAudio);
+            b.onClick.AddListener(links, row[k].handler);
         }
 
         var close = PopupKit.CloseButton(w, V(W / 2 - 40, H / 2 - 30));
-        close.onClick.Bind(links, nameof(moregames.ButtonClickAudio));
-        close.onClick.Bind(slide, nameof(WindowTransition.OnWindowRemove));
+        close.onClick.AddListener(links, links.ButtonClickAudio);
+        close.onClick.AddListener(slide, slide.OnWindowRemove);
         return root;
     }
 }

@@ -32,8 +32,8 @@ public static class MapPromoTemplates
         PopupKit.Image(w, "Gift", ShellArt.Gift, V(60, -110), V(64, 64));
         var modes = root.AddComponent<UILevel>();
         var play = PopupKit.Button(w, "PlayButton", ButtonTone.Green, "PLAY", V(0, -h / 2 + 110), V(320, 116), 52);
-        play.onClick.Bind(modes, nameof(UILevel.ArenaPlay));
-        play.onClick.Bind(popup, nameof(Popup.Close));
+        play.onClick.AddListener(modes, modes.ArenaPlay);
+        play.onClick.AddListener(popup, popup.Close);
         return root;
     }
 
@@ -51,7 +51,7 @@ public static class MapPromoTemplates
             Tween.MoveLocalY(cube.gameObject, 134, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(0.15f * c);
         }
         PopupKit.Label(w, "Thanks", "Thanks for playing.", V(0, -40), V(500, 70), 38, PopupKit.Ink, translate: true);
-        PopupKit.Button(w, "OkButton", ButtonTone.Green, "Close", V(0, -h / 2 + 100), V(280, 104), 44).onClick.Bind(popup, nameof(Popup.Close));
+        PopupKit.Button(w, "OkButton", ButtonTone.Green, "Close", V(0, -h / 2 + 100), V(280, 104), 44).onClick.AddListener(popup, popup.Close);
         return root;
     }
 }

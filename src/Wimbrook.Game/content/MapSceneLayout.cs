@@ -106,7 +106,7 @@ public static class MapSceneLayout
     static void TopBar(Transform hud, MapScene map)
     {
         var lives = Button("Life", hud, -205, 590, new Vector2(240, 78), MapArt.Pill, MapArt.PillBorder, 0.9f);
-        lives.onClick.Bind(map, nameof(MapScene.LifeButtonClick));
+        lives.onClick.AddListener(map, map.LifeButtonClick);
         var display = lives.gameObject.AddComponent<Life>();
         var heart = Image("Heart", lives.transform, -100, 2, new Vector2(96, 96), ShellArt.Heart);
         display.lifeText = Text("lifeText", heart.transform, 0, 4, new Vector2(60, 50), "", 38, null, true, false);
@@ -115,27 +115,27 @@ public static class MapSceneLayout
         unlimited.gameObject.SetActive(false);
         display.Unlimited = unlimited.gameObject;
         var lifeButton = Button("LifeButton", lives.transform, 100, 0, new Vector2(60, 60), MapArt.PlusBadge);
-        lifeButton.onClick.Bind(map, nameof(MapScene.LifeButtonClick));
+        lifeButton.onClick.AddListener(map, map.LifeButtonClick);
 
         var coins = Image("Coins", hud, 205, 590, new Vector2(240, 78), MapArt.Pill, null, MapArt.PillBorder, 0.9f);
         Image("Gem", coins.transform, -100, 2, new Vector2(86, 86), ShellArt.Coin);
         map.coinText = Text("coinText", coins.transform, 5, 2, new Vector2(130, 56), "0", 40, null, true, false);
         var coinButton = Button("CoinButton", coins.transform, 100, 0, new Vector2(60, 60), MapArt.PlusBadge);
-        coinButton.onClick.Bind(map, nameof(MapScene.CoinButtonClick));
+        coinButton.onClick.AddListener(map, map.CoinButtonClick);
 
         (map.sandikText, map.starprogress, map.starGift, map.starshake, map.starinfo, map.starinfotext) =
-            Box(hud, map, -175, 492, MapArt.Star(true), "StarTarget", MapArt.BarFill(Rgba("#ffc21a")), nameof(MapScene.stargifts), nameof(MapScene.showstarinfopopup));
+            Box(hud, map, -175, 492, MapArt.Star(true), "StarTarget", MapArt.BarFill(Rgba("#ffc21a")), map.stargifts, map.showstarinfopopup);
         (map.puanText, map.scoreprogress, map.puanGift, map.puanshake, map.scoreinfo, map.scoreinfotext) =
-            Box(hud, map, 175, 492, MapArt.Trophy, "ScoreTarget", MapArt.BarFill(Rgba("#4ad8ff")), nameof(MapScene.Puangifts), nameof(MapScene.showscoreinfopopup));
+            Box(hud, map, 175, 492, MapArt.Trophy, "ScoreTarget", MapArt.BarFill(Rgba("#4ad8ff")), map.Puangifts, map.showscoreinfopopup);
     }
 
     static Engine.Art.Rgba Rgba(string hex) => Engine.Art.Rgba.FromHex(hex);
 
     static (TextLabel, UIImage, GameObject, GameObject, GameObject, TextLabel) Box(Transform hud, MapScene map, float x, float y, Sprite icon, string iconName,
-        Sprite fill, string giftHandler, string infoHandler)
+        Sprite fill, Action giftHandler, Action infoHandler)
     {
         var box = Button(iconName == "StarTarget" ? "StarBox" : "ScoreBox", hud, x, y, new Vector2(300, 70), MapArt.Pill, MapArt.PillBorder, 0.8f);
-        box.onClick.Bind(map, infoHandler);
+        box.onClick.AddListener(map, infoHandler);
         Image("Frame", box.transform, 10, 0, new Vector2(200, 36), MapArt.BarFrame, null, MapArt.BarBorder, 0.7f);
         var bar = Image("Bar", box.transform, -90, 0, new Vector2(200, 36), fill, null, MapArt.BarBorder, 0.7f);
         bar.pivot = new Vector2(0, 0.5f);
@@ -146,7 +146,7 @@ public static class MapSceneLayout
         var shake = Image("Shake", box.transform, 130, 2, new Vector2(130, 130), MapArt.Glow);
         Tween.ScaleTo(shake.gameObject, 1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         var gift = Button("Gift", box.transform, 130, 2, new Vector2(76, 76), ShellArt.Gift);
-        gift.onClick.Bind(map, giftHandler);
+        gift.onClick.AddListener(map, giftHandler);
         Tween.RotateTo(gift.gameObject, 8, 0.25f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         shake.gameObject.SetActive(false);
         gift.gameObject.SetActive(false);
@@ -170,13 +170,13 @@ public static class MapSceneLayout
         Text("Caption", play.transform, -46, 8, new Vector2(200, 90), "PLAY", 64);
         var badge = Image("Level", play.transform, 112, 8, new Vector2(92, 92), MapArt.NumberBadge);
         Text("Number", badge.transform, 0, 2, new Vector2(80, 56), "1", 38, null, true, false).gameObject.AddComponent<PlayButtonText>();
-        play.onClick.Bind(modes, nameof(UILevel.PlayClick));
+        play.onClick.AddListener(modes, modes.PlayClick);
 
         // the side buttons sit higher than the play button, so their captions stay inside the screen
         var episodes = Button("Episodes", hud, -285, SideButtonY, new Vector2(116, 116), MapArt.EpisodesButton);
         var show = episodes.gameObject.AddComponent<EpisodeShow>();
         show.EpisodesPopup = Opener(episodes.gameObject, MapTemplates.EpisodeListTemplate);
-        episodes.onClick.Bind(show, nameof(EpisodeShow.EpisodeGoster));
+        episodes.onClick.AddListener(show, show.EpisodeGoster);
         Text("Caption", episodes.transform, 0, -60, new Vector2(160, 36), "Map", 28);
 
         var arenaButton = Button("Arena", hud, 285, SideButtonY, new Vector2(116, 116), MapArt.ArenaButton);
@@ -188,7 +188,7 @@ public static class MapSceneLayout
         Text("Caption", arenaButton.transform, 0, -60, new Vector2(160, 36), "ARENA", 28);
 
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
-        find.onClick.Bind(map, nameof(MapScene.FoundTargetButtonClick));
+        find.onClick.AddListener(map, map.FoundTargetButtonClick);
         ChallengeTemplates.LevelBoxButton(hud, new Vector2(175, -425));
     }
 
@@ -197,17 +197,17 @@ public static class MapSceneLayout
     static void StoreButtons(Transform hud, MapScene map)
     {
         var shop = Button("Shop", hud, -292, -260, new Vector2(100, 100), StoreArt.ShopButton);
-        shop.onClick.Bind(map, nameof(MapScene.page3));
+        shop.onClick.AddListener(map, map.page3);
         // the side captions lean inwards, so a long translation stays on the screen
         Text("Caption", shop.transform, 20, -58, new Vector2(142, 36), "Shop", 26);
         var boosters = Button("Boosters", hud, 292, -260, new Vector2(100, 100), StoreArt.BoostersButton);
-        boosters.onClick.Bind(map, nameof(MapScene.page4));
+        boosters.onClick.AddListener(map, map.page4);
         Text("Caption", boosters.transform, -20, -58, new Vector2(142, 36), "BOOSTERS", 24);
 
         var gem = Button(MapScene.GemBoxIcon, hud, -292, -125, new Vector2(100, 100), StoreArt.GemChest);
         var box = gem.gameObject.AddComponent<GemBox>();
         box.GemboxfabPopup = Opener(gem.gameObject, StoreTemplates.GemBoxPopupTemplate);
-        gem.onClick.Bind(box, nameof(GemBox.OpenGemBoxPopup));
+        gem.onClick.AddListener(box, box.OpenGemBoxPopup);
         var badge = Image("Amount", gem.transform, 0, -50, new Vector2(110, 44), MapArt.Pill, null, MapArt.PillBorder, 0.5f);
         box.GemboxGemsMapAmount = badge.gameObject;
         box.GemboxGemsMapAmountText = Text("Text", badge.transform, 0, 1, new Vector2(96, 36), "0", 26, null, true, false);
@@ -218,12 +218,13 @@ public static class MapSceneLayout
         Image("Toy", toys.transform, 0, 4, new Vector2(84, 84), ToyTemplates.Pictures(false)[1]);
         var collect = toys.gameObject.AddComponent<ToyCollect>();
         collect.ToyCollectionPopup = Opener(toys.gameObject, ToyTemplates.CollectionTemplate);
-        toys.onClick.Bind(collect, nameof(ToyCollect.OpenToyCollection));
+        toys.onClick.AddListener(collect, collect.OpenToyCollection);
         toys.gameObject.AddComponent<toyMAP>();
         Text("Caption", toys.transform, 0, -52, new Vector2(150, 34), "Toys", 24);
         var achievements = Button("Achievements", hud, 125, 392, new Vector2(90, 90), MapArt.Glow);
         Image("Trophy", achievements.transform, 0, 4, new Vector2(74, 74), MapArt.Trophy);
-        achievements.onClick.Bind(Opener(achievements.gameObject, AchievementWindow.Template), nameof(PopupOpener.OpenPopup));
+        var opener = Opener(achievements.gameObject, AchievementWindow.Template);
+        achievements.onClick.AddListener(opener, opener.OpenPopup);
         Text("Caption", achievements.transform, 0, -52, new Vector2(190, 34), "Achievements", 24);
     }
 
@@ -250,7 +251,7 @@ public static class MapSceneLayout
             tint.button = row;
             tint.image = row.GetComponent<UIImage>();
             tint.normal = k == 11 ? Color.Hex("#fff0b0") : Color.white;
-            row.onClick.Bind(play, nameof(UILevel.ArenaPlay));
+            row.onClick.AddListener(play, play.ArenaPlay);
             Image("Shield", row.transform, -250, 0, new Vector2(50, 50), MapArt.ArenaShield(k));
             Text("Name", row.transform, -120, 0, new Vector2(200, 44), k == 11 ? GameTexts.Of("Arena Legendary") : GameTexts.WithNumber("Arena ", k), 28, MapUi.Ink, false, false);
             Image("Star", row.transform, 40, 0, new Vector2(40, 40), MapArt.Star(true));
@@ -264,9 +265,9 @@ public static class MapSceneLayout
 
         Text("About", window.transform, 0, -380, new Vector2(560, 70), "Rise up in the arena and win a lot of Gifts!", 28, MapUi.Ink, false).wrap = true;
         var go = Captioned("Play", window.transform, 0, -470, new Vector2(300, 110), ButtonTone.Green, "PLAY", 50);
-        go.onClick.Bind(play, nameof(UILevel.ArenaPlay));
+        go.onClick.AddListener(play, play.ArenaPlay);
         var close = Button("Close", window.transform, 290, 510, new Vector2(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(panel, nameof(ArenaMap.close));
+        close.onClick.AddListener(panel, panel.close);
         return root;
     }
 }

@@ -43,8 +43,8 @@ public static class MapTemplates
         t.Register(Configuration.NewEpisodePopup, NewEpisode);
         t.Register(MapScene.HandTemplate, Hand);
         t.Register(HelpPopupMap, Help);
-        t.Register(StarGiftTemplate, () => BoxGiftWindow<starboxgift>("Stargift", "STAR BOX", MapArt.Star(true), nameof(starboxgift.stargifts)));
-        t.Register(ScoreGiftTemplate, () => BoxGiftWindow<scoreboxgift>("Puangift", "SCORE BOX", MapArt.Trophy, nameof(scoreboxgift.scoregifts)));
+        t.Register(StarGiftTemplate, () => BoxGiftWindow<starboxgift>("Stargift", "STAR BOX", MapArt.Star(true), gift => gift.stargifts));
+        t.Register(ScoreGiftTemplate, () => BoxGiftWindow<scoreboxgift>("Puangift", "SCORE BOX", MapArt.Trophy, gift => gift.scoregifts));
         for (int k = 1; k <= 3; k++) t.Register(BoosterPopupTemplate(k), () => Plain("Begin Boosters"));
     }
 
@@ -68,7 +68,7 @@ public static class MapTemplates
         {
             var b = Captioned("Earlier episodes", go.transform, 0, -300, new Vector2(330, 96), ButtonTone.Blue, "Earlier episodes", 34);
             var show = b.gameObject.AddComponent<OldEpisodesShow>();
-            b.onClick.Bind(show, nameof(OldEpisodesShow.ShowOldEpisodesPrefab));
+            b.onClick.AddListener(show, show.ShowOldEpisodesPrefab);
         }
         return go;
     }
@@ -105,8 +105,8 @@ public static class MapTemplates
         var b = Button("Level " + level, frame.transform, at.X, at.Y, new Vector2(104, 104), MapArt.LevelDisc(MapArt.Disc.Played));
         var ui = b.gameObject.AddComponent<UILevel>();
         ui.level = level;
-        b.onClick.Bind(ui, nameof(UILevel.LevelClick));
-        b.onClick.Bind(ui, nameof(UILevel.PlayClick));
+        b.onClick.AddListener(ui, ui.LevelClick);
+        b.onClick.AddListener(ui, ui.PlayClick);
         Text("Number", b.transform, 0, 4, new Vector2(96, 60), MapArt.Decimal(level), level >= 100 ? 38 : 46, null, true, false);
         var stars = new UIImage?[3];
         for (int k = 0; k < 3; k++)
@@ -136,7 +136,8 @@ public static class MapTemplates
         Text("Title", board.transform, 0, -18, new Vector2(230, 40), episode < labels.Length ? GameTexts.Of(labels[episode]) : "", 30, null, true, false);
         // the episode's gift box, towards the middle of the map; it tells the level that gives it
         var box = Button("EpisodeBox", board.transform, x > 0 ? -165 : 165, 0, new Vector2(80, 80), ShellArt.Gift);
-        box.onClick.Bind(box.gameObject.AddComponent<EpisodeBoxInfo>(), nameof(EpisodeBoxInfo.OpenEpisodeBoxInfo));
+        var info = box.gameObject.AddComponent<EpisodeBoxInfo>();
+        box.onClick.AddListener(info, info.OpenEpisodeBoxInfo);
     }
 
     // ---- the level-start popup ----
@@ -163,25 +164,25 @@ public static class MapTemplates
         ui.message = msg;
 
         var play = Captioned("Play", window.transform, 0, -215, new Vector2(380, 130), ButtonTone.Green, "PLAY", 62);
-        play.onClick.Bind(ui, nameof(UI_Level.PlayButtonClick));
+        play.onClick.AddListener(ui, ui.PlayButtonClick);
 
         var reward = Button("Reward", window.transform, 0, -330, new Vector2(300, 74), ShellArt.Button(ButtonTone.Purple), ShellArt.ButtonBorder, 0.55f);
         Image("Film", reward.transform, -105, 4, new Vector2(52, 52), MapArt.FilmIcon);
         Text("Caption", reward.transform, 26, 4, new Vector2(220, 50), "FREE", 34);
-        reward.onClick.Bind(ui, nameof(UI_Level.PlayRewardButtonClick));
-        reward.onClick.Bind(ui, nameof(UI_Level.Reward));
+        reward.onClick.AddListener(ui, ui.PlayRewardButtonClick);
+        reward.onClick.AddListener(ui, ui.Reward);
         reward.gameObject.AddComponent<Economy.LevelBeginReward>();
 
         var close = Button("Close", window.transform, 280, 340, new Vector2(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(ui, nameof(UI_Level.CloseRandomPlay));
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(ui, ui.CloseRandomPlay);
+        close.onClick.AddListener(popup, popup.Close);
         return root;
     }
 
     static void Slot(Transform window, UI_Level ui, int i, float x, float y)
     {
         var well = Button("Slot " + i, window, x, y, new Vector2(160, 160), ShellArt.Inset, ShellArt.InsetBorder, 1f);
-        well.onClick.Bind(ui, nameof(UI_Level.BeginBoosterClick), i);
+        well.onClick.AddListener(ui, () => ui.BeginBoosterClick(i));
         var icon = Image("Booster", well.transform, 0, 6, new Vector2(120, 120), MapArt.BeginBooster(i));
         var badge = Image("Count", well.transform, 52, -52, new Vector2(62, 62), MapArt.NumberBadge);
         var number = Text("Number", badge.transform, 0, 2, new Vector2(56, 44), "0", 32, null, true, false);
@@ -235,7 +236,7 @@ public static class MapTemplates
         header.raycastTarget = true;
         Text("Title", header.transform, 0, -10, new Vector2(500, 80), "Map", 58);
         var close = Button("Close", header.transform, 290, -10, new Vector2(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(list, nameof(LevelMap.close));
+        close.onClick.AddListener(list, list.close);
         return root;
     }
 
@@ -285,9 +286,9 @@ public static class MapTemplates
         Image("Shield", window.transform, 0, 80, new Vector2(220, 220), MapArt.ArenaShield(arena));
         c.ArenaNumberText = Text("Arena", window.transform, 0, -90, new Vector2(520, 80), "Arena", 56, MapUi.Ink, false, false);
         var ok = Captioned("Ok", window.transform, 0, -220, new Vector2(300, 110), ButtonTone.Green, "PLAY", 50);
-        ok.onClick.Bind(c, nameof(NewArenaPopup.close));
+        ok.onClick.AddListener(c, c.close);
         var close = Button("Close", window.transform, 260, 280, new Vector2(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(c, nameof(NewArenaPopup.close));
+        close.onClick.AddListener(c, c.close);
         return root;
     }
 
@@ -306,7 +307,7 @@ public static class MapTemplates
         c.EpisodeNumberText = Text("Number", window.transform, 0, -140, new Vector2(520, 64), "Episode", 50, MapUi.Ink, false, false);
         c.EpisodeLabelText = Text("Label", window.transform, 0, -200, new Vector2(520, 56), "", 40, Color.Hex("#7a4ad0"), false, false);
         var ok = Captioned("Ok", window.transform, 0, -310, new Vector2(300, 110), ButtonTone.Green, "PLAY", 50);
-        ok.onClick.Bind(c, nameof(newepisodepopup.close));
+        ok.onClick.AddListener(c, c.close);
         return root;
     }
 
@@ -329,13 +330,13 @@ public static class MapTemplates
         var help = root.AddComponent<HelpPopup>();
         help.HelpText = label;
         PopAnimation(root);
-        bubble.onClick.Bind(help, nameof(HelpPopup.CloseHelpMap));
+        bubble.onClick.AddListener(help, help.CloseHelpMap);
         return root;
     }
 
     /// <summary>A window with only its title, a word that it is coming, and a close button.</summary>
     /// <summary>A full box's window: its picture beside the gift, and the button that opens the gift box.</summary>
-    static GameObject BoxGiftWindow<T>(string name, string title, Engine.Drawing.Sprite icon, string open) where T : Component, new()
+    static GameObject BoxGiftWindow<T>(string name, string title, Engine.Drawing.Sprite icon, Func<T, Action> open) where T : Component, new()
     {
         var root = PopupBase(name, title, new Vector2(600, 560), out var window, out var popup);
         var gift = root.AddComponent<T>();
@@ -344,9 +345,9 @@ public static class MapTemplates
         Tween.RotateTo(box.gameObject, 8, 0.25f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         Text("Ready", window.transform, 0, -45, new Vector2(520, 100), "your gift box is ready to open", 36, MapUi.Ink, false).wrap = true;
         var close = Button("Close", window.transform, 260, 240, new Vector2(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(popup, popup.Close);
         var ok = Captioned("Open", window.transform, 0, -170, new Vector2(300, 110), ButtonTone.Green, "Open!", 48);
-        ok.onClick.Bind(gift, open);
+        ok.onClick.AddListener(gift, open(gift));
         return root;
     }
 
@@ -355,9 +356,9 @@ public static class MapTemplates
         var root = PopupBase("Plain", title, new Vector2(600, 520), out var window, out var popup);
         Text("Soon", window.transform, 0, 20, new Vector2(500, 80), "Coming Soon...", 46, MapUi.Ink, false);
         var close = Button("Close", window.transform, 260, 220, new Vector2(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(popup, popup.Close);
         var ok = Captioned("Ok", window.transform, 0, -140, new Vector2(260, 100), ButtonTone.Green, "Map", 44);
-        ok.onClick.Bind(popup, nameof(Popup.Close));
+        ok.onClick.AddListener(popup, popup.Close);
         return root;
     }
 }

@@ -46,7 +46,7 @@ public static class PlayShell
         var opener = button.gameObject.AddComponent<PopupOpener>();
         opener.popupPrefab = SettingsPopupPath;
         ui.settingsPopup = opener;
-        button.onClick.Bind(ui, nameof(UISettings.SettingsClick));
+        button.onClick.AddListener(ui, ui.SettingsClick);
 
         settings.PausePanel = PausePanel(t, settings);
 
@@ -74,7 +74,7 @@ public static class PlayShell
         parts.Root.transform.SetParent(canvas, false);
         PopupKit.Title(parts.Window, "Paused", 420);
         var resume = SettingsKit.RoundButton(parts.Window.transform, "Resume", ButtonTone.Green, SettingsArt.PlayGlyph, V(0, -10), 170);
-        resume.onClick.Bind(settings, nameof(Settings.ResumeAndHidePanel));
+        resume.onClick.AddListener(settings, settings.ResumeAndHidePanel);
         parts.Root.SetActive(false);
         return parts.Root;
     }
@@ -115,20 +115,20 @@ public static class PlayShell
         warning.gameObject.AddComponent<AreYouSureText>();
 
         var keep = SettingsKit.RoundButton(w, "Continue", ButtonTone.Green, SettingsArt.PlayGlyph, V(-160, -200), 120);
-        keep.onClick.Bind(settings, nameof(UISettingsPopup.CloseButtonClick));
-        keep.onClick.Bind(popup, nameof(Popup.Closeilk));
-        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(0, -200), 120).onClick.Bind(settings, nameof(UISettingsPopup.Replay));
-        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(160, -200), 120).onClick.Bind(settings, nameof(UISettingsPopup.GoToMap));
+        keep.onClick.AddListener(settings, settings.CloseButtonClick);
+        keep.onClick.AddListener(popup, popup.Closeilk);
+        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(0, -200), 120).onClick.AddListener(settings, settings.Replay);
+        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(160, -200), 120).onClick.AddListener(settings, settings.GoToMap);
 
         // the guide to the special pieces
         var help = PopupKit.Button(w, "Guide", ButtonTone.Purple, "?", V(-215, h / 2 - 120), V(84, 84), 52, translate: false);
         var guide = help.gameObject.AddComponent<PopupOpener>();
         guide.popupPrefab = GuideWindow.Path;
-        help.onClick.Bind(guide, nameof(PopupOpener.OpenPopup));
+        help.onClick.AddListener(guide, guide.OpenPopup);
 
         var close = PopupKit.CloseButton(w, V(270, h / 2 - 30));
-        close.onClick.Bind(settings, nameof(UISettingsPopup.CloseButtonClick));
-        close.onClick.Bind(popup, nameof(Popup.Closeilk));
+        close.onClick.AddListener(settings, settings.CloseButtonClick);
+        close.onClick.AddListener(popup, popup.Closeilk);
         return parts.Root;
     }
 }

@@ -115,7 +115,7 @@ public static class PopupKit
         var popup = parts.Root.AddComponent<Core.Popup>();
         Title(parts.Window, title, size.Y);
         var w = parts.Window.transform;
-        CloseButton(w, new Vector2(size.X / 2 - 40, size.Y / 2 - 40)).onClick.Bind(popup, nameof(Core.Popup.Close));
+        CloseButton(w, new Vector2(size.X / 2 - 40, size.Y / 2 - 40)).onClick.AddListener(popup, popup.Close);
         return (parts.Root, popup, w);
     }
 

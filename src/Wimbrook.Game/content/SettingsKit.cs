@@ -74,16 +74,16 @@ public static class SettingsKit
         Switch<MusicButton>(panel.transform, "Music", SettingsArt.Note, V(0, 70), SettingsArt.NoteOff);
         Switch<NotifButton>(panel.transform, "Notifications", SettingsArt.Bell, V(0, -40), SettingsArt.BellOff);
         var settings = menu.AddComponent<SettingsFb>();
-        RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-132, -170), 80).onClick.Bind(settings, nameof(MenuPanel.RateUs));
-        RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(-44, -170), 80).onClick.Bind(settings, nameof(MenuPanel.feedback));
-        RoundButton(panel.transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(44, -170), 80).onClick.Bind(settings, nameof(MenuPanel.OpenLinkWindow));
+        RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-132, -170), 80).onClick.AddListener(settings, settings.RateUs);
+        RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(-44, -170), 80).onClick.AddListener(settings, settings.feedback);
+        RoundButton(panel.transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(44, -170), 80).onClick.AddListener(settings, settings.OpenLinkWindow);
         var episodesGo = new GameObject("Episodes", panel.transform);
         episodesGo.transform.localPosition = new Vector3(132, -170, 0);
         var episodesImage = episodesGo.AddComponent<UIImage>();
         episodesImage.sprite = MapArt.EpisodesButton;
         episodesImage.size = V(80, 80);
         var episodes = episodesGo.AddComponent<Button>();
-        episodes.onClick.Bind(settings, nameof(SettingsFb.EpisodesMenuButtonPressed));
+        episodes.onClick.AddListener(settings, settings.EpisodesMenuButtonPressed);
         if (episodesTemplate != null)
         {
             var opener = episodes.gameObject.AddComponent<PopupOpener>();
@@ -93,7 +93,7 @@ public static class SettingsKit
         else episodes.gameObject.SetActive(false);
 
         var gear = RoundButton(menu.transform, "MenuButton", ButtonTone.Blue, SettingsArt.Gear, V(0, 0), 110);
-        gear.onClick.Bind(settings, nameof(MenuPanel.OnMenuButtonPressed));
+        gear.onClick.AddListener(settings, settings.OnMenuButtonPressed);
         settings.MenuButtonImage = gear.GetComponent<UIImage>();
         settings.MenuOpenedSprite = SettingsArt.RoundButton(ButtonTone.Orange);
         settings.MenuClosedSprite = SettingsArt.RoundButton(ButtonTone.Blue);
@@ -120,7 +120,7 @@ public static class SettingsKit
     {
         var rate = RoundButton(parent, "RateNudge", ButtonTone.Orange, SettingsArt.StarGlyph, at, 84);
         rate.gameObject.AddComponent<butonkontrol>().KeyName = "Ratedus";
-        rate.onClick.Bind(settings, nameof(MenuPanel.RateUsStayOpen));
+        rate.onClick.AddListener(settings, settings.RateUsStayOpen);
         rate.onClick.AddListener(() => rate.gameObject.SetActive(false));
         Tween.ScaleTo(rate.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         return rate;
@@ -131,15 +131,15 @@ public static class SettingsKit
     {
         bool achievements = MenuPanel.HasWindow(MenuPanel.AchievementsWindow), leaderboard = MenuPanel.HasWindow(MenuPanel.LeaderboardWindow);
         var button = RoundButton(menu.transform, "GameMenuButton", ButtonTone.Purple, MapArt.Trophy, V(124, 0), 92);
-        button.onClick.Bind(settings, nameof(MenuPanel.OnGameMenuButtonPressed));
+        button.onClick.AddListener(settings, settings.OnGameMenuButtonPressed);
         var games = new GameObject("GameMenu", menu.transform);
         games.transform.localPosition = new Vector3(124, 140, 0);
         PopupKit.Slice(games, ShellArt.Panel, ShellArt.PanelBorder, V(120, 210), 0.7f);
         var a = RoundButton(games.transform, "Achievements", ButtonTone.Orange, SettingsArt.StarGlyph, V(0, 44), 84);
-        a.onClick.Bind(settings, nameof(MenuPanel.OnAchievementsButtonPressed));
+        a.onClick.AddListener(settings, settings.OnAchievementsButtonPressed);
         a.gameObject.SetActive(achievements);
         var l = RoundButton(games.transform, "Leaderboard", ButtonTone.Green, SettingsArt.Grid, V(0, -50), 84);
-        l.onClick.Bind(settings, nameof(MenuPanel.OnLeaderBoardButtonPressed));
+        l.onClick.AddListener(settings, settings.OnLeaderBoardButtonPressed);
         l.gameObject.SetActive(leaderboard);
         button.gameObject.SetActive(achievements || leaderboard);
         games.SetActive(false);
@@ -187,11 +187,11 @@ public static class SettingsKit
         var face = PopupKit.Image(w, "Heart", ShellArt.Heart, V(0, 40), V(120, 120));
         Tween.ScaleTo(face.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
         var stay = PopupKit.Button(w, "Stay", ButtonTone.Green, "Close", V(-130, -110), V(220, 96));
-        stay.onClick.Bind(dialog, nameof(CommonDialog.OnCloseButtonPressed));
-        stay.onClick.Bind(exit, nameof(GameExit.Exit_No));
+        stay.onClick.AddListener(dialog, dialog.OnCloseButtonPressed);
+        stay.onClick.AddListener(exit, exit.Exit_No);
         var leave = PopupKit.Button(w, "Leave", ButtonTone.Red, "Exit", V(130, -110), V(220, 96));
-        leave.onClick.Bind(dialog, nameof(CommonDialog.OnOkButtonPressed));
-        leave.onClick.Bind(exit, nameof(GameExit.Exit_Yes));
+        leave.onClick.AddListener(dialog, dialog.OnOkButtonPressed);
+        leave.onClick.AddListener(exit, exit.Exit_Yes);
         exit.exit_Pannel = parts.Root;
         parts.Root.SetActive(false);
         return exit;

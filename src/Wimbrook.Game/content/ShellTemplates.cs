@@ -37,8 +37,8 @@ public static class ShellTemplates
         PopupKit.Inset(w, "Well", V(0, 20), V(500, 220));
         info.InfoText = PopupKit.Label(w, "InfoText", "", V(0, 20), V(460, 190), 38, PopupKit.Ink);
         info.InfoText.wrap = true;
-        PopupKit.Button(w, "OkButton", ButtonTone.Green, "Close", V(0, -160), V(260, 100)).onClick.Bind(popup, nameof(Popup.Close));
-        PopupKit.CloseButton(w, V(270, 200)).onClick.Bind(popup, nameof(Popup.Close));
+        PopupKit.Button(w, "OkButton", ButtonTone.Green, "Close", V(0, -160), V(260, 100)).onClick.AddListener(popup, popup.Close);
+        PopupKit.CloseButton(w, V(270, 200)).onClick.AddListener(popup, popup.Close);
         return parts.Root;
     }
 
@@ -76,31 +76,31 @@ public static class ShellTemplates
         layout.columns = 3;
         layout.cell = V(180, 200);
 
-        (string caption, Engine.Drawing.Sprite icon, string handler)[] sectors =
+        (string caption, Engine.Drawing.Sprite icon, Action handler)[] sectors =
         [
-            ("Row Breaker", ShellArt.Gift, nameof(RewardBox.p1)),
-            ("", ShellArt.Coin, nameof(RewardBox.p2)),
-            ("Bomb", ShellArt.Gift, nameof(RewardBox.p3)),
-            ("+5 Moves", ShellArt.Gift, nameof(RewardBox.p4)),
-            ("+5", ShellArt.Heart, nameof(RewardBox.p5)),
-            ("Rainbow Ball", ShellArt.Gift, nameof(RewardBox.p6)),
-            ("Blender Ball", ShellArt.Gift, nameof(RewardBox.p10)),
-            ("Color Breaker", ShellArt.Gift, nameof(RewardBox.p11)),
-            ("Single Breaker", ShellArt.Gift, nameof(RewardBox.p12)),
-            ("Column Breaker", ShellArt.Gift, nameof(RewardBox.p13)),
-            ("Unlimited Life", ShellArt.Clock, nameof(RewardBox.p8)),
+            ("Row Breaker", ShellArt.Gift, box.p1),
+            ("", ShellArt.Coin, box.p2),
+            ("Bomb", ShellArt.Gift, box.p3),
+            ("+5 Moves", ShellArt.Gift, box.p4),
+            ("+5", ShellArt.Heart, box.p5),
+            ("Rainbow Ball", ShellArt.Gift, box.p6),
+            ("Blender Ball", ShellArt.Gift, box.p10),
+            ("Color Breaker", ShellArt.Gift, box.p11),
+            ("Single Breaker", ShellArt.Gift, box.p12),
+            ("Column Breaker", ShellArt.Gift, box.p13),
+            ("Unlimited Life", ShellArt.Clock, box.p8),
         ];
         for (int i = 0; i < sectors.Length; i++)
         {
             var (caption, icon, handler) = sectors[i];
             var node = new GameObject("Sector" + i, grid.transform);
             PopupKit.Slice(node, ShellArt.Inset, ShellArt.InsetBorder, V(164, 184), 0.9f);
-            node.AddComponent<Button>().onClick.Bind(box, handler);
+            node.AddComponent<Button>().onClick.AddListener(box, handler);
             PopupKit.Image(node.transform, "Icon", icon, V(0, 22), V(104, 104));
             var text = PopupKit.Label(node.transform, "Caption", caption, V(0, -62), V(150, 44), 28, PopupKit.Ink, translate: true);
             box.Sectors[i].RewardNode = node;
             // the hour of unlimited lives, written on its clock
-            if (handler == nameof(RewardBox.p8))
+            if (handler == box.p8)
                 PopupKit.Label(node.transform, "Hours", "1h", V(40, 52), V(64, 40), 30, Color.white, Color.Hex("#5a2a00"), 3);
             if (i == 1)
             {
@@ -111,7 +111,7 @@ public static class ShellTemplates
             }
         }
         var dbl = PopupKit.Button(w, "DoubleButton", ButtonTone.Orange, "x2", V(0, -300), V(240, 96), 44, translate: false);
-        dbl.onClick.Bind(box, nameof(RewardBox.Reward));
+        dbl.onClick.AddListener(box, box.Reward);
         box.DoubleButon = dbl.gameObject;
         dbl.gameObject.AddComponent<GamePlayReward>();
         var fit = parts.Root.AddComponent<GiftGridFit>();
@@ -145,14 +145,14 @@ public static class ShellTemplates
         rowLayout.columns = 2;
         rowLayout.cell = V(280, 120);
         var refill = PopupKit.Button(row.transform, "RecoveryButton", ButtonTone.Orange, "Recovery", V(-140, 0), V(250, 110), 36);
-        refill.onClick.Bind(life, nameof(LifePopup.RecoveryButtonClick));
+        refill.onClick.AddListener(life, life.RecoveryButtonClick);
         var price = PopupKit.Inset(refill.transform, "Price", V(0, -86), V(150, 54));
         PopupKit.Image(price.transform, "Coin", ShellArt.Coin, V(-42, 0), V(48, 48));
         life.recoveryCost = PopupKit.Label(price.transform, "Cost", "", V(18, 0), V(90, 44), 34, PopupKit.Ink);
         life.recoveryButton = refill.gameObject;
 
         var free = PopupKit.Button(row.transform, "RewardButton", ButtonTone.Green, "Free Life", V(140, 0), V(250, 110), 36);
-        free.onClick.Bind(life, nameof(LifePopup.Reward));
+        free.onClick.AddListener(life, life.Reward);
         free.gameObject.AddComponent<LifePopupReward>();
 
         var bank = new GameObject("RewardLife", w);
@@ -166,8 +166,8 @@ public static class ShellTemplates
         list.EmptyBoxTextObject = empty.gameObject;
 
         var close = PopupKit.CloseButton(w, V(280, h / 2 - 30));
-        close.onClick.Bind(life, nameof(LifePopup.DisableAll));
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(life, life.DisableAll);
+        close.onClick.AddListener(popup, popup.Close);
         return parts.Root;
     }
 
@@ -224,7 +224,7 @@ public static class ShellTemplates
         var go = new GameObject("RewardLifeNode");
         PopupKit.Slice(go, ShellArt.Inset, ShellArt.InsetBorder, V(92, 92), 0.7f);
         var node = go.AddComponent<RewardLifeNode>();
-        go.AddComponent<Button>().onClick.Bind(node, nameof(RewardLifeNode.AddLife));
+        go.AddComponent<Button>().onClick.AddListener(node, node.AddLife);
         PopupKit.Image(go.transform, "Heart", ShellArt.Heart, V(0, 4), V(70, 70));
         PopupKit.Label(go.transform, "Plus", "+1", V(22, -26), V(50, 34), 26, Color.white, Color.Hex("#7a0620"), 3);
         return go;

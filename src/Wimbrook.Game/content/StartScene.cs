@@ -55,7 +55,7 @@ public static class StartScene
         ToyOfTheDay(t);
 
         var play = PopupKit.Button(t, "PlayButton", ButtonTone.Green, "PLAY", V(0, -330), V(380, 150), 64);
-        play.onClick.Bind(first, nameof(FirstScene.StartGame));
+        play.onClick.AddListener(first, first.StartGame);
         Tween.ScaleTo(play.gameObject, 1.06f, 0.7f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
         first.PlayButon = play.gameObject;
         play.gameObject.SetActive(false); // shown once the start may go on

@@ -62,7 +62,7 @@ public static class StoreTemplates
     static Button Close(GameObject window, Popup popup, Vector2 size)
     {
         var close = Button("Close", window.transform, size.X / 2 - 40, size.Y / 2 - 20, V(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(popup, popup.Close);
         return close;
     }
 
@@ -74,7 +74,7 @@ public static class StoreTemplates
         var store = b.gameObject.AddComponent<StoreButton>();
         store.product = product;
         store.priceText = price;
-        b.onClick.Bind(store, nameof(StoreButton.Buy));
+        b.onClick.AddListener(store, store.Buy);
         return (b, price);
     }
 
@@ -264,6 +264,7 @@ public static class StoreTemplates
         var box = w.gameObject.AddComponent<BostersBox>();
         Image("Coin", w, -60, 280, V(52, 52), ShellArt.Coin);
         Text("Coins", w, 20, 280, V(120, 50), "0", 36, Color.Hex("#ffd23a"), true, false).gameObject.AddComponent<CoinsCount>();
+        Action[] buys = [box.b1, box.b2, box.b3, box.b4, box.b5, box.b6, box.b7, box.b8];
         for (int i = 0; i < 8; i++)
         {
             float x = i % 2 == 0 ? -150 : 150, y = 175 - (i / 2) * 165;
@@ -275,7 +276,7 @@ public static class StoreTemplates
             box.BoosterCost[i] = Text("Cost", card.transform, 84, 34, V(70, 44), "0", 30, Color.Hex("#ffd23a"), true, false);
             var buy = Captioned("Buy", card.transform, 62, -30, V(140, 70), ButtonTone.Green, "Buy", 28);
             box.Buy[i] = buy.gameObject;
-            buy.onClick.Bind(box, "b" + (i + 1));
+            buy.onClick.AddListener(box, buys[i]);
         }
         Text("About", w, 0, -470, V(600, 50), "Boosters Box", 30, Ink, false);
     }
@@ -441,7 +442,7 @@ public static class StoreTemplates
         Image("Icon", w, 0, 90, V(170, 170), icon);
         Text("Text", w, 0, -50, V(520, 70), text, 40, Ink, false);
         var ok = Captioned("Ok", w, 0, -180, V(260, 100), tone, "Close", 40);
-        ok.onClick.Bind(popup, nameof(Popup.Close));
+        ok.onClick.AddListener(popup, popup.Close);
         return root;
     }
 
@@ -457,11 +458,11 @@ public static class StoreTemplates
         store.productText = Text("Name", card.transform, 0, 36, V(460, 60), "", 40, Ink, false, false);
         store.priceText = Text("Price", card.transform, 0, -36, V(300, 60), "", 44, Color.Hex("#2f6d12"), false, false);
         var buy = Captioned("Buy", w, 130, -130, V(230, 100), ButtonTone.Green, "Buy", 40);
-        buy.onClick.Bind(store, nameof(SandboxStoreWindow.Buy));
+        buy.onClick.AddListener(store, store.Buy);
         var cancel = Captioned("Cancel", w, -130, -130, V(230, 100), ButtonTone.Blue, "Cancel", 36);
-        cancel.onClick.Bind(store, nameof(SandboxStoreWindow.Cancel));
+        cancel.onClick.AddListener(store, store.Cancel);
         var fail = Captioned("Fail", w, 0, -260, V(300, 76), ButtonTone.Orange, "Make it fail", 28);
-        fail.onClick.Bind(store, nameof(SandboxStoreWindow.Fail));
+        fail.onClick.AddListener(store, store.Fail);
         _ = popup;
         return root;
     }

@@ -47,7 +47,7 @@ public static class ToyTemplates
         var popup = parts.Root.AddComponent<Popup>();
         var w = parts.Window.transform;
         PopupKit.Title(parts.Window, "Toy Collection", size.Y);
-        PopupKit.CloseButton(w, V(size.X / 2 - 40, size.Y / 2 - 40)).onClick.Bind(popup, nameof(Popup.Close));
+        PopupKit.CloseButton(w, V(size.X / 2 - 40, size.Y / 2 - 40)).onClick.AddListener(popup, popup.Close);
 
         PopupKit.Label(w, "About", toy.HintWord, V(0, size.Y / 2 - 92), V(560, 44), 30, PopupKit.SoftInk, translate: true);
 

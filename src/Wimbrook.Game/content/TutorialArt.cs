@@ -67,7 +67,7 @@ public static class TutorialArt
         help.HelpText = text;
         // inside the card, at its right end: a button hanging below would lie over the board's top row
         var go = PopupKit.Button(window.transform, "ContinueButton", ButtonTone.Green, "Continue", V(196, -4), V(196, 88), 34);
-        go.onClick.Bind(help, nameof(HelpPopup.Continue));
+        go.onClick.AddListener(help, help.Continue);
         help.ContinueButton = go.gameObject;
         ShowContinue(help, true);
         window.transform.localScale = new Vector3(0.6f, 0.6f, 1);
@@ -136,7 +136,7 @@ public static class TutorialArt
         text.transform.localPosition = new Vector3(-16, text.transform.localPosition.Y, 0);
         text.size = V(126, text.size.Y);
         PopupKit.Image(b.transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(66, 3), V(26, 26));
-        b.onClick.Bind(skip, nameof(SkipTutorial.Skip));
+        b.onClick.AddListener(skip, skip.Skip);
         return root;
     }
 
@@ -172,8 +172,8 @@ public static class TutorialArt
             l.wrap = true;
             l.align = TextAlign.Left;
         }
-        PopupKit.Button(w, "Ok", ButtonTone.Green, "OK", V(0, -h / 2 + 90), V(240, 96)).onClick.Bind(popup, nameof(Popup.Close));
-        PopupKit.CloseButton(w, V(290, h / 2 - 30)).onClick.Bind(popup, nameof(Popup.Close));
+        PopupKit.Button(w, "Ok", ButtonTone.Green, "OK", V(0, -h / 2 + 90), V(240, 96)).onClick.AddListener(popup, popup.Close);
+        PopupKit.CloseButton(w, V(290, h / 2 - 30)).onClick.AddListener(popup, popup.Close);
         return parts.Root;
     }
 }

@@ -48,7 +48,7 @@ public static class WheelTemplates
         popup = root.AddComponent<Popup>();
         PopAnimation(root);
         var close = MapUi.Button("Close", window.transform, size.X / 2 - 40, size.Y / 2 - 20, V(92, 92), ShellArt.CloseButton);
-        close.onClick.Bind(popup, nameof(Popup.Close));
+        close.onClick.AddListener(popup, popup.Close);
         return root;
     }
 
@@ -105,14 +105,14 @@ public static class WheelTemplates
 
         // the turn buttons: the free one arms the turn and takes it at once (there is no video to wait for)
         var free = Captioned("FreeTurnButton", w, -150, -350, V(260, 110), ButtonTone.Green, "FREE SPIN", 34);
-        free.onClick.Bind(m, nameof(FortuneWheelManager.TurnWheelButtonClick));
-        free.onClick.Bind(m, nameof(FortuneWheelManager.OnVideoComplete));
+        free.onClick.AddListener(m, m.TurnWheelButtonClick);
+        free.onClick.AddListener(m, m.OnVideoComplete);
         m.FreeTurnButton = free;
         var paid = MapUi.Button("PaidTurnButton", w, 150, -350, V(260, 110), ShellArt.Button(ButtonTone.Orange), ShellArt.ButtonBorder, 110 / 128f);
         Text("Caption", paid.transform, -30, 6, V(150, 70), "Spin", 38);
         Image("Coin", paid.transform, 62, 4, V(46, 46), ShellArt.Coin);
         Text("Cost", paid.transform, 62, -2, V(60, 40), TurnCost.ToString(CultureInfo.InvariantCulture), 26, null, true, false);
-        paid.onClick.Bind(m, nameof(FortuneWheelManager.TurnWheelbuyButtonClick));
+        paid.onClick.AddListener(m, m.TurnWheelbuyButtonClick);
         m.PaidTurnButton = paid;
 
         // the prize window over the wheel
@@ -122,7 +122,7 @@ public static class WheelTemplates
         m.WinIcon = Image("Prize", win.transform, 0, 40, V(170, 170), ShellArt.Gift);
         m.WinText = Text("Amount", win.transform, 0, -90, V(200, 70), "", 56, Color.Hex("#ffe066"), true, false);
         var ok = Captioned("Ok", win.transform, 0, -200, V(220, 96), ButtonTone.Green, "OK", 40);
-        ok.onClick.Bind(m, nameof(FortuneWheelManager.HideWinWindow));
+        ok.onClick.AddListener(m, m.HideWinWindow);
         m.WinWindow = win;
         win.SetActive(false);
         return root;

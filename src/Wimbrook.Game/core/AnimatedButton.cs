@@ -27,8 +27,8 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
 
     public void Press()
     {
-        if (!isActiveAndEnabled || IsInvoking(nameof(InvokeOnClickAction))) return;
-        Invoke(nameof(InvokeOnClickAction), Delay);
+        if (!isActiveAndEnabled || IsInvoking(InvokeOnClickAction)) return;
+        Invoke(InvokeOnClickAction, Delay);
     }
 
     public void InvokeOnClickAction() => clicked.Invoke();

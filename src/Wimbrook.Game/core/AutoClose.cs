@@ -7,7 +7,7 @@ public sealed class AutoClose : Component
 {
     public float second;
 
-    protected override void Start() => Invoke(nameof(DestroyObje), second);
+    protected override void Start() => Invoke(DestroyObje, second);
 
     public void DestroyObje() => GameObject.Destroy(gameObject);
 }

@@ -43,7 +43,7 @@ public sealed class FirstScene : Component
     {
         Platform.TargetFrameRate = 60;
         PlayButon?.SetActive(false);
-        Invoke(nameof(SafeStart), SafeStartSeconds);
+        Invoke(SafeStart, SafeStartSeconds);
         LanguageSetup();
         if (Config is { } c)
         {

@@ -1,6 +1,7 @@
 using Wimbrook.Game.Localisation;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
+using Wimbrook.Game.Board;
 
 namespace Wimbrook.Game.Core;
 
@@ -21,7 +22,7 @@ public sealed class HelpPopup : Component
     /// <summary>The board removes its help objects (this one among them); without a board, or when that fails, the popup goes itself.</summary>
     public void Continue()
     {
-        if (SceneCall.Try("Board", "CloseHelp")) return;
+        if (SceneCall.Try<itemGrid>("Board", grid => grid.CloseHelp)) return;
         GameObject.Destroy(gameObject);
         if (Configuration.instance is { } c) c.pause = false;
     }

@@ -56,9 +56,11 @@ public sealed class InputManager : Component
     {
         isTouchAvailable = false;
         Host.Require.Events.Enabled = false;
-        StopCoroutine(nameof(EnbaleTouchAfterDelay));
-        StartCoroutine(nameof(EnbaleTouchAfterDelay), delay);
+        StopCoroutine(touchDelay);
+        touchDelay = StartCoroutine(EnbaleTouchAfterDelay(delay));
     }
+
+    Routine? touchDelay;
 
     public void EnableTouch()
     {

@@ -3,7 +3,7 @@ namespace Wimbrook.Game.Core;
 /// <summary>The music switch.</summary>
 public sealed class MusicButton : ToggleButton
 {
-    protected override void OnEnable() => Invoke(nameof(initMusicStatus), 0.1f);
+    protected override void OnEnable() => Invoke(initMusicStatus, 0.1f);
 
     public void initMusicStatus() => ShowState(AudioManager.instance?.isMusicEnabled ?? SoundSwitches.IsMusicOn);
 

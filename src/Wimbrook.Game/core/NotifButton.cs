@@ -5,7 +5,7 @@ namespace Wimbrook.Game.Core;
 /// <summary>The notification switch.</summary>
 public sealed class NotifButton : ToggleButton
 {
-    protected override void OnEnable() => Invoke(nameof(initNotifStatus), 0.1f);
+    protected override void OnEnable() => Invoke(initNotifStatus, 0.1f);
 
     public void initNotifStatus() => ShowState(AudioManager.instance?.isNotifEnabled ?? PlayerPrefs.GetInt("isNotifEnabled", 0) == 1);
 

@@ -26,7 +26,7 @@ public class Popup : Component, IAutoClosePopup
     protected override void Start()
     {
         // by name, so an automatic close also plays the click
-        if (AutoClose) Invoke(nameof(Close), AutoCloseSeconds);
+        if (AutoClose) Invoke(Close, AutoCloseSeconds);
     }
 
     public void Close()

@@ -1,48 +1,61 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using Wimbrook.Engine.Services;
 
 namespace Wimbrook.Game.Core;
 
-/// <summary>One remote key: read with its typed getter and default, stored in a field of the configuration.</summary>
-public sealed class RemoteSetting
+/// <summary>The field of the configuration a remote key is stored in, read and written through one reference.</summary>
+public delegate ref T ConfigurationField<T>(Configuration target);
+
+/// <summary>
+/// One remote key: read with its typed getter and default, stored in a field of the configuration. The key's type,
+/// its default and its field agree at compile time: <c>RemoteSetting.Int(1, "FirstGoMap", 2, c =&gt; ref c.FirstGoMap)</c>.
+/// </summary>
+public abstract class RemoteSetting
 {
     public int Number { get; }
     public string Key { get; }
     public RemoteKind Kind { get; }
     public object Default { get; }
+    /// <summary>The name of the configuration field, taken from the accessor as written in the table.</summary>
     public string Field { get; }
-    readonly FieldInfo field;
 
-    public RemoteSetting(int number, string key, RemoteKind kind, object @default, string fieldName)
+    private protected RemoteSetting(int number, string key, RemoteKind kind, object @default, string accessor)
     {
         Number = number;
         Key = key;
         Kind = kind;
         Default = @default;
-        Field = fieldName;
-        field = typeof(Configuration).GetField(fieldName, BindingFlags.Instance | BindingFlags.Public)
-            ?? throw new ArgumentException($"Configuration has no field '{fieldName}'");
-        var expected = kind switch
-        {
-            RemoteKind.Int => typeof(int),
-            RemoteKind.Bool => typeof(bool),
-            RemoteKind.Float => typeof(float),
-            _ => typeof(string),
-        };
-        if (field.FieldType != expected || @default.GetType() != expected)
-            throw new ArgumentException($"remote key '{key}' is {kind} but field or default is not");
+        Field = accessor[(accessor.LastIndexOf('.') + 1)..].Trim();
     }
 
-    public object Read(RemoteConfig remote) => Kind switch
-    {
-        RemoteKind.Int => remote.GetInt(Key, (int)Default),
-        RemoteKind.Bool => remote.GetBool(Key, (bool)Default),
-        RemoteKind.Float => remote.GetFloat(Key, (float)Default),
-        _ => remote.GetString(Key, (string)Default),
-    };
+    public static RemoteSetting Int(int number, string key, int @default, ConfigurationField<int> field,
+        [CallerArgumentExpression(nameof(field))] string accessor = "") =>
+        new Typed<int>(number, key, RemoteKind.Int, @default, field, accessor, static (r, k, d) => r.GetInt(k, d));
 
-    public void Apply(Configuration target, RemoteConfig remote) => field.SetValue(target, Read(remote));
+    public static RemoteSetting Bool(int number, string key, bool @default, ConfigurationField<bool> field,
+        [CallerArgumentExpression(nameof(field))] string accessor = "") =>
+        new Typed<bool>(number, key, RemoteKind.Bool, @default, field, accessor, static (r, k, d) => r.GetBool(k, d));
+
+    public static RemoteSetting Float(int number, string key, float @default, ConfigurationField<float> field,
+        [CallerArgumentExpression(nameof(field))] string accessor = "") =>
+        new Typed<float>(number, key, RemoteKind.Float, @default, field, accessor, static (r, k, d) => r.GetFloat(k, d));
+
+    public static RemoteSetting Text(int number, string key, string @default, ConfigurationField<string> field,
+        [CallerArgumentExpression(nameof(field))] string accessor = "") =>
+        new Typed<string>(number, key, RemoteKind.String, @default, field, accessor, static (r, k, d) => r.GetString(k, d));
+
+    public abstract object Read(RemoteConfig remote);
+
+    public abstract void Apply(Configuration target, RemoteConfig remote);
 
     /// <summary>The value the field holds now (tests and diagnostics).</summary>
-    public object ValueOf(Configuration target) => field.GetValue(target)!;
+    public abstract object ValueOf(Configuration target);
+
+    sealed class Typed<T>(int number, string key, RemoteKind kind, T @default, ConfigurationField<T> field, string accessor,
+        Func<RemoteConfig, string, T, T> get) : RemoteSetting(number, key, kind, @default!, accessor)
+    {
+        public override object Read(RemoteConfig remote) => get(remote, Key, @default)!;
+        public override void Apply(Configuration target, RemoteConfig remote) => field(target) = get(remote, Key, @default);
+        public override object ValueOf(Configuration target) => field(target)!;
+    }
 }

@@ -17,7 +17,7 @@ public sealed class ResourceManager : Component
 
     public List<MyTexture> ReplacementTextures = new();
 
-    protected override void Awake() => StartCoroutine(nameof(ReplaceTextures));
+    protected override void Awake() => StartCoroutine(ReplaceTextures());
 
     public static string Prefix => Platform.ScreenHeight <= LowResolutionMaxHeight ? "360p/" : "";
 

@@ -1,33 +1,29 @@
-using System.Reflection;
 using Wimbrook.Engine;
 
 namespace Wimbrook.Game.Core;
 
 /// <summary>
-/// Calls a public method by name on a component of a named object, the way handlers of one scene reach the
-/// controllers of another. A missing object or method, or a failing call, is reported as false.
+/// Calls a handler of a component on a named object, the way handlers of one scene reach the controllers of
+/// another: <c>SceneCall.Try&lt;MapScene&gt;("MapScene", map =&gt; map.UpdateCoinAmountLabel)</c>. A missing object or
+/// component, or a failing call, is reported as false; a failure is logged as "Type.Method on 'Object' failed".
 /// </summary>
 public static class SceneCall
 {
-    public static bool Try(string objectName, string method, object? arg = null)
+    public static bool Try<T>(string objectName, Func<T, Action> handler) where T : Component
     {
         var go = GameObject.Find(objectName);
-        if (go == null) return false;
-        foreach (var c in go.GetComponents<Component>())
+        var target = go?.GetComponent<T>();
+        if (target == null) return false;
+        var call = handler(target);
+        try
         {
-            var m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, arg == null ? Type.EmptyTypes : [arg.GetType()]);
-            if (m == null) continue;
-            try
-            {
-                m.Invoke(c, arg == null ? null : [arg]);
-                return true;
-            }
-            catch (TargetInvocationException e)
-            {
-                Log.Warning($"{c.GetType().Name}.{method} on '{objectName}' failed: {e.InnerException?.Message}");
-                return false;
-            }
+            call();
+            return true;
         }
-        return false;
+        catch (Exception e)
+        {
+            Log.Warning($"{target.GetType().Name}.{call.Method.Name} on '{objectName}' failed: {e.Message}");
+            return false;
+        }
     }
 }

@@ -3,7 +3,7 @@ namespace Wimbrook.Game.Core;
 /// <summary>The sound switch.</summary>
 public sealed class SoundButton : ToggleButton
 {
-    protected override void OnEnable() => Invoke(nameof(initSoundStatus), 0.1f);
+    protected override void OnEnable() => Invoke(initSoundStatus, 0.1f);
 
     public void initSoundStatus() => ShowState(AudioManager.instance?.isSoundEnabled ?? SoundSwitches.IsSoundOn);
 

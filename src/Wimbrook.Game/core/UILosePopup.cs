@@ -64,8 +64,8 @@ public sealed class UILosePopup : Component
         board.UITop?.Set5Moves();
         board.state = GAME_STATE.WAITING_USER_SWAP;
         board.checkHintCall = 0;
-        SceneCall.Try("Board", "Hint");
-        SceneCall.Try("Board", "AddThreeBooster");
+        SceneCall.Try<itemGrid>("Board", grid => grid.Hint);
+        SceneCall.Try<itemGrid>("Board", grid => grid.AddThreeBooster);
         CloseLosePopup();
     }
 
@@ -87,7 +87,7 @@ public sealed class UILosePopup : Component
             board.UITop?.Set2Moves();
             board.state = GAME_STATE.WAITING_USER_SWAP;
             board.checkHintCall = 0;
-            SceneCall.Try("Board", "Hint");
+            SceneCall.Try<itemGrid>("Board", grid => grid.Hint);
             itemGrid.RewardMoreMoveUsed = true;
         }
         CloseLosePopup();

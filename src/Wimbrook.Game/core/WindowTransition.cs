@@ -37,7 +37,7 @@ public sealed class WindowTransition : Component
             Fade(0.7f, 0f, slides);
             animated = true;
         }
-        if (animated) Invoke(nameof(OnRemoveTransitionComplete), 0.5f);
+        if (animated) Invoke(OnRemoveTransitionComplete, 0.5f);
         else OnRemoveTransitionComplete();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Wimbrook.Engine;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
+using Wimbrook.Game.Map;
 
 namespace Wimbrook.Game.Economy;
 
@@ -50,7 +51,7 @@ public sealed class LifePopup : Component
         }
         data.SavePlayerCoin(data.playerCoin - cost);
         SoundRequests.Play("CoinPayAudio");
-        SceneCall.Try("MapScene", "UpdateCoinAmountLabel");
+        SceneCall.Try<MapScene>("MapScene", map => map.UpdateCoinAmountLabel);
         store.lives = store.maxLives;
         ShowFull(store.maxLives);
     }
@@ -59,7 +60,7 @@ public sealed class LifePopup : Component
     public IEnumerator Goshop()
     {
         yield return new WaitForSeconds(0.5f);
-        if (!SceneCall.Try("MapScene", "page2")) Log.Info("coin shop is on the map; not open here");
+        if (!SceneCall.Try<MapScene>("MapScene", map => map.page2)) Log.Info("coin shop is on the map; not open here");
     }
 
     /// <summary>Plays the level once without a life; a win of it returns none either.</summary>

@@ -4,6 +4,7 @@ using Wimbrook.Engine.Storage;
 using Wimbrook.Engine.UI;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Localisation;
+using Wimbrook.Game.Map;
 
 namespace Wimbrook.Game.Economy;
 
@@ -163,7 +164,7 @@ public sealed class RewardBox : Component
         DoubleButon?.SetActive(false);
         int coins = PlayerPrefs.GetInt("GemAmount", GemAmount) * (DoubleGifts ? 2 : 1);
         d.SavePlayerCoin(CoreData.Saturating(d.playerCoin, coins));
-        SceneCall.Try("MapScene", "UpdateCoinAmountLabel");
+        SceneCall.Try<MapScene>("MapScene", map => map.UpdateCoinAmountLabel);
     });
     public void p3() => Pick(2, d => d.SaveBeginBombBreaker(d.beginBombBreaker + 1));
     public void p4() => Pick(3, d => d.SaveBeginFiveMoves(d.beginFiveMoves + 1));
@@ -220,11 +221,15 @@ public sealed class RewardBox : Component
         {
             case REWARD_TYPE.ScoreGiftBox:
                 data.SavePlayerPuan(0);
-                foreach (var m in new[] { "UpdatePuanButon", "UpdateFinalScoreAmountLabel", "UpdateFinalScoreProgressBar" }) SceneCall.Try("MapScene", m);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdatePuanButon);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalScoreAmountLabel);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalScoreProgressBar);
                 break;
             case REWARD_TYPE.StarGiftBox:
                 data.SavePlayerStars(0);
-                foreach (var m in new[] { "UpdateStarsButon", "UpdateFinalStarsAmountLabel", "UpdateFinalStarProgressBar" }) SceneCall.Try("MapScene", m);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateStarsButon);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalStarsAmountLabel);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalStarProgressBar);
                 break;
             case REWARD_TYPE.DailyGiftBox:
                 PlayerPrefs.SetInt("DailyGiftsAlindi", 1);

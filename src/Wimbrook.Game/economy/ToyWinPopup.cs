@@ -34,7 +34,7 @@ public sealed class ToyWinPopup : ToyPanel
         ToyNumber = KindForLevel(CoreData.instance?.openedLevel ?? 1);
         Gift = false;
         updatetoys();
-        Invoke(nameof(RandomGitHesapla), 2f);
+        Invoke(RandomGitHesapla, 2f);
     }
 
     /// <summary>The half-and-half choice has been made: the panel stepped aside or drew.</summary>

@@ -36,7 +36,7 @@ public sealed class toy : ToyPanel
     {
         current.Value = this;
         Gift = false;
-        if (DrawMode) Invoke(nameof(RandomGitHesapla), 2f);
+        if (DrawMode) Invoke(RandomGitHesapla, 2f);
         else updatetoys();
     }
 

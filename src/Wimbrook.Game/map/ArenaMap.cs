@@ -22,8 +22,8 @@ public sealed class ArenaMap : Component
     {
         for (int k = 1; k < ARENA.Length; k++)
             if (ARENA[k] is { } b) b.interactable = false;
-        CancelInvoke(nameof(ArenaMapGoster));
-        Invoke(nameof(ArenaMapGoster), 1.2f);
+        CancelInvoke(ArenaMapGoster);
+        Invoke(ArenaMapGoster, 1.2f);
     }
 
     public void ArenaMapGoster() => StartCoroutine(updateArenaMap());

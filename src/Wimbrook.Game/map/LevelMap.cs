@@ -14,7 +14,7 @@ public sealed class LevelMap : Component
     public Transform? scrollContent;
     public string[] EpisodesLabel = [];
 
-    protected override void Start() => Invoke(nameof(FoundTargetButtonClick2), 0.5f);
+    protected override void Start() => Invoke(FoundTargetButtonClick2, 0.5f);
 
     public void FoundTargetButtonClick2()
     {

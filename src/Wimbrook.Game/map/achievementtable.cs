@@ -18,7 +18,7 @@ public sealed class achievementtable : Component
     /// <summary>Badge objects, element 0 kept as built, 1 to 20 lit by the thresholds.</summary>
     public GameObject?[] achievement = new GameObject?[21];
 
-    protected override void Start() => Invoke(nameof(updateachiment), 0.2f);
+    protected override void Start() => Invoke(updateachiment, 0.2f);
 
     /// <summary>The badges earned for these measures, numbered 1 to 20.</summary>
     public static IEnumerable<int> Earned(int level, int stars, long score)

@@ -213,7 +213,7 @@ public sealed partial class Item
         {
             case ComboEnding.ScaleOut when Alive(thisItem):
                 thisItem.scaleOut = Tween.ScaleTo(thisItem.gameObject, Vector3.Zero, DestroyTime).SetEase(Ease.InBack)
-                    .OnStart("OnStartDestroy").OnComplete("OnCompleteDestroy");
+                    .OnStart(thisItem, thisItem.OnStartDestroy).OnComplete(thisItem, thisItem.OnCompleteDestroy);
                 break;
             case ComboEnding.Destroy when Alive(thisItem):
                 thisItem.Destroy(false);

@@ -52,7 +52,7 @@ public sealed partial class Item
             }
         }
         instantRemoval = true;
-        scaleOut = Tween.ScaleTo(gameObject, Vector3.Zero, 0).SetEase(Ease.Linear).OnStart("OnStartDestroy").OnComplete("OnCompleteDestroy");
+        scaleOut = Tween.ScaleTo(gameObject, Vector3.Zero, 0).SetEase(Ease.Linear).OnStart(this, OnStartDestroy).OnComplete(this, OnCompleteDestroy);
         board.Destroyed = true;
     }
 
@@ -68,7 +68,7 @@ public sealed partial class Item
         Tween.ScaleTo(gameObject, new Vector3(2.8f, 2.8f, 0), 0.3f).SetEase(Ease.OutBounce);
         yield return itemGrid.Wait04;
         scaleOut = Tween.ScaleTo(gameObject, Vector3.Zero, Config?.destroyTime ?? Content.GameTuning.destroyTime)
-            .SetEase(Ease.InOutBack).OnStart("OnStartDestroy").OnComplete("OnCompleteDestroy");
+            .SetEase(Ease.InOutBack).OnStart(this, OnStartDestroy).OnComplete(this, OnCompleteDestroy);
         board.boosterdestroying = false;
         holdsBoosterTurn = false;
     }
@@ -185,7 +185,7 @@ public sealed partial class Item
             PreparePath();
             board.droppingItems++;
             countsDropping = true;
-            fall = Tween.Value(gameObject, 0, 1, time, FollowPath).SetEase(Ease.Linear).OnStart("OnStartDrop").OnComplete("OnCompleteDrop");
+            fall = Tween.Value(gameObject, 0, 1, time, FollowPath).SetEase(Ease.Linear).OnStart(this, OnStartDrop).OnComplete(this, OnCompleteDrop);
             return;
         }
         var target = node.Position;
@@ -198,7 +198,7 @@ public sealed partial class Item
         board.droppingItems++;
         countsDropping = true;
         float t = (at.Y - target.Y) / cellSize / 10f + baseTime;
-        fall = Tween.MoveTo(gameObject, target, t).SetEase(Ease.OutBounce).OnStart("OnStartDrop").OnComplete("OnCompleteDrop");
+        fall = Tween.MoveTo(gameObject, target, t).SetEase(Ease.OutBounce).OnStart(this, OnStartDrop).OnComplete(this, OnCompleteDrop);
     }
 
     void PreparePath()

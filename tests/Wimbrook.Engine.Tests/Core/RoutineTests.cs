@@ -141,17 +141,53 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Delayed_calls_by_name_run_once_and_can_be_cancelled()
+    public void Delayed_calls_run_once_and_are_cancelled_by_the_same_delegate()
     {
         using var t = new TestHost();
         var p = new GameObject("p").AddComponent<Probe>();
-        p.Invoke("Ping", 0.1f);
-        p.Invoke("PingWith", 0.1f);
-        Assert.True(p.IsInvoking("Ping"));
-        p.CancelInvoke("PingWith");
+        p.Invoke(p.Ping, 0.1f);
+        Action seven = () => p.PingWith(7);
+        p.Invoke(seven, 0.1f);
+        p.Invoke(() => p.PingWith(8), 0.1f);
+        Assert.True(p.IsInvoking(p.Ping)); // a fresh method group of the same method is the same call
+        p.CancelInvoke(seven);
+        p.CancelInvoke(() => p.PingWith(8)); // another lambda is another call: nothing cancelled
         t.Step(10);
-        Assert.Single(p.Calls, "Ping");
-        Assert.DoesNotContain("Ping0", p.Calls);
-        Assert.False(p.IsInvoking("Ping"));
+        Assert.Equal(new[] { "Ping", "Ping8" }, p.Calls.Where(c => c.StartsWith("Ping")));
+        Assert.False(p.IsInvoking(p.Ping));
+
+        var q = new GameObject("q").AddComponent<Probe>();
+        q.Invoke(q.Ping, 0.1f);
+        q.CancelInvoke(q.Ping);
+        t.Step(10);
+        Assert.DoesNotContain("Ping", q.Calls);
+    }
+
+    [Fact]
+    public void A_delayed_call_of_a_gone_or_deactivated_component_never_runs_and_a_failing_one_is_logged()
+    {
+        using var t = new TestHost();
+        var gone = new GameObject("gone").AddComponent<Probe>();
+        var hidden = new GameObject("hidden").AddComponent<Probe>();
+        var faulty = new GameObject("faulty").AddComponent<Probe>();
+        var repeating = new GameObject("repeating").AddComponent<Probe>();
+        gone.Invoke(gone.Ping, 0.1f);
+        hidden.Invoke(hidden.Ping, 0.1f);
+        faulty.Invoke(() => throw new InvalidOperationException("boom"), 0.05f);
+        faulty.Invoke(faulty.Ping, 0.1f);
+        repeating.InvokeRepeating(repeating.Ping, 0.1f, 0.1f);
+        Component.Destroy(gone);
+        hidden.gameObject.SetActive(false);
+        hidden.gameObject.SetActive(true); // deactivating cancelled it for good
+        t.Step(20);
+        Assert.DoesNotContain("Ping", gone.Calls);
+        Assert.DoesNotContain("Ping", hidden.Calls);
+        Assert.Single(faulty.Calls, "Ping"); // the failure did not stop the next call
+        Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.StartsWith("Probe handler: InvalidOperationException: boom"));
+        Assert.Equal(3, repeating.Calls.Count(c => c == "Ping")); // at 0.1, 0.2 and 0.3 s
+        Assert.True(repeating.IsInvoking(repeating.Ping));
+        repeating.CancelInvoke(repeating.Ping);
+        t.Step(20);
+        Assert.Equal(3, repeating.Calls.Count(c => c == "Ping"));
     }
 }

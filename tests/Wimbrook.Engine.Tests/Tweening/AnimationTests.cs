@@ -25,7 +25,7 @@ public class AnimationTests
         var probe = go.AddComponent<Probe>();
         var anim = go.AddComponent<Animator>();
         anim.AddState(new AnimationState("Open", 0.3f, (g, k) => g.transform.localScale = new System.Numerics.Vector3(k, k, 1)));
-        anim.AddState(new AnimationState("Close", 0.2f).Event(0.2f, "Ping"));
+        anim.AddState(new AnimationState("Close", 0.2f).Event(0.2f, probe, probe.Ping));
         t.Step();
         anim.Play("Open");
         t.Step(30);

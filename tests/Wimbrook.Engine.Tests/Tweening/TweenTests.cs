@@ -38,7 +38,7 @@ public class TweenTests
         using var t = new TestHost();
         var go = new GameObject("piece");
         var probe = go.AddComponent<Probe>();
-        void Request() => Tween.ScaleTo(go, 2f, 0.5f).SetEase(Ease.OutBack).OnStart("Ping").OnComplete("Ping");
+        void Request() => Tween.ScaleTo(go, 2f, 0.5f).SetEase(Ease.OutBack).OnStart(probe, probe.Ping).OnComplete(probe, probe.Ping);
         Request();
         t.Step(5);
         Request();
@@ -89,6 +89,25 @@ public class TweenTests
         Assert.False(done);
         Assert.Equal(0, t.Host.Tweens.ActiveCount);
         Assert.DoesNotContain(t.Host.CapturedLog, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_handler_of_a_component_gone_before_the_start_or_the_end_never_runs()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("a");
+        var mover = new GameObject("mover");
+        var early = go.AddComponent<Probe>();
+        var late = mover.AddComponent<Probe>();
+        Tween.ScaleTo(go, 2f, 0.1f).OnStart(early, early.Ping).OnComplete(late, late.Ping);
+        Tween.MoveTo(mover, Vector3.One, 0.1f).OnStart(late, () => late.PingWith(1)).OnComplete(late, late.Ping);
+        Component.Destroy(early);
+        t.Step(2);
+        Component.Destroy(late);
+        t.Step(20);
+        Assert.DoesNotContain("Ping", early.Calls);
+        Assert.Equal(new[] { "Ping1" }, late.Calls.Where(c => c.StartsWith("Ping"))); // started while it lived, never completed
+        Assert.Equal(2f, go.transform.localScale.X, 3); // the tween itself ran on
     }
 
     [Theory]

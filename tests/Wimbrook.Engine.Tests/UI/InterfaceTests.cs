@@ -15,12 +15,12 @@ public class InterfaceTests
         b.AddComponent<UIImage>().size = new Vector2(200, 100);
         var button = b.AddComponent<Button>();
         var probe = b.AddComponent<Probe>();
-        button.onClick.Bind(probe, "PingWith", 7);
+        button.onClick.AddListener(probe, () => probe.PingWith(7));
         return (canvas, button, probe);
     }
 
     [Fact]
-    public void A_tap_on_a_button_calls_its_handler_bound_by_name()
+    public void A_tap_on_a_button_calls_its_handler()
     {
         using var t = new TestHost();
         var (canvas, _, probe) = MakeButton(new Vector3(0, 300, 0));
@@ -31,6 +31,35 @@ public class InterfaceTests
         t.Input.Tap(canvas.CanvasToScreen(new Vector2(10, -300))); // off the button
         t.Step(3);
         Assert.Single(probe.Calls, "Ping7");
+    }
+
+    [Fact]
+    public void A_click_skips_handlers_of_destroyed_components_and_goes_on_past_a_failing_one()
+    {
+        using var t = new TestHost();
+        var (_, button, probe) = MakeButton(Vector3.Zero);
+        var gone = new GameObject("gone").AddComponent<Probe>();
+        button.onClick.AddListener(gone, gone.Ping);
+        button.onClick.AddListener(probe, () => throw new InvalidOperationException("boom"));
+        button.onClick.AddListener(probe, probe.Ping);
+        Component.Destroy(gone);
+        t.Step();
+        button.Click();
+        Assert.Equal(new[] { "Ping7", "Ping" }, probe.Calls.Where(c => c.StartsWith("Ping")));
+        Assert.DoesNotContain("Ping", gone.Calls);
+        Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.StartsWith("Probe handler: InvalidOperationException: boom"));
+
+        // a failing method group is logged under its type and method, as the handlers bound by name were
+        var broken = new GameObject("broken").AddComponent<Thrower>();
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(broken, broken.Fail);
+        button.Click();
+        Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.StartsWith("Thrower.Fail: InvalidOperationException: broken"));
+    }
+
+    sealed class Thrower : Component
+    {
+        public void Fail() => throw new InvalidOperationException("broken");
     }
 
     [Fact]

@@ -36,7 +36,8 @@ public class LinkTests
     {
         using var game = new ShellHost();
         var (links, _) = Panel(game, amazon);
-        typeof(moregames).GetMethod("OtherTitle" + title)!.Invoke(links, null);
+        Action open = title switch { 3 => links.OtherTitle3, 6 => links.OtherTitle6, _ => links.OtherTitle10 };
+        open();
         Assert.Equal([opened], game.Host.Urls.Opened);
     }
 

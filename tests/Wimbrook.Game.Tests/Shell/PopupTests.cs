@@ -2,6 +2,7 @@ using System.Numerics;
 using Wimbrook.Engine;
 using Wimbrook.Engine.Animation;
 using Wimbrook.Engine.UI;
+using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 
 namespace Wimbrook.Game.Tests.Shell;
@@ -152,12 +153,6 @@ public class PopupTests
         Assert.True(w.gameObject.IsDestroyed);
     }
 
-    sealed class FakeBoard : Component
-    {
-        public int closes;
-        public void CloseHelp() => closes++;
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -166,17 +161,18 @@ public class PopupTests
         using var game = new ShellHost();
         var config = game.Config();
         config.pause = true;
-        var board = withBoard ? game.Spawn<FakeBoard>("Board") : null;
         config.MessageBoardInfo = "Tap the Bomb!";
         var help = game.Spawn<HelpPopup>("HelpPopup(Clone)");
         help.HelpText = new GameObject("Text", help.transform).AddComponent<TextLabel>();
+        var arrow = new GameObject("Arrow(Clone)"); // a help overlay only the board removes
         game.Step();
         Assert.Equal("Tap the Bomb!", help.HelpText.Text);
 
+        if (withBoard) game.Spawn<itemGrid>("Board"); // not started: no level is built
         help.Continue();
-        Assert.Equal(withBoard ? 1 : 0, board?.closes ?? 0);
-        Assert.Equal(!withBoard, help.gameObject.IsDestroyed);
-        Assert.Equal(withBoard, config.pause);
+        Assert.Equal(withBoard, arrow.IsDestroyed);
+        Assert.True(help.gameObject.IsDestroyed);
+        Assert.False(config.pause);
     }
 
     [Fact]
