@@ -25,7 +25,7 @@ public class Popup : Component, IAutoClosePopup
 
     protected override void Start()
     {
-        // by name, so an automatic close also plays the click
+        // through Close, so an automatic close also plays the click
         if (AutoClose) Invoke(Close, AutoCloseSeconds);
     }
 
