@@ -84,21 +84,35 @@ public static class BoardBench
     }
 
     /// <summary>Bytes allocated per frame while the board waits for a tap after a move (its idle chain of passes included).</summary>
-    public static double IdleFrameAllocBytes()
+    public static double IdleFrameAllocBytes() => OnIdleBoard(host =>
+    {
+        const int n = 1200;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < n; i++) host.Frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+    });
+
+    /// <summary>Microseconds of a whole frame (engine and board) while the board waits for a tap after a move.</summary>
+    public static double IdleFrameMicros() => OnIdleBoard(host =>
+    {
+        const int n = 1200;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < n; i++) host.Frame();
+        return sw.Elapsed.TotalMicroseconds / n;
+    });
+
+    /// <summary>Runs <paramref name="measure"/> on a board that has made one move and settled, so the passes chain as they do for the rest of a level.</summary>
+    static double OnIdleBoard(Func<Host, double> measure)
     {
         var (host, input) = Boot(1);
         using (host)
         {
-            // one move, so the passes chain as they do for the rest of a level
             var b = itemGrid.instance!;
             var first = AutoPlayer.Choose(b, AutoPlayer.Mode.Largest, new Rng(1))!;
             var driver = new PlayDriver(input, null, [(first.i, first.j)], 1);
             for (int i = 0; i < 600 && b.MovesMade == 0; i++) { driver.BeforeFrame(host); host.Frame(); }
             for (int i = 0; i < 300; i++) host.Frame();
-            const int n = 1200;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < n; i++) host.Frame();
-            return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+            return measure(host);
         }
     }
 

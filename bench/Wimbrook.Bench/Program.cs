@@ -9,19 +9,28 @@ namespace Wimbrook.Bench;
 /// <summary>Prints one line per figure, "name value unit", each the median of repeated runs.</summary>
 public static class Program
 {
+    /// <summary>Arguments: the runs per figure (7), then optionally words a figure's name must contain to be measured.</summary>
     public static int Main(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 7;
-        Report("engine_frame_us", Median(runs, EngineFrameMicros), "us");
-        Report("idle_frame_alloc_bytes", Median(runs, IdleFrameAllocBytes), "bytes");
-        Report("moves_per_s", Median(runs, BoardBench.MovesPerSecond), "moves/s");
-        Report("play_frame_us", Median(runs, BoardBench.CascadeFrameMicros), "us");
-        Report("idle_board_frame_alloc_bytes", Median(runs, BoardBench.IdleFrameAllocBytes), "bytes");
-        Report("level_load_ms", Median(runs, BoardBench.LevelLoadMillis), "ms");
-        var cascade = CascadeBench.BusyFrameMicros();
-        Report("cascade_busy_frame_median_us", Percentile(cascade, 0.5), "us");
-        Report("cascade_busy_frame_max_us", cascade.Count == 0 ? 0 : cascade.Max(), "us");
-        Report("map_open_ms", Median(runs, CascadeBench.MapOpenMillis), "ms");
+        var only = args.Skip(1).ToArray();
+        bool Wanted(string name) => only.Length == 0 || only.Any(name.Contains);
+        void Figure(string name, Func<double> f, string unit) { if (Wanted(name)) Report(name, Median(runs, f), unit); }
+        Figure("engine_frame_us", EngineFrameMicros, "us");
+        Figure("idle_frame_alloc_bytes", IdleFrameAllocBytes, "bytes");
+        Figure("moves_per_s", BoardBench.MovesPerSecond, "moves/s");
+        Figure("play_frame_us", BoardBench.CascadeFrameMicros, "us");
+        Figure("idle_board_frame_alloc_bytes", BoardBench.IdleFrameAllocBytes, "bytes");
+        Figure("idle_board_frame_us", BoardBench.IdleFrameMicros, "us");
+        Figure("level_load_ms", BoardBench.LevelLoadMillis, "ms");
+        if (Wanted("cascade_busy_frame"))
+        {
+            var cascade = CascadeBench.BusyFrameMicros();
+            Report("cascade_busy_frame_median_us", Percentile(cascade, 0.5), "us");
+            Report("cascade_busy_frame_max_us", cascade.Count == 0 ? 0 : cascade.Max(), "us");
+        }
+        Figure("map_open_ms", CascadeBench.MapOpenMillis, "ms");
+        Figure("store_save_frame_us", StoreSaveFrameMicros, "us");
         return 0;
     }
 
@@ -94,5 +103,29 @@ public static class Program
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < n; i++) host.Frame(draw);
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+    }
+
+    /// <summary>A frame that saves the store, on the game's thread, with a long-played player's 300 entries.</summary>
+    static double StoreSaveFrameMicros()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wimbrook-bench-store-" + Guid.NewGuid().ToString("N"));
+        using (var host = new Host(new HostOptions { Seed = 1, DataDir = dir }))
+        {
+            var store = host.Store;
+            for (int k = 0; k < 300; k++) store.SetString("key" + k, "value of entry " + k);
+            const int n = 200;
+            var sw = new Stopwatch();
+            for (int i = 0; i < n + 50; i++)
+            {
+                if (i == 50) sw.Reset(); // the first frames warm up
+                store.SetInt("n", i);
+                store.Save();
+                if (i >= 50) sw.Start();
+                host.Frame();
+                sw.Stop();
+                store.WaitForWrites(); // a frame at a time, so each one hands over a write
+            }
+            return sw.Elapsed.TotalMicroseconds / n;
+        }
     }
 }

@@ -6,8 +6,9 @@ namespace Wimbrook.Engine.Storage;
 
 /// <summary>
 /// Int, float and string values by key. Writes are visible at once; <see cref="Save"/> asks for a write at the end of
-/// the frame (many saves in one frame cost one write), done on a worker thread so the frame does not wait for the
-/// disk; <see cref="Flush"/> writes now. Writes are atomic. Values set but not saved are lost if the game dies.
+/// the frame (many saves in one frame cost one write): the frame only copies the values, and a worker thread turns the
+/// copy into the file and writes it, so the frame waits neither for the text nor for the disk; <see cref="Flush"/>
+/// writes now and waits. Writes are atomic and keep their order. Values set but not saved are lost if the game dies.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -22,7 +23,7 @@ public sealed class KeyValueStore
 
     // the worker's hand-over: the newest content not yet written, and whether a worker runs
     readonly object gate = new();
-    byte[]? queued;
+    KeyValuePair<string, Entry>[]? queued;
     bool writing;
     string? failure;
     // a worker per file still writing, so a store opened on the file reads what was last saved to it
@@ -135,50 +136,48 @@ public sealed class KeyValueStore
         if (!saveRequested) return;
         saveRequested = false;
         if (inMemory) return;
-        var bytes = Serialize();
+        Hand(values.ToArray());
+    }
+
+    /// <summary>Writes now: the newest content goes after any write under way, and this returns once it is on the disk (or failed).</summary>
+    public void Flush()
+    {
+        saveRequested = false;
+        if (inMemory) return;
+        Hand(values.ToArray());
+        WaitForWrites();
+        ReportFailure();
+    }
+
+    /// <summary>
+    /// Gives the worker a copy of the values as they are now (the entries are immutable, so the copy is the whole
+    /// snapshot); it turns it into the file's bytes and writes it. A snapshot not yet taken up is replaced: the newest wins.
+    /// </summary>
+    void Hand(KeyValuePair<string, Entry>[] snapshot)
+    {
         WritesDone++;
         lock (gate)
         {
-            queued = bytes;
+            queued = snapshot;
             if (writing) return; // the running worker takes it
             writing = true;
         }
         Writers[System.IO.Path.GetFullPath(Path)] = Task.Run(WriteQueued);
     }
 
-    /// <summary>Writes now, after any write under way (the newer content wins).</summary>
-    public void Flush()
-    {
-        saveRequested = false;
-        if (inMemory) return;
-        var bytes = Serialize();
-        WaitForWrites(dropQueued: true);
-        try
-        {
-            AtomicFile.Write(Path, bytes);
-            WritesDone++;
-        }
-        catch (Exception e) { WriteFailed(e.Message); }
-        ReportFailure();
-    }
-
     /// <summary>Returns once the worker has written everything handed to it.</summary>
-    public void WaitForWrites() => WaitForWrites(dropQueued: false);
-
-    void WaitForWrites(bool dropQueued)
+    public void WaitForWrites()
     {
         lock (gate)
-        {
-            if (dropQueued) queued = null;
             while (writing) Monitor.Wait(gate);
-        }
     }
 
+    // one worker at a time per store, so its writes reach the disk in the order they were handed over
     void WriteQueued()
     {
         while (true)
         {
-            byte[] bytes;
+            KeyValuePair<string, Entry>[] snapshot;
             lock (gate)
             {
                 if (queued == null)
@@ -187,10 +186,10 @@ public sealed class KeyValueStore
                     Monitor.PulseAll(gate);
                     return;
                 }
-                bytes = queued;
+                snapshot = queued;
                 queued = null;
             }
-            try { AtomicFile.Write(Path, bytes); }
+            try { AtomicFile.Write(Path, Serialize(snapshot)); }
             catch (Exception e) { lock (gate) failure = e.Message; }
         }
     }
@@ -212,10 +211,11 @@ public sealed class KeyValueStore
         else Log.Error($"could not save settings to '{Path}': {reason}");
     }
 
-    byte[] Serialize()
+    static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
     {
+        Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         var root = new JsonObject();
-        foreach (var (key, e) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        foreach (var (key, e) in snapshot)
         {
             root[key] = e.Kind switch
             {

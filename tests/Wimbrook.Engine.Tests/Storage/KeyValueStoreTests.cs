@@ -150,4 +150,76 @@ public class KeyValueStoreTests
         Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.Contains("could not save settings"));
         Assert.Equal(5, store.GetInt("coins"));
     }
+    [Fact]
+    public void The_file_keeps_its_layout_byte_for_byte()
+    {
+        var path = TempFile();
+        var s = new KeyValueStore(path);
+        s.SetString("b", "Grüße \"<&>\"");
+        s.SetInt("a", -7);
+        s.SetInt("B", int.MaxValue);
+        s.SetFloat("vol", 0.1f);
+        s.SetInt("10", 1);
+        s.SetInt("9", 2);
+        s.Flush();
+        const string expected = "{\n  \"10\": {\n    \"t\": \"i\",\n    \"v\": 1\n  },\n  \"9\": {\n    \"t\": \"i\",\n    \"v\": 2\n  },\n"
+            + "  \"B\": {\n    \"t\": \"i\",\n    \"v\": 2147483647\n  },\n  \"a\": {\n    \"t\": \"i\",\n    \"v\": -7\n  },\n"
+            + "  \"b\": {\n    \"t\": \"s\",\n    \"v\": \"Gr\\u00FC\\u00DFe \\u0022\\u003C\\u0026\\u003E\\u0022\"\n  },\n"
+            + "  \"vol\": {\n    \"t\": \"f\",\n    \"v\": 0.1\n  }\n}";
+        Assert.Equal(expected, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public async Task Background_writes_land_in_order_and_a_reader_never_meets_a_torn_file()
+    {
+        var path = TempFile();
+        var s = new KeyValueStore(path);
+        for (int k = 0; k < 200; k++) s.SetString("pad" + k, new string('x', 40)); // a file of some size, so a write takes a while
+        s.SetInt("n", 0);
+        s.Flush();
+        using var stop = new CancellationTokenSource();
+        var seen = new List<int>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var text = File.ReadAllText(path);
+                using var doc = System.Text.Json.JsonDocument.Parse(text); // throws on a torn file
+                seen.Add(doc.RootElement.GetProperty("n").GetProperty("v").GetInt32());
+            }
+        });
+        for (int n = 1; n <= 300; n++)
+        {
+            s.SetInt("n", n);
+            s.Save();
+            s.FlushIfRequested();
+            if (n % 50 == 0) Thread.Sleep(5);
+        }
+        s.WaitForWrites();
+        stop.Cancel();
+        await reader;
+        Assert.NotEmpty(seen);
+        for (int k = 1; k < seen.Count; k++) Assert.True(seen[k] >= seen[k - 1], $"read {seen[k]} after {seen[k - 1]}");
+        Assert.Equal(300, new KeyValueStore(path).GetInt("n"));
+    }
+
+    [Fact]
+    public void A_flush_that_fails_is_told_to_the_save_health_before_it_returns_and_the_values_stay()
+    {
+        var dir = Path.GetDirectoryName(TempFile())!;
+        Directory.CreateDirectory(dir);
+        var blocked = Path.Combine(dir, "blocked");
+        File.WriteAllText(blocked, "");
+        var health = new SaveHealth();
+        var told = new List<string>();
+        health.Failed += told.Add;
+        var s = new KeyValueStore(Path.Combine(blocked, "prefs.json")) { Health = health };
+        s.SetInt("coins", 5);
+        s.Flush();
+        Assert.NotNull(health.Problem);
+        Assert.Single(told);
+        s.Flush(); // a second failure is a plain line, not a second notice
+        Assert.Single(told);
+        Assert.Equal(5, s.GetInt("coins"));
+    }
 }
