@@ -172,7 +172,8 @@ public sealed partial class itemGrid
                 {
                     DestroyBoosterItems(target);
                 }
-                ResetSize();
+                if (SizesMayHaveMoved(cfg)) ResetSize();
+                lastIdleFrame = Time.frameCount;
             }
         }
         // moves given back after a loss: the level goes on and will be decided again
@@ -193,6 +194,21 @@ public sealed partial class itemGrid
             }
         }
         BackAfterSave();
+    }
+
+    int lastIdleFrame = -2, sizesResetAt = -1;
+
+    /// <summary>
+    /// Whether a quiet board's pieces may be off their scale, tint and order or show a stale face: on the first quiet
+    /// frame, after any change of the board, while a press, an armed booster or the tutorial is about. Otherwise the
+    /// last reset still holds and the walk over every piece is skipped.
+    /// </summary>
+    bool SizesMayHaveMoved(Configuration? cfg)
+    {
+        bool stale = lastIdleFrame != Time.frameCount - 1 || sizesResetAt != Version || booster != BOOSTER_TYPE.NONE
+            || (cfg != null && cfg.Tutorial) || Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0);
+        if (stale && !boosterdestroying) sizesResetAt = Version;
+        return stale;
     }
 
     void TutorialPointerGate(Configuration cfg)
