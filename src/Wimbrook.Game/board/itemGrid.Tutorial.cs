@@ -439,8 +439,26 @@ public sealed partial class itemGrid
         else if (Target == null && CardCoversLesson(go.transform.localPosition.Y - Content.TutorialArt.CardDrop))
             // the card never hides the pieces it talks about: it moves up between the top bar and the board
             go.transform.localPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
-        if (go.GetComponent<HelpPopup>() is { } help) Content.TutorialArt.ShowContinue(help, button);
+        if (go.GetComponent<HelpPopup>() is { } help)
+        {
+            Content.TutorialArt.ShowContinue(help, button);
+            KeepCardClearOfRewardButton(help);
+        }
         return go;
+    }
+
+    /// <summary>A card at the reward button's height narrows to the button's left, so the button stays in sight.</summary>
+    void KeepCardClearOfRewardButton(HelpPopup help)
+    {
+        const float Reach = 60; // the round button with its plus and its count
+        if (m_canvas == null || !Alive(m_canvas) || RewardBoosterButton is not { } button || !button.activeInHierarchy) return;
+        if (help.transform.Find("Window") is not { } window) return;
+        var card = m_canvas.CanvasPointOf(window);
+        var at = m_canvas.CanvasPointOf(button.transform);
+        if (MathF.Abs(card.Y - at.Y) >= Content.TutorialArt.CardHeight / 2 + Reach) return;
+        if (MathF.Abs(card.X - at.X) >= Content.TutorialArt.CardWidth / 2 + Reach) return;
+        float screenLeft = -Canvas.ReferenceResolution.X / 2;
+        Content.TutorialArt.FitBetween(help, m_canvas, screenLeft + 8, at.X - Reach - 8, screenLeft);
     }
 
     /// <summary>True when a card centred at canvas height <paramref name="cardY"/> would lie over a listed piece.</summary>
@@ -481,7 +499,10 @@ public sealed partial class itemGrid
         // on the corner of the lesson's card, so it goes where the card goes
         var card = GameObject.Find("HelpPopup(Clone)")?.transform.Find("Window")?.gameObject;
         var go = PlaceHelpObject(SkipButtonTemplate, card);
-        if (go != null && card != null) go.transform.localPosition = new Vector3(Content.TutorialArt.SkipOnCard.X, Content.TutorialArt.SkipOnCard.Y, 0);
+        if (go != null && card != null) {
+            var place = Content.TutorialArt.SkipPlace(card);
+            go.transform.localPosition = new Vector3(place.X, place.Y, 0);
+        }
     }
 
     /// <summary>The page about combining specials, over everything.</summary>

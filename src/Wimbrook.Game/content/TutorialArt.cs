@@ -79,10 +79,41 @@ public static class TutorialArt
     public static void ShowContinue(HelpPopup help, bool shown)
     {
         help.ContinueButton?.SetActive(shown);
+        float half = CardWidthOf(help) / 2;
+        if (help.ContinueButton != null) help.ContinueButton.transform.localPosition = new Vector3(half - 114, -4, 0);
         if (help.HelpText is not { } text) return;
-        text.transform.localPosition = new Vector3(shown ? -78 : 10, 0, 0);
-        text.size = shown ? V(344, 150) : V(560, 140);
+        // the bulb keeps the left end, the button the right one
+        float left = -half + (shown ? 60 : 30), right = half - (shown ? 216 : 10);
+        text.transform.localPosition = new Vector3((left + right) / 2, 0, 0);
+        text.size = V(right - left, shown ? 150 : 140);
     }
+
+    /// <summary>
+    /// Narrows the card and slides it sideways so it spans canvas x from <paramref name="left"/> to
+    /// <paramref name="right"/>, its bulb still inside the screen's edge at <paramref name="screenLeft"/>.
+    /// </summary>
+    public static void FitBetween(HelpPopup help, Canvas canvas, float left, float right, float screenLeft)
+    {
+        if (help.transform.Find("Window") is not { } window || window.gameObject.GetComponent<UIImage>() is not { } card) return;
+        float width = MathF.Min(CardWidth, right - left);
+        card.size = V(width, card.size.Y);
+        float shift = (left + right) / 2 - canvas.CanvasPointOf(window).X;
+        var at = window.localPosition;
+        window.localPosition = new Vector3(at.X + shift, at.Y, at.Z);
+        if (window.Find("Bulb") is { } bulb)
+        {
+            float cardLeft = (left + right) / 2 - width / 2;
+            float x = MathF.Max(cardLeft + 18, screenLeft + 46) - cardLeft - width / 2;
+            bulb.localPosition = new Vector3(x, bulb.localPosition.Y, 0);
+        }
+        ShowContinue(help, help.ContinueButton?.activeSelf ?? false);
+    }
+
+    /// <summary>Where a lesson's skip button sits on its card: the lower right corner.</summary>
+    public static Vector2 SkipPlace(GameObject window) =>
+        new((window.GetComponent<UIImage>()?.size.X ?? CardWidth) / 2 - 74, SkipOnCard.Y);
+
+    static float CardWidthOf(HelpPopup help) => help.transform.Find("Window")?.gameObject.GetComponent<UIImage>()?.size.X ?? CardWidth;
 
     /// <summary>The dimming: a dark veil over the whole screen, fading in.</summary>
     static GameObject Diffuse()

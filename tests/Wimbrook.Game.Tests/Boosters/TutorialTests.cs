@@ -1,4 +1,8 @@
+using System.Drawing;
+using System.Numerics;
 using Wimbrook.Engine;
+using Wimbrook.Engine.Drawing;
+using Wimbrook.Engine.UI;
 using Wimbrook.Game.Board;
 using Wimbrook.Game.Core;
 using Wimbrook.Game.Pieces;
@@ -242,6 +246,58 @@ public class TutorialTests
         Assert.NotEmpty(h.Board.TutorialCubesList);
         Assert.All(h.Board.TutorialCubesList, p => Assert.True(Lifted(p)));
         Assert.True(Configuration.instance!.pause);
+    }
+
+    public static TheoryData<int, int, int> CardsAndWindows => new()
+    {
+        { 15, 540, 960 }, { 15, 360, 640 }, { 15, 720, 1280 }, { 15, 1280, 720 },
+        { 29, 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardsAndWindows))]
+    public void An_obstacle_help_card_covers_no_button_of_the_screen_and_no_cell_of_the_board(int level, int width, int height)
+    {
+        using var h = PlayHarness.Shipped(level, 1, tutorial: true, skipIntro: false);
+        h.Step("the window's shape", () => { h.Host.ScreenWidth = width; h.Host.ScreenHeight = height; });
+        h.Until("the obstacle help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
+        h.Frames(40);
+        var canvas = h.Board.m_canvas!;
+        var help = GameObject.Find("HelpPopup(Clone)")!;
+        var window = help.transform.Find("Window")!;
+        var card = Rect(canvas, window.gameObject.GetComponent<UIImage>()!);
+        // the whole card is on the screen: the reference area shows in every window shape
+        Assert.True(card.Left >= -360 && card.Right <= 360, $"the card {card} reaches past the screen's edge");
+        foreach (var button in h.Host.FindObjectsOfType<Button>())
+        {
+            if (!button.gameObject.activeInHierarchy || Under(button.transform, help.transform) || button.gameObject.GetComponent<UIElement>() is not { } area) continue;
+            var rect = Rect(canvas, area);
+            Assert.False(card.IntersectsWith(rect), $"the card {card} covers the button {button.gameObject.name} {rect}");
+        }
+        var cam = Camera.main!;
+        float half = h.Board.NodeSize() / 2;
+        foreach (var node in h.Board.nodes)
+        {
+            if (node == null || !node.CanGoThrough()) continue;
+            var low = canvas.ScreenToCanvas(cam.WorldToScreenPoint(node.Position - new Vector3(half, half, 0)));
+            var high = canvas.ScreenToCanvas(cam.WorldToScreenPoint(node.Position + new Vector3(half, half, 0)));
+            var cell = RectangleF.FromLTRB(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y));
+            Assert.False(card.IntersectsWith(cell), $"the card {card} covers the cell ({node.i}, {node.j}) {cell}");
+        }
+    }
+
+    /// <summary>An element's box in canvas units, at its drawn scale.</summary>
+    static RectangleF Rect(Canvas canvas, UIElement e)
+    {
+        var m = canvas.RelativeMatrix(e.transform);
+        float w = e.size.X * new Vector2(m.M11, m.M12).Length(), hh = e.size.Y * new Vector2(m.M21, m.M22).Length();
+        return new(m.M31 - e.pivot.X * w, m.M32 - e.pivot.Y * hh, w, hh);
+    }
+
+    static bool Under(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
+        return false;
     }
 
     [Fact]
