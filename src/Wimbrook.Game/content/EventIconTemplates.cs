@@ -100,7 +100,9 @@ public static class EventIconTemplates
         e.LabelText = MapUi.Text("LabelText", button.transform, 0, -30, V(130, 40), "", 22, null, true, false);
         // titles of two lines fit; the right column's lean left, the left column's right, clear of the screen's edge
         float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : row.Template.Contains("Promo") ? 0 : 8;
-        var title = MapUi.Text("Title", icon.transform, inward, -52, V(190, 42), row.Title, 19);
+        var title = MapUi.Text("Title", icon.transform, inward, -52, V(row.Template.Contains("Promo") ? 190 : 150, 42), row.Title, 19);
+        // inside its column: a long one-word title (German) shrinks a little rather than reach over the path
+        title.minFontSize = 15;
         title.wrap = true;
         var pill = PopupKit.Image(icon.transform, "TimerPill", MapArt.Pill, V(0, -90), V(136, 34));
         pill.sliceBorder = MapArt.PillBorder;

@@ -84,12 +84,13 @@ public static class FreeBoxTemplates
         var panel = holder.AddComponent<FreeGiftBoxes>();
         // the boxes keep time here too, so a box becomes ready (and the badge says so) while the window is shut
         for (int id = 1; id <= 3; id++) Timer(holder, id);
-        var button = MapUi.Button("Button", holder.transform, 0, 0, V(96, 96), ShellArt.Gift);
+        var button = MapUi.Button("Button", holder.transform, 0, 0, V(80, 80), ShellArt.Gift);
         button.onClick.AddListener(panel, panel.OpenPopup);
         panel.Entry = button.gameObject;
-        var badge = Image("Badge", button.transform, 0, -52, V(170, 40), MapArt.Pill, Color.Hex("#00ff00"), MapArt.PillBorder, 0.45f);
+        // as wide as the gap between the lives and the coins it sits in
+        var badge = Image("Badge", button.transform, 0, -46, V(160, 36), MapArt.Pill, Color.Hex("#00ff00"), MapArt.PillBorder, 0.45f);
         panel.ActiveFreeBoxesCountObject = badge.gameObject;
-        panel.ActiveFreeBoxesCountText = Text("Text", badge.transform, 0, 1, V(156, 32), "", 20, Color.black, false, false);
+        panel.ActiveFreeBoxesCountText = Text("Text", badge.transform, 0, 1, V(148, 30), "", 20, Color.black, false, false);
         button.gameObject.SetActive(false);
         return panel;
     }

@@ -28,12 +28,20 @@ public static class MapLayout
     public const float FirstSpot = 1880, LastSpot = 270;
     public const float PathHalfWidth = 34;
     public const float SpotRadius = 52;
+    /// <summary>
+    /// The level buttons with their stars keep within this distance of the map's middle, so the screen-fixed side
+    /// buttons have columns at both edges that the path never scrolls under.
+    /// </summary>
+    public const float PathReach = 180;
+    /// <summary>Where the side columns begin, from the map's middle: the path's reach and a gap.</summary>
+    public const float SideColumn = PathReach + 8;
 
     /// <summary>The path's x at distance <paramref name="depth"/> below the picture's top.</summary>
     public static float PathX(int episode, float depth)
     {
         float phase = episode * 1.7f;
-        return 205f * MathF.Sin(depth * (MathF.Tau / 820f) + phase) + 28f * MathF.Sin(depth * (MathF.Tau / 2210f) + phase * 2.3f);
+        // two waves whose sum stays within the reach less a button's half and its stars
+        return 112f * MathF.Sin(depth * (MathF.Tau / 820f) + phase) + 14f * MathF.Sin(depth * (MathF.Tau / 2210f) + phase * 2.3f);
     }
 
     /// <summary>The first level number of an episode, by the episode level counts (element 0 is an offset).</summary>

@@ -70,9 +70,11 @@ public static class MapSceneLayout
         var arena = ArenaPanel(hud.transform, modes);
         BottomBar(hud.transform, map, modes, arena);
         StoreButtons(hud.transform, map);
-        FreeBoxTemplates.MapEntry(hud.transform, new Vector2(-170, -440));
+        // the free boxes' entry between the lives and the coins: the side columns are full and the path owns the middle
+        FreeBoxTemplates.MapEntry(hud.transform, new Vector2(0, 600));
         var settingsMenu = SettingsKit.Menu(hud.transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
-        SettingsKit.RateNudge(hud.transform, new Vector2(292, -125), settingsMenu);
+        // the rating nudge beside the gear whose menu it opens
+        SettingsKit.RateNudge(hud.transform, new Vector2(-208, -370), settingsMenu, 50);
         arena.transform.SetAsLastSibling();
         arena.SetActive(false);
         map.exitPanel = SettingsKit.ExitPanel(hud.transform).exit_Pannel;
@@ -204,7 +206,8 @@ public static class MapSceneLayout
         boosters.onClick.AddListener(map, map.page4);
         Text("Caption", boosters.transform, -20, -58, new Vector2(142, 36), "BOOSTERS", 24);
 
-        var gem = Button(MapScene.GemBoxIcon, hud, -292, -125, new Vector2(100, 100), StoreArt.GemChest);
+        // the chest takes the gem box event's place in the left column: it shows only while that icon is away
+        var gem = Button(MapScene.GemBoxIcon, hud, -272, 370 - 2 * EventIconTemplates.ColumnStep + 12, new Vector2(100, 100), StoreArt.GemChest);
         var box = gem.gameObject.AddComponent<GemBox>();
         box.GemboxfabPopup = Opener(gem.gameObject, StoreTemplates.GemBoxPopupTemplate);
         gem.onClick.AddListener(box, box.OpenGemBoxPopup);
@@ -213,19 +216,19 @@ public static class MapSceneLayout
         box.GemboxGemsMapAmountText = Text("Text", badge.transform, 0, 1, new Vector2(96, 36), "0", 26, null, true, false);
         Bob(gem.gameObject, 6, 1.2f);
 
-        // the collection and the achievements under the top bar, between the event columns
-        var toys = Button("ToyCollect", hud, -125, 392, new Vector2(90, 90), MapArt.Glow);
+        // the collection and the achievements in the side columns, under the event icons
+        var toys = Button("ToyCollect", hud, -292, -125, new Vector2(90, 90), MapArt.Glow);
         Image("Toy", toys.transform, 0, 4, new Vector2(84, 84), ToyTemplates.Pictures(false)[1]);
         var collect = toys.gameObject.AddComponent<ToyCollect>();
         collect.ToyCollectionPopup = Opener(toys.gameObject, ToyTemplates.CollectionTemplate);
         toys.onClick.AddListener(collect, collect.OpenToyCollection);
         toys.gameObject.AddComponent<toyMAP>();
-        Text("Caption", toys.transform, 0, -52, new Vector2(150, 34), "Toys", 24);
-        var achievements = Button("Achievements", hud, 125, 392, new Vector2(90, 90), MapArt.Glow);
+        Text("Caption", toys.transform, 20, -52, new Vector2(142, 34), "Toys", 24);
+        var achievements = Button("Achievements", hud, 292, -125, new Vector2(90, 90), MapArt.Glow);
         Image("Trophy", achievements.transform, 0, 4, new Vector2(74, 74), MapArt.Trophy);
         var opener = Opener(achievements.gameObject, AchievementWindow.Template);
         achievements.onClick.AddListener(opener, opener.OpenPopup);
-        Text("Caption", achievements.transform, 0, -52, new Vector2(190, 34), "Achievements", 24);
+        Text("Caption", achievements.transform, -20, -52, new Vector2(142, 34), "Achievements", 24);
     }
 
     // ---- the arena ladder ----

@@ -116,9 +116,9 @@ public static class SettingsKit
     /// A small rating button for players past level 12 who have not rated yet: it opens the rating page and keeps
     /// the menu as it is.
     /// </summary>
-    public static Button RateNudge(Transform parent, Vector2 at, MenuPanel settings)
+    public static Button RateNudge(Transform parent, Vector2 at, MenuPanel settings, float size = 84)
     {
-        var rate = RoundButton(parent, "RateNudge", ButtonTone.Orange, SettingsArt.StarGlyph, at, 84);
+        var rate = RoundButton(parent, "RateNudge", ButtonTone.Orange, SettingsArt.StarGlyph, at, size);
         rate.gameObject.AddComponent<butonkontrol>().KeyName = "Ratedus";
         rate.onClick.AddListener(settings, settings.RateUsStayOpen);
         rate.onClick.AddListener(() => rate.gameObject.SetActive(false));

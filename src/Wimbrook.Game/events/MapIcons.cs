@@ -62,8 +62,8 @@ public static class MapIcons
             }
             var onto = icon.GetComponent<EventManager>()?.E1_Button?.transform ?? icon.transform;
             var pointer = GameObject.Instantiate(Map.MapScene.HandTemplate, onto, false);
-            // beside the button, towards the middle of the map
-            if (pointer != null) pointer.transform.localPosition = new Vector3(row.Parent == "RIGHTICONS" ? -34 : 34, -44, 0);
+            // beside the button, towards the middle of the map and above its title, clear of the titles below
+            if (pointer != null) pointer.transform.localPosition = new Vector3(row.Parent == "RIGHTICONS" ? -56 : 56, 14, 0);
             PlayerPrefs.SetInt(row.HandKey, 1);
             PlayerPrefs.Save();
             hand = true;

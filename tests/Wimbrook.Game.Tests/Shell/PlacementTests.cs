@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wimbrook.Engine;
+using Wimbrook.Engine.UI;
 using Wimbrook.Game.Board;
 
 namespace Wimbrook.Game.Tests.Shell;
@@ -79,5 +81,73 @@ public class PlacementTests
             Collect(game.Host);
         }
         return found;
+    }
+}
+
+/// <summary>
+/// The map's screen-fixed buttons: the side ones keep to the columns at the screen's edges that the level path never
+/// scrolls under, and no button, caption or first-time hand of one lies over another's.
+/// </summary>
+public class MapSidePlacementTests
+{
+    [Fact]
+    public void Every_level_button_with_its_stars_keeps_within_the_paths_reach()
+    {
+        for (int episode = 1; episode < Wimbrook.Game.Content.GameTuning.EpisodesRange.Length; episode++)
+            foreach (var spot in Wimbrook.Game.Content.MapLayout.Spots(episode))
+                Assert.True(MathF.Abs(spot.X) + Wimbrook.Game.Content.MapLayout.SpotRadius + 2 <= Wimbrook.Game.Content.MapLayout.PathReach,
+                    $"episode {episode}: a level button at x {spot.X:0} reaches past the path's column");
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(25)]
+    public void Side_buttons_keep_off_the_path_and_off_each_other(int opened)
+    {
+        using var game = new Wimbrook.Game.Tests.Map.MapHost().Opened(opened).EnterMap();
+        game.Step(30);
+        // every entry that may show at once: the free boxes' entry and the rating nudge too
+        game.Get<Wimbrook.Game.Economy.FreeGiftBoxes>("FreeGiftBoxes").Entry!.SetActive(true);
+        game.Find("RateNudge")?.SetActive(true);
+        game.Step(2);
+        var hud = game.Get<Canvas>("Canvas");
+        var parts = new List<(string owner, string what, System.Drawing.RectangleF box)>();
+        foreach (var e in hud.gameObject.GetComponentsInChildren<UIElement>(false))
+        {
+            bool shown = e is TextLabel l ? l.Text.Trim().Length > 0 : e.gameObject.GetComponent<Button>() != null || e.gameObject.name == "Hand(Clone)";
+            if (!shown || !e.gameObject.activeInHierarchy || OwnerOf(e.transform, hud.transform) is not { } owner) continue;
+            var m = hud.RelativeMatrix(e.transform);
+            float w = e.size.X * new Vector2(m.M11, m.M12).Length(), h = e.size.Y * new Vector2(m.M21, m.M22).Length();
+            parts.Add((owner.gameObject.name, e.gameObject.name, new(m.M31 - e.pivot.X * w, m.M32 - e.pivot.Y * h, w, h)));
+        }
+        Assert.Contains(parts, p => p.owner == "ToyCollect");
+        Assert.Contains(parts, p => p.owner == "FreeGiftBoxes");
+        float reach = Wimbrook.Game.Content.MapLayout.PathReach;
+        foreach (var (owner, what, box) in parts)
+        {
+            // the bars along the top and the bottom are the map's frame; everything between keeps to the side columns
+            // (a first-time hand only points for a while: it must keep off the other buttons and captions)
+            if (box.Bottom > 440 || owner == "PLAY" || what == "Hand(Clone)") continue;
+            Assert.True(box.Right <= -reach || box.Left >= reach, $"{owner}/{what} {box} lies over the level path (|x| < {reach})");
+        }
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+            {
+                var (a, b) = (parts[i], parts[j]);
+                if (a.owner == b.owner) continue;
+                var both = System.Drawing.RectangleF.Intersect(a.box, b.box);
+                Assert.False(both.Width > 1 && both.Height > 1, $"{a.owner}/{a.what} {a.box} overlaps {b.owner}/{b.what} {b.box}");
+            }
+    }
+
+    /// <summary>The side item a part belongs to: a child of the screen's canvas, or an event icon of a column.</summary>
+    static Transform? OwnerOf(Transform t, Transform hud)
+    {
+        for (var p = t; p.parent != null; p = p.parent)
+        {
+            if (p.parent == hud) return p.gameObject.name is "LEFTICONS" or "RIGHTICONS" ? null : p;
+            if (p.parent.gameObject.name is "LEFTICONS" or "RIGHTICONS") return p;
+        }
+        return null;
     }
 }
