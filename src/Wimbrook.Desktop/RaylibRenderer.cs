@@ -213,26 +213,57 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
     }
 
-    readonly record struct TextKey(string Text, uint Font, float Size, float Min, float W, float H, bool Wrap, bool Shrink);
-    // a laid-out text per box: the layout measures many trial lines, the frame reuses it
-    readonly Dictionary<TextKey, (float size, string[] lines)> laidOut = new();
+    internal readonly record struct TextKey(string Text, uint Font, float Size, float Min, float W, float H, bool Wrap, bool Shrink);
+    /// <summary>A text laid out in its box: the size it fits at, its lines and each line's width.</summary>
+    sealed record LaidOut(float Size, string[] Lines, float[] Widths);
+    // a laid-out text per box: the layout measures many trial lines, the frame reuses it and allocates nothing
+    readonly Dictionary<TextKey, LaidOut> laidOut = new();
+    // the last layout of each text, for a label that grows and shrinks (a pulse): the same layout, drawn scaled
+    readonly Dictionary<(string, uint, bool, bool), (TextKey At, LaidOut Laid)> lastOfText = new();
 
-    (float size, string[] lines) LayOut(in DrawItem it, Font font, string text)
+    /// <summary>The layout of the item's text, and the scale to draw it at.</summary>
+    (LaidOut laid, float scale) LayOut(in DrawItem it, Font font)
     {
-        var key = new TextKey(text, font.Texture.Id, it.FontSize, it.MinFontSize, it.W, it.H, it.Wrap, it.Shrink);
-        if (laidOut.TryGetValue(key, out var done)) return done;
+        var key = new TextKey(it.Text!, font.Texture.Id, it.FontSize, it.MinFontSize, it.W, it.H, it.Wrap, it.Shrink);
+        if (laidOut.TryGetValue(key, out var done)) return (done, 1);
+        var text = (key.Text, key.Font, key.Wrap, key.Shrink);
+        if (lastOfText.TryGetValue(text, out var last) && ScaleBetween(last.At, key) is { } k) return (last.Laid, k);
+        var laid = LayOutAnew(it, font, key);
+        if (lastOfText.Count > 2048) lastOfText.Clear();
+        lastOfText[text] = (key, laid);
+        return (laid, 1);
+    }
+
+    /// <summary>
+    /// How much larger <paramref name="to"/> is than <paramref name="from"/> when it is the same text in the same box
+    /// scaled as a whole (its size, smallest size and box sides all by one factor), so the same lines fit it; else null.
+    /// </summary>
+    internal static float? ScaleBetween(in TextKey from, in TextKey to)
+    {
+        if (from.Size <= 0 || to.Size <= 0) return null;
+        float k = to.Size / from.Size;
+        static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-4f * MathF.Max(MathF.Abs(a), MathF.Abs(b));
+        return Near(to.Min, from.Min * k) && Near(to.W, from.W * k) && Near(to.H, from.H * k) ? k : null;
+    }
+
+    LaidOut LayOutAnew(in DrawItem it, Font font, TextKey key)
+    {
         if (laidOut.Count > 2048) laidOut.Clear();
+        var text = key.Text;
+        if (text.Contains('\u200B')) text = text.Replace("\u200B", ""); // zero width: raylib would draw a box
         var r = TextFit.Fit(text, it.FontSize, it.MinFontSize > 0 ? it.MinFontSize : it.FontSize, it.W, it.H, it.Wrap, it.Shrink && it.W > 0,
             (line, size) => Raylib.MeasureTextEx(font, line, size, size * TextFit.Spacing).X, lines);
-        return laidOut[key] = (r.Size, lines.ToArray());
+        var widths = new float[lines.Count];
+        for (int i = 0; i < widths.Length; i++) widths[i] = Raylib.MeasureTextEx(font, lines[i], r.Size, r.Size * TextFit.Spacing).X;
+        return laidOut[key] = new LaidOut(r.Size, lines.ToArray(), widths);
     }
 
     void DrawText(in DrawItem it)
     {
         var font = fonts.FontFor(it.Language);
-        var text = it.Text!;
-        if (text.Contains('\u200B')) text = text.Replace("\u200B", ""); // zero width: raylib would draw a box
-        var (size, lines) = LayOut(it, font, text);
+        var (laid, scale) = LayOut(it, font);
+        var lines = laid.Lines;
+        float size = laid.Size * scale;
         float spacing = size * TextFit.Spacing;
         float lineH = size * TextFit.LineHeight;
         float total = lines.Length * lineH;
@@ -247,7 +278,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             var l = lines[i];
             Use(font.Texture.Id);
-            float w = Raylib.MeasureTextEx(font, l, size, spacing).X;
+            float w = laid.Widths[i] * scale;
             float x = it.Align switch { TextAlign.Left => it.X, TextAlign.Right => it.X + it.W - w, _ => it.X + (it.W - w) / 2 } + vp.X;
             var pos = new Vector2(x, top + i * lineH + (lineH - size) / 2);
             if (it.Shadow.a > 0) Raylib.DrawTextEx(font, l, pos + new Vector2(0, it.ShadowOffset), size, spacing, C(it.Shadow));

@@ -14,6 +14,7 @@ public sealed class RunStats
 {
     readonly List<double> frameMs = new(4096);
     readonly List<double> mainCpuMs = new(4096);
+    readonly List<double> allocBytes = new(4096);
     readonly Stopwatch wall = new();
     readonly List<(string scene, int frame, double ms)> sceneEntries = new();
     TimeSpan cpuAtStart;
@@ -21,7 +22,7 @@ public sealed class RunStats
     double longestMs = -1, firstFrameSeconds = -1;
     string longestScene = "", lastScene = "";
     int longestFrame;
-    long frameStart, cpuStart;
+    long frameStart, cpuStart, allocStart;
 
     public int Frames => frameMs.Count;
 
@@ -35,6 +36,7 @@ public sealed class RunStats
     {
         frameStart = Stopwatch.GetTimestamp();
         cpuStart = ThreadCpuNanoseconds();
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Ends the frame's work; <paramref name="scene"/> is the scene it ran in.</summary>
@@ -42,6 +44,7 @@ public sealed class RunStats
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         long cpu = ThreadCpuNanoseconds();
+        allocBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocStart);
         Add(ms, cpuStart >= 0 && cpu >= 0 ? (cpu - cpuStart) / 1e6 : ms, scene);
     }
 
@@ -92,6 +95,9 @@ public sealed class RunStats
         sb.Append(",\"mainMs\":{\"median\":").Append(F(Percentile(frameMs, 0.5))).Append(",\"p99\":").Append(F(Percentile(frameMs, 0.99)))
           .Append(",\"max\":").Append(F(frameMs.Count > 0 ? frameMs.Max() : 0)).Append('}');
         sb.Append(",\"mainCpuMs\":{\"median\":").Append(F(Percentile(mainCpuMs, 0.5))).Append(",\"p99\":").Append(F(Percentile(mainCpuMs, 0.99))).Append('}');
+        // bytes the game's thread allocated in a frame: the median is the quiet frame's, the mean takes in scene changes
+        sb.Append(",\"allocBytesPerFrame\":{\"median\":").Append(F(Percentile(allocBytes, 0.5))).Append(",\"p90\":").Append(F(Percentile(allocBytes, 0.9)))
+          .Append(",\"mean\":").Append(F(allocBytes.Count > 0 ? allocBytes.Average() : 0)).Append('}');
         sb.Append(",\"drawnFrames\":").Append(drawnFrames);
         sb.Append(",\"drawCallsPerFrame\":").Append(F(drawnFrames > 0 ? draws / (double)drawnFrames : 0));
         sb.Append(",\"textureSwitchesPerFrame\":").Append(F(drawnFrames > 0 ? switches / (double)drawnFrames : 0));

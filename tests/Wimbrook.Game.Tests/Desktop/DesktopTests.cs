@@ -57,6 +57,22 @@ public class DesktopTests
         var entries = json.GetProperty("sceneEntries").EnumerateArray().Select(e => (e.GetProperty("scene").GetString()!, e.GetProperty("frame").GetInt32())).ToArray();
         Assert.Equal(new[] { ("Start", 1), ("Map", 3), ("Play", 5) }, entries);
     }
+
+    [Fact]
+    public void Stats_line_counts_the_bytes_a_frame_allocates_and_a_quiet_frame_as_none()
+    {
+        var stats = new RunStats();
+        stats.Start();
+        object? kept = null;
+        for (int i = 0; i < 3; i++) { stats.BeginFrame(); stats.EndFrame("Map"); }
+        stats.BeginFrame();
+        kept = new byte[100_000];
+        stats.EndFrame("Map");
+        var alloc = System.Text.Json.JsonDocument.Parse(stats.ToJson()).RootElement.GetProperty("allocBytesPerFrame");
+        Assert.Equal(0, alloc.GetProperty("median").GetDouble());
+        Assert.InRange(alloc.GetProperty("mean").GetDouble(), 25_000, 26_000);
+        GC.KeepAlive(kept);
+    }
 }
 
 public class RunLogTests : IDisposable
