@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Wimbrook.Engine;
 
@@ -69,13 +68,6 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
-        Attach(c);
-        return c;
-    }
-
-    public Component AddComponent(Type type)
-    {
-        var c = (Component)Activator.CreateInstance(type)!;
         Attach(c);
         return c;
     }
@@ -203,7 +195,6 @@ public static class Guard
     public static void Run(string where, Action step)
     {
         try { step(); }
-        catch (TargetInvocationException e) when (e.InnerException != null) { Log.Exception(where, e.InnerException); }
         catch (Exception e) { Log.Exception(where, e); }
     }
 
@@ -226,7 +217,6 @@ public static class Guard
     public static bool TryRun(string where, Action step)
     {
         try { step(); return true; }
-        catch (TargetInvocationException e) when (e.InnerException != null) { Log.Exception(where, e.InnerException); }
         catch (Exception e) { Log.Exception(where, e); }
         return false;
     }
