@@ -48,14 +48,18 @@ public static class GameRunner
 
     public static int RunHeadless(RunOptions o)
     {
+        Wimbrook.Game.Economy.StoreCatalogue.ReadAhead();
         using var log = RunLog.Start(o);
         var input = new ScriptedInput();
         var opts = BuildOptions(o, input, null, new FixedFrameClock());
         opts.PaintAhead = false;
         Announce(log, opts, "headless");
+        StartupTimeline.Mark("log open");
         var host = new Host(opts);
+        StartupTimeline.Mark("host built");
         using var signals = QuitOnSignals(host);
         if (!Enter(host, o)) { host.Quit(); return 1; }
+        StartupTimeline.Mark("first scene set up");
         var driver = Driver(o, input, host);
         bool pilot = Piloted(o);
         int frames = o.Frames ?? (pilot ? 36_000 : driver != null ? MaxDrivenFrames : 600);
@@ -73,6 +77,7 @@ public static class GameRunner
             driver?.BeforeFrame(host);
             host.Frame();
             stats?.EndFrame(host.Scenes.ActiveScene);
+            if (i == 0) StartupTimeline.FirstFrame();
             // a driven run ends shortly after the level does (or nothing is left to tap)
             if (o.Frames == null && o.Level != null && driver != null && driver.Done && ++settle > 30) break;
         }
@@ -154,24 +159,29 @@ public static class GameRunner
     {
         var problem = DisplayCheck.Problem();
         if (problem != null) { Console.Error.WriteLine("wimbrook: " + problem); return 2; }
+        Wimbrook.Game.Economy.StoreCatalogue.ReadAhead();
         using var log = RunLog.Start(o);
         var clock = new RealFrameClock();
         var opts = BuildOptions(o, null, null, clock);
         Announce(log, opts, $"window {o.Width}x{o.Height}");
+        StartupTimeline.Mark("log open");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no multisampling: the pictures come anti-aliased from the rasteriser, and on a software renderer it doubles a frame's cost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, "Wimbrook");
+        StartupTimeline.Mark("window open");
         FitWindowToScreen(o);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var input = new RaylibInput();
         var scripted = new ScriptedInput();
         var audio = RaylibAudio.TryOpen();
+        StartupTimeline.Mark("sound open");
         opts.Input = o.Driven ? scripted : input;
         opts.Audio = audio;
         var host = new Host(opts);
+        StartupTimeline.Mark("host built");
         using var signals = QuitOnSignals(host);
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);
@@ -179,6 +189,7 @@ public static class GameRunner
         var changes = new ChangedRegion();
         long presentedAt = 0;
         if (!Enter(host, o)) { host.Quit(); Raylib.CloseWindow(); return 1; }
+        StartupTimeline.Mark("first scene set up");
         var driver = Driver(o, scripted, host);
         bool pilot = Piloted(o);
         // the loop keeps its own pace, so a frame's work can be timed apart from the wait for the next one
@@ -242,7 +253,7 @@ public static class GameRunner
                 stats?.EndFrame(host.Scenes.ActiveScene);
                 if (drawn) stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
                 pacer.Wait();
-                if (frames++ == 0) WarmUpFromStart(o);
+                if (frames++ == 0) { StartupTimeline.FirstFrame(); WarmUpFromStart(o); }
                 if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
                 int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
                 if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, changes, list, host);

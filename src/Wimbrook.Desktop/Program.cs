@@ -5,7 +5,11 @@ namespace Wimbrook.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Error);
+    public static int Main(string[] args)
+    {
+        StartupTimeline.Mark("main");
+        return Run(args, Console.Error);
+    }
 
     /// <summary>Runs the game for these arguments; a bad value is one line on <paramref name="err"/> and exit code 2.</summary>
     public static int Run(string[] args, TextWriter err)
@@ -51,6 +55,7 @@ public static class Program
                 Taps = r.GetValue(taps), Dump = r.GetValue(dump), Place = r.GetValue(place), Shots = r.GetValue(shots),
                 Scene = r.GetValue(scene), Stats = r.GetValue(stats), Press = r.GetValue(press), Open = r.GetValue(open), Verbose = r.GetValue(verbose),
             };
+            StartupTimeline.Mark("arguments read");
             if (o.Autoplay is not (null or "largest" or "greedy" or "random")) { err.WriteLine($"wimbrook: --autoplay takes largest, greedy or random, not '{o.Autoplay}'"); return 2; }
             if (o.Taps != null && o.Level == null) { err.WriteLine("wimbrook: --taps needs --level N"); return 2; }
             if (ArgumentCheck.DataFolderProblem(o.DataDir ?? HostOptions.DefaultDataDir()) is { } folder) { err.WriteLine("wimbrook: " + folder); return 2; }

@@ -37,8 +37,12 @@ public sealed record StoreProduct
 /// products, which product each offer window sells, the two package prices of every booster, the package sizes
 /// and the gem box's minimum, bonus and maximum. Labels, the store and the coin shops all read their values here.
 /// </summary>
-public static class StoreCatalogue
+public static partial class StoreCatalogue
 {
+    // read through generated code: the reflection reader's first use costs the start screen tens of milliseconds
+    [JsonSerializable(typeof(Data))]
+    sealed partial class DataJson : JsonSerializerContext;
+
     sealed record Data
     {
         public required string productPrefix { get; init; }
@@ -52,6 +56,13 @@ public static class StoreCatalogue
     public sealed record GemBoxData(int min, int bonus, int max);
 
     static readonly Lazy<Data> data = new(Load);
+
+    /// <summary>Reads the store data on a worker, so the start screen, which needs its prices, finds it read.</summary>
+    public static void ReadAhead() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        try { _ = data.Value; }
+        catch (Exception) { } // the game's own first use meets the same fault and reports it
+    });
 
     public static string Prefix => data.Value.productPrefix;
     public static IReadOnlyList<StoreProduct> Products => data.Value.products;
@@ -93,7 +104,7 @@ public static class StoreCatalogue
         const string resource = "Wimbrook.Game.Economy.store.json";
         using var stream = typeof(StoreCatalogue).Assembly.GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"the store data '{resource}' is not in the game");
-        var d = JsonSerializer.Deserialize<Data>(stream) ?? throw new InvalidOperationException("the store data is empty");
+        var d = JsonSerializer.Deserialize(stream, DataJson.Default.Data) ?? throw new InvalidOperationException("the store data is empty");
         if (d.packageAmounts.Length != 2) throw new InvalidOperationException("the store data needs two package amounts");
         foreach (var s in StockOrder)
             if (!d.boosters.TryGetValue(s, out var p) || p.Length != 2) throw new InvalidOperationException($"the store data lacks the prices of {s}");

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Wimbrook.Engine;
 
 namespace Wimbrook.Game.Localisation;
@@ -9,8 +10,12 @@ namespace Wimbrook.Game.Localisation;
 /// display, a few labels): per language a JSON object from the English text to its translation, embedded in this
 /// assembly. A text the line tables hold is shown with their line, so both sources read alike.
 /// </summary>
-public static class GameTexts
+public static partial class GameTexts
 {
+    // read through generated code, as the reflection reader's first use is slow
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    sealed partial class TextsJson : JsonSerializerContext;
+
     static readonly ConcurrentDictionary<string, IReadOnlyDictionary<string, string>> tables = new();
 
     /// <summary>The current language's version of an English text; the text itself when there is none.</summary>
@@ -43,7 +48,7 @@ public static class GameTexts
         }
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(stream);
+            var map = JsonSerializer.Deserialize(stream, TextsJson.Default.DictionaryStringString);
             if (map == null) return empty;
             // an empty translation would blank its label: English is better
             foreach (var key in map.Where(kv => string.IsNullOrWhiteSpace(kv.Value)).Select(kv => kv.Key).ToList()) map.Remove(key);
