@@ -441,10 +441,53 @@ public sealed partial class itemGrid
             go.transform.localPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
         if (go.GetComponent<HelpPopup>() is { } help)
         {
+            // a card with its Continue is read, not played around: it keeps off the board when a free band can hold it
+            if (Target == null && positon_y == 0 && button) KeepCardOffBoard(help);
             Content.TutorialArt.ShowContinue(help, button);
             KeepCardClearOfRewardButton(help);
         }
         return go;
+    }
+
+    /// <summary>Canvas heights of the top bar's lower edge and the booster bar's upper edge.</summary>
+    const float HudBottom = 468, BarTop = Content.BoosterBarLayout.BarY + Content.BoosterBarLayout.ButtonSize / 2;
+    /// <summary>The lowest a card may be squeezed to and still hold its two lines and its button.</summary>
+    const float SmallestCard = 140;
+
+    /// <summary>
+    /// Moves a card that lies over the board into the band above the board, or else the one below it, made as low as
+    /// the band when need be; a band that holds a piece of the lesson or is too low is passed over.
+    /// </summary>
+    void KeepCardOffBoard(HelpPopup help)
+    {
+        if (BoardSpan() is not { } span || help.transform.Find("Window") is not { } window) return;
+        var cardSize = window.gameObject.GetComponent<UIImage>()?.size ?? Vector2.Zero;
+        float y = m_canvas!.CanvasPointOf(window).Y;
+        if (y - cardSize.Y / 2 >= span.top || y + cardSize.Y / 2 <= span.bottom) return;
+        foreach (var (low, high) in new[] { (span.top + 6, HudBottom - 4), (BarTop + 6, span.bottom - 6) })
+        {
+            float room = high - low;
+            if (room < SmallestCard || CardCoversLesson((low + high) / 2, room / 2)) continue;
+            Content.TutorialArt.SetCardHeight(help, MathF.Min(Content.TutorialArt.CardHeight, room));
+            var at = help.transform.localPosition;
+            help.transform.localPosition = new Vector3(at.X, at.Y + (low + high) / 2 - y, at.Z);
+            return;
+        }
+    }
+
+    /// <summary>The canvas heights of the board's top and bottom edges.</summary>
+    (float top, float bottom)? BoardSpan()
+    {
+        var cam = Camera.main;
+        if (cam == null || m_canvas == null || !Alive(m_canvas)) return null;
+        float half = NodeSize() / 2, top = float.MinValue, bottom = float.MaxValue;
+        foreach (var n in nodes)
+        {
+            if (n == null || !n.CanGoThrough()) continue;
+            top = MathF.Max(top, m_canvas.ScreenToCanvas(cam.WorldToScreenPoint(n.Position + new Vector3(0, half, 0))).Y);
+            bottom = MathF.Min(bottom, m_canvas.ScreenToCanvas(cam.WorldToScreenPoint(n.Position - new Vector3(0, half, 0))).Y);
+        }
+        return top == float.MinValue ? null : (top, bottom);
     }
 
     /// <summary>A card at the reward button's height narrows to the button's left, so the button stays in sight.</summary>
@@ -462,11 +505,11 @@ public sealed partial class itemGrid
     }
 
     /// <summary>True when a card centred at canvas height <paramref name="cardY"/> would lie over a listed piece.</summary>
-    bool CardCoversLesson(float cardY)
+    bool CardCoversLesson(float cardY, float cardHalf = Content.TutorialArt.CardHeight / 2)
     {
         var cam = Camera.main;
         if (cam == null || m_canvas == null || !Alive(m_canvas)) return false;
-        float half = Content.TutorialArt.CardHeight / 2 + 48;
+        float half = cardHalf + 48;
         foreach (var p in TutorialCubesList)
         {
             if (p == null || !Alive(p)) continue;

@@ -79,13 +79,21 @@ public static class TutorialArt
     public static void ShowContinue(HelpPopup help, bool shown)
     {
         help.ContinueButton?.SetActive(shown);
-        float half = CardWidthOf(help) / 2;
-        if (help.ContinueButton != null) help.ContinueButton.transform.localPosition = new Vector3(half - 114, -4, 0);
+        float width = CardWidthOf(help), half = width / 2;
+        // a narrowed card gives its text the room a slimmer button leaves
+        float button = width < CardWidth ? 164 : 196;
+        if (help.ContinueButton != null)
+        {
+            help.ContinueButton.transform.localPosition = new Vector3(half - 16 - button / 2, -4, 0);
+            if (help.ContinueButton.GetComponent<UIImage>() is { } face) face.size = V(button, face.size.Y);
+            if (help.ContinueButton.transform.Find("Text")?.gameObject.GetComponent<TextLabel>() is { } caption) caption.size = V(button - 40, caption.size.Y);
+        }
         if (help.HelpText is not { } text) return;
         // the bulb keeps the left end, the button the right one
-        float left = -half + (shown ? 60 : 30), right = half - (shown ? 216 : 10);
+        float left = -half + (shown ? 60 : 30), right = half - (shown ? button + 20 : 10);
         text.transform.localPosition = new Vector3((left + right) / 2, 0, 0);
-        text.size = V(right - left, shown ? 150 : 140);
+        float height = help.transform.Find("Window")?.gameObject.GetComponent<UIImage>()?.size.Y ?? CardHeight;
+        text.size = V(right - left, MathF.Min(shown ? 150 : 140, height - 20));
     }
 
     /// <summary>
@@ -107,6 +115,14 @@ public static class TutorialArt
             bulb.localPosition = new Vector3(x, bulb.localPosition.Y, 0);
         }
         ShowContinue(help, help.ContinueButton?.activeSelf ?? false);
+    }
+
+    /// <summary>Makes the card lower; its text box follows (the bulb and the button keep their places).</summary>
+    public static void SetCardHeight(HelpPopup help, float height)
+    {
+        if (help.transform.Find("Window")?.gameObject.GetComponent<UIImage>() is not { } card) return;
+        card.size = V(card.size.X, height);
+        if (help.transform.Find("Window/Bulb") is { } bulb) bulb.localPosition = new Vector3(bulb.localPosition.X, height / 2 - 18, 0);
     }
 
     /// <summary>Where a lesson's skip button sits on its card: the lower right corner.</summary>

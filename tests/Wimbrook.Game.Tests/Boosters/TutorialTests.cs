@@ -251,7 +251,7 @@ public class TutorialTests
     public static TheoryData<int, int, int> CardsAndWindows => new()
     {
         { 15, 540, 960 }, { 15, 360, 640 }, { 15, 720, 1280 }, { 15, 1280, 720 },
-        { 29, 1280, 720 },
+        { 29, 1280, 720 }, { 9, 540, 960 }, { 40, 360, 640 }, { 40, 1280, 720 },
     };
 
     [Theory]
