@@ -30,7 +30,7 @@ public static class BoardBench
             Input = input,
         });
         if (!GameSetup.StartLevel(host, Level)) throw new InvalidOperationException($"level {Level} did not load");
-        Configuration.instance!.SkipTutuorial = true;
+        Configuration.Instance!.SkipTutorial = true;
         // the level-start sequence, then a first idle moment
         for (int i = 0; i < 240; i++) host.Frame();
         return (host, input);
@@ -54,7 +54,7 @@ public static class BoardBench
                     host.Frame();
                 }
                 time += sw.Elapsed;
-                moves += itemGrid.instance?.MovesMade ?? 0;
+                moves += ItemGrid.Instance?.MovesMade ?? 0;
             }
         }
         return moves / time.TotalSeconds;
@@ -72,7 +72,7 @@ public static class BoardBench
             for (int f = 0; f < 20000 && !driver.Done; f++)
             {
                 driver.BeforeFrame(host);
-                var b = itemGrid.instance!;
+                var b = ItemGrid.Instance!;
                 bool busy = !BoardCheck.Idle(b);
                 long t0 = Stopwatch.GetTimestamp();
                 host.Frame();
@@ -107,9 +107,9 @@ public static class BoardBench
         var (host, input) = Boot(1);
         using (host)
         {
-            var b = itemGrid.instance!;
+            var b = ItemGrid.Instance!;
             var first = AutoPlayer.Choose(b, AutoPlayer.Mode.Largest, new Rng(1))!;
-            var driver = new PlayDriver(input, null, [(first.i, first.j)], 1);
+            var driver = new PlayDriver(input, null, [(first.Row, first.Column)], 1);
             for (int i = 0; i < 600 && b.MovesMade == 0; i++) { driver.BeforeFrame(host); host.Frame(); }
             for (int i = 0; i < 300; i++) host.Frame();
             return measure(host);
@@ -123,7 +123,7 @@ public static class BoardBench
         using (host)
         {
             var sw = Stopwatch.StartNew();
-            var loader = StageLoader.instance!;
+            var loader = StageLoader.Instance!;
             loader.Stage = Level;
             loader.LoadLevel(Level);
             host.Scenes.LoadImmediately(PlayEntry.PlayScene);

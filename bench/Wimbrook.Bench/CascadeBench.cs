@@ -13,13 +13,13 @@ namespace Wimbrook.Bench;
 public static class CascadeBench
 {
     /// <summary>The combinations: the pieces put side by side, the first one tapped.</summary>
-    static readonly (string name, ITEM_TYPE[] pieces)[] Combos =
+    static readonly (string name, ItemType[] pieces)[] Combos =
     [
-        ("hunter+bomb", [ITEM_TYPE.ITEM_COLORHUNTER1, ITEM_TYPE.ITEM_BOMB]),
-        ("hunter+cross", [ITEM_TYPE.ITEM_COLORHUNTER2, ITEM_TYPE.ITEM_CROSS]),
-        ("cone+cone", [ITEM_TYPE.ITEM_COLORCONE, ITEM_TYPE.ITEM_COLORCONE]),
-        ("bigbomb+bigbomb", [ITEM_TYPE.ITEM_BIGBOMB, ITEM_TYPE.ITEM_BIGBOMB]),
-        ("cluster", [ITEM_TYPE.ITEM_BOMB, ITEM_TYPE.ITEM_ROW, ITEM_TYPE.ITEM_CROSS, ITEM_TYPE.ITEM_MEDBOMB]),
+        ("hunter+bomb", [ItemType.ColorHunter1, ItemType.Bomb]),
+        ("hunter+cross", [ItemType.ColorHunter2, ItemType.Cross]),
+        ("cone+cone", [ItemType.ColorCone, ItemType.ColorCone]),
+        ("bigbomb+bigbomb", [ItemType.BigBomb, ItemType.BigBomb]),
+        ("cluster", [ItemType.Bomb, ItemType.Row, ItemType.Cross, ItemType.MediumBomb]),
     ];
 
     /// <summary>Microseconds of each busy frame over every combination, warm.</summary>
@@ -34,12 +34,12 @@ public static class CascadeBench
         return all;
     }
 
-    static void Play(ITEM_TYPE[] pieces, List<double>? times)
+    static void Play(ItemType[] pieces, List<double>? times)
     {
         var (host, input) = BoardBench.Boot(1);
         using (host)
         {
-            var b = itemGrid.instance!;
+            var b = ItemGrid.Instance!;
             // side by side in the middle of the board, the rest in the row below
             for (int k = 0; k < pieces.Length; k++) PiecePlacer.Place(b, 4 + k / 2, 3 + k % 2, pieces[k]);
             host.Frame();

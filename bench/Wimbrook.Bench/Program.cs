@@ -64,9 +64,9 @@ public static class Program
         for (int i = 0; i < objects; i++)
         {
             var go = new GameObject("o" + i);
-            go.transform.localPosition = new Vector3(i % 20 * 0.3f - 3, i / 20 * 0.3f - 3, 0);
+            go.Transform.LocalPosition = new Vector3(i % 20 * 0.3f - 3, i / 20 * 0.3f - 3, 0);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = sprite; sr.sortingOrder = i % 10;
+            sr.Sprite = sprite; sr.SortingOrder = i % 10;
             if (i < tweening) Tween.ScaleTo(go, 1.2f, 0.5f).SetLoop(LoopType.PingPong).SetEase(Ease.InOutSine);
         }
     }

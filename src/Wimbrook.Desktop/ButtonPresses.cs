@@ -33,9 +33,9 @@ public sealed class ButtonPresses
         {
             if (f != frame) continue;
             var names = path.Split('/');
-            var t = GameObject.Find(names[0])?.transform;
+            var t = GameObject.Find(names[0])?.Transform;
             if (t != null && names.Length > 1) t = t.Find(string.Join('/', names[1..]));
-            var go = t?.gameObject;
+            var go = t?.GameObject;
             if (go?.GetComponent<Button>() is { } b) { b.Click(); Log.Info($"--press: pressed {path}"); }
             else if (go?.GetComponent<AnimatedButton>() is { } a) { a.Press(); Log.Info($"--press: pressed {path}"); }
             else if (go?.GetComponent<IPointerClickHandler>() is { } c) { c.OnPointerClick(new PointerEvent()); Log.Info($"--press: pressed {path}"); }

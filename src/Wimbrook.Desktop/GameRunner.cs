@@ -141,7 +141,7 @@ public static class GameRunner
         }
         if (!GameSetup.StartLevel(host, level)) return false;
         // a bot that plays the level needs no lessons: the first levels' tutorial would hold its taps
-        if (o.Driven && Wimbrook.Game.Core.Configuration.instance is { } cfg) cfg.SkipTutuorial = true;
+        if (o.Driven && Wimbrook.Game.Core.Configuration.Instance is { } cfg) cfg.SkipTutorial = true;
         return true;
     }
 
@@ -297,7 +297,7 @@ public static class GameRunner
         bool done = false;
         return () =>
         {
-            if (done || itemGrid.instance is not { } b || b.nodes.Count == 0) return;
+            if (done || ItemGrid.Instance is not { } b || b.Nodes.Count == 0) return;
             done = true;
             PiecePlacer.PlaceAll(b, pieces);
         };

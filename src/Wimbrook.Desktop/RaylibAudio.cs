@@ -13,7 +13,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     const int VoicesPerClip = 4;
     sealed class Voices { public Sound Main; public Sound[] Aliases = Array.Empty<Sound>(); public int Next; }
     readonly Dictionary<int, Voices> sounds = new();
-    readonly Dictionary<int, (Music music, IntPtr data)> musics = new();
+    readonly Dictionary<int, (Music music, IntPtr data)> musicTracks = new();
     Music? current;
     float musicVolume = 1;
 
@@ -77,7 +77,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void PlayMusic(AudioClip clip, float volume, bool loop)
     {
-        if (!musics.TryGetValue(clip.Id, out var m))
+        if (!musicTracks.TryGetValue(clip.Id, out var m))
         {
             var bytes = Wav(clip);
             var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
@@ -85,12 +85,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Music music;
             fixed (byte* ext = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, (byte*)data, bytes.Length);
             m = (music, data);
-            musics[clip.Id] = m;
+            musicTracks[clip.Id] = m;
         }
         if (current is { } c) Raylib.StopMusicStream(c);
         var mus = m.music;
         mus.Looping = loop;
-        musics[clip.Id] = (mus, m.data);
+        musicTracks[clip.Id] = (mus, m.data);
         current = mus;
         musicVolume = volume;
         Raylib.SetMusicVolume(mus, Math.Clamp(volume, 0, 1));
@@ -121,8 +121,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             for (int i = 1; i < v.Aliases.Length; i++) Raylib.UnloadSoundAlias(v.Aliases[i]);
             Raylib.UnloadSound(v.Main);
         }
-        foreach (var (music, data) in musics.Values) { Raylib.UnloadMusicStream(music); NativeMemory.Free((void*)data); }
-        sounds.Clear(); musics.Clear();
+        foreach (var (music, data) in musicTracks.Values) { Raylib.UnloadMusicStream(music); NativeMemory.Free((void*)data); }
+        sounds.Clear(); musicTracks.Clear();
         Raylib.DetachAudioMixedProcessor(&MasterBus);
         Raylib.CloseAudioDevice();
         _ = musicVolume;

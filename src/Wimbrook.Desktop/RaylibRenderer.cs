@@ -281,8 +281,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             float w = laid.Widths[i] * scale;
             float x = it.Align switch { TextAlign.Left => it.X, TextAlign.Right => it.X + it.W - w, _ => it.X + (it.W - w) / 2 } + vp.X;
             var pos = new Vector2(x, top + i * lineH + (lineH - size) / 2);
-            if (it.Shadow.a > 0) Raylib.DrawTextEx(font, l, pos + new Vector2(0, it.ShadowOffset), size, spacing, C(it.Shadow));
-            if (it.Outline.a > 0 && it.OutlineWidth > 0)
+            if (it.Shadow.A > 0) Raylib.DrawTextEx(font, l, pos + new Vector2(0, it.ShadowOffset), size, spacing, C(it.Shadow));
+            if (it.Outline.A > 0 && it.OutlineWidth > 0)
             {
                 var oc = C(it.Outline);
                 float o = it.OutlineWidth;

@@ -42,7 +42,7 @@ public static class GameSetup
         // a data folder that cannot be written is told to the player once, and play goes on
         host.SaveHealth.Failed += SaveNotice.Show;
         // every translation reads the language the start scene chose
-        Localisation.Language.CodeSource = () => Core.Configuration.instance?.Lang ?? "EN";
+        Localisation.Language.CodeSource = () => Core.Configuration.Instance?.Lang ?? "EN";
     }
 
     public static void Start(Host host)
@@ -71,19 +71,19 @@ public static class GameSetup
             Log.Error($"unknown scene '{scene}' (the scenes are {FirstScene}, {MapSceneLayout.Scene} and {PlayEntry.PlayScene})");
             return false;
         }
-        if (Core.Configuration.instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
-        if (Core.CoreData.instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
-        if (Core.StageLoader.instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
+        if (Core.Configuration.Instance == null) new GameObject("Configuration").AddComponent<Core.Configuration>();
+        if (Core.CoreData.Instance == null) new GameObject("CoreData").AddComponent<Core.CoreData>();
+        if (Core.StageLoader.Instance == null) new GameObject("StageLoader").AddComponent<Core.StageLoader>();
         Economy.IAPStore.Ensure();
-        if (Economy.NewLife.instance == null)
+        if (Economy.NewLife.Instance == null)
         {
             var lives = new GameObject("NewLife");
             lives.AddComponent<Economy.NewLife>();
             lives.AddComponent<Economy.NewLifeRewardTime>();
         }
-        Core.FirstScene.ApplyDeviceLanguage(Core.Configuration.instance);
+        Core.FirstScene.ApplyDeviceLanguage(Core.Configuration.Instance);
         Map.MapPreview.Prepare();
-        Core.Configuration.instance!.SetCurrentEpisode();
+        Core.Configuration.Instance!.SetCurrentEpisode();
         host.Scenes.LoadImmediately(scene);
         return true;
     }

@@ -8,7 +8,7 @@ public static class Made
 {
     public static LevelStats Level(int level, int moves = 20, int greedyWins = 10, int greedySeeds = 20, int left = 5,
         int searchWins = 4, int searchSeeds = 5, bool threeStars = true, string? tutorial = null, string[]? features = null,
-        TARGET_TYPE target = TARGET_TYPE.ITEM)
+        TargetType target = TargetType.ITEM)
     {
         var facts = new LevelFacts(level, true, null, 9, 9, moves, 4, [new TargetSlot(target, 10, 1, 10)], 100, 200, 300,
             (features ?? []).ToHashSet());

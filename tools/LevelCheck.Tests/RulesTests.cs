@@ -53,7 +53,7 @@ public class RulesTests
     [Fact]
     public void Every_obstacle_and_target_kind_shows_in_enough_levels_and_the_first_levels_meet_them_all()
     {
-        var kinds = new[] { Wimbrook.Game.Core.TARGET_TYPE.ITEM, Wimbrook.Game.Core.TARGET_TYPE.BREAKABLE };
+        var kinds = new[] { Wimbrook.Game.Core.TargetType.ITEM, Wimbrook.Game.Core.TargetType.BREAKABLE };
         var features = new[] { "ice", "waffle", "mine", "toyrocket", "box", "cage", "bomb", "rocket", "xbreak", "cone" };
         var levels = Enumerable.Range(1, 40).Select(n => Made.Level(n, features: [features[n % features.Length]], target: kinds[n % 2])).ToList();
         var breaks = Rules.CheckCoverage(levels, new RuleLimits()).ToList();

@@ -85,8 +85,8 @@ public sealed class GameRun : IDisposable
         run.Host.MakeCurrent();
         GameSetup.Install(run.Host);
         PlayEntry.EnsureManagers();
-        if (Configuration.instance is { } cfg) cfg.Tutorial = false;
-        var loader = StageLoader.instance!;
+        if (Configuration.Instance is { } cfg) cfg.Tutorial = false;
+        var loader = StageLoader.Instance!;
         loader.Stage = level;
         loader.LoadLevel(level);
         if (!loader.StageReady)
@@ -95,7 +95,7 @@ public sealed class GameRun : IDisposable
             run.Dispose();
             return null;
         }
-        if (moves is { } m) { loader.moves = m; run.Moves = m; }
+        if (moves is { } m) { loader.Moves = m; run.Moves = m; }
         run.Host.Scenes.LoadImmediately(PlayEntry.PlayScene);
         run.Host.TimeScale = IntroSpeed;
         problem = null;
@@ -116,8 +116,8 @@ public sealed class GameRun : IDisposable
         return run;
     }
 
-    public itemGrid? Board => itemGrid.instance;
-    public StageLoader? Loader => StageLoader.instance;
+    public ItemGrid? Board => ItemGrid.Instance;
+    public StageLoader? Loader => StageLoader.Instance;
 
     public string Result => PlayDriver.Result(Board);
     public bool Running => Result == "running" && Stuck == null;
@@ -129,7 +129,7 @@ public sealed class GameRun : IDisposable
     {
         Host.MakeCurrent();
         Host.Frame();
-        if (MovesLeftAtWin == null && Board is { GameOver: true } b) MovesLeftAtWin = b.moveLeft;
+        if (MovesLeftAtWin == null && Board is { GameOver: true } b) MovesLeftAtWin = b.MoveLeft;
     }
 
     /// <summary>
@@ -142,7 +142,7 @@ public sealed class GameRun : IDisposable
         {
             var b = Board;
             if (b != null && Result != "running") return false;
-            if (b != null && input.Idle && BoardCheck.Idle(b) && b.moveLeft > 0)
+            if (b != null && input.Idle && BoardCheck.Idle(b) && b.MoveLeft > 0)
             {
                 if (!started)
                 {
@@ -154,7 +154,7 @@ public sealed class GameRun : IDisposable
             }
             if (f > MoveFrameLimit)
             {
-                Stuck = b == null ? "no board" : $"not at rest after {MoveFrameLimit / 60} s (state {b.state}, destroying {b.destroyingItems}, dropping {b.droppingItems}, flying {b.flyingItems})";
+                Stuck = b == null ? "no board" : $"not at rest after {MoveFrameLimit / 60} s (state {b.State}, destroying {b.DestroyingItems}, dropping {b.DroppingItems}, flying {b.FlyingItems})";
                 return false;
             }
             Frame();
@@ -165,9 +165,9 @@ public sealed class GameRun : IDisposable
     public void Tap(Node n)
     {
         Host.MakeCurrent();
-        var cam = Camera.main ?? throw new InvalidOperationException("no camera in the play scene");
+        var cam = Camera.Main ?? throw new InvalidOperationException("no camera in the play scene");
         input.Tap(cam.WorldToScreenPoint(n.Position));
-        taps.Add((n.i, n.j));
+        taps.Add((n.Row, n.Column));
         int at = Host.FrameCount;
         for (int f = 0; ; f++)
         {
@@ -177,7 +177,7 @@ public sealed class GameRun : IDisposable
             if (Host.FrameCount > at + 2 && Calm(b)) return;
             if (f > MoveFrameLimit)
             {
-                Stuck = $"move {taps.Count} not at rest after {MoveFrameLimit / 60} s (state {b.state}, destroying {b.destroyingItems}, dropping {b.droppingItems}, flying {b.flyingItems})";
+                Stuck = $"move {taps.Count} not at rest after {MoveFrameLimit / 60} s (state {b.State}, destroying {b.DestroyingItems}, dropping {b.DroppingItems}, flying {b.FlyingItems})";
                 return;
             }
         }
@@ -190,14 +190,14 @@ public sealed class GameRun : IDisposable
         if (Board is not { } b) return "no board";
         var sb = new System.Text.StringBuilder();
         foreach (var row in BoardCheck.Codes(b)) sb.Append(string.Join(",", row)).Append(';');
-        sb.Append(b.score).Append('/').Append(b.moveLeft).Append('/').Append(b.target1Left).Append(',').Append(b.target2Left)
-          .Append(',').Append(b.target3Left).Append(',').Append(b.target4Left);
+        sb.Append(b.Score).Append('/').Append(b.MoveLeft).Append('/').Append(b.Target1Left).Append(',').Append(b.Target2Left)
+          .Append(',').Append(b.Target3Left).Append(',').Append(b.Target4Left);
         return sb.ToString();
     }
 
     /// <summary>Idle, or ended with nothing left in motion (an ended level refills no more, so an emptied exit cell stays empty).</summary>
-    static bool Calm(itemGrid b) =>
-        BoardCheck.Idle(b) || (PlayDriver.Result(b) != "running" && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0);
+    static bool Calm(ItemGrid b) =>
+        BoardCheck.Idle(b) || (PlayDriver.Result(b) != "running" && b.DestroyingItems == 0 && b.DroppingItems == 0 && b.FlyingItems == 0);
 
     /// <summary>After the level ended: steps until the score has stopped changing for a while (the pre-win play and its bonus).</summary>
     public void PlayOutEnd()
@@ -207,8 +207,8 @@ public sealed class GameRun : IDisposable
         {
             var b = Board;
             if (b == null) return;
-            if (b.score != lastScore) { lastScore = b.score; quietFrames = 0; }
-            else if (++quietFrames > 60 * 4 && b.state != GAME_STATE.PRE_WIN_AUTO_PLAYING && b.destroyingItems == 0 && b.droppingItems == 0) return;
+            if (b.Score != lastScore) { lastScore = b.Score; quietFrames = 0; }
+            else if (++quietFrames > 60 * 4 && b.State != GameState.PreWinAutoPlaying && b.DestroyingItems == 0 && b.DroppingItems == 0) return;
             Frame();
         }
     }

@@ -49,22 +49,22 @@ public sealed record LevelFacts(
     {
         var targets = TargetSlot.Of(l);
         var f = new HashSet<string>();
-        var items = l.itemLayerData;
-        if (items.Contains(ITEM_TYPE.BREAKABLE)) f.Add("ice");
-        if (l.breakableLayerData.Any(w => w != WAFFLE_TYPE.NONE)) f.Add("waffle");
-        if (items.Any(t => t is >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER)) f.Add("mine");
-        if (items.Any(t => t is >= ITEM_TYPE.ROCKET_RANDOM and <= ITEM_TYPE.ROCKET_6) || l.rocketToysMarkers.Count > 0) f.Add("toyrocket");
-        if (l.rocketToysMarkers.Count > 0) f.Add("rocketcolumn");
-        if (items.Any(t => t is >= ITEM_TYPE.ROCK_CANDY_RANDOM and <= ITEM_TYPE.ROCK_CANDY_6)) f.Add("box");
-        if (l.lockLayerData.Contains(LOCK_TYPE.LOCK_1)) f.Add("cage");
-        if (items.Any(t => t >= ITEM_TYPE.COLLECTIBLE_1) || targets.Any(t => t.Type == TARGET_TYPE.COLLECTIBLE)) f.Add("toy");
-        if (l.tileLayerData.Contains(TILE_TYPE.NONE)) f.Add("hole");
-        if (l.tileLayerData.Contains(TILE_TYPE.PASS_THROUGH)) f.Add("passthrough");
-        if (items.Contains(ITEM_TYPE.ITEM_BOMB)) f.Add("bomb");
-        if (items.Any(t => t is ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW)) f.Add("rocket");
-        if (items.Contains(ITEM_TYPE.ITEM_CROSS)) f.Add("xbreak");
-        if (items.Contains(ITEM_TYPE.ITEM_COLORCONE)) f.Add("cone");
-        return new LevelFacts(level, true, null, l.column, l.row, l.moves, l.usingColors.Count, targets,
-            l.score_Star_1, l.score_Star_2, l.score_Star_3, f);
+        var items = l.ItemLayerData;
+        if (items.Contains(ItemType.BREAKABLE)) f.Add("ice");
+        if (l.BreakableLayerData.Any(w => w != WaffleType.NONE)) f.Add("waffle");
+        if (items.Any(t => t is >= ItemType.Mine1Layer and <= ItemType.Mine6Layer)) f.Add("mine");
+        if (items.Any(t => t is >= ItemType.RocketRandom and <= ItemType.Rocket6) || l.RocketToysMarkers.Count > 0) f.Add("toyrocket");
+        if (l.RocketToysMarkers.Count > 0) f.Add("rocketcolumn");
+        if (items.Any(t => t is >= ItemType.RockCandyRandom and <= ItemType.RockCandy6)) f.Add("box");
+        if (l.LockLayerData.Contains(LockType.Lock1)) f.Add("cage");
+        if (items.Any(t => t >= ItemType.Collectible1) || targets.Any(t => t.Type == TargetType.COLLECTIBLE)) f.Add("toy");
+        if (l.TileLayerData.Contains(TileType.NONE)) f.Add("hole");
+        if (l.TileLayerData.Contains(TileType.PassThrough)) f.Add("passthrough");
+        if (items.Contains(ItemType.Bomb)) f.Add("bomb");
+        if (items.Any(t => t is ItemType.Column or ItemType.Row)) f.Add("rocket");
+        if (items.Contains(ItemType.Cross)) f.Add("xbreak");
+        if (items.Contains(ItemType.ColorCone)) f.Add("cone");
+        return new LevelFacts(level, true, null, l.Column, l.Row, l.Moves, l.UsingColors.Count, targets,
+            l.ScoreStar1, l.ScoreStar2, l.ScoreStar3, f);
     }
 }

@@ -16,12 +16,12 @@ public sealed class Opening
     public int[] Cells { get; }
     public int Hand { get; }
     /// <summary>The special the second step asks to tap, or none.</summary>
-    public ITEM_TYPE[] Wanted { get; }
+    public ItemType[] Wanted { get; }
     bool mergeStep;
     int step;
     bool prepared;
 
-    Opening(int level, int[] cells, int hand, ITEM_TYPE[] wanted, bool merge = false)
+    Opening(int level, int[] cells, int hand, ItemType[] wanted, bool merge = false)
     {
         Level = level;
         Cells = cells;
@@ -36,12 +36,12 @@ public sealed class Opening
     public static Opening? For(int level) => level switch
     {
         1 => new(1, [39, 40], 40, []),
-        2 => new(2, [31, 39, 40, 48, 49], 49, [ITEM_TYPE.ITEM_BOMB]),
-        3 => new(3, [30, 39, 40, 41, 48, 49, 50], 40, [ITEM_TYPE.ITEM_COLUMN, ITEM_TYPE.ITEM_ROW]),
-        4 => new(4, [30, 31, 32, 38, 39, 40, 41, 42], 40, [ITEM_TYPE.ITEM_CROSS]),
-        5 => new(5, [30, 31, 32, 39, 40, 41, 48, 49, 50], 40, [ITEM_TYPE.ITEM_MEDBOMB]),
+        2 => new(2, [31, 39, 40, 48, 49], 49, [ItemType.Bomb]),
+        3 => new(3, [30, 39, 40, 41, 48, 49, 50], 40, [ItemType.Column, ItemType.Row]),
+        4 => new(4, [30, 31, 32, 38, 39, 40, 41, 42], 40, [ItemType.Cross]),
+        5 => new(5, [30, 31, 32, 39, 40, 41, 48, 49, 50], 40, [ItemType.MediumBomb]),
         6 => new(6, [29, 30, 31, 32, 33, 38, 39, 40, 41, 42], 40,
-            [ITEM_TYPE.ITEM_COLORHUNTER1, ITEM_TYPE.ITEM_COLORHUNTER2, ITEM_TYPE.ITEM_COLORHUNTER3, ITEM_TYPE.ITEM_COLORHUNTER4, ITEM_TYPE.ITEM_COLORHUNTER5, ITEM_TYPE.ITEM_COLORHUNTER6]),
+            [ItemType.ColorHunter1, ItemType.ColorHunter2, ItemType.ColorHunter3, ItemType.ColorHunter4, ItemType.ColorHunter5, ItemType.ColorHunter6]),
         7 => new(7, [], -1, [], merge: true),
         _ => null,
     };
@@ -50,40 +50,40 @@ public sealed class Opening
     public string? Problem { get; private set; }
 
     /// <summary>What the tutorial does to the board before the first tap (the merge help makes colour hunters).</summary>
-    public void Prepare(itemGrid b)
+    public void Prepare(ItemGrid b)
     {
         if (prepared) return;
         prepared = true;
-        if (b.column != Width) { Problem ??= $"the board is {b.column} cells wide, the help's cells are numbered for {Width}"; return; }
-        if (Level == 6 && !b.nodes.Any(n => n.item is { } p && p.IsCollectible())) Problem ??= "no toy to collect for the help's first step";
+        if (b.Column != Width) { Problem ??= $"the board is {b.Column} cells wide, the help's cells are numbered for {Width}"; return; }
+        if (Level == 6 && !b.Nodes.Any(n => n.Item is { } p && p.IsCollectible())) Problem ??= "no toy to collect for the help's first step";
         if (!mergeStep) return;
-        foreach (var n in b.nodes.ToList())
+        foreach (var n in b.Nodes.ToList())
         {
-            if (n.item is not { } p || p.type is not (ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW)) continue;
-            var right = b.GetNode(n.i, n.j + 1)?.item;
-            if (right == null || !right.IsCookie()) { Problem ??= $"the rocket at ({n.i}, {n.j}) has no cube to its right"; continue; }
+            if (n.Item is not { } p || p.Type is not (ItemType.Column or ItemType.Row)) continue;
+            var right = b.GetNode(n.Row, n.Column + 1)?.Item;
+            if (right == null || !right.IsCookie()) { Problem ??= $"the rocket at ({n.Row}, {n.Column}) has no cube to its right"; continue; }
             right.ChangeToHunterBreaker();
         }
     }
 
     /// <summary>The cell the tutorial has the player tap next, or null once the tutorial's taps are over.</summary>
-    public Node? Next(itemGrid b)
+    public Node? Next(ItemGrid b)
     {
         switch (step++)
         {
             case 0 when mergeStep:
             {
-                var pairs = b.nodes.Where(n => n.item is { } p && p.type is ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW).ToList();
+                var pairs = b.Nodes.Where(n => n.Item is { } p && p.Type is ItemType.Column or ItemType.Row).ToList();
                 if (pairs.Count == 0) { Problem ??= "no row or column rocket for the merge help"; return null; }
-                var hunter = b.GetNode(pairs[0].i, pairs[0].j + 1);
-                if (hunter?.item is not { } h || !ItemTypes.IsColorHunter(h.type)) { Problem ??= "the merge help's colour hunter is missing"; return null; }
+                var hunter = b.GetNode(pairs[0].Row, pairs[0].Column + 1);
+                if (hunter?.Item is not { } h || !ItemTypes.IsColorHunter(h.Type)) { Problem ??= "the merge help's colour hunter is missing"; return null; }
                 return hunter;
             }
             case 0:
                 return FirstTap(b);
             case 1 when Wanted.Length > 0:
             {
-                var special = b.nodes.FirstOrDefault(n => n.item is { } p && Wanted.Contains(p.type));
+                var special = b.Nodes.FirstOrDefault(n => n.Item is { } p && Wanted.Contains(p.Type));
                 if (special == null) Problem ??= $"the help's tap left no {string.Join(" or ", Wanted)}";
                 return special;
             }
@@ -92,10 +92,10 @@ public sealed class Opening
         }
     }
 
-    Node? FirstTap(itemGrid b)
+    Node? FirstTap(ItemGrid b)
     {
-        var hand = b.nodes.ElementAtOrDefault(Hand);
-        if (hand?.item is not { } p || !p.IsCookie()) { Problem ??= $"no cube on the hand's cell {Hand}"; return null; }
+        var hand = b.Nodes.ElementAtOrDefault(Hand);
+        if (hand?.Item is not { } p || !p.IsCookie()) { Problem ??= $"no cube on the hand's cell {Hand}"; return null; }
         var group = BoardMoves.Group(b, hand).Select(n => n.OrderOnBoard()).Order().ToArray();
         if (!group.SequenceEqual(Cells.Order()))
             Problem ??= $"the help's group is cells {string.Join(",", group)}, not {string.Join(",", Cells)}";

@@ -11,7 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var o = CheckOptions.Parse(args, FindRepoRoot(), GameTuning.maxLevel, out var error);
+        var o = CheckOptions.Parse(args, FindRepoRoot(), GameTuning.MaxLevel, out var error);
         if (o == null)
         {
             Console.Error.WriteLine(error);
@@ -32,7 +32,7 @@ public static class Program
         var stats = Runner.Run(o, o.Quiet ? null : m => Console.Error.WriteLine(m));
         stats = SearchWhereNeeded(o, stats);
         // the rules of the set as a whole only when the whole set was played
-        bool wholeSet = o.Levels.SequenceEqual(Enumerable.Range(1, GameTuning.maxLevel));
+        bool wholeSet = o.Levels.SequenceEqual(Enumerable.Range(1, GameTuning.MaxLevel));
         var breaks = Rules.Check(stats, wholeSet);
         var table = Table.Render(stats, breaks, o);
         Console.Write(table);

@@ -108,7 +108,7 @@ public static class Rules
             int n = loaded.Count(s => s.Facts.Features.Contains(o));
             if (n < k.MinLevelsPerKind) yield return new(0, "variety", $"{o} appears in {n} levels, fewer than {k.MinLevelsPerKind}");
         }
-        var kinds = Enum.GetValues<TARGET_TYPE>().Except([TARGET_TYPE.NONE, TARGET_TYPE.SCORE, TARGET_TYPE.BIGBOMB, TARGET_TYPE.MEDBOMB]);
+        var kinds = Enum.GetValues<TargetType>().Except([TargetType.NONE, TargetType.SCORE, TargetType.BigBomb, TargetType.MediumBomb]);
         foreach (var t in kinds)
         {
             int n = loaded.Count(s => s.Facts.Targets.Any(x => x.Type == t));

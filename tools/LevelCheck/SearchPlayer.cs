@@ -52,7 +52,7 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
             copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed, run.Moves);
         }
         using var _ = copy;
-        if (copy == null || !copy.ToNextTap() || copy.Board?.GetNode(c.Cell.i, c.Cell.j) is not { } n) return double.NegativeInfinity;
+        if (copy == null || !copy.ToNextTap() || copy.Board?.GetNode(c.Cell.Row, c.Cell.Column) is not { } n) return double.NegativeInfinity;
         copy.Tap(n);
         // the greedy bot plays on for a few moves; taps on specials spend none, so they do not count against the few
         var greedy = new GreedyPlayer();
@@ -76,8 +76,8 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
         if (copy.Result == "won") return 1000 + 10 * (copy.MovesLeftAtWin ?? 0);
         var slots = TargetSlot.Of(l, b);
         double done = slots.Count == 0 ? 0 : slots.Average(t => t.Done);
-        int specials = b.nodes.Count(x => x.item is { } p && !p.destroying && p.IsBooster());
-        double v = 100 * done + 0.8 * specials + b.score * 1e-4;
+        int specials = b.Nodes.Count(x => x.Item is { } p && !p.Destroying && p.IsBooster());
+        double v = 100 * done + 0.8 * specials + b.Score * 1e-4;
         if (copy.Result == "lost") v -= 500;
         return v;
     }

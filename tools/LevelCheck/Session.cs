@@ -32,8 +32,8 @@ public static class Session
         run.Host.MakeCurrent();
         var b = run.Board;
         var l = run.Loader;
-        int score = b?.score ?? 0;
-        int stars = l == null ? 0 : score >= l.score_Star_3 ? 3 : score >= l.score_Star_2 ? 2 : score >= l.score_Star_1 ? 1 : 0;
+        int score = b?.Score ?? 0;
+        int stars = l == null ? 0 : score >= l.ScoreStar3 ? 3 : score >= l.ScoreStar2 ? 2 : score >= l.ScoreStar1 ? 1 : 0;
         double done = b == null || l == null ? 0 : TargetSlot.Of(l, b) is { Count: > 0 } t ? t.Average(x => x.Done) : 1;
         bool won = run.Result == "won";
         var errors = run.Errors.ToList();

@@ -70,7 +70,7 @@ public static class Program
         var hand = HandLevels.All().ToList();
         foreach (var level in hand) yield return level;
         var generator = new Generator(seed, scaleOf);
-        for (int n = hand.Count + 1; n <= GameTuning.maxLevel; n++) yield return generator.Make(n);
+        for (int n = hand.Count + 1; n <= GameTuning.MaxLevel; n++) yield return generator.Make(n);
     }
 
     /// <summary>Loads every level through the game's own loader.</summary>
@@ -80,7 +80,7 @@ public static class Program
         var dir = Path.Combine(Path.GetTempPath(), "levelgen-" + Environment.ProcessId);
         using var host = new Host(new HostOptions { DataDir = dir, Seed = 1 });
         var loader = new GameObject("StageLoader").AddComponent<StageLoader>();
-        for (int n = 1; n <= GameTuning.maxLevel; n++)
+        for (int n = 1; n <= GameTuning.MaxLevel; n++)
         {
             var name = n.ToString(CultureInfo.InvariantCulture) + ".json";
             if (!files.TryGetValue(name, out var text)) { problems.Add($"level {n}: missing"); continue; }

@@ -1,6 +1,6 @@
 namespace Wimbrook.Engine.Animation;
 
-public record struct Keyframe(float time, float value, float inTangent = 0, float outTangent = 0);
+public record struct Keyframe(float Time, float Value, float InTangent = 0, float OutTangent = 0);
 
 /// <summary>
 /// A curve through keys (Hermite). Keys given at construction have flat tangents; keys added later get smooth
@@ -13,15 +13,15 @@ public sealed class AnimationCurve
 
     public AnimationCurve(params Keyframe[] initial)
     {
-        foreach (var k in initial.OrderBy(k => k.time)) { keys.Add(k with { inTangent = 0, outTangent = 0 }); smooth.Add(false); }
+        foreach (var k in initial.OrderBy(k => k.Time)) { keys.Add(k with { InTangent = 0, OutTangent = 0 }); smooth.Add(false); }
     }
 
     public IReadOnlyList<Keyframe> Keys => keys;
-    public int length => keys.Count;
+    public int Length => keys.Count;
 
     public int AddKey(float time, float value)
     {
-        int i = keys.FindIndex(k => k.time > time);
+        int i = keys.FindIndex(k => k.Time > time);
         if (i < 0) i = keys.Count;
         keys.Insert(i, new Keyframe(time, value));
         smooth.Insert(i, true);
@@ -37,25 +37,25 @@ public sealed class AnimationCurve
         else if (i == 0) slope = Slope(keys[0], keys[1]);
         else if (i == keys.Count - 1) slope = Slope(keys[i - 1], keys[i]);
         else slope = Slope(keys[i - 1], keys[i + 1]);
-        return k with { inTangent = slope, outTangent = slope };
+        return k with { InTangent = slope, OutTangent = slope };
     }
 
-    static float Slope(Keyframe a, Keyframe b) => b.time == a.time ? 0 : (b.value - a.value) / (b.time - a.time);
+    static float Slope(Keyframe a, Keyframe b) => b.Time == a.Time ? 0 : (b.Value - a.Value) / (b.Time - a.Time);
 
     public float Evaluate(float t)
     {
         if (keys.Count == 0) return 0;
-        if (t <= keys[0].time) return keys[0].value;
+        if (t <= keys[0].Time) return keys[0].Value;
         var last = keys[^1];
-        if (t >= last.time) return last.value;
+        if (t >= last.Time) return last.Value;
         int i = 1;
-        while (keys[i].time < t) i++;
+        while (keys[i].Time < t) i++;
         var a = keys[i - 1]; var b = keys[i];
-        float dt = b.time - a.time;
-        if (dt <= 0) return b.value;
-        float s = (t - a.time) / dt, s2 = s * s, s3 = s2 * s;
+        float dt = b.Time - a.Time;
+        if (dt <= 0) return b.Value;
+        float s = (t - a.Time) / dt, s2 = s * s, s3 = s2 * s;
         float h00 = 2 * s3 - 3 * s2 + 1, h10 = s3 - 2 * s2 + s, h01 = -2 * s3 + 3 * s2, h11 = s3 - s2;
-        return h00 * a.value + h10 * dt * a.outTangent + h01 * b.value + h11 * dt * b.inTangent;
+        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
     }
 
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)

@@ -26,14 +26,14 @@ public sealed class Animator : Component
     readonly Dictionary<string, AnimationState> states = new();
     AnimationState? current;
     float elapsed;
-    public string? defaultState;
-    public bool unscaledTime = true;
-    public float speed = 1;
+    public string? DefaultState;
+    public bool UnscaledTime = true;
+    public float Speed = 1;
 
     public AnimationState AddState(AnimationState s)
     {
         states[s.Name] = s;
-        defaultState ??= s.Name;
+        DefaultState ??= s.Name;
         return s;
     }
 
@@ -45,12 +45,12 @@ public sealed class Animator : Component
 
     protected override void OnEnable()
     {
-        if (current == null && defaultState != null) Play(defaultState);
+        if (current == null && DefaultState != null) Play(DefaultState);
     }
 
     public void Play(string name)
     {
-        if (!states.TryGetValue(name, out var s)) { Log.Warning($"animation state '{name}' missing on '{gameObject.name}'"); return; }
+        if (!states.TryGetValue(name, out var s)) { Log.Warning($"animation state '{name}' missing on '{GameObject.Name}'"); return; }
         current = s;
         elapsed = 0;
         Pose(0);
@@ -60,7 +60,7 @@ public sealed class Animator : Component
     protected internal override void Update()
     {
         if (current == null) return;
-        float dt = (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
+        float dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Speed;
         float before = elapsed;
         elapsed += dt;
         var s = current;
@@ -81,7 +81,7 @@ public sealed class Animator : Component
     void Pose(float t)
     {
         var pose = current?.Pose;
-        if (pose != null) Guard.Run($"animation {current!.Name}", () => pose(gameObject, t));
+        if (pose != null) Guard.Run($"animation {current!.Name}", () => pose(GameObject, t));
     }
 
     void FireEvents(float from, float to)

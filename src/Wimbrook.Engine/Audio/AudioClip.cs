@@ -14,17 +14,17 @@ public sealed class AudioClip
 
     AudioClip(string name, Lazy<float[]> samples, int sampleRate)
     {
-        this.name = name;
+        this.Name = name;
         this.samples = samples;
         SampleRate = sampleRate;
     }
 
     public int Id { get; } = Interlocked.Increment(ref nextId);
-    public string name { get; }
+    public string Name { get; }
     public float[] Samples => samples.Value;
     public bool SamplesMade => samples.IsValueCreated;
     public int SampleRate { get; }
-    public float length => Samples.Length / (float)SampleRate;
+    public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>A clip over the synthesiser's samples (no copy).</summary>
     public static AudioClip From(string name, Sound.SampleBuffer buffer) => new(name, buffer.Samples, Sound.SampleBuffer.SampleRate);

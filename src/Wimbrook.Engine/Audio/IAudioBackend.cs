@@ -25,8 +25,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public string? Music { get; private set; }
     int Frame => Host.Current?.FrameCount ?? 0;
 
-    public void PlayOneShot(AudioClip clip, float volume) { if (Events.Count < 100000) Events.Add(new AudioEvent(Frame, "oneshot", clip.name, volume)); }
-    public void PlayMusic(AudioClip clip, float volume, bool loop) { Music = clip.name; Events.Add(new AudioEvent(Frame, "music", clip.name, volume)); }
+    public void PlayOneShot(AudioClip clip, float volume) { if (Events.Count < 100000) Events.Add(new AudioEvent(Frame, "oneshot", clip.Name, volume)); }
+    public void PlayMusic(AudioClip clip, float volume, bool loop) { Music = clip.Name; Events.Add(new AudioEvent(Frame, "music", clip.Name, volume)); }
     public void StopOneShots() => Events.Add(new AudioEvent(Frame, "stopsounds", "", 0));
     public void StopMusic() { Events.Add(new AudioEvent(Frame, "stopmusic", Music ?? "", 0)); Music = null; }
     public void SetMusicVolume(float volume) { }

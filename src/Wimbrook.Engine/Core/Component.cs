@@ -11,13 +11,13 @@ public abstract class Component
 {
     GameObject? owner;
     bool enabledSelf = true;
-    internal bool awoken, started, enabledCalled;
+    internal bool Awoken, Started, EnabledCalled;
     public bool IsDestroyed { get; private set; }
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
-    public Transform transform => gameObject.transform;
-    public string name => gameObject.name;
-    internal Host Host => gameObject.Host;
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("component is not attached");
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    internal Host Host => GameObject.Host;
 
     internal void Bind(GameObject go)
     {
@@ -29,19 +29,19 @@ public abstract class Component
     internal FrameHooks Hooks;
 
     /// <summary>Updates run while the component is enabled and its object active.</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => enabledSelf;
         set
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            if (IsDestroyed || !gameObject.activeInHierarchy) return;
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
             if (value) CallEnable(); else CallDisable();
         }
     }
 
-    public bool isActiveAndEnabled => enabledSelf && !IsDestroyed && gameObject.activeInHierarchy;
+    public bool IsActiveAndEnabled => enabledSelf && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -57,29 +57,29 @@ public abstract class Component
 
     internal void CallAwake()
     {
-        if (awoken) return;
-        awoken = true;
+        if (Awoken) return;
+        Awoken = true;
         Guard.Run($"{GetType().Name}.Awake", Awake);
     }
 
     internal void CallStart()
     {
-        if (started) return;
-        started = true;
+        if (Started) return;
+        Started = true;
         Guard.Run($"{GetType().Name}.Start", Start);
     }
 
     void CallEnable()
     {
-        if (enabledCalled) return;
-        enabledCalled = true;
+        if (EnabledCalled) return;
+        EnabledCalled = true;
         Guard.Run($"{GetType().Name}.OnEnable", OnEnable);
     }
 
     void CallDisable()
     {
-        if (!enabledCalled) return;
-        enabledCalled = false;
+        if (!EnabledCalled) return;
+        EnabledCalled = false;
         Guard.Run($"{GetType().Name}.OnDisable", OnDisable);
     }
 
@@ -89,7 +89,7 @@ public abstract class Component
         if (IsDestroyed) return;
         if (Host.Constructing) { Host.DeferActivation(this); return; }
         CallAwake();
-        if (enabledSelf && !IsDestroyed && gameObject.activeInHierarchy) CallEnable();
+        if (enabledSelf && !IsDestroyed && GameObject.ActiveInHierarchy) CallEnable();
     }
 
     internal void HierarchyDeactivated()
@@ -110,21 +110,21 @@ public abstract class Component
 
     internal void ReleaseDestroyed()
     {
-        if (awoken) Guard.Run($"{GetType().Name}.OnDestroy", OnDestroy);
+        if (Awoken) Guard.Run($"{GetType().Name}.OnDestroy", OnDestroy);
         owner?.RemoveComponent(this);
         Host.UnregisterComponent(this);
     }
 
     // ---- helpers in the engine's usual style ----
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Starts a routine: its first step runs inside this call.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Host.Routines.Start(this, routine, null);
+    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine, null);
 
-    public void StopCoroutine(Routine? routine) => routine?.Stop();
-    public void StopAllCoroutines() => Host.Routines.StopAllOf(this);
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopAllRoutines() => Host.Routines.StopAllOf(this);
 
     /// <summary>
     /// Calls a handler after some seconds of game time, while this component lives and its object stays active
@@ -136,7 +136,7 @@ public abstract class Component
     public void CancelInvoke(Action call) => Host.Invokes.Cancel(this, call);
     public bool IsInvoking(Action call) => Host.Invokes.IsInvoking(this, call);
 
-    public static bool Alive(Component? c) => c != null && !c.IsDestroyed && !c.gameObject.IsDestroyed;
+    public static bool Alive(Component? c) => c != null && !c.IsDestroyed && !c.GameObject.IsDestroyed;
 
     public static void Destroy(GameObject? go, float delay = 0) => GameObject.Destroy(go, delay);
     public static void Destroy(Component? c) => GameObject.Destroy(c);

@@ -8,33 +8,33 @@ namespace Wimbrook.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> Components = new();
     bool active = true;
-    internal bool persistent;
-    public string name;
-    public int layer;
-    public string tag = "";
-    public Transform transform { get; }
+    internal bool Persistent;
+    public string Name;
+    public int Layer;
+    public string Tag = "";
+    public Transform Transform { get; }
     internal Host Host { get; }
     public bool IsDestroyed { get; private set; }
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Host = Host.Require;
-        this.name = name;
-        transform = new Transform(this);
+        this.Name = name;
+        Transform = new Transform(this);
         Host.AddRoot(this);
-        if (parent != null) transform.SetParent(parent, false);
+        if (parent != null) Transform.SetParent(parent, false);
     }
 
-    public bool activeSelf => active;
+    public bool ActiveSelf => active;
 
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject.activeSelf || t.gameObject.IsDestroyed) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) return false;
             return true;
         }
     }
@@ -42,27 +42,27 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (active == value || IsDestroyed) return;
-        var was = activeInHierarchy;
+        var was = ActiveInHierarchy;
         active = value;
         OnHierarchyActiveChanged(was);
     }
 
     internal void OnHierarchyActiveChanged(bool wasActive)
     {
-        var now = activeInHierarchy;
+        var now = ActiveInHierarchy;
         if (now == wasActive) return;
         Propagate(this, now);
     }
 
     static void Propagate(GameObject go, bool nowActive)
     {
-        foreach (var c in go.components.ToArray())
+        foreach (var c in go.Components.ToArray())
         {
             if (nowActive) c.HierarchyActivated();
             else c.HierarchyDeactivated();
         }
-        foreach (var child in go.transform.Children.ToArray())
-            if (child.gameObject.activeSelf && !child.gameObject.IsDestroyed) Propagate(child.gameObject, nowActive);
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) Propagate(child.GameObject, nowActive);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -74,15 +74,15 @@ public sealed class GameObject
 
     void Attach(Component c)
     {
-        if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{name}'");
+        if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         c.Bind(this);
-        components.Add(c);
+        Components.Add(c);
         Host.RegisterComponent(c);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (!c.IsDestroyed && c is T t) return t;
+        foreach (var c in Components) if (!c.IsDestroyed && c is T t) return t;
         return null;
     }
 
@@ -95,18 +95,18 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components) if (!c.IsDestroyed && c is T t) list.Add(t);
+        foreach (var c in Components) if (!c.IsDestroyed && c is T t) list.Add(t);
         return list;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -121,27 +121,27 @@ public sealed class GameObject
 
     static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
     {
-        if (go.IsDestroyed || (!includeInactive && !go.activeSelf)) return;
-        foreach (var c in go.components) if (!c.IsDestroyed && c is T t) list.Add(t);
-        foreach (var child in go.transform.Children) Collect(child.gameObject, list, includeInactive);
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveSelf)) return;
+        foreach (var c in go.Components) if (!c.IsDestroyed && c is T t) list.Add(t);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, list, includeInactive);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c) => Components.Remove(c);
 
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
-        var wasActive = activeInHierarchy;
-        foreach (var child in transform.Children) child.gameObject.MarkDestroyed();
-        foreach (var c in components) c.MarkDestroyed(wasActive);
+        var wasActive = ActiveInHierarchy;
+        foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
+        foreach (var c in Components) c.MarkDestroyed(wasActive);
         IsDestroyed = true;
         Host.QueueRelease(this);
     }
 
     internal void Release()
     {
-        foreach (var c in components.ToArray()) c.ReleaseDestroyed();
-        transform.DetachForRelease();
+        foreach (var c in Components.ToArray()) c.ReleaseDestroyed();
+        Transform.DetachForRelease();
         Host.RemoveRoot(this);
     }
 
@@ -160,16 +160,16 @@ public sealed class GameObject
     public static void Destroy(Component? c)
     {
         if (c == null || c.IsDestroyed) return;
-        c.MarkDestroyed(c.gameObject.activeInHierarchy && c.enabled);
-        c.gameObject.Host.QueueComponentRelease(c);
+        c.MarkDestroyed(c.GameObject.ActiveInHierarchy && c.Enabled);
+        c.GameObject.Host.QueueComponentRelease(c);
     }
 
     /// <summary>Keeps a root object (and its tree) alive across scene changes.</summary>
     public static void DontDestroyOnLoad(GameObject go)
     {
         var root = go;
-        while (root.transform.parent != null) root = root.transform.parent.gameObject;
-        root.persistent = true;
+        while (root.Transform.Parent != null) root = root.Transform.Parent.GameObject;
+        root.Persistent = true;
     }
 
     /// <summary>Builds the template at this resource path; the instance is named template name + "(Clone)".</summary>
@@ -179,14 +179,14 @@ public sealed class GameObject
     public static GameObject? Instantiate(string templatePath, Vector3 position, Transform? parent = null)
     {
         var go = Instantiate(templatePath, parent, false);
-        if (go != null) go.transform.position = position;
+        if (go != null) go.Transform.Position = position;
         return go;
     }
 
     /// <summary>True for a live object; false for null or destroyed ones (stale references).</summary>
     public static bool Alive(GameObject? go) => go != null && !go.IsDestroyed;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }
 
 /// <summary>Runs one step under a catch-and-log guard so a faulty step never stops the loop.</summary>

@@ -130,7 +130,7 @@ public sealed class Host : IDisposable
         if ((c.Hooks & FrameHooks.Update) != 0) updaters.Add(c);
         if ((c.Hooks & FrameHooks.FixedUpdate) != 0) fixedUpdaters.Add(c);
         if ((c.Hooks & FrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
-        if (c.gameObject.activeInHierarchy) c.HierarchyActivated();
+        if (c.GameObject.ActiveInHierarchy) c.HierarchyActivated();
     }
 
     internal void UnregisterComponent(Component c) => componentsDirty = true;
@@ -146,7 +146,7 @@ public sealed class Host : IDisposable
             var batch = deferred.ToArray();
             deferred.Clear();
             foreach (var c in batch)
-                if (!c.IsDestroyed && c.gameObject.activeInHierarchy) c.HierarchyActivated();
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.HierarchyActivated();
         }
     }
 
@@ -164,11 +164,11 @@ public sealed class Host : IDisposable
 
     static GameObject? FindIn(GameObject go, string name)
     {
-        if (go.IsDestroyed || !go.activeSelf) return null;
-        if (go.name == name) return go;
-        foreach (var c in go.transform.Children)
+        if (go.IsDestroyed || !go.ActiveSelf) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.Transform.Children)
         {
-            var f = FindIn(c.gameObject, name);
+            var f = FindIn(c.GameObject, name);
             if (f != null) return f;
         }
         return null;
@@ -178,7 +178,7 @@ public sealed class Host : IDisposable
     public T? FindObjectOfType<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && c.gameObject.activeInHierarchy) return t;
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
         return null;
     }
 
@@ -186,7 +186,7 @@ public sealed class Host : IDisposable
     {
         var list = new List<T>();
         foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && c.gameObject.activeInHierarchy) list.Add(t);
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) list.Add(t);
         return list;
     }
 
@@ -219,11 +219,11 @@ public sealed class Host : IDisposable
         RunStarts();
 
         fixedAccumulator += DeltaTime;
-        while (fixedAccumulator + 1e-9 >= Time.FixedDeltaTime)
+        while (fixedAccumulator + 1e-9 >= Time.FixedStepSeconds)
         {
-            fixedAccumulator -= Time.FixedDeltaTime;
+            fixedAccumulator -= Time.FixedStepSeconds;
             FixedStepCount++;
-            FixedTime += Time.FixedDeltaTime;
+            FixedTime += Time.FixedStepSeconds;
             ForEachLive(fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
             Routines.ResumeFixed();
         }
@@ -255,8 +255,8 @@ public sealed class Host : IDisposable
         for (int i = 0; i < n; i++)
         {
             var c = unstarted[i];
-            if (!c.started && c.awoken && c.enabled && !c.IsDestroyed && c.gameObject.activeInHierarchy) c.CallStart();
-            if (!c.started && !c.IsDestroyed) unstarted[keep++] = c;
+            if (!c.Started && c.Awoken && c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.CallStart();
+            if (!c.Started && !c.IsDestroyed) unstarted[keep++] = c;
         }
         int added = unstarted.Count - n;
         for (int k = 0; k < added; k++) unstarted[keep + k] = unstarted[n + k];
@@ -269,7 +269,7 @@ public sealed class Host : IDisposable
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
-            if (!c.started || !c.enabled || c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            if (!c.Started || !c.Enabled || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
             try { call(c); }
             catch (Exception e) { Log.Exception($"{c.GetType().Name}.{phase}", e); }
         }
@@ -316,14 +316,14 @@ public sealed class Host : IDisposable
         if (Paused == paused) return;
         Paused = paused;
         foreach (var c in components.ToArray())
-            if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationPause", () => c.OnApplicationPause(paused));
+            if (!c.IsDestroyed && c.Awoken) Guard.Run($"{c.GetType().Name}.OnApplicationPause", () => c.OnApplicationPause(paused));
         if (paused) Store.Flush();
     }
 
     public void SetFocus(bool focused)
     {
         foreach (var c in components.ToArray())
-            if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationFocus", () => c.OnApplicationFocus(focused));
+            if (!c.IsDestroyed && c.Awoken) Guard.Run($"{c.GetType().Name}.OnApplicationFocus", () => c.OnApplicationFocus(focused));
     }
 
     readonly List<Func<bool>> closeHandlers = new();
@@ -353,7 +353,7 @@ public sealed class Host : IDisposable
     {
         MakeCurrent();
         foreach (var c in components.ToArray())
-            if (!c.IsDestroyed && c.awoken) Guard.Run($"{c.GetType().Name}.OnApplicationQuit", c.OnApplicationQuit);
+            if (!c.IsDestroyed && c.Awoken) Guard.Run($"{c.GetType().Name}.OnApplicationQuit", c.OnApplicationQuit);
         Store.Flush();
     }
 

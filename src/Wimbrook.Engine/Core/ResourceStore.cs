@@ -35,7 +35,7 @@ public sealed class ResourceStore(string root)
     public void LoadTextAsync(Component owner, string path, Action<string?> done)
     {
         var text = LoadText(path);
-        owner.StartCoroutine(Deliver(text, done));
+        owner.StartRoutine(Deliver(text, done));
     }
 
     static System.Collections.IEnumerator Deliver(string? text, Action<string?> done)

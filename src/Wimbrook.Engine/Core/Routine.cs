@@ -43,7 +43,7 @@ public sealed class Routine : YieldInstruction
     {
         while (!IsDone)
         {
-            if (Owner.IsDestroyed || !Owner.gameObject.activeInHierarchy) { IsDone = true; return; }
+            if (Owner.IsDestroyed || !Owner.GameObject.ActiveInHierarchy) { IsDone = true; return; }
             var top = stack.Peek();
             bool more;
             try { more = top.MoveNext(); }
@@ -130,9 +130,9 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator it, string? name)
     {
         var r = new Routine(owner, it, name);
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Log.Warning($"routine {r.Name} not started: {owner.GetType().Name} on '{owner.name}' is inactive");
+            Log.Warning($"routine {r.Name} not started: {owner.GetType().Name} on '{owner.Name}' is inactive");
             r.Stop();
             return r;
         }

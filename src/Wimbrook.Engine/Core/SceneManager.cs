@@ -32,7 +32,7 @@ public sealed class SceneManager(Host host)
         var name = pending;
         pending = null;
         foreach (var root in host.Roots.ToArray())
-            if (!root.persistent) GameObject.Destroy(root);
+            if (!root.Persistent) GameObject.Destroy(root);
         host.ReleaseDestroyed();
         ActiveScene = name;
         host.BeginConstruction();

@@ -29,8 +29,8 @@ public sealed class TemplateRegistry(Host host)
         try
         {
             go = build();
-            go.name = NameOf(path) + "(Clone)";
-            if (parent != null) go.transform.SetParent(parent, worldPositionStays);
+            go.Name = NameOf(path) + "(Clone)";
+            if (parent != null) go.Transform.SetParent(parent, worldPositionStays);
         }
         catch (Exception e)
         {

@@ -6,16 +6,16 @@ namespace Wimbrook.Engine;
 public sealed class Transform
 {
     readonly List<Transform> children = new();
-    public GameObject gameObject { get; }
-    public Transform? parent { get; private set; }
-    public Vector3 localPosition;
-    public Vector3 localScale = Vector3.One;
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public Vector3 LocalPosition;
+    public Vector3 LocalScale = Vector3.One;
     /// <summary>Rotation about the view axis, degrees, counter-clockwise.</summary>
-    public float localRotation;
+    public float LocalRotation;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(GameObject owner) => GameObject = owner;
 
-    public int childCount => children.Count;
+    public int ChildCount => children.Count;
     public Transform GetChild(int i) => children[i];
     public IReadOnlyList<Transform> Children => children;
 
@@ -25,43 +25,43 @@ public sealed class Transform
         get
         {
             float c = 1, s = 0;
-            if (localRotation != 0) (s, c) = MathF.SinCos(localRotation * (MathF.PI / 180f));
-            return new Matrix3x2(localScale.X * c, localScale.X * s, -localScale.Y * s, localScale.Y * c, localPosition.X, localPosition.Y);
+            if (LocalRotation != 0) (s, c) = MathF.SinCos(LocalRotation * (MathF.PI / 180f));
+            return new Matrix3x2(LocalScale.X * c, LocalScale.X * s, -LocalScale.Y * s, LocalScale.Y * c, LocalPosition.X, LocalPosition.Y);
         }
     }
 
-    public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
-    public Vector3 position
+    public Vector3 Position
     {
         get
         {
-            var p = parent == null ? new Vector2(localPosition.X, localPosition.Y) : Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.WorldMatrix);
+            var p = Parent == null ? new Vector2(LocalPosition.X, LocalPosition.Y) : Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), Parent.WorldMatrix);
             return new Vector3(p, WorldZ);
         }
         set
         {
-            if (parent == null) { localPosition = value; return; }
-            Matrix3x2.Invert(parent.WorldMatrix, out var inv);
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix3x2.Invert(Parent.WorldMatrix, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            localPosition = new Vector3(p, value.Z - parent.WorldZ);
+            LocalPosition = new Vector3(p, value.Z - Parent.WorldZ);
         }
     }
 
-    float WorldZ => localPosition.Z + (parent?.WorldZ ?? 0);
+    float WorldZ => LocalPosition.Z + (Parent?.WorldZ ?? 0);
 
-    public float rotation
+    public float Rotation
     {
-        get => localRotation + (parent?.rotation ?? 0);
-        set => localRotation = value - (parent?.rotation ?? 0);
+        get => LocalRotation + (Parent?.Rotation ?? 0);
+        set => LocalRotation = value - (Parent?.Rotation ?? 0);
     }
 
-    public Vector3 lossyScale
+    public Vector3 LossyScale
     {
         get
         {
-            var s = localScale;
-            for (var p = parent; p != null; p = p.parent) s *= p.localScale;
+            var s = LocalScale;
+            for (var p = Parent; p != null; p = p.Parent) s *= p.LocalScale;
             return s;
         }
     }
@@ -77,34 +77,34 @@ public sealed class Transform
     /// <summary>Moves this object under another; with worldPositionStays it keeps its place on screen.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
-        for (var p = newParent; p != null; p = p.parent)
+        if (newParent == Parent) return;
+        for (var p = newParent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
-        var wasActive = gameObject.activeInHierarchy;
-        Vector3 worldPos = position; float worldRot = rotation; Vector3 worldScale = lossyScale;
-        if (parent != null) parent.children.Remove(this);
-        else gameObject.Host.RemoveRoot(gameObject);
-        parent = newParent;
-        if (parent != null) parent.children.Add(this);
-        else gameObject.Host.AddRoot(gameObject);
+        var wasActive = GameObject.ActiveInHierarchy;
+        Vector3 worldPos = Position; float worldRot = Rotation; Vector3 worldScale = LossyScale;
+        if (Parent != null) Parent.children.Remove(this);
+        else GameObject.Host.RemoveRoot(GameObject);
+        Parent = newParent;
+        if (Parent != null) Parent.children.Add(this);
+        else GameObject.Host.AddRoot(GameObject);
         if (worldPositionStays)
         {
-            position = worldPos;
-            rotation = worldRot;
-            var ps = parent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = Parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        gameObject.OnHierarchyActiveChanged(wasActive);
+        GameObject.OnHierarchyActiveChanged(wasActive);
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.Host.RootIndex(gameObject);
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Host.RootIndex(GameObject);
 
     public void SetSiblingIndex(int index)
     {
-        var list = parent?.children;
-        if (list == null) { gameObject.Host.SetRootIndex(gameObject, index); return; }
+        var list = Parent?.children;
+        if (list == null) { GameObject.Host.SetRootIndex(GameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -120,7 +120,7 @@ public sealed class Transform
         {
             Transform? next = null;
             foreach (var c in t.children)
-                if (!c.gameObject.IsDestroyed && c.gameObject.name == part) { next = c; break; }
+                if (!c.GameObject.IsDestroyed && c.GameObject.Name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -129,7 +129,7 @@ public sealed class Transform
 
     internal void DetachForRelease()
     {
-        if (parent != null) parent.children.Remove(this);
-        parent = null;
+        if (Parent != null) Parent.children.Remove(this);
+        Parent = null;
     }
 }

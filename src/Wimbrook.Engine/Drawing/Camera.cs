@@ -2,17 +2,17 @@ using System.Numerics;
 
 namespace Wimbrook.Engine.Drawing;
 
-/// <summary>An orthographic camera: orthographicSize is half the visible height in world units. World y goes up.</summary>
+/// <summary>An orthographic camera: OrthographicSize is half the visible height in world units. World y goes up.</summary>
 public sealed class Camera : Component
 {
-    public float orthographicSize = 5f;
-    public Color backgroundColor = new(0.12f, 0.14f, 0.22f);
+    public float OrthographicSize = 5f;
+    public Color BackgroundColor = new(0.12f, 0.14f, 0.22f);
     /// <summary>Offset added by shakes; the transform itself never moves for a shake.</summary>
-    public Vector3 shakeOffset;
-    public float shakeRotation;
-    public int depth;
+    public Vector3 ShakeOffset;
+    public float ShakeRotation;
+    public int Depth;
 
-    public static Camera? main
+    public static Camera? Main
     {
         get
         {
@@ -24,9 +24,9 @@ public sealed class Camera : Component
 
     int ScreenW => Host.ScreenWidth;
     int ScreenH => Host.ScreenHeight;
-    public float PixelsPerUnit => ScreenH / (2f * orthographicSize);
-    public float aspect => ScreenW / (float)ScreenH;
-    public Vector2 Center => new(transform.position.X + shakeOffset.X, transform.position.Y + shakeOffset.Y);
+    public float PixelsPerUnit => ScreenH / (2f * OrthographicSize);
+    public float Aspect => ScreenW / (float)ScreenH;
+    public Vector2 Center => new(Transform.Position.X + ShakeOffset.X, Transform.Position.Y + ShakeOffset.Y);
 
     /// <summary>Screen pixels (y down, origin top left) to world units.</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen)
@@ -44,5 +44,5 @@ public sealed class Camera : Component
     }
 
     /// <summary>Half the visible width in world units.</summary>
-    public float HalfWidth => orthographicSize * aspect;
+    public float HalfWidth => OrthographicSize * Aspect;
 }

@@ -33,7 +33,7 @@ public sealed class CameraShaker : Component
         var cam = GetComponent<Camera>();
         if (cam == null) return;
         Vector3 pos = Vector3.Zero; float rot = 0;
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         for (int i = shakes.Count - 1; i >= 0; i--)
         {
             var s = shakes[i];
@@ -45,8 +45,8 @@ public sealed class CameraShaker : Component
             pos += new Vector3(nx * s.PosInfluence.X, ny * s.PosInfluence.Y, 0) * s.Magnitude * env;
             rot += nr * s.RotInfluence * s.Magnitude * env;
         }
-        cam.shakeOffset = pos;
-        cam.shakeRotation = rot;
+        cam.ShakeOffset = pos;
+        cam.ShakeRotation = rot;
     }
 
     // Smooth value noise in [-1, 1].

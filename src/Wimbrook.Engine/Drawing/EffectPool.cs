@@ -32,8 +32,8 @@ public sealed class EffectPool(Host host)
             go = list[i];
         }
         go.SetActive(false);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.position = position;
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
         go.SetActive(true);
         return go;
     }

@@ -39,7 +39,7 @@ public sealed class Sprite(Picture picture, float pixelsPerUnit = 100f, float pi
     public float PixelsPerUnit { get; } = pixelsPerUnit;
     public float PivotX { get; } = pivotX;
     public float PivotY { get; } = pivotY;
-    public string name => Picture.Name;
+    public string Name => Picture.Name;
     /// <summary>Size in world units at scale 1.</summary>
     public float WorldWidth => Picture.Width / PixelsPerUnit;
     public float WorldHeight => Picture.Height / PixelsPerUnit;

@@ -52,8 +52,8 @@ public sealed class RenderList
         host = h;
         count = 0;
         seq = 0;
-        camera = Camera.main;
-        Background = camera?.backgroundColor ?? Color.black;
+        camera = Camera.Main;
+        Background = camera?.BackgroundColor ?? Color.Black;
         if (camera != null)
         {
             ppu = camera.PixelsPerUnit;
@@ -82,24 +82,24 @@ public sealed class RenderList
 
     void Visit(GameObject go, Canvas? canvas, int layer, int order)
     {
-        if (!go.activeSelf || go.IsDestroyed) return;
-        var comps = go.components;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.enabled || c.IsDestroyed) continue;
+            if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {
                 case Canvas cv:
-                    canvas = cv; layer = host.SortingLayers.IndexOf(cv.sortingLayerName); order = cv.sortingOrder; break;
+                    canvas = cv; layer = host.SortingLayers.IndexOf(cv.SortingLayerName); order = cv.SortingOrder; break;
                 case SpriteRenderer sr: AddSprite(sr); break;
                 case ParticleEmitter pe: AddParticles(pe); break;
                 case UIImage img when canvas != null: AddImage(img, canvas, layer, order); break;
                 case TextLabel label: AddText(label, canvas, layer, order); break;
             }
         }
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, canvas, layer, order);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, canvas, layer, order);
     }
 
     static (float sx, float sy, float rot) Decompose(in Matrix3x2 m)
@@ -110,27 +110,27 @@ public sealed class RenderList
 
     void AddSprite(SpriteRenderer sr)
     {
-        if (camera == null || sr.sprite == null || sr.color.a <= 0) return;
-        var s = sr.sprite;
-        var m = sr.transform.WorldMatrix;
+        if (camera == null || sr.Sprite == null || sr.Color.A <= 0) return;
+        var s = sr.Sprite;
+        var m = sr.Transform.WorldMatrix;
         var (sx, sy, rot) = Decompose(m);
-        float w = (sr.width > 0 ? sr.width : s.WorldWidth) * sx * ppu;
-        float h = (sr.height > 0 ? sr.height : s.WorldHeight) * sy * ppu;
+        float w = (sr.Width > 0 ? sr.Width : s.WorldWidth) * sx * ppu;
+        float h = (sr.Height > 0 ? sr.Height : s.WorldHeight) * sy * ppu;
         var p = ToScreen(m.Translation);
         var pic = s.Picture;
         Next() = (new DrawItem
         {
-            Kind = DrawKind.Sprite, Picture = pic, SrcX = 0, SrcY = 0, SrcW = sr.flipX ? -pic.Width : pic.Width, SrcH = sr.flipY ? -pic.Height : pic.Height,
-            X = p.X, Y = p.Y, W = w, H = h, OriginX = s.PivotX * w, OriginY = (1 - s.PivotY) * h, Rotation = -rot, Tint = sr.color,
-            Layer = sr.LayerIndex(host.SortingLayers), Order = sr.sortingOrder, Seq = seq++,
+            Kind = DrawKind.Sprite, Picture = pic, SrcX = 0, SrcY = 0, SrcW = sr.FlipX ? -pic.Width : pic.Width, SrcH = sr.FlipY ? -pic.Height : pic.Height,
+            X = p.X, Y = p.Y, W = w, H = h, OriginX = s.PivotX * w, OriginY = (1 - s.PivotY) * h, Rotation = -rot, Tint = sr.Color,
+            Layer = sr.LayerIndex(host.SortingLayers), Order = sr.SortingOrder, Seq = seq++,
         });
     }
 
     void AddParticles(ParticleEmitter pe)
     {
         if (camera == null || pe.Count == 0) return;
-        int layer = host.SortingLayers.IndexOf(pe.sortingLayerName);
-        var pic = pe.sprite?.Picture;
+        int layer = host.SortingLayers.IndexOf(pe.SortingLayerName);
+        var pic = pe.Sprite?.Picture;
         foreach (ref readonly var part in pe.Live)
         {
             var p = ToScreen(part.Position);
@@ -139,48 +139,48 @@ public sealed class RenderList
             {
                 Kind = DrawKind.Sprite, Picture = pic, SrcW = pic?.Width ?? 1, SrcH = pic?.Height ?? 1,
                 X = p.X, Y = p.Y, W = size, H = size, OriginX = size / 2, OriginY = size / 2, Rotation = -part.Rotation,
-                Tint = pe.ColorOf(part), Layer = layer, Order = pe.sortingOrder, Seq = seq++,
+                Tint = pe.ColorOf(part), Layer = layer, Order = pe.SortingOrder, Seq = seq++,
             });
         }
     }
 
     void AddImage(UIImage img, Canvas canvas, int layer, int order)
     {
-        if (img.color.a <= 0 || img.fillAmount <= 0) return;
-        var m = canvas.RelativeMatrix(img.transform);
+        if (img.Color.A <= 0 || img.FillAmount <= 0) return;
+        var m = canvas.RelativeMatrix(img.Transform);
         var (sx, sy, rot) = Decompose(m);
         float sf = canvas.ScaleFactor;
-        float w = img.size.X * sx * sf, h = img.size.Y * sy * sf;
-        var pic = img.sprite?.Picture;
+        float w = img.Size.X * sx * sf, h = img.Size.Y * sy * sf;
+        var pic = img.Sprite?.Picture;
         float srcW = pic?.Width ?? 1, srcH = pic?.Height ?? 1, srcY = 0;
-        if (img.preserveAspect && pic != null)
+        if (img.PreserveAspect && pic != null)
         {
             float a = pic.Width / (float)pic.Height;
             if (w / h > a) w = h * a; else h = w / a;
         }
-        float ox = img.pivot.X * w, oy = (1 - img.pivot.Y) * h;
-        if (img.fillAmount < 1)
+        float ox = img.Pivot.X * w, oy = (1 - img.Pivot.Y) * h;
+        if (img.FillAmount < 1)
         {
-            float f = Math.Clamp(img.fillAmount, 0, 1);
-            if (img.fillMethod == FillMethod.Horizontal) { w *= f; srcW *= f; }
+            float f = Math.Clamp(img.FillAmount, 0, 1);
+            if (img.FillMethod == FillMethod.Horizontal) { w *= f; srcW *= f; }
             else { float full = h; h *= f; srcY = srcH * (1 - f); srcH *= f; oy -= full - h; }
         }
         var p = canvas.CanvasToScreen(m.Translation);
         Next() = (new DrawItem
         {
             Kind = DrawKind.Sprite, Picture = pic, SrcY = srcY, SrcW = srcW, SrcH = srcH, X = p.X, Y = p.Y, W = w, H = h,
-            OriginX = ox, OriginY = oy, Rotation = -rot, Tint = img.color, Slice = img.sliceBorder, SliceScale = img.sliceScale * sf * sx,
+            OriginX = ox, OriginY = oy, Rotation = -rot, Tint = img.Color, Slice = img.SliceBorder, SliceScale = img.SliceScale * sf * sx,
             Layer = layer, Order = order, Seq = seq++,
         });
     }
 
     void AddText(TextLabel t, Canvas? canvas, int layer, int order)
     {
-        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return;
+        if (string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) return;
         float sx, sy, scale; Vector2 p;
         if (canvas != null)
         {
-            var m = canvas.RelativeMatrix(t.transform);
+            var m = canvas.RelativeMatrix(t.Transform);
             (sx, sy, _) = Decompose(m);
             scale = canvas.ScaleFactor;
             p = canvas.CanvasToScreen(m.Translation);
@@ -188,19 +188,19 @@ public sealed class RenderList
         else
         {
             if (camera == null) return;
-            var m = t.transform.WorldMatrix;
+            var m = t.Transform.WorldMatrix;
             (sx, sy, _) = Decompose(m);
             scale = ppu;
             p = ToScreen(m.Translation);
             layer = host.SortingLayers.IndexOf("Effect"); order = 200;
         }
-        float w = t.size.X * sx * scale, h = t.size.Y * sy * scale;
+        float w = t.Size.X * sx * scale, h = t.Size.Y * sy * scale;
         Next() = (new DrawItem
         {
-            Kind = DrawKind.Text, Text = t.text, Language = t.language, X = p.X - t.pivot.X * w, Y = p.Y - (1 - t.pivot.Y) * h, W = w, H = h,
-            FontSize = t.fontSize * sy * scale, MinFontSize = t.MinFontSize * sy * scale, Align = t.align, VAlign = t.valign, Tint = t.color,
-            Outline = t.outlineColor, OutlineWidth = t.outlineWidth * scale, Shadow = t.shadowColor, ShadowOffset = t.shadowOffset * scale,
-            Wrap = t.wrap, Shrink = t.shrinkToFit, Layer = layer, Order = order, Seq = seq++,
+            Kind = DrawKind.Text, Text = t.Text, Language = t.Language, X = p.X - t.Pivot.X * w, Y = p.Y - (1 - t.Pivot.Y) * h, W = w, H = h,
+            FontSize = t.FontSize * sy * scale, MinFontSize = t.MinFontSize * sy * scale, Align = t.Align, VAlign = t.VerticalAlign, Tint = t.Color,
+            Outline = t.OutlineColor, OutlineWidth = t.OutlineWidth * scale, Shadow = t.ShadowColor, ShadowOffset = t.ShadowOffset * scale,
+            Wrap = t.Wrap, Shrink = t.ShrinkToFit, Layer = layer, Order = order, Seq = seq++,
         });
     }
 }

@@ -6,15 +6,15 @@ namespace Wimbrook.Engine;
 /// <summary>A box or circle for the 2D hit test, in the object's local units.</summary>
 public sealed class Collider2D : Component
 {
-    public bool circle;
-    public Vector2 size = Vector2.One;
-    public float radius = 0.5f;
-    public Vector2 offset;
+    public bool Circle;
+    public Vector2 Size = Vector2.One;
+    public float Radius = 0.5f;
+    public Vector2 Offset;
 
     public bool Contains(Vector2 world)
     {
-        var local = transform.InverseTransformPoint(world) - offset;
-        return circle ? local.LengthSquared() <= radius * radius : MathF.Abs(local.X) <= size.X / 2 && MathF.Abs(local.Y) <= size.Y / 2;
+        var local = Transform.InverseTransformPoint(world) - Offset;
+        return Circle ? local.LengthSquared() <= Radius * Radius : MathF.Abs(local.X) <= Size.X / 2 && MathF.Abs(local.Y) <= Size.Y / 2;
     }
 }
 
@@ -30,9 +30,9 @@ public static class Physics2D
         (int layer, int order) bestKey = (int.MinValue, int.MinValue);
         foreach (var c in host.FindObjectsOfType<Collider2D>())
         {
-            if (!c.enabled || !c.Contains(world)) continue;
+            if (!c.Enabled || !c.Contains(world)) continue;
             var r = c.GetComponent<SpriteRenderer>();
-            var key = r == null ? (0, 0) : (host.SortingLayers.IndexOf(r.sortingLayerName), r.sortingOrder);
+            var key = r == null ? (0, 0) : (host.SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder);
             if (best == null || key.CompareTo(bestKey) >= 0) { best = c; bestKey = key; }
         }
         return best;

@@ -46,7 +46,7 @@ public sealed class InputState(IInputSource source)
 public static class Input
 {
     static InputState S => Host.Require.Input;
-    public static Vector2 mousePosition => S.PointerPosition;
+    public static Vector2 MousePosition => S.PointerPosition;
     public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;

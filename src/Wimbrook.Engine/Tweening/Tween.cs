@@ -12,8 +12,8 @@ public static class Tween
     public static TweenHandle ScaleTo(GameObject go, float to, float time) => Add(go, TweenKind.Scale, new Vector3(to, to, 1), time);
     public static TweenHandle MoveTo(GameObject go, Vector3 worldTo, float time) => Add(go, TweenKind.Move, worldTo, time);
     public static TweenHandle MoveLocal(GameObject go, Vector3 localTo, float time) => Add(go, TweenKind.MoveLocal, localTo, time);
-    public static TweenHandle MoveLocalX(GameObject go, float x, float time) => Add(go, TweenKind.MoveLocal, new Vector3(x, 0, go.transform.localPosition.Z), time).OnlyX();
-    public static TweenHandle MoveLocalY(GameObject go, float y, float time) => Add(go, TweenKind.MoveLocal, new Vector3(0, y, go.transform.localPosition.Z), time).OnlyY();
+    public static TweenHandle MoveLocalX(GameObject go, float x, float time) => Add(go, TweenKind.MoveLocal, new Vector3(x, 0, go.Transform.LocalPosition.Z), time).OnlyX();
+    public static TweenHandle MoveLocalY(GameObject go, float y, float time) => Add(go, TweenKind.MoveLocal, new Vector3(0, y, go.Transform.LocalPosition.Z), time).OnlyY();
     public static TweenHandle RotateTo(GameObject go, float degrees, float time) => Add(go, TweenKind.Rotate, new Vector3(0, 0, degrees), time);
     public static TweenHandle RotateBy(GameObject go, float degrees, float time) => Add(go, TweenKind.RotateBy, new Vector3(0, 0, degrees), time);
     public static TweenHandle ShakePosition(GameObject go, Vector2 amount, float time) => Add(go, TweenKind.ShakePosition, new Vector3(amount, 0), time).SetEase(Ease.Linear);

@@ -91,16 +91,16 @@ public sealed class TweenEngine(Host host)
         }
         t.Begun = true;
         t.Elapsed = 0;
-        var tr = t.Target.transform;
+        var tr = t.Target.Transform;
         switch (t.Kind)
         {
-            case TweenKind.Scale: t.From = tr.localScale; break;
-            case TweenKind.Move: t.From = tr.position; break;
-            case TweenKind.MoveLocal: t.From = tr.localPosition; break;
-            case TweenKind.Rotate: case TweenKind.RotateBy: t.From = new Vector3(0, 0, tr.localRotation); break;
-            case TweenKind.ShakePosition: t.ShakeBase = tr.localPosition; break;
-            case TweenKind.ShakeRotation: t.ShakeBase = new Vector3(0, 0, tr.localRotation); break;
-            case TweenKind.ShakeScale: case TweenKind.PunchScale: t.ShakeBase = tr.localScale; break;
+            case TweenKind.Scale: t.From = tr.LocalScale; break;
+            case TweenKind.Move: t.From = tr.Position; break;
+            case TweenKind.MoveLocal: t.From = tr.LocalPosition; break;
+            case TweenKind.Rotate: case TweenKind.RotateBy: t.From = new Vector3(0, 0, tr.LocalRotation); break;
+            case TweenKind.ShakePosition: t.ShakeBase = tr.LocalPosition; break;
+            case TweenKind.ShakeRotation: t.ShakeBase = new Vector3(0, 0, tr.LocalRotation); break;
+            case TweenKind.ShakeScale: case TweenKind.PunchScale: t.ShakeBase = tr.LocalScale; break;
         }
         if (t.StartOwner != null) Guard.Run(t.StartOwner, t.StartAction!);
         else if (t.StartAction != null) Guard.Run("tween start", t.StartAction);
@@ -130,20 +130,20 @@ public sealed class TweenEngine(Host host)
     void Apply(TweenHandle t, float p, bool done)
     {
         float e = Easing.Apply(t.EaseType, p);
-        var tr = t.Target.transform;
+        var tr = t.Target.Transform;
         float decay = 1 - p;
         switch (t.Kind)
         {
-            case TweenKind.Scale: tr.localScale = Vector3.Lerp(t.From, t.To, e); break;
-            case TweenKind.Move: tr.position = Mask(t, tr.position, Vector3.Lerp(t.From, t.To, e)); break;
-            case TweenKind.MoveLocal: tr.localPosition = Mask(t, tr.localPosition, Vector3.Lerp(t.From, t.To, e)); break;
-            case TweenKind.Rotate: tr.localRotation = t.From.Z + (t.To.Z - t.From.Z) * e; break;
-            case TweenKind.RotateBy: tr.localRotation = t.From.Z + t.To.Z * e; break;
+            case TweenKind.Scale: tr.LocalScale = Vector3.Lerp(t.From, t.To, e); break;
+            case TweenKind.Move: tr.Position = Mask(t, tr.Position, Vector3.Lerp(t.From, t.To, e)); break;
+            case TweenKind.MoveLocal: tr.LocalPosition = Mask(t, tr.LocalPosition, Vector3.Lerp(t.From, t.To, e)); break;
+            case TweenKind.Rotate: tr.LocalRotation = t.From.Z + (t.To.Z - t.From.Z) * e; break;
+            case TweenKind.RotateBy: tr.LocalRotation = t.From.Z + t.To.Z * e; break;
             case TweenKind.ShakePosition:
-                tr.localPosition = t.ShakeBase + new Vector3(Jitter() * t.To.X, Jitter() * t.To.Y, 0) * decay; break;
-            case TweenKind.ShakeRotation: tr.localRotation = t.ShakeBase.Z + Jitter() * t.To.Z * decay; break;
-            case TweenKind.ShakeScale: tr.localScale = t.ShakeBase + new Vector3(Jitter() * t.To.X, Jitter() * t.To.Y, 0) * decay; break;
-            case TweenKind.PunchScale: tr.localScale = t.ShakeBase + t.To * Easing.Apply(Ease.Punch, p); break;
+                tr.LocalPosition = t.ShakeBase + new Vector3(Jitter() * t.To.X, Jitter() * t.To.Y, 0) * decay; break;
+            case TweenKind.ShakeRotation: tr.LocalRotation = t.ShakeBase.Z + Jitter() * t.To.Z * decay; break;
+            case TweenKind.ShakeScale: tr.LocalScale = t.ShakeBase + new Vector3(Jitter() * t.To.X, Jitter() * t.To.Y, 0) * decay; break;
+            case TweenKind.PunchScale: tr.LocalScale = t.ShakeBase + t.To * Easing.Apply(Ease.Punch, p); break;
             case TweenKind.Value: break;
         }
         if (t.UpdateAction != null)
@@ -162,12 +162,12 @@ public sealed class TweenEngine(Host host)
 
     static void RestoreShake(TweenHandle t)
     {
-        var tr = t.Target.transform;
+        var tr = t.Target.Transform;
         switch (t.Kind)
         {
-            case TweenKind.ShakePosition: tr.localPosition = t.ShakeBase; break;
-            case TweenKind.ShakeRotation: tr.localRotation = t.ShakeBase.Z; break;
-            case TweenKind.ShakeScale: case TweenKind.PunchScale: tr.localScale = t.ShakeBase; break;
+            case TweenKind.ShakePosition: tr.LocalPosition = t.ShakeBase; break;
+            case TweenKind.ShakeRotation: tr.LocalRotation = t.ShakeBase.Z; break;
+            case TweenKind.ShakeScale: case TweenKind.PunchScale: tr.LocalScale = t.ShakeBase; break;
         }
     }
 }

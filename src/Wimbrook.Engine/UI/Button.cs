@@ -23,18 +23,18 @@ public sealed class ButtonClickedEvent
 /// <summary>A pressable element: it shrinks a little while held and calls its handlers on a click.</summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    public readonly ButtonClickedEvent onClick = new();
-    public bool interactable = true;
-    public float pressedScale = 0.93f;
+    public readonly ButtonClickedEvent OnClick = new();
+    public bool Interactable = true;
+    public float PressedScale = 0.93f;
     Vector3 restScale;
     bool held;
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (!interactable) return;
+        if (!Interactable) return;
         held = true;
-        restScale = transform.localScale;
-        transform.localScale = restScale * pressedScale;
+        restScale = Transform.LocalScale;
+        Transform.LocalScale = restScale * PressedScale;
     }
 
     public void OnPointerUp(PointerEvent e) => Restore();
@@ -43,17 +43,17 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!held) return;
         held = false;
-        transform.localScale = restScale;
+        Transform.LocalScale = restScale;
     }
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (!interactable) return;
-        onClick.Invoke();
+        if (!Interactable) return;
+        OnClick.Invoke();
     }
 
     protected override void OnDisable() => Restore();
 
     /// <summary>As if the player clicked it (tests and keyboard shortcuts).</summary>
-    public void Click() { if (interactable && isActiveAndEnabled) onClick.Invoke(); }
+    public void Click() { if (Interactable && IsActiveAndEnabled) OnClick.Invoke(); }
 }

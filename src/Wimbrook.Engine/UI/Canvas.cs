@@ -9,8 +9,8 @@ namespace Wimbrook.Engine.UI;
 public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(720, 1280);
-    public string sortingLayerName = "UILayer";
-    public int sortingOrder;
+    public string SortingLayerName = "UILayer";
+    public int SortingOrder;
 
     public float ScaleFactor => MathF.Min(Host.ScreenWidth / ReferenceResolution.X, Host.ScreenHeight / ReferenceResolution.Y);
 
@@ -35,15 +35,15 @@ public sealed class Canvas : Component
     public Matrix3x2 RelativeMatrix(Transform t)
     {
         var m = t.LocalMatrix;
-        for (var p = t.parent; p != null && p != transform; p = p.parent) m *= p.LocalMatrix;
+        for (var p = t.Parent; p != null && p != Transform; p = p.Parent) m *= p.LocalMatrix;
         return m;
     }
 
     public static Canvas? Of(Transform t)
     {
-        for (var p = t; p != null; p = p.parent)
+        for (var p = t; p != null; p = p.Parent)
         {
-            var c = p.gameObject.GetComponent<Canvas>();
+            var c = p.GameObject.GetComponent<Canvas>();
             if (c != null) return c;
         }
         return null;

@@ -78,7 +78,7 @@ public sealed class EventSystem(Host host)
 
     static bool IsSameOrChild(GameObject hit, GameObject target)
     {
-        for (var t = hit.transform; t != null; t = t.parent) if (t.gameObject == target) return true;
+        for (var t = hit.Transform; t != null; t = t.Parent) if (t.GameObject == target) return true;
         return false;
     }
 
@@ -90,8 +90,8 @@ public sealed class EventSystem(Host host)
 
     static GameObject? FindUp<T>(GameObject go) where T : class
     {
-        for (var t = go.transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<T>() is { } c && c is Component comp && comp.isActiveAndEnabled) return t.gameObject;
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<T>() is { } c && c is Component comp && comp.IsActiveAndEnabled) return t.GameObject;
         return null;
     }
 
@@ -100,7 +100,7 @@ public sealed class EventSystem(Host host)
         var target = FindUp<T>(go);
         if (target == null) return;
         foreach (var c in target.GetComponents<T>())
-            if (c is Component comp && comp.isActiveAndEnabled) Guard.Run($"{typeof(T).Name} on '{target.name}'", () => call(c));
+            if (c is Component comp && comp.IsActiveAndEnabled) Guard.Run($"{typeof(T).Name} on '{target.Name}'", () => call(c));
     }
 
     /// <summary>The element drawn on top at a screen point and its canvas; null when no element takes hits there.</summary>
@@ -108,15 +108,15 @@ public sealed class EventSystem(Host host)
     {
         canvases.Clear();
         foreach (var c in host.FindObjectsOfType<Canvas>())
-            if (c.transform.parent == null || Canvas.Of(c.transform.parent) == null) canvases.Add(c);
+            if (c.Transform.Parent == null || Canvas.Of(c.Transform.Parent) == null) canvases.Add(c);
         // topmost canvas first; later ones in the tree win ties
         var ordered = canvases.Select((c, i) => (c, i))
-            .OrderByDescending(x => host.SortingLayers.IndexOf(x.c.sortingLayerName))
-            .ThenByDescending(x => x.c.sortingOrder).ThenByDescending(x => x.i).Select(x => x.c);
+            .OrderByDescending(x => host.SortingLayers.IndexOf(x.c.SortingLayerName))
+            .ThenByDescending(x => x.c.SortingOrder).ThenByDescending(x => x.i).Select(x => x.c);
         foreach (var canvas in ordered)
         {
             var p = canvas.ScreenToCanvas(screen);
-            var hit = HitIn(canvas, canvas.gameObject, p);
+            var hit = HitIn(canvas, canvas.GameObject, p);
             if (hit != null) return (hit, canvas);
         }
         return (null, null);
@@ -124,15 +124,15 @@ public sealed class EventSystem(Host host)
 
     static GameObject? HitIn(Canvas canvas, GameObject go, Vector2 p)
     {
-        if (!go.activeSelf || go.IsDestroyed) return null;
-        var children = go.transform.Children;
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        var children = go.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var h = HitIn(canvas, children[i].gameObject, p);
+            var h = HitIn(canvas, children[i].GameObject, p);
             if (h != null) return h;
         }
-        foreach (var c in go.components)
-            if (c is UIElement e && e.raycastTarget && e.enabled && !e.IsDestroyed && e.ContainsCanvasPoint(canvas, p)) return go;
+        foreach (var c in go.Components)
+            if (c is UIElement e && e.RaycastTarget && e.Enabled && !e.IsDestroyed && e.ContainsCanvasPoint(canvas, p)) return go;
         return null;
     }
 }

@@ -14,7 +14,7 @@ public sealed class FontMetrics
     readonly byte[] d;
     readonly Dictionary<string, int> tables = new();
     readonly Dictionary<int, int> baked = new();
-    readonly int cmapTable, cmapFormat, metricsCount;
+    readonly int characterMapTable, characterMapFormat, metricsCount;
     readonly float bakeScale;
 
     public FontMetrics(byte[] data)
@@ -29,7 +29,7 @@ public sealed class FontMetrics
         int hhea = tables["hhea"];
         metricsCount = U16(hhea + 34);
         bakeScale = BakeSize / (float)((short)U16(hhea + 4) - (short)U16(hhea + 6));
-        (cmapTable, cmapFormat) = PickCmap();
+        (characterMapTable, characterMapFormat) = PickCharacterMap();
     }
 
     public static FontMetrics Load(string path) => new(File.ReadAllBytes(path));
@@ -66,15 +66,15 @@ public sealed class FontMetrics
         return count == 0 ? 0 : sum * size / BakeSize + (count - 1) * spacing;
     }
 
-    (int, int) PickCmap()
+    (int, int) PickCharacterMap()
     {
-        int cmap = tables["cmap"];
-        int n = U16(cmap + 2);
+        int characterMap = tables["cmap"];
+        int n = U16(characterMap + 2);
         int best = -1, bestFormat = 0;
         for (int i = 0; i < n; i++)
         {
-            int platform = U16(cmap + 4 + i * 8), encoding = U16(cmap + 6 + i * 8);
-            int sub = cmap + (int)U32(cmap + 8 + i * 8);
+            int platform = U16(characterMap + 4 + i * 8), encoding = U16(characterMap + 6 + i * 8);
+            int sub = characterMap + (int)U32(characterMap + 8 + i * 8);
             int format = U16(sub);
             if (platform is 0 or 3 && (format == 12 || (format == 4 && bestFormat != 12)) && (encoding is 1 or 10 or 3 or 4 || platform == 0))
             { best = sub; bestFormat = format; }
@@ -84,8 +84,8 @@ public sealed class FontMetrics
 
     int Glyph(int cp)
     {
-        if (cmapTable < 0) return 0;
-        return cmapFormat == 12 ? Format12(cmapTable, cp) : Format4(cmapTable, cp);
+        if (characterMapTable < 0) return 0;
+        return characterMapFormat == 12 ? Format12(characterMapTable, cp) : Format4(characterMapTable, cp);
     }
 
     int Format12(int sub, int cp)

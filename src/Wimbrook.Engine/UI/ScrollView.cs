@@ -5,26 +5,26 @@ namespace Wimbrook.Engine.UI;
 /// <summary>A viewport whose content is dragged along one axis, clamped to bounds, with inertia.</summary>
 public sealed class ScrollView : UIElement, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public Transform? content;
-    public bool vertical = true;
-    public bool horizontal;
+    public Transform? Content;
+    public bool Vertical = true;
+    public bool Horizontal;
     /// <summary>Bounds of the content's local position on the scrolled axis.</summary>
-    public float min, max;
-    public float deceleration = 4f;
-    public float wheelStep = 120f;
+    public float Min, Max;
+    public float Deceleration = 4f;
+    public float WheelStep = 120f;
     float velocity;
     bool dragging;
     public bool IsMoving => dragging || MathF.Abs(velocity) > 1f;
 
     public float Position
     {
-        get => content == null ? 0 : vertical ? content.localPosition.Y : content.localPosition.X;
+        get => Content == null ? 0 : Vertical ? Content.LocalPosition.Y : Content.LocalPosition.X;
         set
         {
-            if (content == null) return;
-            var v = Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
-            var p = content.localPosition;
-            content.localPosition = vertical ? p with { Y = v } : p with { X = v };
+            if (Content == null) return;
+            var v = Math.Clamp(value, Math.Min(Min, Max), Math.Max(Min, Max));
+            var p = Content.LocalPosition;
+            Content.LocalPosition = Vertical ? p with { Y = v } : p with { X = v };
         }
     }
 
@@ -32,9 +32,9 @@ public sealed class ScrollView : UIElement, IBeginDragHandler, IDragHandler, IEn
 
     public void OnDrag(PointerEvent e)
     {
-        float d = vertical ? e.CanvasDelta.Y : e.CanvasDelta.X;
+        float d = Vertical ? e.CanvasDelta.Y : e.CanvasDelta.X;
         Position += d;
-        float dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
+        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-4f);
         velocity = velocity * 0.5f + d / dt * 0.5f;
     }
 
@@ -43,10 +43,10 @@ public sealed class ScrollView : UIElement, IBeginDragHandler, IDragHandler, IEn
     protected internal override void Update()
     {
         var wheel = Host.Input.Wheel;
-        if (wheel != 0) Position -= wheel * wheelStep * -1;
+        if (wheel != 0) Position -= wheel * WheelStep * -1;
         if (dragging || MathF.Abs(velocity) < 1f) return;
-        Position += velocity * Time.unscaledDeltaTime;
-        velocity *= MathF.Max(0, 1 - deceleration * Time.unscaledDeltaTime);
-        if (Position <= Math.Min(min, max) || Position >= Math.Max(min, max)) velocity = 0;
+        Position += velocity * Time.UnscaledDeltaTime;
+        velocity *= MathF.Max(0, 1 - Deceleration * Time.UnscaledDeltaTime);
+        if (Position <= Math.Min(Min, Max) || Position >= Math.Max(Min, Max)) velocity = 0;
     }
 }

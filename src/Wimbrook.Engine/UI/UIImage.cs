@@ -7,13 +7,13 @@ public enum FillMethod { Horizontal, Vertical }
 /// <summary>A picture or a flat colour in the interface, optionally nine-sliced and partly filled.</summary>
 public sealed class UIImage : UIElement
 {
-    public Sprite? sprite;
-    public Color color = Color.white;
-    public float fillAmount = 1f;
-    public FillMethod fillMethod = FillMethod.Horizontal;
+    public Sprite? Sprite;
+    public Color Color = Color.White;
+    public float FillAmount = 1f;
+    public FillMethod FillMethod = FillMethod.Horizontal;
     /// <summary>Nine-slice border in picture pixels (0 = stretch the whole picture).</summary>
-    public float sliceBorder;
+    public float SliceBorder;
     /// <summary>Canvas units per picture pixel at the borders of a sliced image.</summary>
-    public float sliceScale = 1f;
-    public bool preserveAspect;
+    public float SliceScale = 1f;
+    public bool PreserveAspect;
 }

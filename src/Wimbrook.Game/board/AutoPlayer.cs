@@ -11,27 +11,27 @@ public static class AutoPlayer
     public enum Mode { Largest, Random, Greedy }
 
     /// <summary>A legal tap: a piece in a same-colour group of two or more, or a special piece.</summary>
-    public static bool Legal(itemGrid b, Node n) => n.item is { } p && !p.destroying && (b.GroupSize(n) >= 2 || p.IsBooster());
+    public static bool Legal(ItemGrid b, Node n) => n.Item is { } p && !p.Destroying && (b.GroupSize(n) >= 2 || p.IsBooster());
 
     /// <summary>The cell to tap next, or null when the board offers nothing.</summary>
-    public static Node? Choose(itemGrid b, Mode mode, Rng rng)
+    public static Node? Choose(ItemGrid b, Mode mode, Rng rng)
     {
         if (mode == Mode.Random)
         {
             int count = 0;
-            foreach (var n in b.nodes) if (Legal(b, n)) count++;
+            foreach (var n in b.Nodes) if (Legal(b, n)) count++;
             if (count == 0) return null;
             int pick = rng.Range(0, count);
-            foreach (var n in b.nodes)
+            foreach (var n in b.Nodes)
                 if (Legal(b, n) && pick-- == 0) return n;
             return null;
         }
         if (mode == Mode.Greedy) return Greedy(b);
         Node? best = null, special = null;
         int size = 1;
-        foreach (var n in b.nodes)
+        foreach (var n in b.Nodes)
         {
-            if (n.item is not { } p || p.destroying) continue;
+            if (n.Item is not { } p || p.Destroying) continue;
             int g = b.GroupSize(n);
             if (g > size) { size = g; best = n; }
             else if (g < 2 && special == null && p.IsBooster()) special = n;
@@ -43,9 +43,9 @@ public static class AutoPlayer
     /// One step ahead, no search: the tap whose own clearing brings the most towards the open targets (a target's
     /// cubes, obstacles beside it, a special it leaves), the larger group on a tie, first in cell order after that.
     /// </summary>
-    static Node? Greedy(itemGrid b)
+    static Node? Greedy(ItemGrid b)
     {
-        if (Core.StageLoader.instance is not { } l) return null;
+        if (Core.StageLoader.Instance is not { } l) return null;
         Candidate? best = null;
         foreach (var m in BoardMoves.All(b, TargetSlot.Of(l, b)))
             if (best is not { } x || m.Value > x.Value + 1e-9 || (Math.Abs(m.Value - x.Value) <= 1e-9 && m.Size > x.Size)) best = m;

@@ -23,10 +23,10 @@ public static class BoardSeams
     }
 
     /// <summary>The play music, when the music player is in the game.</summary>
-    public static void GamePlayMusic() => BackgroundMusic.instance?.GamePlayMusic();
+    public static void GamePlayMusic() => BackgroundMusic.Instance?.GamePlayMusic();
 
-    public static void StopMusic() => BackgroundMusic.instance?.StopMusic();
+    public static void StopMusic() => BackgroundMusic.Instance?.StopMusic();
 
     /// <summary>Cuts the effect the sound component is playing.</summary>
-    public static void StopSound() => AudioManager.instance?.audioSource?.Stop();
+    public static void StopSound() => AudioManager.Instance?.AudioSource?.Stop();
 }

@@ -17,147 +17,147 @@ public sealed class Booster : Component
     static readonly HostLocal<Booster> current = new();
 
     /// <summary>The bar of the live play scene; a bar left from a scene that is gone reads as none.</summary>
-    public static Booster? instance
+    public static Booster? Instance
     {
         get => current.Value is { } b && Alive(b) ? b : null;
         private set => current.Value = value;
     }
 
-    public itemGrid? board;
-    public GameObject? singleBooster, rowBooster, columnBooster, rainbowBooster, ovenBooster;
-    public GameObject? locksingleBooster, lockrowBooster, lockcolumnBooster, lockrainbowBooster, lockovenBooster;
-    public GameObject? singleActive, rowActive, columnActive, rainbowActive, ovenActive;
-    public TextLabel? singleAmount, rowAmount, columnAmount, rainbowAmount, ovenAmount;
-    public PopupOpener? singleBoosterPopup, rowBoosterPopup, columnBoosterPopup, rainbowBoosterPopup, ovenBoosterPopup;
+    public ItemGrid? Board;
+    public GameObject? SingleBooster, RowBooster, ColumnBooster, RainbowBooster, OvenBooster;
+    public GameObject? LockSingleBooster, LockRowBooster, LockColumnBooster, LockRainbowBooster, LockOvenBooster;
+    public GameObject? SingleActive, RowActive, ColumnActive, RainbowActive, OvenActive;
+    public TextLabel? SingleAmount, RowAmount, ColumnAmount, RainbowAmount, OvenAmount;
+    public PopupOpener? SingleBoosterPopup, RowBoosterPopup, ColumnBoosterPopup, RainbowBoosterPopup, OvenBoosterPopup;
 
     /// <summary>The five in the bar's order, with the level each is shown from.</summary>
-    public static readonly (BOOSTER_TYPE type, int level)[] Bar =
+    public static readonly (BoosterType type, int level)[] Bar =
     [
-        (BOOSTER_TYPE.SINGLE_BREAKER, 8),
-        (BOOSTER_TYPE.ROW_BREAKER, 11),
-        (BOOSTER_TYPE.COLUMN_BREAKER, 13),
-        (BOOSTER_TYPE.RAINBOW_BREAKER, 20),
-        (BOOSTER_TYPE.OVEN_BREAKER, 23),
+        (BoosterType.SingleBreaker, 8),
+        (BoosterType.RowBreaker, 11),
+        (BoosterType.ColumnBreaker, 13),
+        (BoosterType.RainbowBreaker, 20),
+        (BoosterType.OvenBreaker, 23),
     ];
 
     /// <summary>The scene name of each button; the tutorial finds them by it.</summary>
-    public static string ButtonName(BOOSTER_TYPE t) => t switch
+    public static string ButtonName(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => "Single Booster",
-        BOOSTER_TYPE.ROW_BREAKER => "Row Booster",
-        BOOSTER_TYPE.COLUMN_BREAKER => "Column Booster",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "Rainbow Booster",
-        BOOSTER_TYPE.OVEN_BREAKER => "Oven Booster",
+        BoosterType.SingleBreaker => "Single Booster",
+        BoosterType.RowBreaker => "Row Booster",
+        BoosterType.ColumnBreaker => "Column Booster",
+        BoosterType.RainbowBreaker => "Rainbow Booster",
+        BoosterType.OvenBreaker => "Oven Booster",
         _ => "",
     };
 
     /// <summary>The text shown while a booster is armed.</summary>
-    public static string InfoText(BOOSTER_TYPE t) => t switch
+    public static string InfoText(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => "SINGLE BREAKER! \n Destroys a cube!",
-        BOOSTER_TYPE.ROW_BREAKER => "ROW BREAKER! \n Destroys a row!",
-        BOOSTER_TYPE.COLUMN_BREAKER => "COLUMN BREAKER! \n Destroy a column!",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "COLOR BREAKER! \n It destroys cubes of the same color you choose!",
-        BOOSTER_TYPE.OVEN_BREAKER => "BLENDER BALL! \n shuffles all the cubes!",
+        BoosterType.SingleBreaker => "SINGLE BREAKER! \n Destroys a cube!",
+        BoosterType.RowBreaker => "ROW BREAKER! \n Destroys a row!",
+        BoosterType.ColumnBreaker => "COLUMN BREAKER! \n Destroy a column!",
+        BoosterType.RainbowBreaker => "COLOR BREAKER! \n It destroys cubes of the same color you choose!",
+        BoosterType.OvenBreaker => "BLENDER BALL! \n shuffles all the cubes!",
         _ => "",
     };
 
-    public static string Achievement(BOOSTER_TYPE t) => t switch
+    public static string Achievement(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => "ach_use10singleBreaker",
-        BOOSTER_TYPE.ROW_BREAKER => "ach_use10RowBreaker",
-        BOOSTER_TYPE.COLUMN_BREAKER => "ach_use10ColumnBreaker",
-        BOOSTER_TYPE.RAINBOW_BREAKER => "ach_use10ColorBreaker",
-        BOOSTER_TYPE.OVEN_BREAKER => "ach_use10BlenderBall",
+        BoosterType.SingleBreaker => "ach_use10singleBreaker",
+        BoosterType.RowBreaker => "ach_use10RowBreaker",
+        BoosterType.ColumnBreaker => "ach_use10ColumnBreaker",
+        BoosterType.RainbowBreaker => "ach_use10ColorBreaker",
+        BoosterType.OvenBreaker => "ach_use10BlenderBall",
         _ => "",
     };
 
     /// <summary>The saved stock of an in-play booster (0 without saved data or for another type).</summary>
-    public static int Stock(BOOSTER_TYPE t)
+    public static int Stock(BoosterType t)
     {
-        var d = CoreData.instance;
+        var d = CoreData.Instance;
         if (d == null) return 0;
         return t switch
         {
-            BOOSTER_TYPE.SINGLE_BREAKER => d.singleBreaker,
-            BOOSTER_TYPE.ROW_BREAKER => d.rowBreaker,
-            BOOSTER_TYPE.COLUMN_BREAKER => d.columnBreaker,
-            BOOSTER_TYPE.RAINBOW_BREAKER => d.rainbowBreaker,
-            BOOSTER_TYPE.OVEN_BREAKER => d.ovenBreaker,
+            BoosterType.SingleBreaker => d.SingleBreaker,
+            BoosterType.RowBreaker => d.RowBreaker,
+            BoosterType.ColumnBreaker => d.ColumnBreaker,
+            BoosterType.RainbowBreaker => d.RainbowBreaker,
+            BoosterType.OvenBreaker => d.OvenBreaker,
             _ => 0,
         };
     }
 
-    static void SaveStock(BOOSTER_TYPE t, int v)
+    static void SaveStock(BoosterType t, int v)
     {
-        var d = CoreData.instance;
+        var d = CoreData.Instance;
         if (d == null) return;
         switch (t)
         {
-            case BOOSTER_TYPE.SINGLE_BREAKER: d.SaveSingleBreaker(v); break;
-            case BOOSTER_TYPE.ROW_BREAKER: d.SaveRowBreaker(v); break;
-            case BOOSTER_TYPE.COLUMN_BREAKER: d.SaveColumnBreaker(v); break;
-            case BOOSTER_TYPE.RAINBOW_BREAKER: d.SaveRainbowBreaker(v); break;
-            case BOOSTER_TYPE.OVEN_BREAKER: d.SaveOvenBreaker(v); break;
+            case BoosterType.SingleBreaker: d.SaveSingleBreaker(v); break;
+            case BoosterType.RowBreaker: d.SaveRowBreaker(v); break;
+            case BoosterType.ColumnBreaker: d.SaveColumnBreaker(v); break;
+            case BoosterType.RainbowBreaker: d.SaveRainbowBreaker(v); break;
+            case BoosterType.OvenBreaker: d.SaveOvenBreaker(v); break;
         }
     }
 
-    public GameObject? Button(BOOSTER_TYPE t) => t switch
+    public GameObject? Button(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleBooster,
-        BOOSTER_TYPE.ROW_BREAKER => rowBooster,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnBooster,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowBooster,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenBooster,
+        BoosterType.SingleBreaker => SingleBooster,
+        BoosterType.RowBreaker => RowBooster,
+        BoosterType.ColumnBreaker => ColumnBooster,
+        BoosterType.RainbowBreaker => RainbowBooster,
+        BoosterType.OvenBreaker => OvenBooster,
         _ => null,
     };
 
-    public GameObject? Lock(BOOSTER_TYPE t) => t switch
+    public GameObject? Lock(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => locksingleBooster,
-        BOOSTER_TYPE.ROW_BREAKER => lockrowBooster,
-        BOOSTER_TYPE.COLUMN_BREAKER => lockcolumnBooster,
-        BOOSTER_TYPE.RAINBOW_BREAKER => lockrainbowBooster,
-        BOOSTER_TYPE.OVEN_BREAKER => lockovenBooster,
+        BoosterType.SingleBreaker => LockSingleBooster,
+        BoosterType.RowBreaker => LockRowBooster,
+        BoosterType.ColumnBreaker => LockColumnBooster,
+        BoosterType.RainbowBreaker => LockRainbowBooster,
+        BoosterType.OvenBreaker => LockOvenBooster,
         _ => null,
     };
 
-    public GameObject? Active(BOOSTER_TYPE t) => t switch
+    public GameObject? Active(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleActive,
-        BOOSTER_TYPE.ROW_BREAKER => rowActive,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnActive,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowActive,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenActive,
+        BoosterType.SingleBreaker => SingleActive,
+        BoosterType.RowBreaker => RowActive,
+        BoosterType.ColumnBreaker => ColumnActive,
+        BoosterType.RainbowBreaker => RainbowActive,
+        BoosterType.OvenBreaker => OvenActive,
         _ => null,
     };
 
-    public TextLabel? Amount(BOOSTER_TYPE t) => t switch
+    public TextLabel? Amount(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleAmount,
-        BOOSTER_TYPE.ROW_BREAKER => rowAmount,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnAmount,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowAmount,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenAmount,
+        BoosterType.SingleBreaker => SingleAmount,
+        BoosterType.RowBreaker => RowAmount,
+        BoosterType.ColumnBreaker => ColumnAmount,
+        BoosterType.RainbowBreaker => RainbowAmount,
+        BoosterType.OvenBreaker => OvenAmount,
         _ => null,
     };
 
-    PopupOpener? Opener(BOOSTER_TYPE t) => t switch
+    PopupOpener? Opener(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => singleBoosterPopup,
-        BOOSTER_TYPE.ROW_BREAKER => rowBoosterPopup,
-        BOOSTER_TYPE.COLUMN_BREAKER => columnBoosterPopup,
-        BOOSTER_TYPE.RAINBOW_BREAKER => rainbowBoosterPopup,
-        BOOSTER_TYPE.OVEN_BREAKER => ovenBoosterPopup,
+        BoosterType.SingleBreaker => SingleBoosterPopup,
+        BoosterType.RowBreaker => RowBoosterPopup,
+        BoosterType.ColumnBreaker => ColumnBoosterPopup,
+        BoosterType.RainbowBreaker => RainbowBoosterPopup,
+        BoosterType.OvenBreaker => OvenBoosterPopup,
         _ => null,
     };
 
-    static bool InBar(BOOSTER_TYPE t) => t is >= BOOSTER_TYPE.SINGLE_BREAKER and <= BOOSTER_TYPE.OVEN_BREAKER;
+    static bool InBar(BoosterType t) => t is >= BoosterType.SingleBreaker and <= BoosterType.OvenBreaker;
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
-        else if (instance != this) GameObject.Destroy(gameObject);
+        if (Instance == null) Instance = this;
+        else if (Instance != this) GameObject.Destroy(GameObject);
     }
 
     protected override void OnDestroy()
@@ -167,7 +167,7 @@ public sealed class Booster : Component
 
     protected override void Start()
     {
-        int stage = StageLoader.instance?.Stage ?? 0;
+        int stage = StageLoader.Instance?.Stage ?? 0;
         foreach (var (t, _) in Bar) Button(t)?.SetActive(false);
         foreach (var (t, level) in Bar)
         {
@@ -179,62 +179,62 @@ public sealed class Booster : Component
     }
 
     /// <summary>Writes a stock into the bar's label of that booster.</summary>
-    public void WriteAmount(BOOSTER_TYPE t, int value)
+    public void WriteAmount(BoosterType t, int value)
     {
-        if (Amount(t) is { } label) label.text = value.ToString(CultureInfo.InvariantCulture);
+        if (Amount(t) is { } label) label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SingleBoosterClick()
     {
         Log.Info("Click on single booster");
-        Press(BOOSTER_TYPE.SINGLE_BREAKER);
+        Press(BoosterType.SingleBreaker);
     }
 
-    public void RowBoosterClick() => Press(BOOSTER_TYPE.ROW_BREAKER);
-    public void ColumnBoosterClick() => Press(BOOSTER_TYPE.COLUMN_BREAKER);
-    public void RainbowBoosterClick() => Press(BOOSTER_TYPE.RAINBOW_BREAKER);
-    public void OvenBoosterClick() => Press(BOOSTER_TYPE.OVEN_BREAKER);
+    public void RowBoosterClick() => Press(BoosterType.RowBreaker);
+    public void ColumnBoosterClick() => Press(BoosterType.ColumnBreaker);
+    public void RainbowBoosterClick() => Press(BoosterType.RainbowBreaker);
+    public void OvenBoosterClick() => Press(BoosterType.OvenBreaker);
 
-    void Press(BOOSTER_TYPE t)
+    void Press(BoosterType t)
     {
-        var b = board;
-        if (b == null || !Alive(b) || b.state != GAME_STATE.WAITING_USER_SWAP || b.lockSwap) return;
-        if (t == BOOSTER_TYPE.SINGLE_BREAKER)
+        var b = Board;
+        if (b == null || !Alive(b) || b.State != GameState.WaitingForTap || b.LockSwap) return;
+        if (t == BoosterType.SingleBreaker)
         {
-            itemGrid.instance?.CloseHelpWindows();
-            if (Configuration.instance is { } c) c.pause = false;
+            ItemGrid.Instance?.CloseHelpWindows();
+            if (Configuration.Instance is { } c) c.Pause = false;
         }
-        else itemGrid.instance?.CloseHelp();
+        else ItemGrid.Instance?.CloseHelp();
         Sfx.Play("ButtonClickAudio");
-        b.dropTime = t == BOOSTER_TYPE.OVEN_BREAKER ? 0 : 1;
+        b.DropTime = t == BoosterType.OvenBreaker ? 0 : 1;
         if (Stock(t) <= 0) ShowPopup(t);
-        else if (b.booster != BOOSTER_TYPE.NONE) CancelBooster(t);
+        else if (b.BoosterKind != BoosterType.NONE) CancelBooster(t);
         else ActiveBooster(t);
     }
 
     /// <summary>Opens the purchase popup of an in-play booster; the board waits behind it.</summary>
-    public void ShowPopup(BOOSTER_TYPE check)
+    public void ShowPopup(BoosterType check)
     {
         if (!InBar(check)) return;
-        if (board != null) board.state = GAME_STATE.OPENING_POPUP;
+        if (Board != null) Board.State = GameState.OpeningPopup;
         BoardSeams.OpenPopup(Opener(check));
     }
 
     /// <summary>Arms a booster: the next release on the board applies it; the other buttons stop reacting.</summary>
-    public void ActiveBooster(BOOSTER_TYPE check)
+    public void ActiveBooster(BoosterType check)
     {
         if (!InBar(check)) return;
-        if (board != null) board.booster = check;
+        if (Board != null) Board.BoosterKind = check;
         Active(check)?.SetActive(true);
         foreach (var (t, _) in Bar)
             if (t != check) SetInteractable(t, false);
-        StartCoroutine(ShowInfoBoosters(ButtonName(check), InfoText(check)));
+        StartRoutine(ShowInfoBoosters(ButtonName(check), InfoText(check)));
     }
 
-    public void CancelBooster(BOOSTER_TYPE check)
+    public void CancelBooster(BoosterType check)
     {
-        if (board != null) board.booster = BOOSTER_TYPE.NONE;
-        itemGrid.instance?.CloseHelpWindows();
+        if (Board != null) Board.BoosterKind = BoosterType.NONE;
+        ItemGrid.Instance?.CloseHelpWindows();
         if (!InBar(check)) return;
         Active(check)?.SetActive(false);
         foreach (var (t, _) in Bar)
@@ -243,19 +243,19 @@ public sealed class Booster : Component
 
     static readonly Color Resting = new(0.55f, 0.55f, 0.62f, 1);
 
-    void SetInteractable(BOOSTER_TYPE t, bool on)
+    void SetInteractable(BoosterType t, bool on)
     {
-        if (Active(t)?.transform.parent?.gameObject is not { } go || go.GetComponent<AnimatedButton>() is not { } button) return;
-        button.interactable = on;
+        if (Active(t)?.Transform.Parent?.GameObject is not { } go || go.GetComponent<AnimatedButton>() is not { } button) return;
+        button.Interactable = on;
         // a button that does not react looks it
         foreach (var img in go.GetComponentsInChildren<UIImage>(true))
-            if (img.gameObject != Active(t)) img.color = on ? Color.white : Resting;
+            if (img.GameObject != Active(t)) img.Color = on ? Color.White : Resting;
     }
 
     /// <summary>The board used the armed booster: disarm it and take one from its stock.</summary>
     public void BoosterComplete()
     {
-        var b = board?.booster ?? BOOSTER_TYPE.NONE;
+        var b = Board?.BoosterKind ?? BoosterType.NONE;
         if (InBar(b))
         {
             CancelBooster(b);
@@ -267,16 +267,16 @@ public sealed class Booster : Component
                 Configuration.SaveAchievement(Achievement(b), 1);
             }
         }
-        board?.ResetSize();
+        Board?.ResetSize();
     }
 
-    public IEnumerator ShowInfoBoosters(string BoosterName, string BoosterInfo)
+    public IEnumerator ShowInfoBoosters(string boosterName, string boosterInfo)
     {
-        var armed = board?.booster ?? BOOSTER_TYPE.NONE;
+        var armed = Board?.BoosterKind ?? BoosterType.NONE;
         yield return WaitForEndOfFrame.Instance;
         // disarmed or used within the same frame: no info popup left behind
-        if (board == null || board.booster != armed || armed == BOOSTER_TYPE.NONE) yield break;
-        if (Configuration.instance is { } c) c.MessageBoardInfo = BoosterInfo;
-        itemGrid.instance?.HelpPrefab(GameObject.Find("TOPCENTER"), 340, false);
+        if (Board == null || Board.BoosterKind != armed || armed == BoosterType.NONE) yield break;
+        if (Configuration.Instance is { } c) c.MessageBoardInfo = boosterInfo;
+        ItemGrid.Instance?.HelpPrefab(GameObject.Find("TOPCENTER"), 340, false);
     }
 }

@@ -22,37 +22,37 @@ public sealed class BoosterPreview : Component
 
     protected override void Start()
     {
-        if (int.TryParse(Env("WIMBROOK_BOOSTER_STOCK"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && CoreData.instance is { } d)
+        if (int.TryParse(Env("WIMBROOK_BOOSTER_STOCK"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && CoreData.Instance is { } d)
         {
-            d.singleBreaker = d.rowBreaker = d.columnBreaker = d.rainbowBreaker = d.ovenBreaker = Math.Max(0, n);
-            d.playerCoin = Math.Max(d.playerCoin, 500);
-            if (Booster.instance is { } bar)
+            d.SingleBreaker = d.RowBreaker = d.ColumnBreaker = d.RainbowBreaker = d.OvenBreaker = Math.Max(0, n);
+            d.PlayerCoin = Math.Max(d.PlayerCoin, 500);
+            if (Booster.Instance is { } bar)
                 foreach (var (t, _) in Booster.Bar) bar.WriteAmount(t, Booster.Stock(t));
         }
     }
 
-    static Pieces.Item? HandPiece() => GameObject.Find("HandBoard(Clone)")?.transform.parent?.gameObject.GetComponent<Pieces.Item>();
+    static Pieces.Item? HandPiece() => GameObject.Find("HandBoard(Clone)")?.Transform.Parent?.GameObject.GetComponent<Pieces.Item>();
 
     protected override void Update()
     {
-        var board = itemGrid.instance;
-        var bar = Booster.instance;
+        var board = ItemGrid.Instance;
+        var bar = Booster.Instance;
         if (board != null && Env("WIMBROOK_TUTORIAL_NEXT") != null && board.TutorialRunning)
         {
-            if (board.huntering && Configuration.instance is { } config)
+            if (board.Hunting && Configuration.Instance is { } config)
             {
-                if (++held == 60) config.pause = true;
+                if (++held == 60) config.Pause = true;
                 return;
             }
             // the lesson's tap, as the pointer would make it once the lesson waits for it
-            if (board.helpBoard && board.TutorialCubesList.Count > 1 && BoardCheck.Idle(board) && ++held % 90 == 0 && HandPiece() is { } lessonPiece && !lessonPiece.destroying)
+            if (board.HelpBoard && board.TutorialCubesList.Count > 1 && BoardCheck.Idle(board) && ++held % 90 == 0 && HandPiece() is { } lessonPiece && !lessonPiece.Destroying)
             {
-                board.touchedItem = lessonPiece;
-                lessonPiece.drag = true;
+                board.TouchedItem = lessonPiece;
+                lessonPiece.Drag = true;
             }
             return;
         }
-        if (board == null || bar == null || board.state != GAME_STATE.WAITING_USER_SWAP || board.IsBusy) return;
+        if (board == null || bar == null || board.State != GameState.WaitingForTap || board.IsBusy) return;
         if (!pressed)
         {
             pressed = true;
@@ -69,7 +69,7 @@ public sealed class BoosterPreview : Component
         if (tapped || ++waited < 40 || Env("WIMBROOK_BOOSTER_TAP") is not { } cell) return;
         tapped = true;
         var rc = cell.Split(',');
-        if (rc.Length == 2 && int.TryParse(rc[0], out var r) && int.TryParse(rc[1], out var c) && board.GetNode(r, c)?.item is { } p)
+        if (rc.Length == 2 && int.TryParse(rc[0], out var r) && int.TryParse(rc[1], out var c) && board.GetNode(r, c)?.Item is { } p)
             board.DestroyBoosterItems(p);
     }
 }

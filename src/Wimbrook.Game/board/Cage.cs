@@ -6,6 +6,6 @@ namespace Wimbrook.Game.Board;
 /// <summary>A cage over a cell's piece: the piece cannot move until the cage breaks.</summary>
 public sealed class Cage : Component
 {
-    public LOCK_TYPE type;
-    public Node? node;
+    public LockType Type;
+    public Node? Node;
 }

@@ -32,7 +32,7 @@ public sealed class CameraSize : Component
         }
     }
 
-    public static CameraSize? instance => S.Instance is { } c && Alive(c) ? c : null;
+    public static CameraSize? Instance => S.Instance is { } c && Alive(c) ? c : null;
     public static float CameraCurrentSize { get => S.CurrentSize; set => S.CurrentSize = value; }
     public static bool Shake { get => S.Shake; set => S.Shake = value; }
     public static bool MedShake { get => S.MedShake; set => S.MedShake = value; }
@@ -41,11 +41,11 @@ public sealed class CameraSize : Component
     public static bool MinElastic { get => S.MinElastic; set => S.MinElastic = value; }
     public static bool TinyElastic { get => S.TinyElastic; set => S.TinyElastic = value; }
 
-    public float magn = 1f, rough = 12f, fadeIn = 0.1f, fadeOut = 1f;
-    public float medmagn = 1.5f, medrough = 18f, medfadeIn = 0.1f, medfadeOut = 1.5f;
-    public float bigmagn = 2f, bigrough = 25f, bigfadeIn = 0.1f, bigfadeOut = 2f;
-    public Vector3 posInf = new(0.25f, 0.25f, 0.25f);
-    public Vector3 rotInf = new(1, 1, 1);
+    public float Magnitude = 1f, Rough = 12f, FadeIn = 0.1f, FadeOut = 1f;
+    public float MediumMagnitude = 1.5f, MediumRough = 18f, MediumFadeIn = 0.1f, MediumFadeOut = 1.5f;
+    public float BigMagnitude = 2f, BigRough = 25f, BigFadeIn = 0.1f, BigFadeOut = 2f;
+    public Vector3 PosInf = new(0.25f, 0.25f, 0.25f);
+    public Vector3 RotInf = new(1, 1, 1);
     public float SmoothRocket = 4f;
 
     Camera? cam;
@@ -53,7 +53,7 @@ public sealed class CameraSize : Component
 
     protected override void Start()
     {
-        if (instance == null) S.Instance = this;
+        if (Instance == null) S.Instance = this;
         cam = GetComponent<Camera>();
         shaker = GetComponent<CameraShaker>();
         Aspect();
@@ -89,51 +89,51 @@ public sealed class CameraSize : Component
         if (cam == null) return;
         var host = Wimbrook.Engine.Host.Require;
         float r = host.ScreenHeight / (float)Math.Max(1, host.ScreenWidth);
-        int rows = StageLoader.instance?.row ?? 9;
-        int columns = StageLoader.instance?.column ?? 9;
-        cam.orthographicSize = Math.Max(FitSize(r, rows), WidthFit(r, columns));
-        CameraCurrentSize = cam.orthographicSize;
+        int rows = StageLoader.Instance?.Row ?? 9;
+        int columns = StageLoader.Instance?.Column ?? 9;
+        cam.OrthographicSize = Math.Max(FitSize(r, rows), WidthFit(r, columns));
+        CameraCurrentSize = cam.OrthographicSize;
     }
 
     protected override void FixedUpdate()
     {
         var s = S;
-        if (s.BigShake) { s.BigShake = false; startBigShakeCamera(); }
-        if (s.MedShake) { s.MedShake = false; startMedShakeCamera(); }
-        if (s.Shake) { s.Shake = false; startShakeCamera(); }
+        if (s.BigShake) { s.BigShake = false; StartBigShakeCamera(); }
+        if (s.MedShake) { s.MedShake = false; StartMedShakeCamera(); }
+        if (s.Shake) { s.Shake = false; StartShakeCamera(); }
         if (s.MinShake) { s.MinShake = false; Small(); }
         if (s.MinElastic) { s.MinElastic = false; Small(); }
         if (s.TinyElastic) { s.TinyElastic = false; Small(); }
     }
 
-    void Small() => startShakeCameraManual(0.2f, 3f, 0.1f, 1f);
+    void Small() => StartShakeCameraManual(0.2f, 3f, 0.1f, 1f);
 
-    public void startShakeCamera() => ShakeNow(magn, rough, fadeIn, fadeOut);
-    public void startMedShakeCamera() => ShakeNow(medmagn, medrough, medfadeIn, medfadeOut);
-    public void startBigShakeCamera() => ShakeNow(bigmagn, bigrough, bigfadeIn, bigfadeOut);
+    public void StartShakeCamera() => ShakeNow(Magnitude, Rough, FadeIn, FadeOut);
+    public void StartMedShakeCamera() => ShakeNow(MediumMagnitude, MediumRough, MediumFadeIn, MediumFadeOut);
+    public void StartBigShakeCamera() => ShakeNow(BigMagnitude, BigRough, BigFadeIn, BigFadeOut);
 
-    public void startShakeCameraManual(float m, float r, float fi, float fo)
+    public void StartShakeCameraManual(float m, float r, float fi, float fo)
     {
         S.Shake = false;
         ShakeNow(m, r, fi, fo);
     }
 
-    void ShakeNow(float m, float r, float fi, float fo) => shaker?.ShakeOnce(m, r, fi, fo, posInf, rotInf.Z);
+    void ShakeNow(float m, float r, float fi, float fo) => shaker?.ShakeOnce(m, r, fi, fo, PosInf, RotInf.Z);
 
     /// <summary>Every plain cube gives a little rotation shake.</summary>
     public void ShakeBox(float rotate)
     {
-        var board = itemGrid.instance;
+        var board = ItemGrid.Instance;
         if (board == null) return;
-        foreach (var n in board.nodes)
-            if (n.item is { } p && p.IsCookie())
-                Tween.ShakeRotation(p.gameObject, rotate, 1f).SetEase(Ease.OutBounce).SetName(itemGrid.HintAnimation);
+        foreach (var n in board.Nodes)
+            if (n.Item is { } p && p.IsCookie())
+                Tween.ShakeRotation(p.GameObject, rotate, 1f).SetEase(Ease.OutBounce).SetName(ItemGrid.HintAnimation);
     }
 
     /// <summary>One step of the size back toward the fitted size.</summary>
     public void ResetCamera()
     {
         if (cam == null) return;
-        cam.orthographicSize += (CameraCurrentSize - cam.orthographicSize) * Math.Clamp(Time.deltaTime * SmoothRocket, 0, 1);
+        cam.OrthographicSize += (CameraCurrentSize - cam.OrthographicSize) * Math.Clamp(Time.DeltaTime * SmoothRocket, 0, 1);
     }
 }

@@ -13,9 +13,9 @@ public sealed class HelpMessage : Component
     protected override void LateUpdate()
     {
         label ??= GetComponent<TextLabel>();
-        if (label == null || ReferenceEquals(label.text, shown)) return;
-        var line = Language.TranslateWord(label.text);
-        if (line.Length > 0) label.text = line;
-        shown = label.text;
+        if (label == null || ReferenceEquals(label.Text, shown)) return;
+        var line = Language.TranslateWord(label.Text);
+        if (line.Length > 0) label.Text = line;
+        shown = label.Text;
     }
 }

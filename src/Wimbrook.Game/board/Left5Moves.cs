@@ -12,8 +12,8 @@ public sealed class Left5Moves : Component
     protected override void Update()
     {
         if (animated) return;
-        var b = itemGrid.instance;
-        if (b == null || b.row == 0 || b.moveLeft > 5 || b.GameOver || b.merging || b.huntering) return;
+        var b = ItemGrid.Instance;
+        if (b == null || b.Row == 0 || b.MoveLeft > 5 || b.GameOver || b.Merging || b.Hunting) return;
         animated = true;
         Configuration.OpenInfoPopupAutoClose("", "Last 5 Moves!", 2);
         GetComponent<Animator>()?.Play("leftmoves");

@@ -55,14 +55,14 @@ public sealed class PlayDriver
     }
 
     /// <summary>The level's state in words: "won", "lost" or "running".</summary>
-    public static string Result(itemGrid? b) => b == null ? "running" : b.GameOver ? "won" : b.LossDecided ? "lost" : "running";
+    public static string Result(ItemGrid? b) => b == null ? "running" : b.GameOver ? "won" : b.LossDecided ? "lost" : "running";
 
-    itemGrid? board;
+    ItemGrid? board;
     bool startShown;
 
     public void BeforeFrame(Host host)
     {
-        var b = itemGrid.instance;
+        var b = ItemGrid.Instance;
         if (b == null) return;
         if (!ReferenceEquals(b, board))
         {
@@ -83,7 +83,7 @@ public sealed class PlayDriver
         }
         if (Result(b) == "won" && !b.ResultSaved) return;
         if (Result(b) != "running") { Done = true; return; }
-        if (!input.Idle || !BoardCheck.Idle(b) || b.moveLeft <= 0) return;
+        if (!input.Idle || !BoardCheck.Idle(b) || b.MoveLeft <= 0) return;
         if (!startShown)
         {
             startShown = true;
@@ -104,7 +104,7 @@ public sealed class PlayDriver
         }
         else target = null;
         if (target == null) { Done = true; return; }
-        var cam = Camera.main;
+        var cam = Camera.Main;
         if (cam == null) return;
         input.Tap(cam.WorldToScreenPoint(target.Position));
         tappedAtFrame = host.FrameCount;
@@ -121,19 +121,19 @@ public sealed class PlayDriver
     }
 
     /// <summary>Idle, or ended: a win once its result is saved, a loss once it has come to rest.</summary>
-    static bool Calm(itemGrid b) => BoardCheck.Idle(b) || Result(b) switch
+    static bool Calm(ItemGrid b) => BoardCheck.Idle(b) || Result(b) switch
     {
-        "won" => b.ResultSaved && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0,
-        "lost" => b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b),
+        "won" => b.ResultSaved && b.DestroyingItems == 0 && b.DroppingItems == 0 && b.FlyingItems == 0,
+        "lost" => b.DestroyingItems == 0 && b.DroppingItems == 0 && b.FlyingItems == 0 && BoardCheck.Settled(b),
         _ => false,
     };
 
-    public static string MoveLine(itemGrid b, int move)
+    public static string MoveLine(ItemGrid b, int move)
     {
         var sb = new StringBuilder();
         sb.Append("{\"move\":").Append(move.ToString(CultureInfo.InvariantCulture))
-          .Append(",\"moves_left\":").Append(b.moveLeft.ToString(CultureInfo.InvariantCulture))
-          .Append(",\"score\":").Append(b.score.ToString(CultureInfo.InvariantCulture))
+          .Append(",\"moves_left\":").Append(b.MoveLeft.ToString(CultureInfo.InvariantCulture))
+          .Append(",\"score\":").Append(b.Score.ToString(CultureInfo.InvariantCulture))
           .Append(",\"board\":[");
         var rows = BoardCheck.Codes(b);
         for (int i = 0; i < rows.Length; i++)
@@ -147,12 +147,12 @@ public sealed class PlayDriver
     /// <summary>The exit line: level, seed, moves made and left, score, result, frames and errors logged.</summary>
     public static string SummaryLine(Host host, int level, int seed)
     {
-        var b = itemGrid.instance;
+        var b = ItemGrid.Instance;
         int errors = host.CapturedLog.Count(l => l.Level == LogLevel.Error);
-        var I = CultureInfo.InvariantCulture;
-        return "{\"level\":" + level.ToString(I) + ",\"seed\":" + seed.ToString(I) +
-               ",\"moves_made\":" + (b?.MovesMade ?? 0).ToString(I) + ",\"moves_left\":" + (b?.moveLeft ?? 0).ToString(I) +
-               ",\"score\":" + (b?.score ?? 0).ToString(I) + ",\"result\":\"" + Result(b) + "\",\"frames\":" + host.FrameCount.ToString(I) +
-               ",\"errors\":" + errors.ToString(I) + "}";
+        var i = CultureInfo.InvariantCulture;
+        return "{\"level\":" + level.ToString(i) + ",\"seed\":" + seed.ToString(i) +
+               ",\"moves_made\":" + (b?.MovesMade ?? 0).ToString(i) + ",\"moves_left\":" + (b?.MoveLeft ?? 0).ToString(i) +
+               ",\"score\":" + (b?.Score ?? 0).ToString(i) + ",\"result\":\"" + Result(b) + "\",\"frames\":" + host.FrameCount.ToString(i) +
+               ",\"errors\":" + errors.ToString(i) + "}";
     }
 }

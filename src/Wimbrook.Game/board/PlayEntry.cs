@@ -11,10 +11,10 @@ public static class PlayEntry
     /// <summary>Creates the configuration, saved data, level loader and sound when the game has none yet (each keeps its first copy).</summary>
     public static void EnsureManagers()
     {
-        if (Configuration.instance == null) new GameObject("Configuration").AddComponent<Configuration>();
-        FirstScene.ApplyDeviceLanguage(Configuration.instance);
-        if (CoreData.instance == null) new GameObject("CoreData").AddComponent<CoreData>();
-        if (StageLoader.instance == null) new GameObject("StageLoader").AddComponent<StageLoader>();
+        if (Configuration.Instance == null) new GameObject("Configuration").AddComponent<Configuration>();
+        FirstScene.ApplyDeviceLanguage(Configuration.Instance);
+        if (CoreData.Instance == null) new GameObject("CoreData").AddComponent<CoreData>();
+        if (StageLoader.Instance == null) new GameObject("StageLoader").AddComponent<StageLoader>();
         Economy.IAPStore.Ensure();
         AudioManager.Ensure();
     }
@@ -24,7 +24,7 @@ public static class PlayEntry
     {
         host.MakeCurrent();
         EnsureManagers();
-        var loader = StageLoader.instance!;
+        var loader = StageLoader.Instance!;
         loader.Stage = level;
         loader.LoadLevel(level);
         if (!loader.StageReady)
@@ -41,7 +41,7 @@ public static class PlayEntry
     {
         host.MakeCurrent();
         EnsureManagers();
-        var loader = StageLoader.instance!;
+        var loader = StageLoader.Instance!;
         loader.Stage = level;
         if (!loader.LoadLevelFromText(level, json)) return false;
         host.Scenes.LoadImmediately(PlayScene);

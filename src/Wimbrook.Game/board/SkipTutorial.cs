@@ -10,9 +10,9 @@ public sealed class SkipTutorial : Component
 
     public void Skip()
     {
-        if (Configuration.instance is { } c) c.pause = false;
-        GameObject.Destroy(gameObject);
-        var board = itemGrid.instance;
+        if (Configuration.Instance is { } c) c.Pause = false;
+        GameObject.Destroy(GameObject);
+        var board = ItemGrid.Instance;
         if (board != null)
         {
             board.StopTutorial();
@@ -20,20 +20,20 @@ public sealed class SkipTutorial : Component
             board.RestoreFocus();
             Release(board);
         }
-        if (Configuration.instance is { } cfg) cfg.SkipTutuorial = true;
+        if (Configuration.Instance is { } cfg) cfg.SkipTutorial = true;
         if (board != null)
         {
-            board.merging = false;
-            board.huntering = false;
+            board.Merging = false;
+            board.Hunting = false;
         }
-        itemGrid.DestroyHelpObjects(Overlays);
+        ItemGrid.DestroyHelpObjects(Overlays);
     }
 
-    internal static void Release(itemGrid board)
+    internal static void Release(ItemGrid board)
     {
-        board.helpBoard = false;
-        board.lockSwapHelp = false;
-        board.lockSwap = false;
+        board.HelpBoard = false;
+        board.LockSwapHelp = false;
+        board.LockSwap = false;
         board.TutorialCubesList.Clear();
     }
 }

@@ -12,22 +12,22 @@ public sealed class TapAndDestroy : Component
     /// <summary>Ends the lesson; the lifted pieces stay lifted.</summary>
     public void Skip()
     {
-        if (Configuration.instance is { } c) c.pause = false;
-        GameObject.Destroy(gameObject);
-        var board = itemGrid.instance;
+        if (Configuration.Instance is { } c) c.Pause = false;
+        GameObject.Destroy(GameObject);
+        var board = ItemGrid.Instance;
         if (board != null)
         {
             board.StopTutorial();
             SkipTutorial.Release(board);
-            board.merging = false;
-            board.huntering = false;
+            board.Merging = false;
+            board.Hunting = false;
         }
-        itemGrid.DestroyHelpObjects(Overlays);
+        ItemGrid.DestroyHelpObjects(Overlays);
     }
 
     public void CloseHelpMap()
     {
-        itemGrid.DestroyHelpObjects(MapOverlays);
-        if (Configuration.instance is { } c) c.pause = false;
+        ItemGrid.DestroyHelpObjects(MapOverlays);
+        if (Configuration.Instance is { } c) c.Pause = false;
     }
 }

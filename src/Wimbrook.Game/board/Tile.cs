@@ -7,20 +7,20 @@ namespace Wimbrook.Game.Board;
 /// <summary>The floor of a cell; a light or dark floor draws border pieces on its open sides.</summary>
 public sealed class Tile : Component
 {
-    public TILE_TYPE type;
-    public Node? node;
+    public TileType Type;
+    public Node? Node;
     float borderPosition = 0.55f;
 
     static readonly string[] SideNames = ["top", "bottom", "left", "right"];
 
     /// <summary>True when the cell exists and has a light or dark floor.</summary>
     public bool TileNode(Node? other) =>
-        other != null && other.tile != null && other.tile.type is TILE_TYPE.LIGHT_TILE or TILE_TYPE.DARD_TILE;
+        other != null && other.Tile != null && other.Tile.Type is TileType.LightTile or TileType.DarkTile;
 
     /// <summary>Places the top, bottom, left and right border pieces, in that order, on the sides that face no floor.</summary>
     public void SetBorder()
     {
-        if (node == null || type is not (TILE_TYPE.LIGHT_TILE or TILE_TYPE.DARD_TILE)) return;
+        if (Node == null || Type is not (TileType.LightTile or TileType.DarkTile)) return;
         for (int side = 0; side < 4; side++)
         {
             var name = BorderName(side);
@@ -41,23 +41,23 @@ public sealed class Tile : Component
             };
             var go = GameObject.Instantiate(folder + name, null, false);
             if (go == null) continue;
-            go.name = name;
-            go.transform.position = transform.position + offset;
-            go.transform.SetParent(transform, true);
+            go.Name = name;
+            go.Transform.Position = Transform.Position + offset;
+            go.Transform.SetParent(Transform, true);
         }
     }
 
     /// <summary>The border piece's name for one side (0 top, 1 bottom, 2 left, 3 right), or null when that side faces a floor.</summary>
     public string? BorderName(int side)
     {
-        if (node == null) return null;
+        if (Node == null) return null;
         Node? outward, before, beforeDiag, after, afterDiag;
         switch (side)
         {
-            case 0: outward = node.TopNeighbor(); beforeDiag = node.TopLeftNeighbor(); before = node.LeftNeighbor(); afterDiag = node.TopRightNeighbor(); after = node.RightNeighbor(); break;
-            case 1: outward = node.BottomNeighbor(); beforeDiag = node.BottomLeftNeighbor(); before = node.LeftNeighbor(); afterDiag = node.BottomRightNeighbor(); after = node.RightNeighbor(); break;
-            case 2: outward = node.LeftNeighbor(); beforeDiag = node.TopLeftNeighbor(); before = node.TopNeighbor(); afterDiag = node.BottomLeftNeighbor(); after = node.BottomNeighbor(); break;
-            default: outward = node.RightNeighbor(); beforeDiag = node.TopRightNeighbor(); before = node.TopNeighbor(); afterDiag = node.BottomRightNeighbor(); after = node.BottomNeighbor(); break;
+            case 0: outward = Node.TopNeighbor(); beforeDiag = Node.TopLeftNeighbor(); before = Node.LeftNeighbor(); afterDiag = Node.TopRightNeighbor(); after = Node.RightNeighbor(); break;
+            case 1: outward = Node.BottomNeighbor(); beforeDiag = Node.BottomLeftNeighbor(); before = Node.LeftNeighbor(); afterDiag = Node.BottomRightNeighbor(); after = Node.RightNeighbor(); break;
+            case 2: outward = Node.LeftNeighbor(); beforeDiag = Node.TopLeftNeighbor(); before = Node.TopNeighbor(); afterDiag = Node.BottomLeftNeighbor(); after = Node.BottomNeighbor(); break;
+            default: outward = Node.RightNeighbor(); beforeDiag = Node.TopRightNeighbor(); before = Node.TopNeighbor(); afterDiag = Node.BottomRightNeighbor(); after = Node.BottomNeighbor(); break;
         }
         if (TileNode(outward)) return null;
         var s = SideNames[side];

@@ -13,112 +13,112 @@ namespace Wimbrook.Game.Board;
 /// <summary>The top bar of the play screen: level number, score with a count-up, score bar with three star marks, moves and their bar.</summary>
 public sealed class UITop : Component
 {
-    public TextLabel? levelText, scoreText, movesText;
-    public UIImage? progess, progessmoves;
-    public UIImage? progressStar1, progressStar2, progressStar3;
-    public float progress;
-    public float progress1 = 0.33f, progress2 = 0.66f, progress3 = 1f;
-    public int star1, star2, star3;
-    public bool greeting1, greeting2, greeting3;
-    public float duration = 0.5f;
-    public int start;
-    public int moves;
+    public TextLabel? LevelText, ScoreText, MovesText;
+    public UIImage? ProgressBar, MovesProgressBar;
+    public UIImage? ProgressStar1, ProgressStar2, ProgressStar3;
+    public float Progress;
+    public float Progress1 = 0.33f, Progress2 = 0.66f, Progress3 = 1f;
+    public int Star1, Star2, Star3;
+    public bool Greeting1, Greeting2, Greeting3;
+    public float Duration = 0.5f;
+    public int StartScore;
+    public int Moves;
 
-    static itemGrid? Board => itemGrid.instance;
+    static ItemGrid? Board => ItemGrid.Instance;
 
     protected override void Start()
     {
-        var level = StageLoader.instance;
-        if (levelText != null) levelText.text = GameTexts.WithNumber("Level ", level?.Stage ?? 0);
-        if (scoreText != null) scoreText.text = "0";
-        moves = level?.moves ?? 0;
-        var cfg = Configuration.instance;
-        if (cfg != null && cfg.beginFiveMoves && Board is { } b) b.moveLeft += cfg.plusMoves;
-        if (movesText != null) movesText.text = (Board?.moveLeft ?? moves).ToString(CultureInfo.InvariantCulture);
-        star1 = level?.score_Star_1 ?? 0;
-        star2 = level?.score_Star_2 ?? 0;
-        star3 = level?.score_Star_3 ?? 0;
-        if (progess != null) progess.fillAmount = 0;
-        if (progessmoves != null) progessmoves.fillAmount = 1;
+        var level = StageLoader.Instance;
+        if (LevelText != null) LevelText.Text = GameTexts.WithNumber("Level ", level?.Stage ?? 0);
+        if (ScoreText != null) ScoreText.Text = "0";
+        Moves = level?.Moves ?? 0;
+        var cfg = Configuration.Instance;
+        if (cfg != null && cfg.BeginFiveMoves && Board is { } b) b.MoveLeft += cfg.PlusMoves;
+        if (MovesText != null) MovesText.Text = (Board?.MoveLeft ?? Moves).ToString(CultureInfo.InvariantCulture);
+        Star1 = level?.ScoreStar1 ?? 0;
+        Star2 = level?.ScoreStar2 ?? 0;
+        Star3 = level?.ScoreStar3 ?? 0;
+        if (ProgressBar != null) ProgressBar.FillAmount = 0;
+        if (MovesProgressBar != null) MovesProgressBar.FillAmount = 1;
     }
 
-    public void UpdateScoreAmount(int score) => StartCoroutine(StartUpdateScore(score));
+    public void UpdateScoreAmount(int score) => StartRoutine(StartUpdateScore(score));
 
-    /// <summary>Counts the label up from the last shown score to <paramref name="target"/> over <see cref="duration"/>.</summary>
+    /// <summary>Counts the label up from the last shown score to <paramref name="target"/> over <see cref="Duration"/>.</summary>
     public IEnumerator StartUpdateScore(int target)
     {
         float t = 0;
-        int from = start;
+        int from = StartScore;
         while (true)
         {
-            if (t >= duration)
+            if (t >= Duration)
             {
-                start = target;
-                if (scoreText != null) scoreText.text = target.ToString(CultureInfo.InvariantCulture);
+                StartScore = target;
+                if (ScoreText != null) ScoreText.Text = target.ToString(CultureInfo.InvariantCulture);
                 yield break;
             }
-            if (scoreText != null)
-                scoreText.text = ((int)(from + Math.Clamp(t / duration, 0, 1) * (target - from))).ToString(CultureInfo.InvariantCulture);
+            if (ScoreText != null)
+                ScoreText.Text = ((int)(from + Math.Clamp(t / Duration, 0, 1) * (target - from))).ToString(CultureInfo.InvariantCulture);
             yield return null;
-            t += Time.deltaTime;
+            t += Time.DeltaTime;
         }
     }
 
     /// <summary>Moves the score bar to the band the score reached and gilds that band's star mark the first time.</summary>
     public void UpdateProgressBar(int score)
     {
-        if (score < star1)
-            progress = star1 <= 0 ? progress1 : score / (float)star1 * progress1;
-        else if (score < star2)
+        if (score < Star1)
+            Progress = Star1 <= 0 ? Progress1 : score / (float)Star1 * Progress1;
+        else if (score < Star2)
         {
-            progress = progress1 + (score - star1) / (float)Math.Max(1, star2 - star1) * (progress2 - progress1);
-            if (!greeting1) { greeting1 = true; StartCoroutine(Star2Gold(progressStar1)); }
+            Progress = Progress1 + (score - Star1) / (float)Math.Max(1, Star2 - Star1) * (Progress2 - Progress1);
+            if (!Greeting1) { Greeting1 = true; StartRoutine(Star2Gold(ProgressStar1)); }
         }
-        else if (score < star3)
+        else if (score < Star3)
         {
-            progress = progress2 + (score - star2) / (float)Math.Max(1, star3 - star2) * (progress3 - progress2);
-            if (!greeting2) { greeting2 = true; StartCoroutine(Star2Gold(progressStar2)); }
+            Progress = Progress2 + (score - Star2) / (float)Math.Max(1, Star3 - Star2) * (Progress3 - Progress2);
+            if (!Greeting2) { Greeting2 = true; StartRoutine(Star2Gold(ProgressStar2)); }
         }
         else
         {
-            progress = progress3;
-            if (!greeting3) { greeting3 = true; StartCoroutine(Star2Gold(progressStar3)); }
+            Progress = Progress3;
+            if (!Greeting3) { Greeting3 = true; StartRoutine(Star2Gold(ProgressStar3)); }
         }
-        StartCoroutine(StartUpdateProgress(progress));
+        StartRoutine(StartUpdateProgress(Progress));
     }
 
     public IEnumerator StartUpdateProgress(float p)
     {
-        if (progess == null) yield break;
-        float s = progess.fillAmount;
+        if (ProgressBar == null) yield break;
+        float s = ProgressBar.FillAmount;
         float t = 0;
-        while (t < duration)
+        while (t < Duration)
         {
-            progess.fillAmount = s + Math.Clamp(t / duration, 0, 1) * (p - s);
+            ProgressBar.FillAmount = s + Math.Clamp(t / Duration, 0, 1) * (p - s);
             yield return null;
-            t += Time.deltaTime;
+            t += Time.DeltaTime;
         }
     }
 
     public IEnumerator Star2Gold(UIImage? mark)
     {
-        yield return new WaitForSeconds(duration);
-        if (mark != null && Alive(mark) && TemplateSprites.Main(Configuration.ProgressGoldStar) is { } gold) mark.sprite = gold;
+        yield return new WaitForSeconds(Duration);
+        if (mark != null && Alive(mark) && TemplateSprites.Main(Configuration.ProgressGoldStar) is { } gold) mark.Sprite = gold;
     }
 
     /// <summary>Shows the board's moves left (with the ring effect when asked).</summary>
     public void DecreaseMoves(bool effect)
     {
-        if (effect) RingAt(movesText);
+        if (effect) RingAt(MovesText);
         var b = Board;
-        if (b == null || b.moveLeft < 0) return;
-        if (movesText != null) movesText.text = b.moveLeft.ToString(CultureInfo.InvariantCulture);
-        UpdateProgressBarMoves(b.moveLeft);
+        if (b == null || b.MoveLeft < 0) return;
+        if (MovesText != null) MovesText.Text = b.MoveLeft.ToString(CultureInfo.InvariantCulture);
+        UpdateProgressBarMoves(b.MoveLeft);
     }
 
     public void UpdateProgressBarMoves(int m)
     {
-        if (progessmoves != null) progessmoves.fillAmount = moves <= 0 ? 0 : m / (float)moves;
+        if (MovesProgressBar != null) MovesProgressBar.FillAmount = Moves <= 0 ? 0 : m / (float)Moves;
     }
 
     public void Set5Moves() => SetMoves(5);
@@ -128,19 +128,19 @@ public sealed class UITop : Component
 
     void SetMoves(int n)
     {
-        RingAt(movesText);
-        if (Board is { } b) b.moveLeft = n;
-        if (movesText != null) movesText.text = n.ToString(CultureInfo.InvariantCulture);
+        RingAt(MovesText);
+        if (Board is { } b) b.MoveLeft = n;
+        if (MovesText != null) MovesText.Text = n.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The ring effect at an interface element, placed in the world under it.</summary>
     static void RingAt(UIElement? at)
     {
         if (at == null) return;
-        var canvas = Canvas.Of(at.transform);
-        var cam = Camera.main;
+        var canvas = Canvas.Of(at.Transform);
+        var cam = Camera.Main;
         if (canvas == null || cam == null) return;
-        var screen = canvas.CanvasToScreen(canvas.CanvasPointOf(at.transform));
+        var screen = canvas.CanvasToScreen(canvas.CanvasPointOf(at.Transform));
         Wimbrook.Engine.Host.Require.Effects.Play(Configuration.RingExplosion, cam.ScreenToWorldPoint(screen));
     }
 }

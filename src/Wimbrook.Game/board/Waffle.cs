@@ -6,6 +6,6 @@ namespace Wimbrook.Game.Board;
 /// <summary>The waffle layers left under a cell's piece.</summary>
 public sealed class Waffle : Component
 {
-    public WAFFLE_TYPE type;
-    public Node? node;
+    public WaffleType Type;
+    public Node? Node;
 }

@@ -37,23 +37,23 @@ public static class AchievementWindow
     {
         var parts = PopupKit.Popup("AchievementPopup", Size);
         var popup = parts.Root.AddComponent<Popup>();
-        var w = parts.Window.transform;
+        var w = parts.Window.Transform;
         PopupKit.Title(parts.Window, "Achievements", Size.Y);
-        PopupKit.CloseButton(w, V(Size.X / 2 - 40, Size.Y / 2 - 40)).onClick.AddListener(popup, popup.Close);
+        PopupKit.CloseButton(w, V(Size.X / 2 - 40, Size.Y / 2 - 40)).OnClick.AddListener(popup, popup.Close);
         Badges(w);
 
         var listGo = new GameObject("List", w);
-        listGo.transform.localPosition = new Vector3(0, ListTop, 0);
+        listGo.Transform.LocalPosition = new Vector3(0, ListTop, 0);
         var list = listGo.AddComponent<AchievementList>();
         list.RowStep = RowSize.Y + 8;
         list.PerPage = 5;
         float pagerY = ListTop - 5 * list.RowStep - 40;
         var back = PopupKit.Button(w, "PreviousPage", ButtonTone.Blue, "", V(-190, pagerY), V(110, 70));
-        PopupKit.Image(back.transform, "Arrow", SettingsArt.PlayGlyph, V(0, 4), V(54, 54)).transform.localRotation = 180;
-        back.onClick.AddListener(list.PreviousPage);
+        PopupKit.Image(back.Transform, "Arrow", SettingsArt.PlayGlyph, V(0, 4), V(54, 54)).Transform.LocalRotation = 180;
+        back.OnClick.AddListener(list.PreviousPage);
         var next = PopupKit.Button(w, "NextPage", ButtonTone.Blue, "", V(190, pagerY), V(110, 70));
-        PopupKit.Image(next.transform, "Arrow", SettingsArt.PlayGlyph, V(0, 4), V(54, 54));
-        next.onClick.AddListener(list.NextPage);
+        PopupKit.Image(next.Transform, "Arrow", SettingsArt.PlayGlyph, V(0, 4), V(54, 54));
+        next.OnClick.AddListener(list.NextPage);
         list.PageText = PopupKit.Label(w, "Page", "1/1", V(0, pagerY), V(160, 50), 34, PopupKit.Ink);
         return parts.Root;
     }
@@ -61,13 +61,13 @@ public static class AchievementWindow
     static void Badges(Transform w)
     {
         var table = new GameObject("Badges", w);
-        table.transform.localPosition = new Vector3(0, 370, 0);
-        var badges = table.AddComponent<achievementtable>();
-        PopupKit.Inset(table.transform, "Back", V(0, 0), V(600, 150));
-        badges.achievement[0] = table;
-        var levels = achievementtable.LevelBadges;
-        var stars = achievementtable.StarBadges;
-        var scores = achievementtable.ScoreBadges;
+        table.Transform.LocalPosition = new Vector3(0, 370, 0);
+        var badges = table.AddComponent<AchievementTable>();
+        PopupKit.Inset(table.Transform, "Back", V(0, 0), V(600, 150));
+        badges.Achievement[0] = table;
+        var levels = AchievementTable.LevelBadges;
+        var stars = AchievementTable.StarBadges;
+        var scores = AchievementTable.ScoreBadges;
         // 13 level medals on the top line, 4 star medals and 3 trophies under them
         for (int b = 1; b <= 20; b++)
         {
@@ -76,47 +76,47 @@ public static class AchievementWindow
             float y = top ? 36 : -34;
             Sprite pic = b <= 13 ? MapArt.NumberBadge : b <= 17 ? ShellArt.Star : MapArt.Trophy;
             string caption = b <= 13 ? N(levels[b - 1]) : b <= 17 ? N(stars[b - 14]) : N(scores[b - 18] / 1000) + "K";
-            var dim = PopupKit.Image(table.transform, "Dim" + b, pic, V(x, y), V(top ? 44 : 54, top ? 44 : 54));
-            dim.color = new Color(0.35f, 0.32f, 0.45f, 0.45f);
-            var lit = PopupKit.Image(table.transform, "Badge" + b, pic, V(x, y), V(top ? 44 : 54, top ? 44 : 54));
+            var dim = PopupKit.Image(table.Transform, "Dim" + b, pic, V(x, y), V(top ? 44 : 54, top ? 44 : 54));
+            dim.Color = new Color(0.35f, 0.32f, 0.45f, 0.45f);
+            var lit = PopupKit.Image(table.Transform, "Badge" + b, pic, V(x, y), V(top ? 44 : 54, top ? 44 : 54));
             foreach (var on in new[] { dim, lit })
-                PopupKit.Label(on.transform, "Text", caption, V(0, top ? 1 : -30), V(top ? 44 : 70, top ? 24 : 22), top ? 17 : 18,
-                    top ? Color.white : PopupKit.Ink);
-            lit.gameObject.SetActive(false);
-            badges.achievement[b] = lit.gameObject;
+                PopupKit.Label(on.Transform, "Text", caption, V(0, top ? 1 : -30), V(top ? 44 : 70, top ? 24 : 22), top ? 17 : 18,
+                    top ? Color.White : PopupKit.Ink);
+            lit.GameObject.SetActive(false);
+            badges.Achievement[b] = lit.GameObject;
         }
     }
 
     static GameObject Row(AchievementRow data)
     {
         var row = new GameObject("Achievement " + data.Id);
-        PopupKit.Slice(row, ShellArt.Inset, ShellArt.InsetBorder, RowSize, 0.8f).raycastTarget = false;
+        PopupKit.Slice(row, ShellArt.Inset, ShellArt.InsetBorder, RowSize, 0.8f).RaycastTarget = false;
         var node = row.AddComponent<AchievementNode>();
-        node.id = data.Id;
-        node.requiredNum = data.Goal;
-        node.repeating = data.Repeating;
+        node.Id = data.Id;
+        node.RequiredNum = data.Goal;
+        node.Repeating = data.Repeating;
         node.ReachLevel = data.ReachLevel;
         node.AchievementTextContent = data.Text;
-        Icon(row.transform, data.IconKind);
-        node.AchievementText = PopupKit.Label(row.transform, "AchievementText", data.Text, V(10, 28), V(300, 44), 30, PopupKit.Ink);
-        PopupKit.Image(row.transform, "Frame", MapArt.BarFrame, V(10, -22), V(300, 40)).sliceBorder = 0;
-        var bar = PopupKit.Image(row.transform, "ProgresBar", MapArt.BarFill(Engine.Art.Rgba.FromHex("#5fd43a")), V(-140, -22), V(300, 40));
-        bar.pivot = V(0, 0.5f);
-        bar.fillAmount = 0;
-        node.ProgresBar = bar;
-        node.ProgresText = PopupKit.Label(row.transform, "ProgresText", "0/0", V(10, -20), V(280, 36), 26, Color.white, Color.Hex("#2a4a10"), 3);
-        var box = PopupKit.Image(row.transform, "OpenBox", ShellArt.Gift, V(220, 0), V(96, 96));
-        box.raycastTarget = true;
-        box.gameObject.AddComponent<Button>().onClick.AddListener(node.StartOpenBox);
-        box.gameObject.SetActive(false);
-        node.OpenBox = box.gameObject;
+        Icon(row.Transform, data.IconKind);
+        node.AchievementText = PopupKit.Label(row.Transform, "AchievementText", data.Text, V(10, 28), V(300, 44), 30, PopupKit.Ink);
+        PopupKit.Image(row.Transform, "Frame", MapArt.BarFrame, V(10, -22), V(300, 40)).SliceBorder = 0;
+        var bar = PopupKit.Image(row.Transform, "ProgresBar", MapArt.BarFill(Engine.Art.Rgba.FromHex("#5fd43a")), V(-140, -22), V(300, 40));
+        bar.Pivot = V(0, 0.5f);
+        bar.FillAmount = 0;
+        node.ProgressBar = bar;
+        node.ProgressText = PopupKit.Label(row.Transform, "ProgresText", "0/0", V(10, -20), V(280, 36), 26, Color.White, Color.Hex("#2a4a10"), 3);
+        var box = PopupKit.Image(row.Transform, "OpenBox", ShellArt.Gift, V(220, 0), V(96, 96));
+        box.RaycastTarget = true;
+        box.GameObject.AddComponent<Button>().OnClick.AddListener(node.StartOpenBox);
+        box.GameObject.SetActive(false);
+        node.OpenBox = box.GameObject;
         return row;
     }
 
     static void Icon(Transform row, int kind)
     {
         var at = V(-225, 0);
-        PopupKit.Image(row, "Well", MapArt.Glow, at, V(110, 110)).color = Color.white.WithAlpha(0.7f);
+        PopupKit.Image(row, "Well", MapArt.Glow, at, V(110, 110)).Color = Color.White.WithAlpha(0.7f);
         Sprite[] pics = kind switch
         {
             >= 1 and <= 21 => MissionArt.Icons(kind),
@@ -141,9 +141,9 @@ public static class AchievementWindow
     {
         var row = new GameObject("Locked");
         var back = PopupKit.Slice(row, ShellArt.Inset, ShellArt.InsetBorder, RowSize, 0.8f);
-        back.raycastTarget = false;
-        back.color = new Color(0.8f, 0.78f, 0.88f, 0.8f);
-        PopupKit.Image(row.transform, "Lock", MapArt.Lock, V(0, 0), V(70, 70));
+        back.RaycastTarget = false;
+        back.Color = new Color(0.8f, 0.78f, 0.88f, 0.8f);
+        PopupKit.Image(row.Transform, "Lock", MapArt.Lock, V(0, 0), V(70, 70));
         return row;
     }
 }

@@ -60,13 +60,13 @@ public static class BoardArt
         {
             var go = new GameObject("gimbrel");
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = SpriteOf("collect box", BoardPictures.CollectBox);
-            sr.sortingLayerName = "Default";
-            sr.sortingOrder = 3;
-            sr.width = 0.96f;
-            sr.height = 0.48f;
+            sr.Sprite = SpriteOf("collect box", BoardPictures.CollectBox);
+            sr.SortingLayerName = "Default";
+            sr.SortingOrder = 3;
+            sr.Width = 0.96f;
+            sr.Height = 0.48f;
             // a restless little shake says "toys go down here"
-            go.AddComponent<ShaketweenEffect>();
+            go.AddComponent<ShakeTweenEffect>();
             return go;
         });
 
@@ -75,7 +75,7 @@ public static class BoardArt
             int colour = c;
             t.Register(ItemTypes.CubeTemplate(c), () => CubeObject(colour));
             t.Register("Prefabs/items/colorhunter" + c, () => SpecialObject("colorhunter" + colour, SpriteOf("hunter " + colour, () => PiecePictures.ColourHunter(colour))));
-            var burst = ItemTypes.CubeBurst(ITEM_TYPE.BlueBox + (c - 1))!;
+            var burst = ItemTypes.CubeBurst(ItemType.BlueBox + (c - 1))!;
             var tint = PiecePictures.Colour(colour);
             t.Register(burst, () => BurstObject(new Color(tint.R / 255f, tint.G / 255f, tint.B / 255f)));
         }
@@ -101,11 +101,11 @@ public static class BoardArt
     {
         var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingLayerName = layer;
-        sr.sortingOrder = order;
-        sr.width = size;
-        sr.height = size;
+        sr.Sprite = sprite;
+        sr.SortingLayerName = layer;
+        sr.SortingOrder = order;
+        sr.Width = size;
+        sr.Height = size;
         return go;
     }
 
@@ -129,9 +129,9 @@ public static class BoardArt
             {
                 var go = new GameObject(name);
                 var sr = go.AddComponent<SpriteRenderer>();
-                sr.sprite = SpriteOf(key, () => BoardPictures.Strip(vertical, cornerStart, cornerEnd), BoardPictures.PixelsPerUnit);
-                sr.sortingLayerName = "Default";
-                sr.sortingOrder = 2;
+                sr.Sprite = SpriteOf(key, () => BoardPictures.Strip(vertical, cornerStart, cornerEnd), BoardPictures.PixelsPerUnit);
+                sr.SortingLayerName = "Default";
+                sr.SortingOrder = 2;
                 return go;
             });
         }
@@ -140,14 +140,14 @@ public static class BoardArt
     static GameObject CubeObject(int colour)
     {
         var go = Sprited(ColourNames[colour - 1] + "box", SpriteOf("cube " + colour, () => PiecePictures.Cube(colour)), "Item", 10, CubeSize);
-        go.AddComponent<Collider2D>().size = new Vector2(0.96f, 0.96f);
+        go.AddComponent<Collider2D>().Size = new Vector2(0.96f, 0.96f);
         var item = go.AddComponent<Item>();
-        var face = new GameObject("Face", go.transform);
+        var face = new GameObject("Face", go.Transform);
         var fr = face.AddComponent<SpriteRenderer>();
-        fr.sortingLayerName = "Item";
-        fr.sortingOrder = 10;
-        fr.width = CubeSize;
-        fr.height = CubeSize;
+        fr.SortingLayerName = "Item";
+        fr.SortingOrder = 10;
+        fr.Width = CubeSize;
+        fr.Height = CubeSize;
         for (int c = 1; c <= 6; c++)
         {
             int k = c;
@@ -158,7 +158,7 @@ public static class BoardArt
             int index = k;
             item.Shape[k] = SpriteOf("hint face " + index, () => PiecePictures.HintFace(index));
         }
-        fr.sprite = item.Shape[colour];
+        fr.Sprite = item.Shape[colour];
         item.ShapeSprite = fr;
         return go;
     }
@@ -166,15 +166,15 @@ public static class BoardArt
     static GameObject SpecialObject(string name, Sprite sprite)
     {
         var go = Sprited(name, sprite, "Item", 10, SpecialSize);
-        go.AddComponent<Collider2D>().size = new Vector2(0.96f, 0.96f);
+        go.AddComponent<Collider2D>().Size = new Vector2(0.96f, 0.96f);
         var item = go.AddComponent<Item>();
-        var glow = new GameObject("Glow", go.transform);
+        var glow = new GameObject("Glow", go.Transform);
         var gr = glow.AddComponent<SpriteRenderer>();
-        gr.sprite = SpriteOf("merge glow", PiecePictures.MergeGlow);
-        gr.sortingLayerName = "Effect";
-        gr.sortingOrder = 101;
-        gr.width = 1.2f;
-        gr.height = 1.2f;
+        gr.Sprite = SpriteOf("merge glow", PiecePictures.MergeGlow);
+        gr.SortingLayerName = "Effect";
+        gr.SortingOrder = 101;
+        gr.Width = 1.2f;
+        gr.Height = 1.2f;
         glow.SetActive(false);
         item.MergeBoosterEffect = glow;
         return go;
@@ -184,21 +184,21 @@ public static class BoardArt
     {
         var go = new GameObject("Burst");
         var pe = go.AddComponent<ParticleEmitter>();
-        pe.sprite = sparkle ? SpriteOf("sparkle", PiecePictures.Sparkle) : SpriteOf("chip", PiecePictures.Chip);
-        pe.burst = sparkle ? 14 : 9;
-        pe.lifeMin = 0.3f;
-        pe.lifeMax = 0.55f;
-        pe.speedMin = 1.5f;
-        pe.speedMax = 3.6f;
-        pe.gravity = sparkle ? -1f : -7f;
-        pe.drag = 2.5f;
-        pe.sizeStart = sparkle ? 0.32f : 0.24f;
-        pe.sizeEnd = 0.04f;
-        pe.colorStart = tint;
-        pe.colorEnd = tint.WithAlpha(0);
-        pe.duration = 0.6f;
-        pe.sortingLayerName = "Effect";
-        pe.sortingOrder = 95;
+        pe.Sprite = sparkle ? SpriteOf("sparkle", PiecePictures.Sparkle) : SpriteOf("chip", PiecePictures.Chip);
+        pe.Burst = sparkle ? 14 : 9;
+        pe.LifeMin = 0.3f;
+        pe.LifeMax = 0.55f;
+        pe.SpeedMin = 1.5f;
+        pe.SpeedMax = 3.6f;
+        pe.Gravity = sparkle ? -1f : -7f;
+        pe.Drag = 2.5f;
+        pe.SizeStart = sparkle ? 0.32f : 0.24f;
+        pe.SizeEnd = 0.04f;
+        pe.ColorStart = tint;
+        pe.ColorEnd = tint.WithAlpha(0);
+        pe.Duration = 0.6f;
+        pe.SortingLayerName = "Effect";
+        pe.SortingOrder = 95;
         return go;
     }
 }

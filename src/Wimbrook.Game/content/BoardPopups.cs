@@ -30,7 +30,7 @@ public static class BoardPopups
         t.Register(NoMatchesPath, () => Banner("NoMatchesdPopup", "No more moves!", Color.Hex("#9fe7ff"), Color.Hex("#12335e"), 64, true));
         t.Register(GreatPath, () => Banner("GreatPopup", "Great!", Color.Hex("#7dff9a"), Color.Hex("#0d4d1f"), 110, false));
         t.Register(ExcellentPath, () => Banner("ExcellentPopup", "Excellent!", Color.Hex("#ffd04d"), Color.Hex("#6b2400"), 96, false));
-        t.Register(itemGrid.ConfettiTemplate, Confetti);
+        t.Register(ItemGrid.ConfettiTemplate, Confetti);
     }
 
     static GameObject TargetPopup()
@@ -38,25 +38,25 @@ public static class BoardPopups
         const float h = 470;
         var parts = PopupKit.Popup("Target", V(560, h));
         parts.Root.AddComponent<Popup>();
-        var w = parts.Window.transform;
+        var w = parts.Window.Transform;
         PopupKit.Title(parts.Window, "GOALS", h, 460);
         var view = parts.Root.AddComponent<TargetPreview>();
-        view.levelText = PopupKit.Label(w, "Level", "", V(0, 110), V(420, 56), 40, PopupKit.Ink);
+        view.LevelText = PopupKit.Label(w, "Level", "", V(0, 110), V(420, 56), 40, PopupKit.Ink);
         PopupKit.Inset(w, "Goals", V(0, -20), V(470, 170));
         for (int k = 0; k < 4; k++)
         {
             var slot = new GameObject("Goal" + (k + 1), w);
-            slot.AddComponent<UIRect>().size = V(100, 150);
-            var pic = PopupKit.Image(slot.transform, "Picture", ShellArt.White, V(0, 20), V(92, 92));
-            pic.preserveAspect = true;
-            var face = PopupKit.Image(pic.transform, "Face", ShellArt.White, V(0, 0), V(92, 92));
-            var count = PopupKit.Label(slot.transform, "Amount", "", V(0, -48), V(100, 44), 40, Color.white, PopupKit.Ink, 3);
-            view.slots[k] = slot;
-            view.pictures[k] = pic;
-            view.faces[k] = face;
-            view.amounts[k] = count;
+            slot.AddComponent<UIRect>().Size = V(100, 150);
+            var pic = PopupKit.Image(slot.Transform, "Picture", ShellArt.White, V(0, 20), V(92, 92));
+            pic.PreserveAspect = true;
+            var face = PopupKit.Image(pic.Transform, "Face", ShellArt.White, V(0, 0), V(92, 92));
+            var count = PopupKit.Label(slot.Transform, "Amount", "", V(0, -48), V(100, 44), 40, Color.White, PopupKit.Ink, 3);
+            view.Slots[k] = slot;
+            view.Pictures[k] = pic;
+            view.Faces[k] = face;
+            view.Amounts[k] = count;
         }
-        view.hintText = PopupKit.Label(w, "Hint", "", V(0, -160), V(470, 50), 32, PopupKit.SoftInk, translate: true);
+        view.HintText = PopupKit.Label(w, "Hint", "", V(0, -160), V(470, 50), 32, PopupKit.SoftInk, translate: true);
         return parts.Root;
     }
 
@@ -65,20 +65,20 @@ public static class BoardPopups
     {
         var parts = PopupKit.Popup(name, V(640, 200), dim, panel: false);
         parts.Root.AddComponent<Popup>();
-        var w = parts.Window.transform;
+        var w = parts.Window.Transform;
         var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 0), V(700, 300));
-        glow.color = fill.WithAlpha(0.55f);
+        glow.Color = fill.WithAlpha(0.55f);
         var label = PopupKit.Label(w, "Text", text, V(0, 0), V(620, size * 1.3f), size, fill, edge, 6, translate: true);
-        label.shadowColor = new Color(0, 0, 0, 0.45f);
-        label.shadowOffset = 5;
-        Tween.ScaleTo(label.gameObject, 1.08f, 0.4f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        label.ShadowColor = new Color(0, 0, 0, 0.45f);
+        label.ShadowOffset = 5;
+        Tween.ScaleTo(label.GameObject, 1.08f, 0.4f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         return parts.Root;
     }
 
     static GameObject Confetti()
     {
         var go = new GameObject("Confeti");
-        go.AddComponent<UIRect>().size = V(720, 1280);
+        go.AddComponent<UIRect>().Size = V(720, 1280);
         go.AddComponent<ConfettiRain>();
         return go;
     }

@@ -43,12 +43,12 @@ public static class BoosterPictures
     }
 
     /// <summary>The picture of a booster, for the bar, its purchase popup and the tutorial.</summary>
-    public static PixelBuffer Icon(BOOSTER_TYPE t) => t switch
+    public static PixelBuffer Icon(BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => Hammer(),
-        BOOSTER_TYPE.ROW_BREAKER => Beam(false),
-        BOOSTER_TYPE.COLUMN_BREAKER => Beam(true),
-        BOOSTER_TYPE.RAINBOW_BREAKER => RainbowOrb(),
+        BoosterType.SingleBreaker => Hammer(),
+        BoosterType.RowBreaker => Beam(false),
+        BoosterType.ColumnBreaker => Beam(true),
+        BoosterType.RainbowBreaker => RainbowOrb(),
         _ => BlenderBall(),
     };
 

@@ -26,19 +26,19 @@ public static class ComboEffects
         var t = host.Templates;
         t.Register(ChargeGlow, () => Flash("ComboCharge", Disc, Gold, 1.6f, 1.6f, 99, f =>
         {
-            f.fromScale = new Vector2(0.25f, 0.25f); f.toScale = new Vector2(1.15f, 1.15f); f.seconds = 0.6f; f.openFor = 0.5f; f.fadeFrom = 0.6f; f.alpha = 0.85f;
+            f.FromScale = new Vector2(0.25f, 0.25f); f.ToScale = new Vector2(1.15f, 1.15f); f.Seconds = 0.6f; f.OpenFor = 0.5f; f.FadeFrom = 0.6f; f.Alpha = 0.85f;
         }));
         t.Register(BlastRing, () => Flash("BlastRing", RingSprite, Gold, 1f, 1f, 96, f =>
         {
-            f.fromScale = new Vector2(0.15f, 0.15f); f.toScale = Vector2.One; f.seconds = 0.55f; f.openFor = 0.55f; f.fadeFrom = 0.35f;
+            f.FromScale = new Vector2(0.15f, 0.15f); f.ToScale = Vector2.One; f.Seconds = 0.55f; f.OpenFor = 0.55f; f.FadeFrom = 0.35f;
         }));
         t.Register(ColumnSweep, () => Flash("ColumnSweep", BandSprite, Color.Hex("#fff6d8"), 1.1f, 8f, 97, f =>
         {
-            f.fromScale = new Vector2(0.35f, 1f); f.toScale = new Vector2(1.2f, 1f); f.seconds = 0.4f; f.openFor = 0.35f; f.fadeFrom = 0.3f;
+            f.FromScale = new Vector2(0.35f, 1f); f.ToScale = new Vector2(1.2f, 1f); f.Seconds = 0.4f; f.OpenFor = 0.35f; f.FadeFrom = 0.3f;
         }));
         t.Register(MergeStreakPath, () => Flash("MergeStreak", StreakSprite, Gold, 1f, 0.4f, 98, f =>
         {
-            f.fromScale = Vector2.One; f.toScale = new Vector2(0.4f, 0.5f); f.seconds = 0.32f; f.openFor = 1f; f.fadeFrom = 0.2f;
+            f.FromScale = Vector2.One; f.ToScale = new Vector2(0.4f, 0.5f); f.Seconds = 0.32f; f.OpenFor = 1f; f.FadeFrom = 0.2f;
         }));
         t.Register(Configuration.StarGoldFX, Trail);
     }
@@ -57,13 +57,13 @@ public static class ComboEffects
     public static void Ring(Vector3 at, int reach) => Restart(Host.Require.Effects.Play(BlastRing, at), (2 * reach + 1) * 0.96f);
 
     /// <summary>Light running down column <paramref name="column"/> of the board as a whole-board clear takes it.</summary>
-    public static void Sweep(itemGrid board, int column)
+    public static void Sweep(ItemGrid board, int column)
     {
-        if (board.row < 1 || column < 0 || column >= board.column) return;
+        if (board.Row < 1 || column < 0 || column >= board.Column) return;
         var top = board.NodeLocalPosition(0, column);
-        var bottom = board.NodeLocalPosition(board.row - 1, column);
+        var bottom = board.NodeLocalPosition(board.Row - 1, column);
         var go = Host.Require.Effects.Play(ColumnSweep, (top + bottom) * 0.5f);
-        if (go?.GetComponent<SpriteRenderer>() is { } r) r.height = board.row * board.NodeSize() + 0.6f;
+        if (go?.GetComponent<SpriteRenderer>() is { } r) r.Height = board.Row * board.NodeSize() + 0.6f;
         Restart(go, 1f);
     }
 
@@ -75,8 +75,8 @@ public static class ComboEffects
         if (length < 0.05f) return;
         var go = Host.Require.Effects.Play(MergeStreakPath, (from + to) * 0.5f);
         if (go == null) return;
-        go.transform.localRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        if (go.GetComponent<SpriteRenderer>() is { } r) r.width = length + 0.5f;
+        go.Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        if (go.GetComponent<SpriteRenderer>() is { } r) r.Width = length + 0.5f;
         Restart(go, 1f);
     }
 
@@ -88,12 +88,12 @@ public static class ComboEffects
     {
         var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.color = tint;
-        sr.sortingLayerName = "Effect";
-        sr.sortingOrder = order;
-        sr.width = w;
-        sr.height = h;
+        sr.Sprite = sprite;
+        sr.Color = tint;
+        sr.SortingLayerName = "Effect";
+        sr.SortingOrder = order;
+        sr.Width = w;
+        sr.Height = h;
         tune(go.AddComponent<EffectFlash>());
         return go;
     }
@@ -103,22 +103,22 @@ public static class ComboEffects
     {
         var go = new GameObject("StarGoldFX");
         var head = go.AddComponent<SpriteRenderer>();
-        head.sprite = BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle);
-        head.color = Color.Hex("#fff2b0");
-        head.sortingLayerName = "Effect";
-        head.sortingOrder = 110;
-        head.width = head.height = 0.55f;
+        head.Sprite = BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle);
+        head.Color = Color.Hex("#fff2b0");
+        head.SortingLayerName = "Effect";
+        head.SortingOrder = 110;
+        head.Width = head.Height = 0.55f;
         var pe = go.AddComponent<ParticleEmitter>();
-        pe.sprite = BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle);
-        pe.burst = 0;
-        pe.rate = 90;
-        pe.duration = 6f;
-        pe.lifeMin = 0.2f; pe.lifeMax = 0.4f;
-        pe.speedMin = 0.1f; pe.speedMax = 0.7f;
-        pe.gravity = 0; pe.drag = 2f;
-        pe.sizeStart = 0.26f; pe.sizeEnd = 0.02f;
-        pe.colorStart = Gold; pe.colorEnd = Orange.WithAlpha(0);
-        pe.sortingLayerName = "Effect"; pe.sortingOrder = 109;
+        pe.Sprite = BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle);
+        pe.Burst = 0;
+        pe.Rate = 90;
+        pe.Duration = 6f;
+        pe.LifeMin = 0.2f; pe.LifeMax = 0.4f;
+        pe.SpeedMin = 0.1f; pe.SpeedMax = 0.7f;
+        pe.Gravity = 0; pe.Drag = 2f;
+        pe.SizeStart = 0.26f; pe.SizeEnd = 0.02f;
+        pe.ColorStart = Gold; pe.ColorEnd = Orange.WithAlpha(0);
+        pe.SortingLayerName = "Effect"; pe.SortingOrder = 109;
         go.AddComponent<SelfRemovingTrail>();
         return go;
     }

@@ -10,20 +10,20 @@ namespace Wimbrook.Game.Content;
 /// </summary>
 public sealed class EffectFlash : Component
 {
-    public Vector2 fromScale = new(0.3f, 0.3f);
-    public Vector2 toScale = Vector2.One;
-    public float seconds = 0.5f;
+    public Vector2 FromScale = new(0.3f, 0.3f);
+    public Vector2 ToScale = Vector2.One;
+    public float Seconds = 0.5f;
     /// <summary>Fraction of the time at which the fade begins.</summary>
-    public float fadeFrom = 0.35f;
+    public float FadeFrom = 0.35f;
     /// <summary>Fraction of the time the opening takes.</summary>
-    public float openFor = 0.45f;
-    public float alpha = 1f;
-    public bool destroyWhenDone;
+    public float OpenFor = 0.45f;
+    public float Alpha = 1f;
+    public bool DestroyWhenDone;
 
     float size = 1f, elapsed;
     SpriteRenderer[] renderers = [];
 
-    protected override void Awake() => renderers = gameObject.GetComponentsInChildren<SpriteRenderer>().ToArray();
+    protected override void Awake() => renderers = GameObject.GetComponentsInChildren<SpriteRenderer>().ToArray();
 
     protected override void OnEnable()
     {
@@ -41,23 +41,23 @@ public sealed class EffectFlash : Component
 
     protected override void Update()
     {
-        elapsed += Time.deltaTime;
+        elapsed += Time.DeltaTime;
         Apply();
-        if (elapsed < seconds) return;
-        if (destroyWhenDone) GameObject.Destroy(gameObject);
-        else gameObject.SetActive(false);
+        if (elapsed < Seconds) return;
+        if (DestroyWhenDone) GameObject.Destroy(GameObject);
+        else GameObject.SetActive(false);
     }
 
     void Apply()
     {
-        float t = seconds <= 0 ? 1 : Math.Clamp(elapsed / seconds, 0, 1);
-        float o = openFor <= 0 ? 1 : Math.Clamp(t / openFor, 0, 1);
+        float t = Seconds <= 0 ? 1 : Math.Clamp(elapsed / Seconds, 0, 1);
+        float o = OpenFor <= 0 ? 1 : Math.Clamp(t / OpenFor, 0, 1);
         o = 1 - (1 - o) * (1 - o);
-        var s = Vector2.Lerp(fromScale, toScale, o) * size;
-        transform.localScale = new Vector3(s.X, s.Y, 1);
-        float a = t <= fadeFrom ? 1 : 1 - (t - fadeFrom) / Math.Max(1e-3f, 1 - fadeFrom);
-        a = Math.Clamp(a, 0, 1) * alpha;
+        var s = Vector2.Lerp(FromScale, ToScale, o) * size;
+        Transform.LocalScale = new Vector3(s.X, s.Y, 1);
+        float a = t <= FadeFrom ? 1 : 1 - (t - FadeFrom) / Math.Max(1e-3f, 1 - FadeFrom);
+        a = Math.Clamp(a, 0, 1) * Alpha;
         foreach (var r in renderers)
-            if (r.color.a != a) r.color = r.color.WithAlpha(a);
+            if (r.Color.A != a) r.Color = r.Color.WithAlpha(a);
     }
 }

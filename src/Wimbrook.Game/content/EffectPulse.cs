@@ -10,10 +10,10 @@ namespace Wimbrook.Game.Content;
 /// </summary>
 public sealed class EffectPulse : Component
 {
-    public Vector2 fromScale = Vector2.One, toScale = Vector2.One;
-    public float fromAlpha = 1, toAlpha = 0;
-    public float seconds = 0.4f;
-    public bool loop;
+    public Vector2 FromScale = Vector2.One, ToScale = Vector2.One;
+    public float FromAlpha = 1, ToAlpha = 0;
+    public float Seconds = 0.4f;
+    public bool Loop;
     float t;
     SpriteRenderer? sr;
 
@@ -26,17 +26,17 @@ public sealed class EffectPulse : Component
 
     protected override void Update()
     {
-        t += Time.deltaTime;
-        float f = seconds <= 0 ? 1 : t / seconds;
-        if (loop) f -= MathF.Floor(f);
+        t += Time.DeltaTime;
+        float f = Seconds <= 0 ? 1 : t / Seconds;
+        if (Loop) f -= MathF.Floor(f);
         Apply(Math.Clamp(f, 0, 1));
     }
 
     void Apply(float f)
     {
         float e = 1 - (1 - f) * (1 - f);
-        var s = Vector2.Lerp(fromScale, toScale, e);
-        transform.localScale = new Vector3(s, 1);
-        if (sr != null) sr.color = sr.color.WithAlpha(fromAlpha + (toAlpha - fromAlpha) * f);
+        var s = Vector2.Lerp(FromScale, ToScale, e);
+        Transform.LocalScale = new Vector3(s, 1);
+        if (sr != null) sr.Color = sr.Color.WithAlpha(FromAlpha + (ToAlpha - FromAlpha) * f);
     }
 }

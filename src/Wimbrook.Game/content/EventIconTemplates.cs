@@ -43,7 +43,7 @@ public static class EventIconTemplates
         var go = Build(row);
         var e = go.GetComponent<EventManager>()!;
         (e.Promo0, e.Promo1, e.Promo2) = (k == 0, k == 1, k == 2);
-        go.transform.localPosition = new Vector3(OfferPlaces[k], 0);
+        go.Transform.LocalPosition = new Vector3(OfferPlaces[k], 0);
         return go;
     }
 
@@ -58,56 +58,56 @@ public static class EventIconTemplates
     static GameObject Build(EventIcon row)
     {
         var root = new GameObject(Engine.TemplateRegistry.NameOf(row.Template));
-        root.transform.localPosition = new Vector3(0, -Slot(row.Template) * ColumnStep, 0);
-        root.AddComponent<UIRect>().size = V(150, 170);
+        root.Transform.LocalPosition = new Vector3(0, -Slot(row.Template) * ColumnStep, 0);
+        root.AddComponent<UIRect>().Size = V(150, 170);
         var e = root.AddComponent<EventManager>();
         e.EventName = row.EventName;
-        e.ACIKBASLASIN = row.OpenFirst;
+        e.StartOpen = row.OpenFirst;
         e.Loop = row.Loop;
         e.LoopVisible = row.LoopVisible;
-        (e.E1_E_TimerDays, e.E1_E_TimerHours, e.E1_E_TimerMinutes, e.E1_E_TimerSeconds) = (row.Active.Days, row.Active.Hours, row.Active.Minutes, row.Active.Seconds);
-        (e.E1_D_TimerDays, e.E1_D_TimerHours, e.E1_D_TimerMinutes, e.E1_D_TimerSeconds) = (row.Pause.Days, row.Pause.Hours, row.Pause.Minutes, row.Pause.Seconds);
+        (e.E1ETimerDays, e.E1ETimerHours, e.E1ETimerMinutes, e.E1ETimerSeconds) = (row.Active.Days, row.Active.Hours, row.Active.Minutes, row.Active.Seconds);
+        (e.E1DTimerDays, e.E1DTimerHours, e.E1DTimerMinutes, e.E1DTimerSeconds) = (row.Pause.Days, row.Pause.Hours, row.Pause.Minutes, row.Pause.Seconds);
         e.StarChallenge = row.Kind == EventKind.StarChallenge;
         e.MissionChallengeBool = row.Kind == EventKind.MissionChallenge;
         e.GiftBoxEvent = row.Kind == EventKind.LevelChallenge;
         e.DailyGift = row.Kind == EventKind.DailyGift;
-        e.Gembox = row.Kind == EventKind.Gembox;
+        e.GemBox = row.Kind == EventKind.GemBox;
         e.InfoTitle = row.InfoTitle;
         e.InfoText = row.InfoText;
         if (row.Window.Length > 0)
         {
             var opener = root.AddComponent<PopupOpener>();
-            opener.popupPrefab = row.Window;
-            e.E1_prefab = opener;
+            opener.PopupPrefab = row.Window;
+            e.E1Prefab = opener;
         }
 
-        var icon = new GameObject("E1_Icon", root.transform);
-        icon.AddComponent<UIRect>().size = V(150, 170);
-        e.E1_Icon = icon;
-        var glow = PopupKit.Image(icon.transform, "Glow", MapArt.Glow, V(0, 12), V(124, 124));
-        glow.color = Color.white.WithAlpha(0.55f);
-        var button = MapUi.Button("Button", icon.transform, 0, 12, V(100, 100), Picture(row.Kind, row.Template));
-        button.onClick.AddListener(e, e.E1_Pencere_goster);
-        Tween.ScaleTo(button.gameObject, 1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
-        e.E1_Button = button;
-        var tint = button.gameObject.AddComponent<Map.InteractableTint>();
-        tint.button = button;
-        tint.image = button.GetComponent<UIImage>();
+        var icon = new GameObject("E1_Icon", root.Transform);
+        icon.AddComponent<UIRect>().Size = V(150, 170);
+        e.E1Icon = icon;
+        var glow = PopupKit.Image(icon.Transform, "Glow", MapArt.Glow, V(0, 12), V(124, 124));
+        glow.Color = Color.White.WithAlpha(0.55f);
+        var button = MapUi.Button("Button", icon.Transform, 0, 12, V(100, 100), Picture(row.Kind, row.Template));
+        button.OnClick.AddListener(e, e.E1WindowShow);
+        Tween.ScaleTo(button.GameObject, 1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        e.E1Button = button;
+        var tint = button.GameObject.AddComponent<Map.InteractableTint>();
+        tint.Button = button;
+        tint.Image = button.GetComponent<UIImage>();
         // the flights of the return chain land on these
-        if (row.Kind == EventKind.StarChallenge) new GameObject("StarChallengeTarget", button.transform);
-        if (row.Kind == EventKind.LevelChallenge) new GameObject("LevelChallengeTarget", button.transform);
+        if (row.Kind == EventKind.StarChallenge) new GameObject("StarChallengeTarget", button.Transform);
+        if (row.Kind == EventKind.LevelChallenge) new GameObject("LevelChallengeTarget", button.Transform);
 
-        e.LabelText = MapUi.Text("LabelText", button.transform, 0, -30, V(130, 40), "", 22, null, true, false);
+        e.LabelText = MapUi.Text("LabelText", button.Transform, 0, -30, V(130, 40), "", 22, null, true, false);
         // titles of two lines fit; the right column's lean left, the left column's right, clear of the screen's edge
         float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : row.Template.Contains("Promo") ? 0 : 8;
-        var title = MapUi.Text("Title", icon.transform, inward, -52, V(row.Template.Contains("Promo") ? 190 : 150, 42), row.Title, 19);
+        var title = MapUi.Text("Title", icon.Transform, inward, -52, V(row.Template.Contains("Promo") ? 190 : 150, 42), row.Title, 19);
         // inside its column: a long one-word title (German) shrinks a little rather than reach over the path
-        title.minFontSize = 15;
-        title.wrap = true;
-        var pill = PopupKit.Image(icon.transform, "TimerPill", MapArt.Pill, V(0, -90), V(136, 34));
-        pill.sliceBorder = MapArt.PillBorder;
-        pill.sliceScale = 0.6f;
-        e.E1_TimerText = MapUi.Text("E1_TimerText", pill.transform, 0, 1, V(124, 30), "", 22, null, false, false);
+        title.MinFontSizeSetting = 15;
+        title.Wrap = true;
+        var pill = PopupKit.Image(icon.Transform, "TimerPill", MapArt.Pill, V(0, -90), V(136, 34));
+        pill.SliceBorder = MapArt.PillBorder;
+        pill.SliceScale = 0.6f;
+        e.E1TimerText = MapUi.Text("E1_TimerText", pill.Transform, 0, 1, V(124, 30), "", 22, null, false, false);
         return root;
     }
 
@@ -117,7 +117,7 @@ public static class EventIconTemplates
         EventKind.MissionChallenge => MapArt.RoundButton("event missions", ButtonTone.Blue, PaintList),
         EventKind.LevelChallenge => MapArt.RoundButton("event level", ButtonTone.Green, PaintFiveDots),
         EventKind.DailyGift => MapArt.RoundButton("event daily", ButtonTone.Orange, p => PaintGift(p, 64, 66, 1f)),
-        EventKind.Gembox => MapArt.RoundButton("event gembox", ButtonTone.Red, PaintChest),
+        EventKind.GemBox => MapArt.RoundButton("event gembox", ButtonTone.Red, PaintChest),
         _ => template == EventIcons.Wheel ? MapArt.RoundButton("event wheel", ButtonTone.Orange, PaintWheel)
             : MapArt.RoundButton("event offer", ButtonTone.Red, p => { PaintGift(p, 64, 70, 0.9f); p.Fill(Shape.Star(92, 34, 16, 8, 5, 2), H("#ffd84a")); }),
     };

@@ -8,7 +8,7 @@ public sealed record EventIcon(
     EventKind Kind, bool OpenFirst, bool Loop, bool LoopVisible,
     TimeSpan Active, TimeSpan Pause, string InfoTitle = "", string InfoText = "");
 
-public enum EventKind { None, StarChallenge, MissionChallenge, LevelChallenge, DailyGift, Gembox }
+public enum EventKind { None, StarChallenge, MissionChallenge, LevelChallenge, DailyGift, GemBox }
 
 /// <summary>The six timed event icons of the map, with their cycles. Tuning lives here.</summary>
 public static class EventIcons
@@ -18,10 +18,10 @@ public static class EventIcons
     public const string Daily = "Prefabs/EVENTS/DailyBonus";
     public const string LevelChallenge = "Prefabs/EVENTS/LevelChallenge";
     public const string Missions = "Prefabs/EVENTS/MissionChallenge";
-    public const string Gembox = "Prefabs/EVENTS/Gembox";
+    public const string GemBox = "Prefabs/EVENTS/Gembox";
     /// <summary>Where the wheel's window will be; until it exists its icon explains the event.</summary>
     public const string WheelWindow = "Prefabs/Map/FortuneWheel";
-    public const string GemboxWindow = StoreTemplates.GemBoxPopupTemplate;
+    public const string GemBoxWindow = StoreTemplates.GemBoxPopupTemplate;
 
     static TimeSpan D(int days, int hours = 0) => new(days, hours, 0, 0);
 
@@ -29,7 +29,7 @@ public static class EventIcons
     public static string OfferPanel(int k) => "Prefabs/EVENTS/Promo" + k;
     /// <summary>The opened level from which each offer panel shows.</summary>
     public static readonly int[] OfferFrom = [10, 5, 15];
-    static readonly string[] OfferWindows = [Configuration.promoWindowPromo0, Configuration.promoWindowPromo1, Configuration.promoWindowPromo2];
+    static readonly string[] OfferWindows = [Configuration.PromoWindowPromo0, Configuration.PromoWindowPromo1, Configuration.PromoWindowPromo2];
     static readonly string[] OfferTitles = ["Master Pack", "Super Box 40% OFF", "1200 gems 50% OFF"];
 
     public static EventIcon Offer(int k) => new(OfferPanel(k), "Promo" + k, OfferTitles[k], OfferWindows[k], EventKind.None, true, true, false, D(2), D(3));
@@ -42,7 +42,7 @@ public static class EventIcons
         new(Daily, "Daily Gifts", "Daily Gifts", "", EventKind.DailyGift, true, true, true, D(0, 20), D(0, 4)),
         new(LevelChallenge, "Gift Box", "5 to 5", Configuration.GiftBoxPopup, EventKind.LevelChallenge, true, true, true, D(2), D(1)),
         new(Missions, "Daily Missions", "DAILY MISSIONS", Configuration.ShowMissionChallenge, EventKind.MissionChallenge, true, true, true, D(1), D(0, 2)),
-        new(Gembox, "GEM BOX", "Gem Box", GemboxWindow, EventKind.Gembox, true, true, true, D(3), D(1),
+        new(GemBox, "GEM BOX", "Gem Box", GemBoxWindow, EventKind.GemBox, true, true, true, D(3), D(1),
             "Gem Box", "Buy the GEM BOX for your collected gems!"),
     ];
 }

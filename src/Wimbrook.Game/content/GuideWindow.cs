@@ -47,58 +47,58 @@ public static class GuideWindow
         var popup = root.AddComponent<Popup>();
         var full = Canvas.ReferenceResolution;
 
-        var sky = PopupKit.Image(parts.Window.transform, "Sky", StartArt.LoadingSky, Vector2.Zero, full);
-        sky.color = new Color(0.75f, 0.75f, 0.85f, 1f);
-        var viewportGo = new GameObject("Viewport", parts.Window.transform);
+        var sky = PopupKit.Image(parts.Window.Transform, "Sky", StartArt.LoadingSky, Vector2.Zero, full);
+        sky.Color = new Color(0.75f, 0.75f, 0.85f, 1f);
+        var viewportGo = new GameObject("Viewport", parts.Window.Transform);
         viewportGo.AddComponent<UIScrollViewport>();
         var viewport = viewportGo.AddComponent<ScrollView>();
-        viewport.size = full;
-        viewport.raycastTarget = true;
+        viewport.Size = full;
+        viewport.RaycastTarget = true;
 
-        var contentGo = new GameObject("Content", viewportGo.transform);
+        var contentGo = new GameObject("Content", viewportGo.Transform);
         var contentRect = contentGo.AddComponent<UIRect>();
-        contentRect.pivot = V(0.5f, 1f);
-        contentGo.transform.localPosition = new Vector3(0, full.Y / 2 - HeaderHeight, 0);
+        contentRect.Pivot = V(0.5f, 1f);
+        contentGo.Transform.LocalPosition = new Vector3(0, full.Y / 2 - HeaderHeight, 0);
         var column = contentGo.AddComponent<UIScrollContent>();
-        for (int k = 0; k < Cards.Length; k++) column.images.Add(Card(contentGo.transform, k));
-        viewport.content = contentGo.transform;
-        float top = contentGo.transform.localPosition.Y;
-        viewport.min = top;
-        viewport.max = top + CardOffset(Cards.Length - 1);
+        for (int k = 0; k < Cards.Length; k++) column.Images.Add(Card(contentGo.Transform, k));
+        viewport.Content = contentGo.Transform;
+        float top = contentGo.Transform.LocalPosition.Y;
+        viewport.Min = top;
+        viewport.Max = top + CardOffset(Cards.Length - 1);
 
         // the tabs' jumps: a short scroll to card k, ticking as it leaves and bouncing as it lands
-        var ticks = contentGo.AddComponent<sescal>();
-        contentGo.AddComponent<ScroolAnim>();
+        var ticks = contentGo.AddComponent<SoundPlayer>();
+        contentGo.AddComponent<ScrollAnim>();
         var animator = contentGo.AddComponent<Animator>();
-        animator.defaultState = null;
+        animator.DefaultState = null;
         for (int k = 0; k < Cards.Length; k++)
         {
             float to = top + CardOffset(k);
             float from = top;
             var state = new AnimationState(k == 0 ? "scrollanim" : "scrollanim" + (k + 1), ScrollSeconds, (go, t) =>
             {
-                if (t == 0) from = go.transform.localPosition.Y;
+                if (t == 0) from = go.Transform.LocalPosition.Y;
                 float y = from + (to - from) * Easing.Apply(Ease.OutCubic, t);
-                go.transform.localPosition = go.transform.localPosition with { Y = y };
+                go.Transform.LocalPosition = go.Transform.LocalPosition with { Y = y };
             });
-            state.Event(0, ticks, ticks.bostikirti).Event(ScrollSeconds, ticks, ticks.zipla);
-            if (k == Cards.Length - 1) state.Event(ScrollSeconds, ticks, ticks.dolutikirti);
+            state.Event(0, ticks, ticks.EmptyTick).Event(ScrollSeconds, ticks, ticks.Jump);
+            if (k == Cards.Length - 1) state.Event(ScrollSeconds, ticks, ticks.FullTick);
             animator.AddState(state);
         }
 
-        var header = PopupKit.Image(parts.Window.transform, "Header", ShellArt.White, V(0, full.Y / 2 - HeaderHeight / 2), V(2000, HeaderHeight));
-        header.color = new Color(0.24f, 0.14f, 0.55f, 1f);
-        header.raycastTarget = true;
-        var scroll = contentGo.GetComponent<ScroolAnim>()!;
-        Action[] jumps = [scroll.s1, scroll.s2, scroll.s3, scroll.s4, scroll.s5, scroll.s6, scroll.s7];
+        var header = PopupKit.Image(parts.Window.Transform, "Header", ShellArt.White, V(0, full.Y / 2 - HeaderHeight / 2), V(2000, HeaderHeight));
+        header.Color = new Color(0.24f, 0.14f, 0.55f, 1f);
+        header.RaycastTarget = true;
+        var scroll = contentGo.GetComponent<ScrollAnim>()!;
+        Action[] jumps = [scroll.S1, scroll.S2, scroll.S3, scroll.S4, scroll.S5, scroll.S6, scroll.S7];
         for (int k = 0; k < jumps.Length; k++)
         {
-            var tab = PopupKit.Button(header.transform, "Tab" + (k + 1), k == jumps.Length - 1 ? ButtonTone.Orange : ButtonTone.Blue,
+            var tab = PopupKit.Button(header.Transform, "Tab" + (k + 1), k == jumps.Length - 1 ? ButtonTone.Orange : ButtonTone.Blue,
                 (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), V(-300 + 80 * k, -10), V(72, 72), 36, translate: false);
-            tab.onClick.AddListener(scroll, jumps[k]);
+            tab.OnClick.AddListener(scroll, jumps[k]);
         }
-        var close = PopupKit.CloseButton(header.transform, V(300, -10), 80);
-        close.onClick.AddListener(popup, popup.Close);
+        var close = PopupKit.CloseButton(header.Transform, V(300, -10), 80);
+        close.OnClick.AddListener(popup, popup.Close);
         return root;
     }
 
@@ -108,15 +108,15 @@ public static class GuideWindow
         var (count, cubes, special) = Cards[k];
         // the slot is the card's full height in the column; the card itself sits inside it with a margin
         var go = new GameObject("Card" + (k + 1), content);
-        go.transform.localPosition = new Vector3(0, -10 - CardHeight * k - CardHeight / 2, 0);
+        go.Transform.LocalPosition = new Vector3(0, -10 - CardHeight * k - CardHeight / 2, 0);
         var slot = go.AddComponent<UIImage>();
-        slot.size = V(660, CardHeight);
-        slot.color = Color.clear;
-        slot.raycastTarget = false;
-        var face = new GameObject("Face", go.transform);
-        PopupKit.Slice(face, ShellArt.Panel, ShellArt.PanelBorder, V(660, CardHeight - 24), 0.8f).raycastTarget = false;
-        PopupKit.Label(go.transform, "Count", count, V(-250, 0), V(120, 110), 80, Color.Hex("#ff5a8a"), Color.Hex("#5a1030"), 4);
-        var t = go.transform;
+        slot.Size = V(660, CardHeight);
+        slot.Color = Color.Clear;
+        slot.RaycastTarget = false;
+        var face = new GameObject("Face", go.Transform);
+        PopupKit.Slice(face, ShellArt.Panel, ShellArt.PanelBorder, V(660, CardHeight - 24), 0.8f).RaycastTarget = false;
+        PopupKit.Label(go.Transform, "Count", count, V(-250, 0), V(120, 110), 80, Color.Hex("#ff5a8a"), Color.Hex("#5a1030"), 4);
+        var t = go.Transform;
         if (cubes > 0)
         {
             int colour = k % 6 + 1;
@@ -136,9 +136,9 @@ public static class GuideWindow
             PopupKit.Image(t, "Bomb", Piece("bomb", PiecePictures.SmallBomb), V(10, 0), V(90, 90));
         }
         var arrow = PopupKit.Image(t, "Arrow", TutorialArt.ArrowPicture, V(120, 0), V(70, 70));
-        arrow.transform.localRotation = -90;
+        arrow.Transform.LocalRotation = -90;
         var leaves = PopupKit.Image(t, "Leaves", special(), V(240, 0), V(130, 130));
-        Tween.ScaleTo(leaves.gameObject, 1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        Tween.ScaleTo(leaves.GameObject, 1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         return slot;
     }
 }

@@ -23,23 +23,23 @@ public static class LinkWindow
     static GameObject Build()
     {
         var root = new GameObject("MoreGames");
-        root.AddComponent<UIRect>().size = V(1, 1);
-        var back = PopupKit.Image(root.transform, "BackLay", ShellArt.White, Vector2.Zero, V(4000, 4000));
-        back.color = Color.Hex("#0c0620").WithAlpha(0);
-        back.raycastTarget = true;
-        var window = new GameObject("Window", root.transform);
+        root.AddComponent<UIRect>().Size = V(1, 1);
+        var back = PopupKit.Image(root.Transform, "BackLay", ShellArt.White, Vector2.Zero, V(4000, 4000));
+        back.Color = Color.Hex("#0c0620").WithAlpha(0);
+        back.RaycastTarget = true;
+        var window = new GameObject("Window", root.Transform);
         PopupKit.Slice(window, ShellArt.Panel, ShellArt.PanelBorder, V(W, H), 1f);
         PopupKit.Title(window, "more games", H);
 
-        var links = root.AddComponent<moregames>();
+        var links = root.AddComponent<MoreGames>();
         var slide = root.AddComponent<WindowTransition>();
         slide.BackLay = back;
         slide.WindowContent = window;
         var animator = root.AddComponent<Animator>();
         animator.AddState(new AnimationState("Open", slide.TransitionDuration).Event(0, slide, slide.OnWindowAdded));
-        animator.defaultState = "Open";
+        animator.DefaultState = "Open";
 
-        var w = window.transform;
+        var w = window.Transform;
         Action[] handlers =
         [
             links.OtherTitle1, links.OtherTitle2, links.OtherTitle3, links.OtherTitle4, links.OtherTitle5,
@@ -49,20 +49,20 @@ public static class LinkWindow
         {
             float x = k % 2 == 0 ? -148 : 148, y = 330 - (k / 2) * 128;
             var card = new GameObject("Title" + (k + 1), w);
-            card.transform.localPosition = new Vector3(x, y, 0);
+            card.Transform.LocalPosition = new Vector3(x, y, 0);
             PopupKit.Slice(card, ShellArt.Inset, ShellArt.InsetBorder, V(280, 112), 0.9f);
             var button = card.AddComponent<Button>();
-            button.onClick.AddListener(links, links.ButtonClickAudio);
-            button.onClick.AddListener(links, handlers[k]);
+            button.OnClick.AddListener(links, links.ButtonClickAudio);
+            button.OnClick.AddListener(links, handlers[k]);
             int colour = k % 6 + 1;
-            PopupKit.Image(card.transform, "Icon", BoardArt.SpriteOf("cube " + colour, () => PiecePictures.Cube(colour)), V(-92, 0), V(80, 80));
-            var name = PopupKit.Label(card.transform, "Name", LinkAddresses.OtherTitleNames[k], V(46, 0), V(170, 80), 30, PopupKit.Ink);
-            name.wrap = true;
+            PopupKit.Image(card.Transform, "Icon", BoardArt.SpriteOf("cube " + colour, () => PiecePictures.Cube(colour)), V(-92, 0), V(80, 80));
+            var name = PopupKit.Label(card.Transform, "Name", LinkAddresses.OtherTitleNames[k], V(46, 0), V(170, 80), 30, PopupKit.Ink);
+            name.Wrap = true;
         }
 
         (string name, ButtonTone tone, Engine.Drawing.Sprite glyph, Action handler)[] row =
         [
-            ("Rate", ButtonTone.Orange, SettingsArt.StarGlyph, links.rateus),
+            ("Rate", ButtonTone.Orange, SettingsArt.StarGlyph, links.RateUs),
             ("OwnPage", ButtonTone.Green, SettingsArt.Home, links.OwnStorePage),
             ("Developer", ButtonTone.Purple, SettingsArt.Grid, links.DeveloperPage),
             ("Feedback", ButtonTone.Blue, SettingsArt.Mail, links.Feedback),
@@ -70,13 +70,13 @@ public static class LinkWindow
         for (int k = 0; k < row.Length; k++)
         {
             var b = SettingsKit.RoundButton(w, row[k].name, row[k].tone, row[k].glyph, V(-210 + 140 * k, -350), 104);
-            b.onClick.AddListener(links, links.ButtonClickAudio);
-            b.onClick.AddListener(links, row[k].handler);
+            b.OnClick.AddListener(links, links.ButtonClickAudio);
+            b.OnClick.AddListener(links, row[k].handler);
         }
 
         var close = PopupKit.CloseButton(w, V(W / 2 - 40, H / 2 - 30));
-        close.onClick.AddListener(links, links.ButtonClickAudio);
-        close.onClick.AddListener(slide, slide.OnWindowRemove);
+        close.OnClick.AddListener(links, links.ButtonClickAudio);
+        close.OnClick.AddListener(slide, slide.OnWindowRemove);
         return root;
     }
 }

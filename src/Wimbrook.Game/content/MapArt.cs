@@ -27,7 +27,7 @@ public static class MapArt
     /// <summary>Registers the pictures that are looked up by resource path ("MAP/bigmap_3", its blurred copy).</summary>
     public static void RegisterSprites(Host host)
     {
-        for (int e = 1; e <= GameTuning.episode; e++)
+        for (int e = 1; e <= GameTuning.Episode; e++)
         {
             int n = e;
             host.Resources.RegisterSprite(EpisodeImage.SpritePath(n), () => Episode(n));
@@ -47,7 +47,7 @@ public static class MapArt
         if (Wimbrook.Engine.Host.Current?.Options.PaintAhead == false) return;
         if (Interlocked.Exchange(ref warming, 1) == 1) return;
         Task.Run(() => Parallel.Invoke(
-            () => Parallel.For(1, GameTuning.episode + 1, e =>
+            () => Parallel.For(1, GameTuning.Episode + 1, e =>
             {
                 _ = Episode(e);
                 _ = Blurred(e);

@@ -15,7 +15,7 @@ public static class MapPromoTemplates
     public static void RegisterAll(Host host)
     {
         host.Templates.Register(Configuration.ArenaPopup, ArenaPopup);
-        host.Templates.Register(Configuration.Newgames, NewGames);
+        host.Templates.Register(Configuration.NewGames, NewGames);
     }
 
     // The arena for a player who has no arena star yet: what it is, and a way in.
@@ -24,16 +24,16 @@ public static class MapPromoTemplates
         const float h = 760;
         var (root, popup, w) = PopupKit.Framed("ArenaPopup", V(620, h), "ARENA MODE");
         var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 170), V(340, 340));
-        glow.color = Color.white.WithAlpha(0.6f);
+        glow.Color = Color.White.WithAlpha(0.6f);
         var shield = PopupKit.Image(w, "Shield", MapArt.ArenaShield(1), V(0, 170), V(190, 190));
-        Tween.ScaleTo(shield.gameObject, 1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
-        PopupKit.Label(w, "About", "Rise up in the arena and win a lot of Gifts!", V(0, -10), V(520, 100), 34, PopupKit.Ink, translate: true).wrap = true;
+        Tween.ScaleTo(shield.GameObject, 1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        PopupKit.Label(w, "About", "Rise up in the arena and win a lot of Gifts!", V(0, -10), V(520, 100), 34, PopupKit.Ink, translate: true).Wrap = true;
         PopupKit.Image(w, "Star", ShellArt.Star, V(-60, -110), V(64, 64));
         PopupKit.Image(w, "Gift", ShellArt.Gift, V(60, -110), V(64, 64));
-        var modes = root.AddComponent<UILevel>();
+        var modes = root.AddComponent<MapLevelButton>();
         var play = PopupKit.Button(w, "PlayButton", ButtonTone.Green, "PLAY", V(0, -h / 2 + 110), V(320, 116), 52);
-        play.onClick.AddListener(modes, modes.ArenaPlay);
-        play.onClick.AddListener(popup, popup.Close);
+        play.OnClick.AddListener(modes, modes.ArenaPlay);
+        play.OnClick.AddListener(popup, popup.Close);
         return root;
     }
 
@@ -43,15 +43,15 @@ public static class MapPromoTemplates
         const float h = 640;
         var (root, popup, w) = PopupKit.Framed("Newgames", V(600, h), "new games");
         var glow = PopupKit.Image(w, "Glow", ShellArt.Glow, V(0, 120), V(300, 300));
-        glow.color = Color.white.WithAlpha(0.6f);
+        glow.Color = Color.White.WithAlpha(0.6f);
         for (int c = 1; c <= 3; c++)
         {
             int colour = c;
             var cube = PopupKit.Image(w, "Cube" + c, BoardArt.SpriteOf("cube " + colour, () => PiecePictures.Cube(colour)), V((c - 2) * 100, 120), V(96, 96));
-            Tween.MoveLocalY(cube.gameObject, 134, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(0.15f * c);
+            Tween.MoveLocalY(cube.GameObject, 134, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(0.15f * c);
         }
         PopupKit.Label(w, "Thanks", "Thanks for playing.", V(0, -40), V(500, 70), 38, PopupKit.Ink, translate: true);
-        PopupKit.Button(w, "OkButton", ButtonTone.Green, "Close", V(0, -h / 2 + 100), V(280, 104), 44).onClick.AddListener(popup, popup.Close);
+        PopupKit.Button(w, "OkButton", ButtonTone.Green, "Close", V(0, -h / 2 + 100), V(280, 104), 44).OnClick.AddListener(popup, popup.Close);
         return root;
     }
 }

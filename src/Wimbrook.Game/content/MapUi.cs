@@ -17,19 +17,19 @@ public static class MapUi
     public static GameObject Node(string name, Transform? parent, float x = 0, float y = 0)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(x, y, 0);
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
         return go;
     }
 
     public static UIImage Image(string name, Transform? parent, float x, float y, Vector2 size, Sprite? sprite, Color? color = null, float slice = 0, float sliceScale = 1)
     {
         var img = Node(name, parent, x, y).AddComponent<UIImage>();
-        img.size = size;
-        img.sprite = sprite;
-        img.color = color ?? Color.white;
-        img.sliceBorder = slice;
-        img.sliceScale = sliceScale;
-        img.raycastTarget = false;
+        img.Size = size;
+        img.Sprite = sprite;
+        img.Color = color ?? Color.White;
+        img.SliceBorder = slice;
+        img.SliceScale = sliceScale;
+        img.RaycastTarget = false;
         return img;
     }
 
@@ -38,16 +38,16 @@ public static class MapUi
     {
         var go = Node(name, parent, x, y);
         var t = go.AddComponent<TextLabel>();
-        t.size = size;
-        t.text = text;
-        t.fontSize = fontSize;
-        t.color = color ?? Color.white;
+        t.Size = size;
+        t.Text = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? Color.White;
         if (outline)
         {
-            t.outlineColor = Outline;
-            t.outlineWidth = Math.Max(2, fontSize / 14);
+            t.OutlineColor = Outline;
+            t.OutlineWidth = Math.Max(2, fontSize / 14);
         }
-        t.shadowColor = new Color(0, 0, 0, 0.3f);
+        t.ShadowColor = new Color(0, 0, 0, 0.3f);
         if (translate) go.AddComponent<Language>();
         return t;
     }
@@ -56,15 +56,15 @@ public static class MapUi
     public static Button Button(string name, Transform? parent, float x, float y, Vector2 size, Sprite? sprite, float slice = 0, float sliceScale = 1)
     {
         var img = Image(name, parent, x, y, size, sprite, null, slice, sliceScale);
-        img.raycastTarget = true;
-        return img.gameObject.AddComponent<Button>();
+        img.RaycastTarget = true;
+        return img.GameObject.AddComponent<Button>();
     }
 
     /// <summary>A wide glossy button with a caption.</summary>
     public static Button Captioned(string name, Transform? parent, float x, float y, Vector2 size, ButtonTone tone, string caption, float fontSize)
     {
         var b = Button(name, parent, x, y, size, ShellArt.Button(tone), ShellArt.ButtonBorder, size.Y / 128f);
-        Text("Caption", b.transform, 0, 6, new Vector2(size.X - 40, size.Y - 20), caption, fontSize);
+        Text("Caption", b.Transform, 0, 6, new Vector2(size.X - 40, size.Y - 20), caption, fontSize);
         return b;
     }
 
@@ -72,7 +72,7 @@ public static class MapUi
     public static UIImage Shade(Transform parent, float alpha = 0.62f)
     {
         var img = Image("Shade", parent, 0, 0, new Vector2(4000, 4000), ShellArt.White, new Color(0.05f, 0.02f, 0.15f, alpha));
-        img.raycastTarget = true;
+        img.RaycastTarget = true;
         return img;
     }
 
@@ -80,9 +80,9 @@ public static class MapUi
     public static (GameObject window, TextLabel title) Window(Transform parent, Vector2 size, string title, float y = 0)
     {
         var window = Node("Window", parent, 0, y);
-        Image("Frame", window.transform, 0, 0, size, ShellArt.Panel, null, ShellArt.PanelBorder, 0.9f).raycastTarget = true;
-        Image("Ribbon", window.transform, 0, size.Y / 2 - 8, new Vector2(Math.Min(560, size.X - 20), 124), ShellArt.Ribbon, null, ShellArt.RibbonBorder, 0.9f);
-        var label = Text("Title", window.transform, 0, size.Y / 2 + 4, new Vector2(420, 80), title, 50);
+        Image("Frame", window.Transform, 0, 0, size, ShellArt.Panel, null, ShellArt.PanelBorder, 0.9f).RaycastTarget = true;
+        Image("Ribbon", window.Transform, 0, size.Y / 2 - 8, new Vector2(Math.Min(560, size.X - 20), 124), ShellArt.Ribbon, null, ShellArt.RibbonBorder, 0.9f);
+        var label = Text("Title", window.Transform, 0, size.Y / 2 + 4, new Vector2(420, 80), title, 50);
         return (window, label);
     }
 
@@ -97,11 +97,11 @@ public static class MapUi
 
     static void Scale(GameObject popup, float s)
     {
-        var w = popup.transform.Find("Window");
-        if (w != null) w.localScale = new Vector3(s, s, 1);
+        var w = popup.Transform.Find("Window");
+        if (w != null) w.LocalScale = new Vector3(s, s, 1);
     }
 
     /// <summary>A gentle endless bob up and down.</summary>
     public static void Bob(GameObject go, float by, float seconds) =>
-        Tween.MoveLocalY(go, go.transform.localPosition.Y + by, seconds).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        Tween.MoveLocalY(go, go.Transform.LocalPosition.Y + by, seconds).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
 }

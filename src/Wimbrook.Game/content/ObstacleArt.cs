@@ -73,11 +73,11 @@ public static class ObstacleArt
     {
         var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = BoardArt.SpriteOf(key, recipe);
-        sr.sortingLayerName = "Item";
-        sr.sortingOrder = 10;
-        sr.width = sr.height = 0.95f;
-        go.AddComponent<Collider2D>().size = new Vector2(0.96f, 0.96f);
+        sr.Sprite = BoardArt.SpriteOf(key, recipe);
+        sr.SortingLayerName = "Item";
+        sr.SortingOrder = 10;
+        sr.Width = sr.Height = 0.95f;
+        go.AddComponent<Collider2D>().Size = new Vector2(0.96f, 0.96f);
         go.AddComponent<Item>();
         return go;
     }
@@ -86,9 +86,9 @@ public static class ObstacleArt
     {
         var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = BoardArt.SpriteOf(key, recipe);
-        sr.sortingLayerName = "Item";
-        sr.width = sr.height = 0.95f;
+        sr.Sprite = BoardArt.SpriteOf(key, recipe);
+        sr.SortingLayerName = "Item";
+        sr.Width = sr.Height = 0.95f;
         return go;
     }
 
@@ -96,34 +96,34 @@ public static class ObstacleArt
     {
         var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = BoardArt.SpriteOf("beam " + name, () => EffectPictures.Beam(glow));
-        sr.sortingLayerName = "Effect";
-        sr.sortingOrder = 96;
-        sr.width = width;
-        sr.height = 22f;
+        sr.Sprite = BoardArt.SpriteOf("beam " + name, () => EffectPictures.Beam(glow));
+        sr.SortingLayerName = "Effect";
+        sr.SortingOrder = 96;
+        sr.Width = width;
+        sr.Height = 22f;
         var pulse = go.AddComponent<EffectPulse>();
-        pulse.fromScale = new Vector2(1.15f, 1);
-        pulse.toScale = new Vector2(0.15f, 1);
-        pulse.fromAlpha = 1;
-        pulse.toAlpha = 0;
-        pulse.seconds = 0.55f;
+        pulse.FromScale = new Vector2(1.15f, 1);
+        pulse.ToScale = new Vector2(0.15f, 1);
+        pulse.FromAlpha = 1;
+        pulse.ToAlpha = 0;
+        pulse.Seconds = 0.55f;
         return go;
     }
 
     /// <summary>A tinted picture on the effect layer that grows from one scale to another and fades.</summary>
     static void Pulse(GameObject parent, string name, Sprite sprite, int order, Color tint, float size, float from, float to, float seconds)
     {
-        var go = new GameObject(name, parent.transform);
+        var go = new GameObject(name, parent.Transform);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingLayerName = "Effect";
-        sr.sortingOrder = order;
-        sr.color = tint;
-        sr.width = sr.height = size;
+        sr.Sprite = sprite;
+        sr.SortingLayerName = "Effect";
+        sr.SortingOrder = order;
+        sr.Color = tint;
+        sr.Width = sr.Height = size;
         var pulse = go.AddComponent<EffectPulse>();
-        pulse.fromScale = new Vector2(from, from);
-        pulse.toScale = new Vector2(to, to);
-        pulse.seconds = seconds;
+        pulse.FromScale = new Vector2(from, from);
+        pulse.ToScale = new Vector2(to, to);
+        pulse.Seconds = seconds;
     }
 
     /// <summary>A bomb blast: a shock ring, a flash and flying sparks.</summary>
@@ -139,21 +139,21 @@ public static class ObstacleArt
     {
         var go = new GameObject(name);
         var pe = go.AddComponent<ParticleEmitter>();
-        pe.sprite = sprite;
-        pe.burst = count;
-        pe.lifeMin = life * 0.6f;
-        pe.lifeMax = life;
-        pe.speedMin = speed * 0.4f;
-        pe.speedMax = speed;
-        pe.gravity = gravity;
-        pe.drag = 2f;
-        pe.sizeStart = 0.3f;
-        pe.sizeEnd = 0.05f;
-        pe.colorStart = tint;
-        pe.colorEnd = tint.WithAlpha(0);
-        pe.duration = life;
-        pe.sortingLayerName = layer;
-        pe.sortingOrder = 95;
+        pe.Sprite = sprite;
+        pe.Burst = count;
+        pe.LifeMin = life * 0.6f;
+        pe.LifeMax = life;
+        pe.SpeedMin = speed * 0.4f;
+        pe.SpeedMax = speed;
+        pe.Gravity = gravity;
+        pe.Drag = 2f;
+        pe.SizeStart = 0.3f;
+        pe.SizeEnd = 0.05f;
+        pe.ColorStart = tint;
+        pe.ColorEnd = tint.WithAlpha(0);
+        pe.Duration = life;
+        pe.SortingLayerName = layer;
+        pe.SortingOrder = 95;
         return go;
     }
 
@@ -161,18 +161,18 @@ public static class ObstacleArt
     {
         var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = BoardArt.SpriteOf("ring", EffectPictures.Ring);
-        sr.sortingLayerName = layer;
-        sr.sortingOrder = 20;
-        sr.color = tint;
-        sr.width = sr.height = 1f;
+        sr.Sprite = BoardArt.SpriteOf("ring", EffectPictures.Ring);
+        sr.SortingLayerName = layer;
+        sr.SortingOrder = 20;
+        sr.Color = tint;
+        sr.Width = sr.Height = 1f;
         var pulse = go.AddComponent<EffectPulse>();
-        pulse.fromScale = new Vector2(from, from);
-        pulse.toScale = new Vector2(to, to);
-        pulse.seconds = seconds;
-        pulse.loop = loop;
-        pulse.fromAlpha = 1;
-        pulse.toAlpha = loop ? 0.2f : 0;
+        pulse.FromScale = new Vector2(from, from);
+        pulse.ToScale = new Vector2(to, to);
+        pulse.Seconds = seconds;
+        pulse.Loop = loop;
+        pulse.FromAlpha = 1;
+        pulse.ToAlpha = loop ? 0.2f : 0;
         return go;
     }
 }

@@ -19,7 +19,7 @@ public static class PlayShell
     public static void Register(Host host)
     {
         host.Templates.Register(SettingsPopupPath, SettingsPopup);
-        host.Templates.Register(itemGrid.RewardSparkTemplate, RewardSpark);
+        host.Templates.Register(ItemGrid.RewardSparkTemplate, RewardSpark);
         GuideWindow.Register(host);
         EndPopups.RegisterAll(host);
         host.Scenes.SceneLoaded += scene => { if (scene == PlayEntry.PlayScene) Attach(); };
@@ -31,8 +31,8 @@ public static class PlayShell
         var canvas = GameObject.Find("Canvas");
         var board = GameObject.Find("Board");
         if (canvas == null || board == null || GameObject.Find("PlaySettings") != null) return;
-        var t = canvas.transform;
-        if (InputManager.instance == null) SettingsKit.InputGate(t);
+        var t = canvas.Transform;
+        if (InputManager.Instance == null) SettingsKit.InputGate(t);
 
         var holder = new GameObject("PlaySettings", t);
         holder.AddComponent<UIRect>();
@@ -42,28 +42,28 @@ public static class PlayShell
         holder.AddComponent<ApplicationPause>();
 
         var button = SettingsKit.RoundButton(t, "SettingsButton", ButtonTone.Blue, SettingsArt.Gear, V(-292, -572), 92);
-        var ui = button.gameObject.AddComponent<UISettings>();
-        var opener = button.gameObject.AddComponent<PopupOpener>();
-        opener.popupPrefab = SettingsPopupPath;
-        ui.settingsPopup = opener;
-        button.onClick.AddListener(ui, ui.SettingsClick);
+        var ui = button.GameObject.AddComponent<UISettings>();
+        var opener = button.GameObject.AddComponent<PopupOpener>();
+        opener.PopupPrefab = SettingsPopupPath;
+        ui.SettingsPopup = opener;
+        button.OnClick.AddListener(ui, ui.SettingsClick);
 
         settings.PausePanel = PausePanel(t, settings);
 
         // the popups that end the level, where the board has none of its own
-        if (board.GetComponent<itemGrid>() is { } grid)
+        if (board.GetComponent<ItemGrid>() is { } grid)
         {
-            grid.winPopup ??= Opener(holder, EndPopups.WinPopupPath);
-            grid.losePopup ??= Opener(holder, EndPopups.LosePopupPath);
-            grid.morePopup ??= Opener(holder, EndPopups.MorePopupPath);
+            grid.WinPopup ??= Opener(holder, EndPopups.WinPopupPath);
+            grid.LosePopup ??= Opener(holder, EndPopups.LosePopupPath);
+            grid.MorePopup ??= Opener(holder, EndPopups.MorePopupPath);
         }
     }
 
     static PopupOpener Opener(GameObject holder, string template)
     {
-        var child = new GameObject("Open " + TemplateRegistry.NameOf(template), holder.transform);
+        var child = new GameObject("Open " + TemplateRegistry.NameOf(template), holder.Transform);
         var opener = child.AddComponent<PopupOpener>();
-        opener.popupPrefab = template;
+        opener.PopupPrefab = template;
         return opener;
     }
 
@@ -71,10 +71,10 @@ public static class PlayShell
     static GameObject PausePanel(Transform canvas, Settings settings)
     {
         var parts = PopupKit.Popup("PausePanel", V(520, 420));
-        parts.Root.transform.SetParent(canvas, false);
+        parts.Root.Transform.SetParent(canvas, false);
         PopupKit.Title(parts.Window, "Paused", 420);
-        var resume = SettingsKit.RoundButton(parts.Window.transform, "Resume", ButtonTone.Green, SettingsArt.PlayGlyph, V(0, -10), 170);
-        resume.onClick.AddListener(settings, settings.ResumeAndHidePanel);
+        var resume = SettingsKit.RoundButton(parts.Window.Transform, "Resume", ButtonTone.Green, SettingsArt.PlayGlyph, V(0, -10), 170);
+        resume.OnClick.AddListener(settings, settings.ResumeAndHidePanel);
         parts.Root.SetActive(false);
         return parts.Root;
     }
@@ -84,14 +84,14 @@ public static class PlayShell
     {
         var root = new GameObject("RewardSpark");
         root.AddComponent<UIRect>();
-        root.AddComponent<AutoClose>().second = 0.6f;
+        root.AddComponent<AutoClose>().Second = 0.6f;
         var sparkle = BoardArt.SpriteOf("sparkle", PiecePictures.Sparkle);
         for (int k = 0; k < 6; k++)
         {
-            var spark = PopupKit.Image(root.transform, "Spark" + k, sparkle, V(0, 0), V(44, 44));
+            var spark = PopupKit.Image(root.Transform, "Spark" + k, sparkle, V(0, 0), V(44, 44));
             float a = k * MathF.PI / 3;
-            Engine.Tweening.Tween.MoveLocal(spark.gameObject, new System.Numerics.Vector3(90 * MathF.Cos(a), 90 * MathF.Sin(a), 0), 0.5f).SetEase(Engine.Tweening.Ease.OutQuad);
-            Engine.Tweening.Tween.ScaleTo(spark.gameObject, 0.2f, 0.55f).SetEase(Engine.Tweening.Ease.InQuad);
+            Engine.Tweening.Tween.MoveLocal(spark.GameObject, new System.Numerics.Vector3(90 * MathF.Cos(a), 90 * MathF.Sin(a), 0), 0.5f).SetEase(Engine.Tweening.Ease.OutQuad);
+            Engine.Tweening.Tween.ScaleTo(spark.GameObject, 0.2f, 0.55f).SetEase(Engine.Tweening.Ease.InQuad);
         }
         return root;
     }
@@ -103,32 +103,32 @@ public static class PlayShell
         var popup = parts.Root.AddComponent<Popup>();
         var settings = parts.Root.AddComponent<UISettingsPopup>();
         var toMap = parts.Root.AddComponent<SceneTransition>();
-        toMap.scene = "Map";
-        settings.toMap = toMap;
-        var w = parts.Window.transform;
+        toMap.Scene = "Map";
+        settings.ToMap = toMap;
+        var w = parts.Window.Transform;
         PopupKit.Title(parts.Window, "Paused", h);
         SettingsKit.Switch<SoundButton>(w, "Sound", SettingsArt.Speaker, V(0, 170), SettingsArt.SpeakerOff);
         SettingsKit.Switch<MusicButton>(w, "Music", SettingsArt.Note, V(0, 60), SettingsArt.NoteOff);
 
         PopupKit.Inset(w, "WarningWell", V(0, -60), V(480, 74));
         var warning = PopupKit.Label(w, "Warning", "", V(0, -60), V(450, 60), 32, Color.Hex("#c2185b"));
-        warning.gameObject.AddComponent<AreYouSureText>();
+        warning.GameObject.AddComponent<AreYouSureText>();
 
         var keep = SettingsKit.RoundButton(w, "Continue", ButtonTone.Green, SettingsArt.PlayGlyph, V(-160, -200), 120);
-        keep.onClick.AddListener(settings, settings.CloseButtonClick);
-        keep.onClick.AddListener(popup, popup.Closeilk);
-        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(0, -200), 120).onClick.AddListener(settings, settings.Replay);
-        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(160, -200), 120).onClick.AddListener(settings, settings.GoToMap);
+        keep.OnClick.AddListener(settings, settings.CloseButtonClick);
+        keep.OnClick.AddListener(popup, popup.CloseFirst);
+        SettingsKit.RoundButton(w, "Replay", ButtonTone.Orange, SettingsArt.Replay, V(0, -200), 120).OnClick.AddListener(settings, settings.Replay);
+        SettingsKit.RoundButton(w, "Map", ButtonTone.Blue, SettingsArt.Home, V(160, -200), 120).OnClick.AddListener(settings, settings.GoToMap);
 
         // the guide to the special pieces
         var help = PopupKit.Button(w, "Guide", ButtonTone.Purple, "?", V(-215, h / 2 - 120), V(84, 84), 52, translate: false);
-        var guide = help.gameObject.AddComponent<PopupOpener>();
-        guide.popupPrefab = GuideWindow.Path;
-        help.onClick.AddListener(guide, guide.OpenPopup);
+        var guide = help.GameObject.AddComponent<PopupOpener>();
+        guide.PopupPrefab = GuideWindow.Path;
+        help.OnClick.AddListener(guide, guide.OpenPopup);
 
         var close = PopupKit.CloseButton(w, V(270, h / 2 - 30));
-        close.onClick.AddListener(settings, settings.CloseButtonClick);
-        close.onClick.AddListener(popup, popup.Closeilk);
+        close.OnClick.AddListener(settings, settings.CloseButtonClick);
+        close.OnClick.AddListener(popup, popup.CloseFirst);
         return parts.Root;
     }
 }

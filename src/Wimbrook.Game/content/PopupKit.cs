@@ -16,7 +16,7 @@ public static class PopupKit
 {
     public static readonly Color Ink = Color.Hex("#5b3414");
     public static readonly Color SoftInk = Color.Hex("#8a5a2b");
-    const float BacklayAlpha = 0.62f;
+    const float backlayAlpha = 0.62f;
     const float OpenSeconds = 0.32f;
     /// <summary>Shorter than the popup's close delay, so the close is never cut.</summary>
     const float CloseSeconds = 0.12f;
@@ -28,29 +28,29 @@ public static class PopupKit
     public static PopupParts Popup(string name, Vector2 windowSize, bool dim = true, bool panel = true)
     {
         var root = new GameObject(name);
-        root.AddComponent<UIRect>().size = new Vector2(1, 1);
-        var backGo = new GameObject("Backlay", root.transform);
+        root.AddComponent<UIRect>().Size = new Vector2(1, 1);
+        var backGo = new GameObject("Backlay", root.Transform);
         var back = backGo.AddComponent<UIImage>();
-        back.sprite = ShellArt.White;
-        back.size = new Vector2(4000, 4000);
-        back.color = Color.Hex("#0c0620").WithAlpha(dim ? BacklayAlpha : 0.01f);
-        float backAlpha = back.color.a;
-        var window = new GameObject("Window", root.transform);
+        back.Sprite = ShellArt.White;
+        back.Size = new Vector2(4000, 4000);
+        back.Color = Color.Hex("#0c0620").WithAlpha(dim ? backlayAlpha : 0.01f);
+        float backAlpha = back.Color.A;
+        var window = new GameObject("Window", root.Transform);
         if (panel) Slice(window, ShellArt.Panel, ShellArt.PanelBorder, windowSize, 1f);
-        else window.AddComponent<UIRect>().size = windowSize;
+        else window.AddComponent<UIRect>().Size = windowSize;
 
         var animator = root.AddComponent<Animator>();
         animator.AddState(new AnimationState("Open", OpenSeconds, (_, t) =>
         {
-            window.transform.localScale = Scale(0.45f + 0.55f * Easing.Apply(Ease.OutBack, t));
-            back.color = back.color.WithAlpha(backAlpha * MathF.Min(1, t * 2.5f));
+            window.Transform.LocalScale = Scale(0.45f + 0.55f * Easing.Apply(Ease.OutBack, t));
+            back.Color = back.Color.WithAlpha(backAlpha * MathF.Min(1, t * 2.5f));
         }));
         animator.AddState(new AnimationState("Close", CloseSeconds, (_, t) =>
         {
-            window.transform.localScale = Scale(1 - 0.35f * Easing.Apply(Ease.InQuad, t));
-            back.color = back.color.WithAlpha(backAlpha * (1 - t));
+            window.Transform.LocalScale = Scale(1 - 0.35f * Easing.Apply(Ease.InQuad, t));
+            back.Color = back.Color.WithAlpha(backAlpha * (1 - t));
         }));
-        animator.defaultState = "Open";
+        animator.DefaultState = "Open";
         return new PopupParts(root, window, back);
     }
 
@@ -59,11 +59,11 @@ public static class PopupKit
     public static UIImage Image(Transform parent, string name, Engine.Drawing.Sprite? sprite, Vector2 at, Vector2 size)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(at, 0);
+        go.Transform.LocalPosition = new Vector3(at, 0);
         var img = go.AddComponent<UIImage>();
-        img.sprite = sprite;
-        img.size = size;
-        img.raycastTarget = false;
+        img.Sprite = sprite;
+        img.Size = size;
+        img.RaycastTarget = false;
         return img;
     }
 
@@ -71,19 +71,19 @@ public static class PopupKit
     public static UIImage Slice(GameObject go, Engine.Drawing.Sprite sprite, float border, Vector2 size, float scale)
     {
         var img = go.AddComponent<UIImage>();
-        img.sprite = sprite;
-        img.size = size;
-        img.sliceBorder = border;
-        img.sliceScale = scale;
+        img.Sprite = sprite;
+        img.Size = size;
+        img.SliceBorder = border;
+        img.SliceScale = scale;
         return img;
     }
 
     public static UIImage Inset(Transform parent, string name, Vector2 at, Vector2 size)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(at, 0);
+        go.Transform.LocalPosition = new Vector3(at, 0);
         var img = Slice(go, ShellArt.Inset, ShellArt.InsetBorder, size, 0.9f);
-        img.raycastTarget = false;
+        img.RaycastTarget = false;
         return img;
     }
 
@@ -92,16 +92,16 @@ public static class PopupKit
         Color? outline = null, float outlineWidth = 0, bool translate = false)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(at, 0);
+        go.Transform.LocalPosition = new Vector3(at, 0);
         var l = go.AddComponent<TextLabel>();
-        l.text = text;
-        l.size = size;
-        l.fontSize = fontSize;
-        l.color = color;
+        l.Text = text;
+        l.Size = size;
+        l.FontSize = fontSize;
+        l.Color = color;
         if (outline is { } o)
         {
-            l.outlineColor = o;
-            l.outlineWidth = outlineWidth;
+            l.OutlineColor = o;
+            l.OutlineWidth = outlineWidth;
         }
         if (translate) go.AddComponent<Language>();
         return l;
@@ -114,30 +114,30 @@ public static class PopupKit
         var parts = Popup(name, size);
         var popup = parts.Root.AddComponent<Core.Popup>();
         Title(parts.Window, title, size.Y);
-        var w = parts.Window.transform;
-        CloseButton(w, new Vector2(size.X / 2 - 40, size.Y / 2 - 40)).onClick.AddListener(popup, popup.Close);
+        var w = parts.Window.Transform;
+        CloseButton(w, new Vector2(size.X / 2 - 40, size.Y / 2 - 40)).OnClick.AddListener(popup, popup.Close);
         return (parts.Root, popup, w);
     }
 
     public static TextLabel Title(GameObject window, string text, float windowHeight, float width = 520, bool translate = true)
     {
-        var ribbon = new GameObject("Ribbon", window.transform);
-        ribbon.transform.localPosition = new Vector3(0, windowHeight / 2 - 6, 0);
+        var ribbon = new GameObject("Ribbon", window.Transform);
+        ribbon.Transform.LocalPosition = new Vector3(0, windowHeight / 2 - 6, 0);
         var img = Slice(ribbon, ShellArt.Ribbon, ShellArt.RibbonBorder, new Vector2(width, 118), 0.85f);
-        img.raycastTarget = false;
-        return Label(ribbon.transform, "TitleText", text, new Vector2(0, 6), new Vector2(width - 150, 70), 46, Color.white,
+        img.RaycastTarget = false;
+        return Label(ribbon.Transform, "TitleText", text, new Vector2(0, 6), new Vector2(width - 150, 70), 46, Color.White,
             Color.Hex("#8c0f2c"), 3, translate);
     }
 
     public static Button Button(Transform parent, string name, ButtonTone tone, string text, Vector2 at, Vector2 size, float fontSize = 40, bool translate = true)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(at, 0);
+        go.Transform.LocalPosition = new Vector3(at, 0);
         Slice(go, ShellArt.Button(tone), ShellArt.ButtonBorder, size, MathF.Min(1f, size.Y / 128f));
         var b = go.AddComponent<Button>();
         var dark = ShellArt.ToneColour(tone).Darken(0.6f);
         if (text.Length > 0)
-            Label(go.transform, "Text", text, new Vector2(0, size.Y * 0.06f), new Vector2(size.X - 40, size.Y * 0.6f), fontSize, Color.white,
+            Label(go.Transform, "Text", text, new Vector2(0, size.Y * 0.06f), new Vector2(size.X - 40, size.Y * 0.6f), fontSize, Color.White,
                 new Color(dark.R / 255f, dark.G / 255f, dark.B / 255f), 3, translate);
         return b;
     }
@@ -146,10 +146,10 @@ public static class PopupKit
     public static Button CloseButton(Transform parent, Vector2 at, float size = 84)
     {
         var go = new GameObject("CloseButton", parent);
-        go.transform.localPosition = new Vector3(at, 0);
+        go.Transform.LocalPosition = new Vector3(at, 0);
         var img = go.AddComponent<UIImage>();
-        img.sprite = ShellArt.CloseButton;
-        img.size = new Vector2(size, size);
+        img.Sprite = ShellArt.CloseButton;
+        img.Size = new Vector2(size, size);
         return go.AddComponent<Button>();
     }
 }

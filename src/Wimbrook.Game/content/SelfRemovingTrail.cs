@@ -10,31 +10,31 @@ namespace Wimbrook.Game.Content;
 /// </summary>
 public sealed class SelfRemovingTrail : Component
 {
-    public float stillFor = 0.12f;
-    public float fadeOut = 0.5f;
-    public float longest = 4f;
+    public float StillFor = 0.12f;
+    public float FadeOut = 0.5f;
+    public float Longest = 4f;
 
     Vector3 last;
     bool moved, ending;
     float still, age;
 
-    protected override void Start() => last = transform.position;
+    protected override void Start() => last = Transform.Position;
 
     protected override void Update()
     {
-        age += Time.deltaTime;
-        var now = transform.position;
+        age += Time.DeltaTime;
+        var now = Transform.Position;
         if (Vector3.DistanceSquared(now, last) > 1e-8f) { moved = true; still = 0; }
-        else still += Time.deltaTime;
+        else still += Time.DeltaTime;
         last = now;
-        if (!ending && ((moved && still >= stillFor) || age >= longest)) End();
+        if (!ending && ((moved && still >= StillFor) || age >= Longest)) End();
     }
 
     void End()
     {
         ending = true;
-        foreach (var r in gameObject.GetComponentsInChildren<SpriteRenderer>()) r.enabled = false;
-        foreach (var e in gameObject.GetComponentsInChildren<ParticleEmitter>()) { e.rate = 0; e.deactivateWhenDone = false; }
-        GameObject.Destroy(gameObject, fadeOut);
+        foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>()) r.Enabled = false;
+        foreach (var e in GameObject.GetComponentsInChildren<ParticleEmitter>()) { e.Rate = 0; e.DeactivateWhenDone = false; }
+        GameObject.Destroy(GameObject, FadeOut);
     }
 }

@@ -17,29 +17,29 @@ public static class SettingsKit
     public static T Switch<T>(Transform parent, string name, Sprite glyph, Vector2 at, Sprite? glyphOff = null) where T : ToggleButton, new()
     {
         var row = new GameObject(name, parent);
-        row.transform.localPosition = new Vector3(at, 0);
-        row.AddComponent<UIRect>().size = V(300, 100);
-        var icon = PopupKit.Image(row.transform, "Icon", SettingsArt.RoundButton(ButtonTone.Blue), V(-100, 0), V(86, 86));
-        var mark = PopupKit.Image(icon.transform, "Glyph", glyph, V(0, 2), V(70, 70));
+        row.Transform.LocalPosition = new Vector3(at, 0);
+        row.AddComponent<UIRect>().Size = V(300, 100);
+        var icon = PopupKit.Image(row.Transform, "Icon", SettingsArt.RoundButton(ButtonTone.Blue), V(-100, 0), V(86, 86));
+        var mark = PopupKit.Image(icon.Transform, "Glyph", glyph, V(0, 2), V(70, 70));
         SpriteSwapper? swapper = null;
         if (glyphOff != null)
         {
-            swapper = mark.gameObject.AddComponent<SpriteSwapper>();
-            swapper.enabledSprite = glyph;
-            swapper.disabledSprite = glyphOff;
+            swapper = mark.GameObject.AddComponent<SpriteSwapper>();
+            swapper.EnabledSprite = glyph;
+            swapper.DisabledSprite = glyphOff;
         }
-        var track = new GameObject("Track", row.transform);
-        track.transform.localPosition = new Vector3(50, 0, 0);
+        var track = new GameObject("Track", row.Transform);
+        track.Transform.LocalPosition = new Vector3(50, 0, 0);
         var trackImage = track.AddComponent<UIImage>();
-        trackImage.sprite = SettingsArt.Track;
-        trackImage.size = V(150, 68);
-        var knob = PopupKit.Image(track.transform, "Knob", SettingsArt.Knob, V(40, 2), V(70, 70));
+        trackImage.Sprite = SettingsArt.Track;
+        trackImage.Size = V(150, 68);
+        var knob = PopupKit.Image(track.Transform, "Knob", SettingsArt.Knob, V(40, 2), V(70, 70));
         track.SetActive(false);
         var toggle = track.AddComponent<T>();
-        toggle.btnToggleGraphics = knob;
-        toggle.icon = swapper;
+        toggle.BtnToggleGraphics = knob;
+        toggle.Icon = swapper;
         // off reads at a glance: a grey track, not only the knob's side
-        (toggle.onColor, toggle.offColor) = (SettingsArt.SwitchOn, SettingsArt.SwitchOff);
+        (toggle.OnColor, toggle.OffColor) = (SettingsArt.SwitchOn, SettingsArt.SwitchOff);
         track.SetActive(true);
         return toggle;
     }
@@ -48,11 +48,11 @@ public static class SettingsKit
     public static Button RoundButton(Transform parent, string name, ButtonTone tone, Sprite glyph, Vector2 at, float size = 100)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(at, 0);
+        go.Transform.LocalPosition = new Vector3(at, 0);
         var img = go.AddComponent<UIImage>();
-        img.sprite = SettingsArt.RoundButton(tone);
-        img.size = V(size, size);
-        PopupKit.Image(go.transform, "Glyph", glyph, V(0, size * 0.03f), V(size * 0.8f, size * 0.8f));
+        img.Sprite = SettingsArt.RoundButton(tone);
+        img.Size = V(size, size);
+        PopupKit.Image(go.Transform, "Glyph", glyph, V(0, size * 0.03f), V(size * 0.8f, size * 0.8f));
         return go.AddComponent<Button>();
     }
 
@@ -61,39 +61,39 @@ public static class SettingsKit
     /// feedback, the window of links and the episodes; beside the gear, the game menu with the game's achievement
     /// and leaderboard windows (hidden, with each of its buttons, while the game has no such window).
     /// </summary>
-    public static SettingsFb Menu(Transform parent, Vector2 gearAt, string? episodesTemplate = null)
+    public static SettingsWithEpisodes Menu(Transform parent, Vector2 gearAt, string? episodesTemplate = null)
     {
         var menu = new GameObject("Settings", parent);
-        menu.transform.localPosition = new Vector3(gearAt, 0);
+        menu.Transform.LocalPosition = new Vector3(gearAt, 0);
         menu.AddComponent<UIRect>();
-        var panel = new GameObject("Panel", menu.transform);
-        panel.transform.localPosition = new Vector3(110, 330, 0);
+        var panel = new GameObject("Panel", menu.Transform);
+        panel.Transform.LocalPosition = new Vector3(110, 330, 0);
         PopupKit.Slice(panel, ShellArt.Panel, ShellArt.PanelBorder, V(390, 560), 0.8f);
-        panel.AddComponent<SettingsFbContent>();
-        Switch<SoundButton>(panel.transform, "Sound", SettingsArt.Speaker, V(0, 180), SettingsArt.SpeakerOff);
-        Switch<MusicButton>(panel.transform, "Music", SettingsArt.Note, V(0, 70), SettingsArt.NoteOff);
-        Switch<NotifButton>(panel.transform, "Notifications", SettingsArt.Bell, V(0, -40), SettingsArt.BellOff);
-        var settings = menu.AddComponent<SettingsFb>();
-        RoundButton(panel.transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-132, -170), 80).onClick.AddListener(settings, settings.RateUs);
-        RoundButton(panel.transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(-44, -170), 80).onClick.AddListener(settings, settings.feedback);
-        RoundButton(panel.transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(44, -170), 80).onClick.AddListener(settings, settings.OpenLinkWindow);
-        var episodesGo = new GameObject("Episodes", panel.transform);
-        episodesGo.transform.localPosition = new Vector3(132, -170, 0);
+        panel.AddComponent<SettingsWithEpisodesContent>();
+        Switch<SoundButton>(panel.Transform, "Sound", SettingsArt.Speaker, V(0, 180), SettingsArt.SpeakerOff);
+        Switch<MusicButton>(panel.Transform, "Music", SettingsArt.Note, V(0, 70), SettingsArt.NoteOff);
+        Switch<NotificationButton>(panel.Transform, "Notifications", SettingsArt.Bell, V(0, -40), SettingsArt.BellOff);
+        var settings = menu.AddComponent<SettingsWithEpisodes>();
+        RoundButton(panel.Transform, "Rate", ButtonTone.Orange, SettingsArt.StarGlyph, V(-132, -170), 80).OnClick.AddListener(settings, settings.RateUs);
+        RoundButton(panel.Transform, "Feedback", ButtonTone.Green, SettingsArt.Mail, V(-44, -170), 80).OnClick.AddListener(settings, settings.Feedback);
+        RoundButton(panel.Transform, "MoreGames", ButtonTone.Purple, SettingsArt.Grid, V(44, -170), 80).OnClick.AddListener(settings, settings.OpenLinkWindow);
+        var episodesGo = new GameObject("Episodes", panel.Transform);
+        episodesGo.Transform.LocalPosition = new Vector3(132, -170, 0);
         var episodesImage = episodesGo.AddComponent<UIImage>();
-        episodesImage.sprite = MapArt.EpisodesButton;
-        episodesImage.size = V(80, 80);
+        episodesImage.Sprite = MapArt.EpisodesButton;
+        episodesImage.Size = V(80, 80);
         var episodes = episodesGo.AddComponent<Button>();
-        episodes.onClick.AddListener(settings, settings.EpisodesMenuButtonPressed);
+        episodes.OnClick.AddListener(settings, settings.EpisodesMenuButtonPressed);
         if (episodesTemplate != null)
         {
-            var opener = episodes.gameObject.AddComponent<PopupOpener>();
-            opener.popupPrefab = episodesTemplate;
+            var opener = episodes.GameObject.AddComponent<PopupOpener>();
+            opener.PopupPrefab = episodesTemplate;
             settings.EpisodePrefab = opener;
         }
-        else episodes.gameObject.SetActive(false);
+        else episodes.GameObject.SetActive(false);
 
-        var gear = RoundButton(menu.transform, "MenuButton", ButtonTone.Blue, SettingsArt.Gear, V(0, 0), 110);
-        gear.onClick.AddListener(settings, settings.OnMenuButtonPressed);
+        var gear = RoundButton(menu.Transform, "MenuButton", ButtonTone.Blue, SettingsArt.Gear, V(0, 0), 110);
+        gear.OnClick.AddListener(settings, settings.OnMenuButtonPressed);
         settings.MenuButtonImage = gear.GetComponent<UIImage>();
         settings.MenuOpenedSprite = SettingsArt.RoundButton(ButtonTone.Orange);
         settings.MenuClosedSprite = SettingsArt.RoundButton(ButtonTone.Blue);
@@ -107,7 +107,7 @@ public static class SettingsKit
         animator.AddState(new AnimationState("gameopen", 0.2f, (_, t) => Pop(games, Easing.Apply(Ease.OutBack, t))));
         animator.AddState(new AnimationState("gameclose", 0.15f, (_, t) => Pop(games, 1 - t)));
         animator.AddState(new AnimationState("episodesmenuclose", 0.01f));
-        animator.defaultState = null; // closed until the gear is tapped
+        animator.DefaultState = null; // closed until the gear is tapped
         panel.SetActive(false);
         return settings;
     }
@@ -119,10 +119,10 @@ public static class SettingsKit
     public static Button RateNudge(Transform parent, Vector2 at, MenuPanel settings, float size = 84)
     {
         var rate = RoundButton(parent, "RateNudge", ButtonTone.Orange, SettingsArt.StarGlyph, at, size);
-        rate.gameObject.AddComponent<butonkontrol>().KeyName = "Ratedus";
-        rate.onClick.AddListener(settings, settings.RateUsStayOpen);
-        rate.onClick.AddListener(() => rate.gameObject.SetActive(false));
-        Tween.ScaleTo(rate.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        rate.GameObject.AddComponent<ButtonControl>().KeyName = "Ratedus";
+        rate.OnClick.AddListener(settings, settings.RateUsStayOpen);
+        rate.OnClick.AddListener(() => rate.GameObject.SetActive(false));
+        Tween.ScaleTo(rate.GameObject, 1.1f, 0.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         return rate;
     }
 
@@ -130,18 +130,18 @@ public static class SettingsKit
     static GameObject GameMenu(GameObject menu, MenuPanel settings)
     {
         bool achievements = MenuPanel.HasWindow(MenuPanel.AchievementsWindow), leaderboard = MenuPanel.HasWindow(MenuPanel.LeaderboardWindow);
-        var button = RoundButton(menu.transform, "GameMenuButton", ButtonTone.Purple, MapArt.Trophy, V(124, 0), 92);
-        button.onClick.AddListener(settings, settings.OnGameMenuButtonPressed);
-        var games = new GameObject("GameMenu", menu.transform);
-        games.transform.localPosition = new Vector3(124, 140, 0);
+        var button = RoundButton(menu.Transform, "GameMenuButton", ButtonTone.Purple, MapArt.Trophy, V(124, 0), 92);
+        button.OnClick.AddListener(settings, settings.OnGameMenuButtonPressed);
+        var games = new GameObject("GameMenu", menu.Transform);
+        games.Transform.LocalPosition = new Vector3(124, 140, 0);
         PopupKit.Slice(games, ShellArt.Panel, ShellArt.PanelBorder, V(120, 210), 0.7f);
-        var a = RoundButton(games.transform, "Achievements", ButtonTone.Orange, SettingsArt.StarGlyph, V(0, 44), 84);
-        a.onClick.AddListener(settings, settings.OnAchievementsButtonPressed);
-        a.gameObject.SetActive(achievements);
-        var l = RoundButton(games.transform, "Leaderboard", ButtonTone.Green, SettingsArt.Grid, V(0, -50), 84);
-        l.onClick.AddListener(settings, settings.OnLeaderBoardButtonPressed);
-        l.gameObject.SetActive(leaderboard);
-        button.gameObject.SetActive(achievements || leaderboard);
+        var a = RoundButton(games.Transform, "Achievements", ButtonTone.Orange, SettingsArt.StarGlyph, V(0, 44), 84);
+        a.OnClick.AddListener(settings, settings.OnAchievementsButtonPressed);
+        a.GameObject.SetActive(achievements);
+        var l = RoundButton(games.Transform, "Leaderboard", ButtonTone.Green, SettingsArt.Grid, V(0, -50), 84);
+        l.OnClick.AddListener(settings, settings.OnLeaderBoardButtonPressed);
+        l.GameObject.SetActive(leaderboard);
+        button.GameObject.SetActive(achievements || leaderboard);
         games.SetActive(false);
         return games;
     }
@@ -149,18 +149,18 @@ public static class SettingsKit
     static void Pop(GameObject panel, float k)
     {
         bool shown = k > 0.01f;
-        if (panel.activeSelf != shown) panel.SetActive(shown);
+        if (panel.ActiveSelf != shown) panel.SetActive(shown);
         float s = MathF.Max(0.01f, k);
-        panel.transform.localScale = new Vector3(s, s, 1);
+        panel.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     static void Unfold(GameObject panel, float k)
     {
         bool shown = k > 0.01f;
-        if (panel.activeSelf != shown) panel.SetActive(shown);
+        if (panel.ActiveSelf != shown) panel.SetActive(shown);
         float s = MathF.Max(0.01f, k);
-        panel.transform.localScale = new Vector3(s, s, 1);
-        panel.transform.localPosition = new Vector3(110 * s, 60 + 270 * s, 0);
+        panel.Transform.LocalScale = new Vector3(s, s, 1);
+        panel.Transform.LocalPosition = new Vector3(110 * s, 60 + 270 * s, 0);
     }
 
     /// <summary>The scene's input gate, with its touch click.</summary>
@@ -178,21 +178,21 @@ public static class SettingsKit
         holder.AddComponent<UIRect>();
         var exit = holder.AddComponent<GameExit>();
         var parts = PopupKit.Popup("ExitPanel", V(560, 380));
-        parts.Root.transform.SetParent(holder.transform, false);
-        var w = parts.Window.transform;
+        parts.Root.Transform.SetParent(holder.Transform, false);
+        var w = parts.Window.Transform;
         var title = PopupKit.Title(parts.Window, "Exit", 380);
         // a two-button dialog: each button passes the input gate with its clicks, then does its own work
         var dialog = parts.Root.AddComponent<CommonDialog>();
         dialog.MessageText = title;
         var face = PopupKit.Image(w, "Heart", ShellArt.Heart, V(0, 40), V(120, 120));
-        Tween.ScaleTo(face.gameObject, 1.1f, 0.6f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+        Tween.ScaleTo(face.GameObject, 1.1f, 0.6f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
         var stay = PopupKit.Button(w, "Stay", ButtonTone.Green, "Close", V(-130, -110), V(220, 96));
-        stay.onClick.AddListener(dialog, dialog.OnCloseButtonPressed);
-        stay.onClick.AddListener(exit, exit.Exit_No);
+        stay.OnClick.AddListener(dialog, dialog.OnCloseButtonPressed);
+        stay.OnClick.AddListener(exit, exit.ExitNo);
         var leave = PopupKit.Button(w, "Leave", ButtonTone.Red, "Exit", V(130, -110), V(220, 96));
-        leave.onClick.AddListener(dialog, dialog.OnOkButtonPressed);
-        leave.onClick.AddListener(exit, exit.Exit_Yes);
-        exit.exit_Pannel = parts.Root;
+        leave.OnClick.AddListener(dialog, dialog.OnOkButtonPressed);
+        leave.OnClick.AddListener(exit, exit.ExitYes);
+        exit.ExitPanel = parts.Root;
         parts.Root.SetActive(false);
         return exit;
     }

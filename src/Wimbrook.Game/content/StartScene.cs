@@ -28,50 +28,50 @@ public static class StartScene
     {
         PaintAhead();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.backgroundColor = Color.Hex("#1c1446");
-        cam.orthographicSize = 6.4f;
+        cam.BackgroundColor = Color.Hex("#1c1446");
+        cam.OrthographicSize = 6.4f;
 
         Managers();
 
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
-        SettingsKit.InputGate(canvasGo.transform);
+        SettingsKit.InputGate(canvasGo.Transform);
         canvasGo.AddComponent<MusicOnStart>();
-        var screen = new GameObject("FirstScene", canvasGo.transform);
-        screen.AddComponent<UIRect>().size = Canvas.ReferenceResolution;
+        var screen = new GameObject("FirstScene", canvasGo.Transform);
+        screen.AddComponent<UIRect>().Size = Canvas.ReferenceResolution;
         var first = screen.AddComponent<FirstScene>();
-        var t = screen.transform;
+        var t = screen.Transform;
 
-        PopupKit.Image(t, "Sky", StartArt.Sky, V(0, 0), Canvas.ReferenceResolution).gameObject.AddComponent<CoverCanvas>();
+        PopupKit.Image(t, "Sky", StartArt.Sky, V(0, 0), Canvas.ReferenceResolution).GameObject.AddComponent<CoverCanvas>();
         FloatingCubes(t);
 
         var plate = PopupKit.Image(t, "TitlePlate", StartArt.TitlePlate, V(0, 330), V(620, 232));
-        var title = PopupKit.Label(plate.transform, "Title", "Wimbrook", V(0, 14), V(520, 130), 104, Color.Hex("#ff5a8a"), Color.Hex("#5a1030"), 5);
-        title.shadowColor = new Color(0.2f, 0, 0.2f, 0.45f);
-        title.shadowOffset = 6;
-        Tween.ScaleTo(plate.gameObject, 1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        var title = PopupKit.Label(plate.Transform, "Title", "Wimbrook", V(0, 14), V(520, 130), 104, Color.Hex("#ff5a8a"), Color.Hex("#5a1030"), 5);
+        title.ShadowColor = new Color(0.2f, 0, 0.2f, 0.45f);
+        title.ShadowOffset = 6;
+        Tween.ScaleTo(plate.GameObject, 1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
 
         TopBar(t);
         ToyOfTheDay(t);
 
         var play = PopupKit.Button(t, "PlayButton", ButtonTone.Green, "PLAY", V(0, -330), V(380, 150), 64);
-        play.onClick.AddListener(first, first.StartGame);
-        Tween.ScaleTo(play.gameObject, 1.06f, 0.7f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
-        first.PlayButon = play.gameObject;
-        play.gameObject.SetActive(false); // shown once the start may go on
-        var message = PopupKit.Label(t, "LoadMessage", UI_Level.NotLoaded, V(0, -450), V(600, 60), 32, Color.Hex("#ffd0d8"), Color.Hex("#5a1030"), 3);
-        message.gameObject.SetActive(false);
+        play.OnClick.AddListener(first, first.StartGame);
+        Tween.ScaleTo(play.GameObject, 1.06f, 0.7f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+        first.PlayButton = play.GameObject;
+        play.GameObject.SetActive(false); // shown once the start may go on
+        var message = PopupKit.Label(t, "LoadMessage", LevelStartPanel.NotLoaded, V(0, -450), V(600, 60), 32, Color.Hex("#ffd0d8"), Color.Hex("#5a1030"), 3);
+        message.GameObject.SetActive(false);
         first.LoadMessage = message;
 
         Spinner(t, V(0, -330));
-        SettingsKit.ExitPanel(canvasGo.transform);
+        SettingsKit.ExitPanel(canvasGo.Transform);
 
         // the two skies from their images, the smaller ones on a small window
         var resources = new GameObject("ResourceManager");
         resources.SetActive(false);
         var manager = resources.AddComponent<ResourceManager>();
-        manager.ReplacementTextures.Add(new MyTexture { TextAssetPath = StartArt.SkyResource, TextureRef = StartArt.Sky.Picture });
-        manager.ReplacementTextures.Add(new MyTexture { TextAssetPath = StartArt.LoadingSkyResource, TextureRef = StartArt.LoadingSky.Picture });
+        manager.ReplacementTextures.Add(new PictureFromImage { TextAssetPath = StartArt.SkyResource, TextureRef = StartArt.Sky.Picture });
+        manager.ReplacementTextures.Add(new PictureFromImage { TextAssetPath = StartArt.LoadingSkyResource, TextureRef = StartArt.LoadingSky.Picture });
         resources.SetActive(true);
     }
 
@@ -96,31 +96,31 @@ public static class StartScene
     static void TopBar(Transform t)
     {
         var lives = PopupKit.Inset(t, "Lives", V(-200, 570), V(250, 76));
-        var display = lives.gameObject.AddComponent<Life>();
-        var heart = PopupKit.Image(lives.transform, "Heart", ShellArt.Heart, V(-110, 2), V(92, 92));
-        display.lifeText = PopupKit.Label(heart.transform, "Count", "", V(0, 4), V(60, 50), 40, Color.white, Color.Hex("#7a0620"), 3);
-        display.timerText = PopupKit.Label(lives.transform, "Timer", "", V(28, 0), V(170, 56), 36, PopupKit.Ink);
-        Tween.ScaleTo(heart.gameObject, 1.12f, 0.8f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+        var display = lives.GameObject.AddComponent<Life>();
+        var heart = PopupKit.Image(lives.Transform, "Heart", ShellArt.Heart, V(-110, 2), V(92, 92));
+        display.LifeText = PopupKit.Label(heart.Transform, "Count", "", V(0, 4), V(60, 50), 40, Color.White, Color.Hex("#7a0620"), 3);
+        display.TimerText = PopupKit.Label(lives.Transform, "Timer", "", V(28, 0), V(170, 56), 36, PopupKit.Ink);
+        Tween.ScaleTo(heart.GameObject, 1.12f, 0.8f).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
 
         var coins = PopupKit.Inset(t, "Coins", V(200, 570), V(230, 76));
-        PopupKit.Image(coins.transform, "Coin", ShellArt.Coin, V(-100, 2), V(84, 84));
-        var counter = coins.gameObject.AddComponent<CoinCounter>();
-        counter.label = PopupKit.Label(coins.transform, "Amount", "", V(22, 0), V(150, 56), 38, PopupKit.Ink);
+        PopupKit.Image(coins.Transform, "Coin", ShellArt.Coin, V(-100, 2), V(84, 84));
+        var counter = coins.GameObject.AddComponent<CoinCounter>();
+        counter.Label = PopupKit.Label(coins.Transform, "Amount", "", V(22, 0), V(150, 56), 38, PopupKit.Ink);
     }
 
     /// <summary>One toy of the collection, picked at random at each start, bobbing under the title.</summary>
     static void ToyOfTheDay(Transform t)
     {
         var holder = new GameObject("Toys", t);
-        holder.transform.localPosition = new Vector3(0, 40, 0);
+        holder.Transform.LocalPosition = new Vector3(0, 40, 0);
         holder.AddComponent<UIRect>();
         var pick = holder.AddComponent<RandomSelect>();
         foreach (int n in ToysShown)
         {
-            var toy = PopupKit.Image(holder.transform, "Toy" + n, Toy(n), V(0, 0), V(190, 190));
-            Tween.MoveLocalY(toy.gameObject, 16, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
-            toy.gameObject.SetActive(false);
-            pick.node.Add(toy.gameObject);
+            var toy = PopupKit.Image(holder.Transform, "Toy" + n, Toy(n), V(0, 0), V(190, 190));
+            Tween.MoveLocalY(toy.GameObject, 16, 0.9f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+            toy.GameObject.SetActive(false);
+            pick.Node.Add(toy.GameObject);
         }
     }
 
@@ -136,8 +136,8 @@ public static class StartScene
         {
             var (x, y, size, turn) = spots[i];
             var img = PopupKit.Image(t, "Cube" + i, Cube(CubeColours[i % CubeColours.Length]), V(x, y), V(size, size));
-            img.transform.localRotation = turn;
-            Tween.MoveLocalY(img.gameObject, y + 18, 1.4f + 0.2f * (i % 3)).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(0.15f * i);
+            img.Transform.LocalRotation = turn;
+            Tween.MoveLocalY(img.GameObject, y + 18, 1.4f + 0.2f * (i % 3)).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong).SetDelay(0.15f * i);
         }
     }
 
@@ -162,12 +162,12 @@ public static class StartScene
     public static GameObject Spinner(Transform parent, Vector2 at)
     {
         var spinner = new GameObject("Waiting", parent);
-        spinner.transform.localPosition = new Vector3(at, 0);
+        spinner.Transform.LocalPosition = new Vector3(at, 0);
         spinner.AddComponent<UIRect>();
         for (int i = 0; i < 3; i++)
         {
-            var dot = PopupKit.Image(spinner.transform, "Dot" + i, StartArt.Dot, V((i - 1) * 56, 0), V(40, 40));
-            Tween.MoveLocalY(dot.gameObject, 26, 0.35f).SetEase(Ease.OutQuad).SetLoop(LoopType.PingPong).SetDelay(0.12f * i);
+            var dot = PopupKit.Image(spinner.Transform, "Dot" + i, StartArt.Dot, V((i - 1) * 56, 0), V(40, 40));
+            Tween.MoveLocalY(dot.GameObject, 26, 0.35f).SetEase(Ease.OutQuad).SetLoop(LoopType.PingPong).SetDelay(0.12f * i);
         }
         spinner.AddComponent<ShownWhileHidden>();
         return spinner;

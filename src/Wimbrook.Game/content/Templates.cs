@@ -47,10 +47,10 @@ public static class Templates
     {
         var go = new GameObject(TemplateRegistry.NameOf(art.Path));
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Placeholder(art.Tint);
-        sr.sortingLayerName = art.SortingLayer;
-        sr.width = art.Size;
-        sr.height = art.Size;
+        sr.Sprite = Placeholder(art.Tint);
+        sr.SortingLayerName = art.SortingLayer;
+        sr.Width = art.Size;
+        sr.Height = art.Size;
         return go;
     }
 
@@ -84,13 +84,13 @@ public static class Templates
         const string N = C + "newitemprefab/";
 
         // board
-        Add(Configuration.NodePrefab, Color.clear, "Default", 0.96f);
+        Add(Configuration.NodePrefab, Color.Clear, "Default", 0.96f);
         Add(Configuration.LightTilePrefab, Board, "Default", 0.96f);
         Add(Configuration.DarkTilePrefab, Board * new Color(0.8f, 0.8f, 0.8f), "Default", 0.96f);
-        Add(Configuration.NoneTilePrefab, Color.clear, "Default", 0.96f);
+        Add(Configuration.NoneTilePrefab, Color.Clear, "Default", 0.96f);
         foreach (var (side, folder) in new[] { ("top", Configuration.TileBorderTop), ("bottom", Configuration.TileBorderBottom), ("left", Configuration.TileBorderLeft), ("right", Configuration.TileBorderRight) })
             foreach (var piece in BorderPieces(side)) Add(folder + piece, Panel, "Default", 0.2f);
-        Add(Configuration.Mask, Color.clear, "Default", 0.96f);
+        Add(Configuration.Mask, Color.Clear, "Default", 0.96f);
         Add(Configuration.StarGold, Color.Hex("#ffd700"), "UILayer", 0.5f);
 
         // pieces
@@ -140,7 +140,7 @@ public static class Templates
         foreach (var p in new[]
         {
             Configuration.LoadingImage, Configuration.ShowStarChallenge, Configuration.ShowMissionChallenge, Configuration.ShowMiniMissionChallenge,
-            Configuration.Newgames, Configuration.promoWindowPromo0, Configuration.promoWindowPromo1, Configuration.promoWindowPromo2,
+            Configuration.NewGames, Configuration.PromoWindowPromo0, Configuration.PromoWindowPromo1, Configuration.PromoWindowPromo2,
             Configuration.NewEpisodePopup, Configuration.NewArenaPopup, Configuration.GiftBoxPopup, Configuration.ArenaPopup, Configuration.Help,
             Configuration.ThankYouForPurchase, Configuration.PurchaseFailed, Configuration.InfoPopup, Configuration.InfoPopupAutoClose,
             Configuration.GiftBoxTemplate,

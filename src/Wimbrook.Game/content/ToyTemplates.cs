@@ -45,13 +45,13 @@ public static class ToyTemplates
         var size = V(660, 1000);
         var parts = PopupKit.Popup("ToyCollection", size);
         var popup = parts.Root.AddComponent<Popup>();
-        var w = parts.Window.transform;
+        var w = parts.Window.Transform;
         PopupKit.Title(parts.Window, "Toy Collection", size.Y);
-        PopupKit.CloseButton(w, V(size.X / 2 - 40, size.Y / 2 - 40)).onClick.AddListener(popup, popup.Close);
+        PopupKit.CloseButton(w, V(size.X / 2 - 40, size.Y / 2 - 40)).OnClick.AddListener(popup, popup.Close);
 
-        PopupKit.Label(w, "About", toy.HintWord, V(0, size.Y / 2 - 92), V(560, 44), 30, PopupKit.SoftInk, translate: true);
+        PopupKit.Label(w, "About", ToySlot.HintWord, V(0, size.Y / 2 - 92), V(560, 44), 30, PopupKit.SoftInk, translate: true);
 
-        var slots = new List<toy>();
+        var slots = new List<ToySlot>();
         var unlocked = Pictures(false);
         var locked = Pictures(true);
         float left = -(Columns - 1) * SlotSize.X / 2, top = size.Y / 2 - 172;
@@ -62,131 +62,131 @@ public static class ToyTemplates
         }
         // one hint bubble for the whole screen, shown by the slot pressed
         var hint = PopupKit.Image(w, "GimbrelTarget", MapArt.Bubble, V(0, -size.Y / 2 + 8), V(560, 80));
-        hint.sliceBorder = MapArt.BubbleBorder;
-        hint.sliceScale = 0.6f;
-        var hintText = PopupKit.Label(hint.transform, "Text", toy.HintWord, V(0, 2), V(520, 60), 30, PopupKit.Ink);
-        hint.gameObject.SetActive(false);
+        hint.SliceBorder = MapArt.BubbleBorder;
+        hint.SliceScale = 0.6f;
+        var hintText = PopupKit.Label(hint.Transform, "Text", ToySlot.HintWord, V(0, 2), V(520, 60), 30, PopupKit.Ink);
+        hint.GameObject.SetActive(false);
         foreach (var slot in slots)
         {
-            slot.GimbrelTarget = hint.gameObject;
+            slot.GimbrelTarget = hint.GameObject;
             slot.GimbrelTargetText = hintText;
         }
         return parts.Root;
     }
 
-    static toy Slot(Transform window, int kind, Vector2 at, Sprite picture, Sprite lockedPicture)
+    static ToySlot Slot(Transform window, int kind, Vector2 at, Sprite picture, Sprite lockedPicture)
     {
         var go = new GameObject("Toy " + kind, window);
-        go.transform.localPosition = new Vector3(at, 0);
-        PopupKit.Slice(go, ShellArt.Inset, ShellArt.InsetBorder, SlotSize, 0.7f).raycastTarget = false;
-        var slot = go.AddComponent<toy>();
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        PopupKit.Slice(go, ShellArt.Inset, ShellArt.InsetBorder, SlotSize, 0.7f).RaycastTarget = false;
+        var slot = go.AddComponent<ToySlot>();
         slot.ToyNumber = kind;
 
-        var press = new GameObject("ToyButton", go.transform);
-        press.transform.localPosition = new Vector3(0, 16, 0);
+        var press = new GameObject("ToyButton", go.Transform);
+        press.Transform.LocalPosition = new Vector3(0, 16, 0);
         var area = press.AddComponent<UIImage>();
-        area.sprite = ShellArt.White;
-        area.color = Color.white.WithAlpha(0.01f);
-        area.size = V(96, 96);
-        press.AddComponent<Button>().onClick.AddListener(slot.ToyButton);
-        slot.toyimagelocked = PopupKit.Image(press.transform, "Locked", lockedPicture, V(0, 0), V(92, 92)).gameObject;
-        var shown = PopupKit.Image(press.transform, "Toy", picture, V(0, 0), V(92, 92));
-        shown.gameObject.SetActive(false);
-        slot.toyimage = shown.gameObject;
+        area.Sprite = ShellArt.White;
+        area.Color = Color.White.WithAlpha(0.01f);
+        area.Size = V(96, 96);
+        press.AddComponent<Button>().OnClick.AddListener(slot.ToyButton);
+        slot.ToyImageLocked = PopupKit.Image(press.Transform, "Locked", lockedPicture, V(0, 0), V(92, 92)).GameObject;
+        var shown = PopupKit.Image(press.Transform, "Toy", picture, V(0, 0), V(92, 92));
+        shown.GameObject.SetActive(false);
+        slot.ToyImage = shown.GameObject;
 
-        var counter = PopupKit.Label(go.transform, "Label", "0 /10", V(0, -46), V(100, 32), 26, PopupKit.Ink);
-        slot.Label = counter.gameObject;
+        var counter = PopupKit.Label(go.Transform, "Label", "0 /10", V(0, -46), V(100, 32), 26, PopupKit.Ink);
+        slot.Label = counter.GameObject;
         slot.LabelText = counter;
-        var gift = PopupKit.Image(go.transform, "GetGiftButton", ShellArt.Gift, V(0, -40), V(56, 56));
-        gift.raycastTarget = true;
-        gift.gameObject.AddComponent<Button>().onClick.AddListener(slot.getgifts);
-        gift.gameObject.SetActive(false);
-        slot.GetGiftButton = gift.gameObject;
-        var plus = PopupKit.Label(go.transform, "Addone", "+1", V(34, 46), V(50, 36), 30, Color.white, Color.Hex("#2f9d12"), 3);
-        plus.gameObject.SetActive(false);
-        slot.Addone = plus.gameObject;
+        var gift = PopupKit.Image(go.Transform, "GetGiftButton", ShellArt.Gift, V(0, -40), V(56, 56));
+        gift.RaycastTarget = true;
+        gift.GameObject.AddComponent<Button>().OnClick.AddListener(slot.GetGifts);
+        gift.GameObject.SetActive(false);
+        slot.GetGiftButton = gift.GameObject;
+        var plus = PopupKit.Label(go.Transform, "Addone", "+1", V(34, 46), V(50, 36), 30, Color.White, Color.Hex("#2f9d12"), 3);
+        plus.GameObject.SetActive(false);
+        slot.AddOne = plus.GameObject;
         return slot;
     }
 
     /// <summary>The toy panel inside the win popup's toy tile; the tile keeps its own frame and title.</summary>
     public static ToyWinPopup WinPanel(GameObject tile)
     {
-        var t = tile.transform;
-        if (t.Find("Gift") is { } box) box.gameObject.SetActive(false);
-        var text = t.Find("Text")?.gameObject.GetComponent<TextLabel>();
+        var t = tile.Transform;
+        if (t.Find("Gift") is { } box) box.GameObject.SetActive(false);
+        var text = t.Find("Text")?.GameObject.GetComponent<TextLabel>();
         if (text != null)
         {
-            text.transform.localPosition = new Vector3(44, 26, 0);
-            text.size = V(184, 44);
+            text.Transform.LocalPosition = new Vector3(44, 26, 0);
+            text.Size = V(184, 44);
         }
         var panel = tile.AddComponent<ToyWinPopup>();
         panel.ToySprite = Pictures(false);
         panel.ToySpriteLocked = Pictures(true);
         var press = new GameObject("ToyButton", t);
-        press.transform.localPosition = new Vector3(-98, 4, 0);
+        press.Transform.LocalPosition = new Vector3(-98, 4, 0);
         var area = press.AddComponent<UIImage>();
-        area.sprite = ShellArt.White;
-        area.color = Color.white.WithAlpha(0.01f);
-        area.size = V(96, 96);
-        press.AddComponent<Button>().onClick.AddListener(panel.ToyButton);
-        var lockedImg = PopupKit.Image(press.transform, "Locked", panel.ToySpriteLocked[1], V(0, 0), V(90, 90));
-        panel.toyimagelocked = lockedImg.gameObject;
-        panel.current_ToyImageLocked = lockedImg;
-        var img = PopupKit.Image(press.transform, "Toy", panel.ToySprite[1], V(0, 0), V(90, 90));
-        img.gameObject.SetActive(false);
-        panel.toyimage = img.gameObject;
-        panel.current_ToyImage = img;
-        press.AddComponent<toyAnimation>().range = 6;
+        area.Sprite = ShellArt.White;
+        area.Color = Color.White.WithAlpha(0.01f);
+        area.Size = V(96, 96);
+        press.AddComponent<Button>().OnClick.AddListener(panel.ToyButton);
+        var lockedImg = PopupKit.Image(press.Transform, "Locked", panel.ToySpriteLocked[1], V(0, 0), V(90, 90));
+        panel.ToyImageLocked = lockedImg.GameObject;
+        panel.CurrentToyImageLocked = lockedImg;
+        var img = PopupKit.Image(press.Transform, "Toy", panel.ToySprite[1], V(0, 0), V(90, 90));
+        img.GameObject.SetActive(false);
+        panel.ToyImage = img.GameObject;
+        panel.CurrentToyImage = img;
+        press.AddComponent<ToyAnimation>().Range = 6;
 
         var counter = PopupKit.Label(t, "Label", "0 /10", V(44, -24), V(160, 40), 30, PopupKit.Ink);
-        panel.Label = counter.gameObject;
+        panel.Label = counter.GameObject;
         panel.LabelText = counter;
         var gift = PopupKit.Button(t, "GetGiftButton", ButtonTone.Green, "", V(44, -24), V(150, 52));
-        PopupKit.Image(gift.transform, "Coin", ShellArt.Coin, V(-44, 2), V(36, 36));
-        PopupKit.Label(gift.transform, "Amount", "+" + ToyCollection.GiftGemsAmount, V(16, 2), V(80, 38), 28, Color.white, Color.Hex("#1f5a0a"), 3);
-        gift.onClick.AddListener(panel.getgifts);
-        gift.gameObject.SetActive(false);
-        panel.GetGiftButton = gift.gameObject;
+        PopupKit.Image(gift.Transform, "Coin", ShellArt.Coin, V(-44, 2), V(36, 36));
+        PopupKit.Label(gift.Transform, "Amount", "+" + ToyCollection.GiftGemsAmount, V(16, 2), V(80, 38), 28, Color.White, Color.Hex("#1f5a0a"), 3);
+        gift.OnClick.AddListener(panel.GetGifts);
+        gift.GameObject.SetActive(false);
+        panel.GetGiftButton = gift.GameObject;
 
-        var plus = PopupKit.Label(press.transform, "Addone", "+1", V(34, 34), V(56, 40), 34, Color.white, Color.Hex("#2f9d12"), 3);
-        plus.gameObject.SetActive(false);
-        panel.Addone = plus.gameObject;
+        var plus = PopupKit.Label(press.Transform, "Addone", "+1", V(34, 34), V(56, 40), 34, Color.White, Color.Hex("#2f9d12"), 3);
+        plus.GameObject.SetActive(false);
+        panel.AddOne = plus.GameObject;
 
         // the bubbles rise above the tile
         var bubble = Bubble(t, "NewToyPopup", V(0, 88), V(300, 64));
-        panel.NewToyPopup = bubble.gameObject;
-        var newPic = PopupKit.Image(bubble.transform, "Picture", null, V(-114, 2), V(52, 52));
-        var newToy = newPic.gameObject.AddComponent<newToyspopup>();
-        newToy.levels_Bgsprite = panel.ToySprite;
-        newToy.current_Bgsprite = newPic;
-        panel.NewToyPopupText = PopupKit.Label(bubble.transform, "Text", "", V(28, 2), V(220, 48), 28, PopupKit.Ink);
-        bubble.gameObject.SetActive(false);
+        panel.NewToyPopup = bubble.GameObject;
+        var newPic = PopupKit.Image(bubble.Transform, "Picture", null, V(-114, 2), V(52, 52));
+        var newToy = newPic.GameObject.AddComponent<NewToysPopup>();
+        newToy.LevelsBackgroundSprite = panel.ToySprite;
+        newToy.CurrentBackgroundSprite = newPic;
+        panel.NewToyPopupText = PopupKit.Label(bubble.Transform, "Text", "", V(28, 2), V(220, 48), 28, PopupKit.Ink);
+        bubble.GameObject.SetActive(false);
         var animator = tile.AddComponent<Animator>();
-        animator.defaultState = null;
+        animator.DefaultState = null;
         animator.AddState(new AnimationState("toyzipla", 0.45f, (_, k) =>
         {
             float s = 0.6f + 0.4f * Easing.Apply(Ease.OutBack, k);
-            bubble.transform.localScale = new Vector3(s, s, 1);
+            bubble.Transform.LocalScale = new Vector3(s, s, 1);
         }));
 
         var amount = Bubble(t, "GiftAmountPopup", V(60, 100), V(150, 70));
-        panel.GiftAmountPopup = amount.gameObject;
-        panel.GiftAmountPopupText = PopupKit.Label(amount.transform, "Text", "", V(0, 2), V(120, 48), 34, Color.Hex("#c77800"));
-        amount.gameObject.SetActive(false);
+        panel.GiftAmountPopup = amount.GameObject;
+        panel.GiftAmountPopupText = PopupKit.Label(amount.Transform, "Text", "", V(0, 2), V(120, 48), 34, Color.Hex("#c77800"));
+        amount.GameObject.SetActive(false);
 
         var hint = Bubble(t, "GimbrelTarget", V(40, 100), V(380, 88));
-        panel.GimbrelTarget = hint.gameObject;
-        panel.GimbrelTargetText = PopupKit.Label(hint.transform, "Text", "", V(0, 2), V(350, 66), 26, PopupKit.Ink);
-        panel.GimbrelTargetText.wrap = true;
-        hint.gameObject.SetActive(false);
+        panel.GimbrelTarget = hint.GameObject;
+        panel.GimbrelTargetText = PopupKit.Label(hint.Transform, "Text", "", V(0, 2), V(350, 66), 26, PopupKit.Ink);
+        panel.GimbrelTargetText.Wrap = true;
+        hint.GameObject.SetActive(false);
         return panel;
     }
 
     static UIImage Bubble(Transform parent, string name, Vector2 at, Vector2 size)
     {
         var b = PopupKit.Image(parent, name, MapArt.Bubble, at, size);
-        b.sliceBorder = MapArt.BubbleBorder;
-        b.sliceScale = 0.6f;
+        b.SliceBorder = MapArt.BubbleBorder;
+        b.SliceScale = 0.6f;
         return b;
     }
 }

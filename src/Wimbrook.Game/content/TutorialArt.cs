@@ -36,11 +36,11 @@ public static class TutorialArt
     public static void RegisterAll(Host host)
     {
         var t = host.Templates;
-        t.Register(itemGrid.HelpPopupTemplate, HelpCard);
-        t.Register(itemGrid.DiffuseTemplate, Diffuse);
-        t.Register(itemGrid.ArrowTemplate, Arrow);
-        t.Register(itemGrid.HandBoardTemplate, HandBoard);
-        t.Register(itemGrid.SkipButtonTemplate, SkipButton);
+        t.Register(ItemGrid.HelpPopupTemplate, HelpCard);
+        t.Register(ItemGrid.DiffuseTemplate, Diffuse);
+        t.Register(ItemGrid.ArrowTemplate, Arrow);
+        t.Register(ItemGrid.HandBoardTemplate, HandBoard);
+        t.Register(ItemGrid.SkipButtonTemplate, SkipButton);
         t.Register(Configuration.Help, MergeBoosterTutorial);
     }
 
@@ -49,28 +49,28 @@ public static class TutorialArt
     static GameObject HelpCard()
     {
         var root = new GameObject("HelpPopup");
-        root.AddComponent<UIRect>().size = V(1, 1);
+        root.AddComponent<UIRect>().Size = V(1, 1);
         var help = root.AddComponent<HelpPopup>();
-        var window = new GameObject("Window", root.transform);
-        window.transform.localPosition = new Vector3(0, -CardDrop, 0);
+        var window = new GameObject("Window", root.Transform);
+        window.Transform.LocalPosition = new Vector3(0, -CardDrop, 0);
         var card = window.AddComponent<UIImage>();
-        card.sprite = Card;
-        card.size = V(CardWidth, CardHeight);
-        card.sliceBorder = TutorialPictures.CardBorder;
-        card.sliceScale = 0.8f;
-        card.raycastTarget = false;
-        PopupKit.Image(window.transform, "Bulb", Bulb, V(-292, 70), V(82, 82));
-        var text = PopupKit.Label(window.transform, "HelpText", "", V(10, 0), V(560, 140), 36, Color.Hex("#3b1f7a"));
-        text.wrap = true;
-        text.shrinkToFit = true;
-        text.gameObject.AddComponent<HelpMessage>();
+        card.Sprite = Card;
+        card.Size = V(CardWidth, CardHeight);
+        card.SliceBorder = TutorialPictures.CardBorder;
+        card.SliceScale = 0.8f;
+        card.RaycastTarget = false;
+        PopupKit.Image(window.Transform, "Bulb", Bulb, V(-292, 70), V(82, 82));
+        var text = PopupKit.Label(window.Transform, "HelpText", "", V(10, 0), V(560, 140), 36, Color.Hex("#3b1f7a"));
+        text.Wrap = true;
+        text.ShrinkToFit = true;
+        text.GameObject.AddComponent<HelpMessage>();
         help.HelpText = text;
         // inside the card, at its right end: a button hanging below would lie over the board's top row
-        var go = PopupKit.Button(window.transform, "ContinueButton", ButtonTone.Green, "Continue", V(196, -4), V(196, 88), 34);
-        go.onClick.AddListener(help, help.Continue);
-        help.ContinueButton = go.gameObject;
+        var go = PopupKit.Button(window.Transform, "ContinueButton", ButtonTone.Green, "Continue", V(196, -4), V(196, 88), 34);
+        go.OnClick.AddListener(help, help.Continue);
+        help.ContinueButton = go.GameObject;
         ShowContinue(help, true);
-        window.transform.localScale = new Vector3(0.6f, 0.6f, 1);
+        window.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         Tween.ScaleTo(window, new Vector3(1, 1, 1), 0.3f).SetEase(Ease.OutBack);
         return root;
     }
@@ -84,16 +84,16 @@ public static class TutorialArt
         float button = width < CardWidth ? 164 : 196;
         if (help.ContinueButton != null)
         {
-            help.ContinueButton.transform.localPosition = new Vector3(half - 16 - button / 2, -4, 0);
-            if (help.ContinueButton.GetComponent<UIImage>() is { } face) face.size = V(button, face.size.Y);
-            if (help.ContinueButton.transform.Find("Text")?.gameObject.GetComponent<TextLabel>() is { } caption) caption.size = V(button - 40, caption.size.Y);
+            help.ContinueButton.Transform.LocalPosition = new Vector3(half - 16 - button / 2, -4, 0);
+            if (help.ContinueButton.GetComponent<UIImage>() is { } face) face.Size = V(button, face.Size.Y);
+            if (help.ContinueButton.Transform.Find("Text")?.GameObject.GetComponent<TextLabel>() is { } caption) caption.Size = V(button - 40, caption.Size.Y);
         }
         if (help.HelpText is not { } text) return;
         // the bulb keeps the left end, the button the right one
         float left = -half + (shown ? 60 : 30), right = half - (shown ? button + 20 : 10);
-        text.transform.localPosition = new Vector3((left + right) / 2, 0, 0);
-        float height = help.transform.Find("Window")?.gameObject.GetComponent<UIImage>()?.size.Y ?? CardHeight;
-        text.size = V(right - left, MathF.Min(shown ? 150 : 140, height - 20));
+        text.Transform.LocalPosition = new Vector3((left + right) / 2, 0, 0);
+        float height = help.Transform.Find("Window")?.GameObject.GetComponent<UIImage>()?.Size.Y ?? CardHeight;
+        text.Size = V(right - left, MathF.Min(shown ? 150 : 140, height - 20));
     }
 
     /// <summary>
@@ -102,46 +102,46 @@ public static class TutorialArt
     /// </summary>
     public static void FitBetween(HelpPopup help, Canvas canvas, float left, float right, float screenLeft)
     {
-        if (help.transform.Find("Window") is not { } window || window.gameObject.GetComponent<UIImage>() is not { } card) return;
+        if (help.Transform.Find("Window") is not { } window || window.GameObject.GetComponent<UIImage>() is not { } card) return;
         float width = MathF.Min(CardWidth, right - left);
-        card.size = V(width, card.size.Y);
+        card.Size = V(width, card.Size.Y);
         float shift = (left + right) / 2 - canvas.CanvasPointOf(window).X;
-        var at = window.localPosition;
-        window.localPosition = new Vector3(at.X + shift, at.Y, at.Z);
+        var at = window.LocalPosition;
+        window.LocalPosition = new Vector3(at.X + shift, at.Y, at.Z);
         if (window.Find("Bulb") is { } bulb)
         {
             float cardLeft = (left + right) / 2 - width / 2;
             float x = MathF.Max(cardLeft + 18, screenLeft + 46) - cardLeft - width / 2;
-            bulb.localPosition = new Vector3(x, bulb.localPosition.Y, 0);
+            bulb.LocalPosition = new Vector3(x, bulb.LocalPosition.Y, 0);
         }
-        ShowContinue(help, help.ContinueButton?.activeSelf ?? false);
+        ShowContinue(help, help.ContinueButton?.ActiveSelf ?? false);
     }
 
     /// <summary>Makes the card lower; its text box follows (the bulb and the button keep their places).</summary>
     public static void SetCardHeight(HelpPopup help, float height)
     {
-        if (help.transform.Find("Window")?.gameObject.GetComponent<UIImage>() is not { } card) return;
-        card.size = V(card.size.X, height);
-        if (help.transform.Find("Window/Bulb") is { } bulb) bulb.localPosition = new Vector3(bulb.localPosition.X, height / 2 - 18, 0);
+        if (help.Transform.Find("Window")?.GameObject.GetComponent<UIImage>() is not { } card) return;
+        card.Size = V(card.Size.X, height);
+        if (help.Transform.Find("Window/Bulb") is { } bulb) bulb.LocalPosition = new Vector3(bulb.LocalPosition.X, height / 2 - 18, 0);
     }
 
     /// <summary>Where a lesson's skip button sits on its card: the lower right corner.</summary>
     public static Vector2 SkipPlace(GameObject window) =>
-        new((window.GetComponent<UIImage>()?.size.X ?? CardWidth) / 2 - 74, SkipOnCard.Y);
+        new((window.GetComponent<UIImage>()?.Size.X ?? CardWidth) / 2 - 74, SkipOnCard.Y);
 
-    static float CardWidthOf(HelpPopup help) => help.transform.Find("Window")?.gameObject.GetComponent<UIImage>()?.size.X ?? CardWidth;
+    static float CardWidthOf(HelpPopup help) => help.Transform.Find("Window")?.GameObject.GetComponent<UIImage>()?.Size.X ?? CardWidth;
 
     /// <summary>The dimming: a dark veil over the whole screen, fading in.</summary>
     static GameObject Diffuse()
     {
         var go = new GameObject("Diffuse");
         var img = go.AddComponent<UIImage>();
-        img.sprite = ShellArt.White;
-        img.size = V(4000, 4000);
-        img.raycastTarget = false;
+        img.Sprite = ShellArt.White;
+        img.Size = V(4000, 4000);
+        img.RaycastTarget = false;
         var veil = Color.Hex("#0c0620");
-        img.color = veil.WithAlpha(0);
-        Tween.Value(go, 0, 0.66f, 0.25f, a => img.color = veil.WithAlpha(a));
+        img.Color = veil.WithAlpha(0);
+        Tween.Value(go, 0, 0.66f, 0.25f, a => img.Color = veil.WithAlpha(a));
         return go;
     }
 
@@ -149,9 +149,9 @@ public static class TutorialArt
     static GameObject Arrow()
     {
         var root = new GameObject("Arrow");
-        root.AddComponent<UIRect>().size = V(1, 1);
-        var img = PopupKit.Image(root.transform, "Picture", ArrowPicture, V(0, -ArrowReach), V(84, 120));
-        Tween.MoveLocalY(img.gameObject, -ArrowReach + 24, 0.45f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        root.AddComponent<UIRect>().Size = V(1, 1);
+        var img = PopupKit.Image(root.Transform, "Picture", ArrowPicture, V(0, -ArrowReach), V(84, 120));
+        Tween.MoveLocalY(img.GameObject, -ArrowReach + 24, 0.45f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         return root;
     }
 
@@ -159,15 +159,15 @@ public static class TutorialArt
     static GameObject HandBoard()
     {
         var root = new GameObject("HandBoard");
-        var hand = new GameObject("Hand", root.transform);
-        hand.transform.localPosition = new Vector3(0.2f, -0.55f, 0);
+        var hand = new GameObject("Hand", root.Transform);
+        hand.Transform.LocalPosition = new Vector3(0.2f, -0.55f, 0);
         var sr = hand.AddComponent<SpriteRenderer>();
-        sr.sprite = BoardHand;
-        sr.sortingLayerName = "On Top UI";
-        sr.sortingOrder = 30;
+        sr.Sprite = BoardHand;
+        sr.SortingLayerName = "On Top UI";
+        sr.SortingOrder = 30;
         Tween.MoveLocal(hand, new Vector3(0.12f, -0.4f, 0), 0.4f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
         // the pause hides the hand and the resume brings it back
-        root.AddComponent<IfPause>();
+        root.AddComponent<HideHandOnPause>();
         return root;
     }
 
@@ -175,15 +175,15 @@ public static class TutorialArt
     static GameObject SkipButton()
     {
         var root = new GameObject("SkipHelpButon");
-        root.transform.localPosition = new Vector3(-262, 410, 0);
+        root.Transform.LocalPosition = new Vector3(-262, 410, 0);
         var skip = root.AddComponent<SkipTutorial>();
         // as wide as the longest translation needs; the arrow keeps its own room at the right end
-        var b = PopupKit.Button(root.transform, "Button", ButtonTone.Orange, "Skip", V(-35, 0), V(190, 58), 28);
-        var text = b.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!;
-        text.transform.localPosition = new Vector3(-16, text.transform.localPosition.Y, 0);
-        text.size = V(126, text.size.Y);
-        PopupKit.Image(b.transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(66, 3), V(26, 26));
-        b.onClick.AddListener(skip, skip.Skip);
+        var b = PopupKit.Button(root.Transform, "Button", ButtonTone.Orange, "Skip", V(-35, 0), V(190, 58), 28);
+        var text = b.Transform.Find("Text")!.GameObject.GetComponent<TextLabel>()!;
+        text.Transform.LocalPosition = new Vector3(-16, text.Transform.LocalPosition.Y, 0);
+        text.Size = V(126, text.Size.Y);
+        PopupKit.Image(b.Transform, "Glyph", BoardArt.SpriteOf("help skip", TutorialPictures.SkipGlyph), V(66, 3), V(26, 26));
+        b.OnClick.AddListener(skip, skip.Skip);
         return root;
     }
 
@@ -193,7 +193,7 @@ public static class TutorialArt
         const float h = 820;
         var parts = PopupKit.Popup("MergeBoosterTutorial", V(640, h));
         var popup = parts.Root.AddComponent<Popup>();
-        var w = parts.Window.transform;
+        var w = parts.Window.Transform;
         PopupKit.Title(parts.Window, "Combine Boosters", h, translate: false);
         var row = BoardArt.SpriteOf("row rocket", () => PiecePictures.Rocket(false));
         var column = BoardArt.SpriteOf("column rocket", () => PiecePictures.Rocket(true));
@@ -216,11 +216,11 @@ public static class TutorialArt
             PopupKit.Label(w, "Plus" + k, "+", V(-188, y), V(30, 40), 36, PopupKit.Ink);
             PopupKit.Image(w, "B" + k, lines[k].b, V(-146, y), V(70, 70));
             var l = PopupKit.Label(w, "Text" + k, lines[k].text, V(90, y), V(360, 90), 28, PopupKit.Ink);
-            l.wrap = true;
-            l.align = TextAlign.Left;
+            l.Wrap = true;
+            l.Align = TextAlign.Left;
         }
-        PopupKit.Button(w, "Ok", ButtonTone.Green, "OK", V(0, -h / 2 + 90), V(240, 96)).onClick.AddListener(popup, popup.Close);
-        PopupKit.CloseButton(w, V(290, h / 2 - 30)).onClick.AddListener(popup, popup.Close);
+        PopupKit.Button(w, "Ok", ButtonTone.Green, "OK", V(0, -h / 2 + 90), V(240, 96)).OnClick.AddListener(popup, popup.Close);
+        PopupKit.CloseButton(w, V(290, h / 2 - 30)).OnClick.AddListener(popup, popup.Close);
         return parts.Root;
     }
 }

@@ -37,7 +37,7 @@ public static class WarmUp
             });
             GameSetup.Install(host);
             if (!PlayEntry.StartLevel(host, Level)) return null;
-            if (Configuration.instance is { } cfg) cfg.SkipTutuorial = true;
+            if (Configuration.Instance is { } cfg) cfg.SkipTutorial = true;
             for (int i = 0; i < 3; i++) host.Frame();
             foreach (var path in host.Templates.Paths.ToArray())
             {

@@ -10,44 +10,44 @@ namespace Wimbrook.Game.Content;
 /// </summary>
 public sealed class WindowRows : Component
 {
-    public UIImage? frame;
-    public readonly List<(GameObject row, float band)> rows = new();
+    public UIImage? Frame;
+    public readonly List<(GameObject row, float band)> Rows = new();
     bool done;
 
     protected override void LateUpdate()
     {
-        if (done || frame == null) return;
+        if (done || Frame == null) return;
         done = true;
-        foreach (var (row, band) in rows.OrderBy(r => -r.row.transform.localPosition.Y))
-            if (!row.activeSelf) Collapse(frame, row.transform.localPosition.Y, band);
+        foreach (var (row, band) in Rows.OrderBy(r => -r.row.Transform.LocalPosition.Y))
+            if (!row.ActiveSelf) Collapse(Frame, row.Transform.LocalPosition.Y, band);
     }
 
     /// <summary>Takes the band of height <paramref name="band"/> around <paramref name="y"/> out of the window.</summary>
     public static void Collapse(UIImage frame, float y, float band)
     {
-        var window = frame.transform;
+        var window = frame.Transform;
         foreach (var child in window.Children)
         {
-            var p = child.localPosition;
+            var p = child.LocalPosition;
             if (Math.Abs(p.Y - y) < 1e-3f) continue;
-            child.localPosition = new Vector3(p.X, p.Y + (p.Y > y ? -band / 2 : band / 2), p.Z);
+            child.LocalPosition = new Vector3(p.X, p.Y + (p.Y > y ? -band / 2 : band / 2), p.Z);
         }
-        frame.size = new Vector2(frame.size.X, frame.size.Y - band);
+        frame.Size = new Vector2(frame.Size.X, frame.Size.Y - band);
     }
 }
 
 /// <summary>A gift window offering one row of gifts drops the room of the second, so it keeps no empty space.</summary>
 public sealed class GiftGridFit : Component
 {
-    public UIImage? frame;
-    public Core.GridLayout? grid;
+    public UIImage? Frame;
+    public Core.GridLayout? Grid;
     bool done;
 
     protected override void LateUpdate()
     {
-        if (done || frame == null || grid == null) return;
+        if (done || Frame == null || Grid == null) return;
         done = true;
-        int shown = grid.transform.Children.Count(c => c.gameObject.activeSelf);
-        if (shown > 0 && shown <= grid.columns) WindowRows.Collapse(frame, grid.transform.localPosition.Y, grid.cell.Y);
+        int shown = Grid.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        if (shown > 0 && shown <= Grid.Columns) WindowRows.Collapse(Frame, Grid.Transform.LocalPosition.Y, Grid.Cell.Y);
     }
 }

@@ -7,5 +7,5 @@ namespace Wimbrook.Game.Core;
 public sealed class AddButtonRotation : Component
 {
     protected override void Start() =>
-        Tween.RotateBy(gameObject, -90, Decoration.LoopSeconds).SetEase(Ease.InOutCirc).SetLoop(LoopType.Restart).SetDelay(0.4f);
+        Tween.RotateBy(GameObject, -90, Decoration.LoopSeconds).SetEase(Ease.InOutCirc).SetLoop(LoopType.Restart).SetDelay(0.4f);
 }

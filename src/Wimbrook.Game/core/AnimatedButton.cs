@@ -11,10 +11,10 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
 {
     public const float Delay = 0.1f;
 
-    public bool interactable = true;
+    public bool Interactable = true;
     ButtonClickedEvent clicked = new();
 
-    public ButtonClickedEvent onClick
+    public ButtonClickedEvent OnClick
     {
         get => clicked;
         set => clicked = value ?? new ButtonClickedEvent();
@@ -22,12 +22,12 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (interactable) Press();
+        if (Interactable) Press();
     }
 
     public void Press()
     {
-        if (!isActiveAndEnabled || IsInvoking(InvokeOnClickAction)) return;
+        if (!IsActiveAndEnabled || IsInvoking(InvokeOnClickAction)) return;
         Invoke(InvokeOnClickAction, Delay);
     }
 

@@ -7,6 +7,6 @@ public sealed class ApplicationPause : Component
 {
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused) Settings.instance?.OnPauseBtn();
+        if (!focused) Settings.Instance?.OnPauseBtn();
     }
 }

@@ -19,9 +19,9 @@ public sealed class AreYouSureText : Component
     /// </summary>
     public static string Warning()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c?.GiftBox == true) return "you will lose your challenges!";
         if ((c?.ActiveFreeBoxesCount ?? 0) != 0) return "you will lose your Free Box Challenge!";
-        return NewLife.instance?.rewardLifeLive == true ? "are you sure!" : "you will lose a life!";
+        return NewLife.Instance?.RewardLifeLive == true ? "are you sure!" : "you will lose a life!";
     }
 }

@@ -13,11 +13,11 @@ namespace Wimbrook.Game.Core;
 /// </summary>
 public sealed partial class AudioManager
 {
-    public AudioSource? audioSource;
+    public AudioSource? AudioSource;
 
-    public bool playingCookieCrush, playingBomb, playingBombExplode, playingColRowBreaker, playingColRowBreakerExplode, playingRainbow,
-        playingRainbowExplode, playingDrop, playingWaffleExplode, playingCageExplode, playingMarshmallowExplode, playingChocolateExplode,
-        playingRockCandyExplode;
+    public bool PlayingCookieCrush, PlayingBomb, PlayingBombExplode, PlayingColRowBreaker, PlayingColRowBreakerExplode, PlayingRainbow,
+        PlayingRainbowExplode, PlayingDrop, PlayingWaffleExplode, PlayingCageExplode, PlayingMarshmallowExplode, PlayingChocolateExplode,
+        PlayingRockCandyExplode;
 
     float delay = 0.01f;
     Dictionary<string, Action>? byName;
@@ -25,7 +25,7 @@ public sealed partial class AudioManager
     /// <summary>Creates the sound component of the game when there is none.</summary>
     public static void Ensure()
     {
-        if (instance == null) new GameObject("AudioManager").AddComponent<AudioManager>();
+        if (Instance == null) new GameObject("AudioManager").AddComponent<AudioManager>();
     }
 
     Action<string>? earlierListener;
@@ -33,7 +33,7 @@ public sealed partial class AudioManager
     /// <summary>Answers the sound requests by name; whoever listened before keeps hearing them.</summary>
     partial void StartEffects()
     {
-        audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        AudioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         byName = Table();
         earlierListener = SoundRequests.Handler;
         var before = earlierListener;
@@ -55,15 +55,15 @@ public sealed partial class AudioManager
 
     public void PlayOneShotClip(AudioClip? clip)
     {
-        if (isSoundEnabled && clip != null) audioSource?.PlayOneShot(clip);
+        if (IsSoundEnabled && clip != null) AudioSource?.PlayOneShot(clip);
     }
 
     void Clip(string name)
     {
-        if (!isSoundEnabled) return;
+        if (!IsSoundEnabled) return;
         var clip = Wimbrook.Engine.Host.Require.Audio.Clip(name);
         if (clip == null) { if (unknown.Add(name)) Log.Warning($"no clip '{name}'"); return; }
-        audioSource?.PlayOneShot(clip);
+        AudioSource?.PlayOneShot(clip);
     }
 
     /// <summary>One entry of a clip list by index; an index past the list is logged and plays nothing.</summary>
@@ -81,19 +81,19 @@ public sealed partial class AudioManager
     {
         switch (g)
         {
-            case Gate.CookieCrush: return ref playingCookieCrush;
-            case Gate.Bomb: return ref playingBomb;
-            case Gate.BombExplode: return ref playingBombExplode;
-            case Gate.ColRowBreaker: return ref playingColRowBreaker;
-            case Gate.ColRowBreakerExplode: return ref playingColRowBreakerExplode;
-            case Gate.Rainbow: return ref playingRainbow;
-            case Gate.RainbowExplode: return ref playingRainbowExplode;
-            case Gate.Drop: return ref playingDrop;
-            case Gate.WaffleExplode: return ref playingWaffleExplode;
-            case Gate.CageExplode: return ref playingCageExplode;
-            case Gate.MarshmallowExplode: return ref playingMarshmallowExplode;
-            case Gate.ChocolateExplode: return ref playingChocolateExplode;
-            default: return ref playingRockCandyExplode;
+            case Gate.CookieCrush: return ref PlayingCookieCrush;
+            case Gate.Bomb: return ref PlayingBomb;
+            case Gate.BombExplode: return ref PlayingBombExplode;
+            case Gate.ColRowBreaker: return ref PlayingColRowBreaker;
+            case Gate.ColRowBreakerExplode: return ref PlayingColRowBreakerExplode;
+            case Gate.Rainbow: return ref PlayingRainbow;
+            case Gate.RainbowExplode: return ref PlayingRainbowExplode;
+            case Gate.Drop: return ref PlayingDrop;
+            case Gate.WaffleExplode: return ref PlayingWaffleExplode;
+            case Gate.CageExplode: return ref PlayingCageExplode;
+            case Gate.MarshmallowExplode: return ref PlayingMarshmallowExplode;
+            case Gate.ChocolateExplode: return ref PlayingChocolateExplode;
+            default: return ref PlayingRockCandyExplode;
         }
     }
 
@@ -101,10 +101,10 @@ public sealed partial class AudioManager
     void Blocked(Gate g, Action play)
     {
         ref bool flag = ref Flag(g);
-        if (flag || !isSoundEnabled) return;
+        if (flag || !IsSoundEnabled) return;
         flag = true;
         play();
-        StartCoroutine(Rearm(g));
+        StartRoutine(Rearm(g));
     }
 
     IEnumerator Rearm(Gate g)
@@ -130,7 +130,7 @@ public sealed partial class AudioManager
     /// <summary>Asks the play camera for a shake; outside play nothing is asked.</summary>
     static void Shake(Action raise)
     {
-        if (CameraSize.instance != null) raise();
+        if (CameraSize.Instance != null) raise();
     }
 
     // ---- the effects ----
@@ -184,9 +184,9 @@ public sealed partial class AudioManager
     public void PopupTargetAudio() => Clip("Target");
     public void PopupCompletedAudio() => Clip("completed");
     public void PopupCompletedMusicAudio() => RandomClip("completedMusic", 2);
-    public void PopupBosTikirtiAudio() => Clip("bostikirti");
-    public void PopupDolutikirtiAudio() => Clip("dolutikirti");
-    public void PopupSwoshAudio() => Clip("swosh");
+    public void PopupEmptyTickAudio() => Clip("bostikirti");
+    public void PopupFullTickAudio() => Clip("dolutikirti");
+    public void PopupSwooshAudio() => Clip("swosh");
     public void PopupBonusCoinsAudio() => Clip("bonuscoins");
     public void PopupWinAudio() => Clip("Win");
     public void PopupLoseAudio() => Clip("Lose");
@@ -194,17 +194,17 @@ public sealed partial class AudioManager
     public void PopupLevelSkippedAudio() => Clip("UIPopupLevelSkipped");
     public void CoinPayAudio() => Clip("coinPay");
     public void CoinAddAudio() => Clip("coinAdd");
-    public void giftsound() => Clip("Gift");
-    public void giftbuton() => Clip("giftvar");
-    public void giftgirisAudio() => Clip("giftgiris");
+    public void GiftSound() => Clip("Gift");
+    public void GiftButton() => Clip("giftvar");
+    public void GiftEntryAudio() => Clip("giftgiris");
     public void SingleBoosterAudio() => Clip("singleBooster");
     public void RowBoosterAudio() => Clip("rowBooster");
     public void ColumnBoosterAudio() => Clip("columnBooster");
     public void RainbowBoosterAudio() => Clip("rainbowBooster");
     public void OvenBoosterAudio() => Clip("ovenBooster");
-    public void amazingAudio() => Clip("amazing");
-    public void exellentAudio() => Clip("exellent");
-    public void greatAudio() => Clip("great");
+    public void AmazingAudio() => Clip("amazing");
+    public void ExcellentAudio() => Clip("exellent");
+    public void GreatAudio() => Clip("great");
     public void Star1Audio() => Clip("star1");
     public void Star2Audio() => Clip("star2");
     public void Star3Audio() => Clip("star3");
@@ -238,9 +238,9 @@ public sealed partial class AudioManager
         [nameof(PopupTargetAudio)] = PopupTargetAudio,
         [nameof(PopupCompletedAudio)] = PopupCompletedAudio,
         [nameof(PopupCompletedMusicAudio)] = PopupCompletedMusicAudio,
-        [nameof(PopupBosTikirtiAudio)] = PopupBosTikirtiAudio,
-        [nameof(PopupDolutikirtiAudio)] = PopupDolutikirtiAudio,
-        [nameof(PopupSwoshAudio)] = PopupSwoshAudio,
+        ["PopupBosTikirtiAudio"] = PopupEmptyTickAudio,
+        ["PopupDolutikirtiAudio"] = PopupFullTickAudio,
+        ["PopupSwoshAudio"] = PopupSwooshAudio,
         [nameof(PopupBonusCoinsAudio)] = PopupBonusCoinsAudio,
         [nameof(PopupWinAudio)] = PopupWinAudio,
         [nameof(PopupLoseAudio)] = PopupLoseAudio,
@@ -248,17 +248,17 @@ public sealed partial class AudioManager
         [nameof(PopupLevelSkippedAudio)] = PopupLevelSkippedAudio,
         [nameof(CoinPayAudio)] = CoinPayAudio,
         [nameof(CoinAddAudio)] = CoinAddAudio,
-        [nameof(giftsound)] = giftsound,
-        [nameof(giftbuton)] = giftbuton,
-        [nameof(giftgirisAudio)] = giftgirisAudio,
+        ["giftsound"] = GiftSound,
+        ["giftbuton"] = GiftButton,
+        ["giftgirisAudio"] = GiftEntryAudio,
         [nameof(SingleBoosterAudio)] = SingleBoosterAudio,
         [nameof(RowBoosterAudio)] = RowBoosterAudio,
         [nameof(ColumnBoosterAudio)] = ColumnBoosterAudio,
         [nameof(RainbowBoosterAudio)] = RainbowBoosterAudio,
         [nameof(OvenBoosterAudio)] = OvenBoosterAudio,
-        [nameof(amazingAudio)] = amazingAudio,
-        [nameof(exellentAudio)] = exellentAudio,
-        [nameof(greatAudio)] = greatAudio,
+        ["amazingAudio"] = AmazingAudio,
+        ["exellentAudio"] = ExcellentAudio,
+        ["greatAudio"] = GreatAudio,
         [nameof(Star1Audio)] = Star1Audio,
         [nameof(Star2Audio)] = Star2Audio,
         [nameof(Star3Audio)] = Star3Audio,

@@ -15,7 +15,7 @@ public sealed partial class AudioManager : Component
     static readonly HostLocal<MusicStatusListeners> listeners = new();
 
     /// <summary>The sound component; looked up in the loaded scenes while none is known.</summary>
-    public static AudioManager? instance
+    public static AudioManager? Instance
     {
         get
         {
@@ -34,25 +34,25 @@ public sealed partial class AudioManager : Component
         remove { if (listeners.Value is { } l) l.Handlers -= value; }
     }
 
-    public bool isSoundEnabled = true;
-    public bool isMusicEnabled = true;
-    public bool isNotifEnabled = true;
+    public bool IsSoundEnabled = true;
+    public bool IsMusicEnabled = true;
+    public bool IsNotificationEnabled = true;
 
     protected override void Awake()
     {
         if (current.Value is { } other && Alive(other) && other != this)
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         current.Value = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
         StartEffects();
     }
 
     protected override void OnEnable()
     {
-        if (current.Value == this) initAudioStatus();
+        if (current.Value == this) InitAudioStatus();
     }
 
     protected override void OnDestroy()
@@ -68,29 +68,29 @@ public sealed partial class AudioManager : Component
 
     public void ToggleSoundStatus(bool state)
     {
-        isSoundEnabled = state;
-        PlayerPrefs.SetInt("isSoundEnabled", state ? 0 : 1);
+        IsSoundEnabled = state;
+        SavedValues.SetInt("isSoundEnabled", state ? 0 : 1);
     }
 
     public void ToggleMusicStatus(bool state)
     {
-        isMusicEnabled = state;
-        PlayerPrefs.SetInt("isMusicEnabled", state ? 0 : 1);
+        IsMusicEnabled = state;
+        SavedValues.SetInt("isMusicEnabled", state ? 0 : 1);
         Raise(state);
     }
 
-    public void ToggleNotifStatus(bool state)
+    public void ToggleNotificationStatus(bool state)
     {
-        isNotifEnabled = state;
-        PlayerPrefs.SetInt("isNotifEnabled", state ? 1 : 0);
+        IsNotificationEnabled = state;
+        SavedValues.SetInt("isNotifEnabled", state ? 1 : 0);
     }
 
-    public void initAudioStatus()
+    public void InitAudioStatus()
     {
-        isSoundEnabled = PlayerPrefs.GetInt("isSoundEnabled", 0) == 0;
-        isMusicEnabled = PlayerPrefs.GetInt("isMusicEnabled", 0) == 0;
-        isNotifEnabled = PlayerPrefs.GetInt("isNotifEnabled", 0) == 1;
-        if (!isMusicEnabled) Raise(false);
+        IsSoundEnabled = SavedValues.GetInt("isSoundEnabled", 0) == 0;
+        IsMusicEnabled = SavedValues.GetInt("isMusicEnabled", 0) == 0;
+        IsNotificationEnabled = SavedValues.GetInt("isNotifEnabled", 0) == 1;
+        if (!IsMusicEnabled) Raise(false);
     }
 
     static void Raise(bool state)

@@ -2,12 +2,12 @@ using Wimbrook.Engine;
 
 namespace Wimbrook.Game.Core;
 
-/// <summary>Removes its object <see cref="second"/> seconds after it starts.</summary>
+/// <summary>Removes its object <see cref="Second"/> seconds after it starts.</summary>
 public sealed class AutoClose : Component
 {
-    public float second;
+    public float Second;
 
-    protected override void Start() => Invoke(DestroyObje, second);
+    protected override void Start() => Invoke(DestroyObject, Second);
 
-    public void DestroyObje() => GameObject.Destroy(gameObject);
+    public void DestroyObject() => GameObject.Destroy(GameObject);
 }

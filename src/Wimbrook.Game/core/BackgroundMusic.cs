@@ -13,7 +13,7 @@ public sealed class BackgroundMusic : Component
 {
     static readonly HostLocal<BackgroundMusic> current = new();
 
-    public static BackgroundMusic? instance => current.Value is { } m && Alive(m) ? m : null;
+    public static BackgroundMusic? Instance => current.Value is { } m && Alive(m) ? m : null;
 
     /// <summary>Ten tracks: 0 to 4 for the map, 5 to 8 for play, 9 for a won level.</summary>
     public List<AudioClip?> Music = Enumerable.Repeat<AudioClip?>(null, 10).ToList();
@@ -33,20 +33,20 @@ public sealed class BackgroundMusic : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Instance != null && Instance != this)
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         current.Value = this;
-        GameObject.DontDestroyOnLoad(gameObject);
-        source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        source.loop = true;
+        GameObject.DontDestroyOnLoad(GameObject);
+        source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        source.Loop = true;
     }
 
-    protected override void OnEnable() => AudioManager.OnMusicStatusChangedEvent += AudioManager_OnMusicStatusChangedEvent;
+    protected override void OnEnable() => AudioManager.OnMusicStatusChangedEvent += AudioManagerOnMusicStatusChangedEvent;
 
-    protected override void OnDisable() => AudioManager.OnMusicStatusChangedEvent -= AudioManager_OnMusicStatusChangedEvent;
+    protected override void OnDisable() => AudioManager.OnMusicStatusChangedEvent -= AudioManagerOnMusicStatusChangedEvent;
 
     protected override void OnDestroy()
     {
@@ -59,7 +59,7 @@ public sealed class BackgroundMusic : Component
     public void WinMusic() => PlayTrack(9, FanfareSeconds());
 
     // Its length once a backend has made its samples (it has just played); where nothing is heard, about that long.
-    static float FanfareSeconds() => Host.Current?.Audio.Clip(FanfareClip) is { SamplesMade: true } clip ? clip.length : FanfareFallbackSeconds;
+    static float FanfareSeconds() => Host.Current?.Audio.Clip(FanfareClip) is { SamplesMade: true } clip ? clip.Length : FanfareFallbackSeconds;
 
     /// <summary>Stops the music whatever the switch says.</summary>
     public void StopMusic()
@@ -74,7 +74,7 @@ public sealed class BackgroundMusic : Component
     /// Follows the music switch: off stops, on starts the music of the scene shown (none in the start scene).
     /// A switch that reports "on" again while music plays (a knob let go on the on side) leaves the music alone.
     /// </summary>
-    public void AudioManager_OnMusicStatusChangedEvent(bool status)
+    public void AudioManagerOnMusicStatusChangedEvent(bool status)
     {
         if (!status)
         {
@@ -82,10 +82,10 @@ public sealed class BackgroundMusic : Component
             return;
         }
         if (CurrentTrack >= 0) return;
-        switch (Configuration.instance?.CurrentScene)
+        switch (Configuration.Instance?.CurrentScene)
         {
-            case CURRENT_SCENE.PLAY: GamePlayMusic(); break;
-            case CURRENT_SCENE.MAP: MapMusic(); break;
+            case CurrentScene.PLAY: GamePlayMusic(); break;
+            case CurrentScene.MAP: MapMusic(); break;
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class BackgroundMusic : Component
             {
                 pending = index;
                 pendingVolume = volume;
-                pendingAt = Time.unscaledTime + delay;
+                pendingAt = Time.UnscaledTime + delay;
                 CurrentTrack = index;
                 return;
             }
@@ -122,15 +122,15 @@ public sealed class BackgroundMusic : Component
     void Start(AudioClip clip, int index, float volume)
     {
         if (source == null) return;
-        source.clip = clip;
-        source.volume = volume;
+        source.Clip = clip;
+        source.Volume = volume;
         source.Play();
         CurrentTrack = index;
     }
 
     protected override void Update()
     {
-        if (pending < 0 || Time.unscaledTime < pendingAt) return;
+        if (pending < 0 || Time.UnscaledTime < pendingAt) return;
         var clip = Track(pending);
         if (clip == null) return;
         int index = pending;

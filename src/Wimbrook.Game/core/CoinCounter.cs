@@ -6,14 +6,14 @@ namespace Wimbrook.Game.Core;
 /// <summary>Shows the player's coins, refreshed a few times a second.</summary>
 public sealed class CoinCounter : Component
 {
-    public TextLabel? label;
+    public TextLabel? Label;
     int shown = int.MinValue;
 
     protected override void Update()
     {
-        int coins = CoreData.instance?.playerCoin ?? 0;
-        if (coins == shown || label == null) return;
+        int coins = CoreData.Instance?.PlayerCoin ?? 0;
+        if (coins == shown || Label == null) return;
         shown = coins;
-        label.Text = coins.ToString();
+        Label.Text = coins.ToString();
     }
 }

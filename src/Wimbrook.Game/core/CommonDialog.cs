@@ -17,8 +17,8 @@ public sealed class CommonDialog : Component
 
     static void Press()
     {
-        var gate = InputManager.instance;
-        if (gate != null && !gate.canInput(0.5f, true)) return;
+        var gate = InputManager.Instance;
+        if (gate != null && !gate.CanInput(0.5f, true)) return;
         SoundRequests.Play("PlayButtonClickSound");
         gate?.AddButtonTouchEffect();
     }

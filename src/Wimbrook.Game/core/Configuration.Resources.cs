@@ -132,10 +132,10 @@ public sealed partial class Configuration
     public static string LegoBox6d => "Prefabs/Collectable Items/newitemprefab/lego_box_6d";
     /// <summary>Coloured-box target icon.</summary>
     public static string LegoBoxGeneric => "Prefabs/Collectable Items/lego_box_generic";
-    public static string LegoBoxGenerica => "Prefabs/Collectable Items/newitemprefab/lego_box_generica";
-    public static string LegoBoxGenericb => "Prefabs/Collectable Items/newitemprefab/lego_box_genericb";
-    public static string LegoBoxGenericc => "Prefabs/Collectable Items/newitemprefab/lego_box_genericc";
-    public static string LegoBoxGenericd => "Prefabs/Collectable Items/newitemprefab/lego_box_genericd";
+    public static string LegoBoxGenericA => "Prefabs/Collectable Items/newitemprefab/lego_box_generica";
+    public static string LegoBoxGenericB => "Prefabs/Collectable Items/newitemprefab/lego_box_genericb";
+    public static string LegoBoxGenericC => "Prefabs/Collectable Items/newitemprefab/lego_box_genericc";
+    public static string LegoBoxGenericD => "Prefabs/Collectable Items/newitemprefab/lego_box_genericd";
     public static string Waffle1 => "Prefabs/Collectable Items/waffle_1";
     public static string Waffle2 => "Prefabs/Collectable Items/waffle_2";
     public static string Waffle3 => "Prefabs/Collectable Items/waffle_3";
@@ -201,10 +201,10 @@ public sealed partial class Configuration
     public static string ShowStarChallenge => "Prefabs/Promo/StarChallengePopup";
     public static string ShowMissionChallenge => "Prefabs/Promo/MissionChallengePopup";
     public static string ShowMiniMissionChallenge => "Prefabs/Promo/MiniMissionChallengePopup";
-    public static string Newgames => "Prefabs/Promo/Newgames";
-    public static string promoWindowPromo0 => "Prefabs/Promo/promoWindowPack4";
-    public static string promoWindowPromo1 => "Prefabs/Promo/promoWindowPack2";
-    public static string promoWindowPromo2 => "Prefabs/Promo/promoWindow1200";
+    public static string NewGames => "Prefabs/Promo/Newgames";
+    public static string PromoWindowPromo0 => "Prefabs/Promo/promoWindowPack4";
+    public static string PromoWindowPromo1 => "Prefabs/Promo/promoWindowPack2";
+    public static string PromoWindowPromo2 => "Prefabs/Promo/promoWindow1200";
     public static string NewEpisodePopup => "Prefabs/Promo/NewEpisodePopup";
     public static string NewArenaPopup => "Prefabs/Promo/NewArenaPopup";
     public static string GiftBoxPopup => "Prefabs/Promo/GiftBoxPopup";
@@ -212,14 +212,14 @@ public sealed partial class Configuration
     public static string Help => "Prefabs/Promo/MergeBoosterTutorial";
     public static string ThankYouForPurchase => "Prefabs/Promo/ThankYouForPurchase";
     public static string PurchaseFailed => "Prefabs/Promo/PurchaseFailed";
-    public static string page1 => "Prefabs/PAGES/page1";
+    public static string ShopPage1 => "Prefabs/PAGES/page1";
     /// <summary>The coin shop.</summary>
-    public static string page2 => "Prefabs/PAGES/page2";
-    public static string page3 => "Prefabs/PAGES/page3";
-    public static string page4 => "Prefabs/PAGES/page4";
-    public static string page5 => "Prefabs/PAGES/page5";
-    public static string page6 => "Prefabs/PAGES/page6";
-    public static string page7 => "Prefabs/PAGES/page7";
+    public static string ShopPage2 => "Prefabs/PAGES/page2";
+    public static string ShopPage3 => "Prefabs/PAGES/page3";
+    public static string ShopPage4 => "Prefabs/PAGES/page4";
+    public static string ShopPage5 => "Prefabs/PAGES/page5";
+    public static string ShopPage6 => "Prefabs/PAGES/page6";
+    public static string ShopPage7 => "Prefabs/PAGES/page7";
     /// <summary>Info popup opened by OpenInfoPopup.</summary>
     public static string InfoPopup => "Prefabs/Map/InfoPopup";
     /// <summary>Self-closing info popup opened by OpenInfoPopupAutoClose.</summary>
@@ -244,7 +244,7 @@ public sealed partial class Configuration
 
     static readonly string[] LookLetters = ["", "a", "b", "c", "d", "e"];
 
-    static StageLoader? Loader => StageLoader.instance;
+    static StageLoader? Loader => StageLoader.Instance;
     static int BreakableLength => Loader?.BreakableChangeLevels ?? Content.GameTuning.BreakableChangeLevels;
     static int ChocolateLength => Loader?.ChocolateChangeLevels ?? Content.GameTuning.ChocolateChangeLevels;
     static int LegoLength => Loader?.LegoChangeLevels ?? Content.GameTuning.LegoChangeLevels;

@@ -14,7 +14,7 @@ public sealed partial class Configuration : Component
     static readonly HostLocal<Configuration> current = new();
 
     /// <summary>The live configuration of the running game, null until the first one is created.</summary>
-    public static Configuration? instance
+    public static Configuration? Instance
     {
         get => current.Value;
         private set => current.Value = value;
@@ -31,18 +31,18 @@ public sealed partial class Configuration : Component
     public bool StarChallenge;
     public bool RewardPlay;
     public bool OneTimePlay;
-    public bool playing;
+    public bool Playing;
 
     // ---- input and tutorial gates ----
-    public bool pause;
-    public bool SkipTutuorial;
-    public bool touchIsSwallowed = GameTuning.touchIsSwallowed;
-    public bool showHint = GameTuning.showHint;
+    public bool Pause;
+    public bool SkipTutorial;
+    public bool TouchIsSwallowed = GameTuning.TouchIsSwallowed;
+    public bool ShowHint = GameTuning.ShowHint;
 
     // ---- values handed between scenes ----
     public int WinStarAmount;
     public int WinScoreAmount;
-    public int autoPopup;
+    public int AutoPopup;
     public int WinLevel;
     public int LoseLevel;
     int oldLevel;
@@ -51,23 +51,23 @@ public sealed partial class Configuration : Component
     public bool CloseClick;
     public bool EpisodePopup;
     public bool MenuToMap;
-    public CURRENT_SCENE CurrentScene;
+    public CurrentScene CurrentScene;
     public int CurrentEpisode;
     public string Lang = "EN";
     public string GiftBoxTitle = "";
-    public REWARD_TYPE rewardType;
-    public bool beginFiveMoves;
-    public bool beginRainbow;
-    public bool beginBombBreaker;
-    public int giftnum;
-    public int gift1;
-    public bool GemboxActive;
-    public bool GemboxDeactive;
-    public int activeFreeBox;
-    public bool ArenaPopupGosterildi;
-    public GameObject? CurruentEpisodeObje;
+    public RewardType RewardType;
+    public bool BeginFiveMoves;
+    public bool BeginRainbow;
+    public bool BeginBombBreaker;
+    public int GiftNum;
+    public int Gift1;
+    public bool GemBoxActive;
+    public bool GemBoxInactive;
+    public int ActiveFreeBox;
+    public bool ArenaPopupShown;
+    public GameObject? CurrentEpisodeObject;
     public int PurchasedId;
-    public int GiftTiklanmadi;
+    public int GiftNotClicked;
     int readyFreeBoxesCount;
     int activeFreeBoxesCount;
 
@@ -75,7 +75,7 @@ public sealed partial class Configuration : Component
     public int FirstGoMap;
     public bool Tutorial;
     public bool GiftWheelEvent;
-    public bool GemboxEvent;
+    public bool GemBoxEvent;
     public bool DailyGiftEvent;
     public bool LevelChallengeEvent;
     public bool StarChallengeEvent;
@@ -103,9 +103,9 @@ public sealed partial class Configuration : Component
     public bool OfflinePunishment;
     public bool DailyRewardTimeLive;
     public float DailyRewardTime;
-    public float lifeReplenishTime = 900f;
+    public float LifeReplenishTime = 900f;
     public float WaitMenuInitSeconds = 5f;
-    public int recoveryCostPerLife;
+    public int RecoveryCostPerLife;
     public bool AdmobInterFloorA, AdmobInterFloorB, AdmobInterFloorC, AdmobInterFloorD, AdmobInterFloorE, AdmobInterFloorF, AdmobInterFloorG, AdmobInterFloorH;
     public bool AdmobRewardFloorA, AdmobRewardFloorB, AdmobRewardFloorC, AdmobRewardFloorD, AdmobRewardFloorE, AdmobRewardFloorF, AdmobRewardFloorG, AdmobRewardFloorH;
     public bool CorvexInterFloorA, CorvexInterFloorB, CorvexInterFloorC, CorvexInterFloorD, CorvexInterFloorE, CorvexInterFloorF, CorvexInterFloorG, CorvexInterFloorH;
@@ -124,41 +124,41 @@ public sealed partial class Configuration : Component
     public int BeginLevelFortuneWheel = 15;
     public int BeginLevelMissionChallenge = 18;
     public int BeginLevelLevelChallenge = 20;
-    public int BeginLevelGembox = 5;
+    public int BeginLevelGemBox = 5;
     public int BeginLevelRateUs = 12;
     public int GiftBoxRequiredWinLevel = 5;
-    public int Request1_Min = 250, Request1_Max = 550;
-    public int Request2_Min = 50, Request2_Max = 250;
-    public int Request3_Min = 5, Request3_Max = 12;
-    public int Request4_Min = 5, Request4_Max = 15;
-    public int Request5_Min = 3, Request5_Max = 9;
+    public int Request1Min = 250, Request1Max = 550;
+    public int Request2Min = 50, Request2Max = 250;
+    public int Request3Min = 5, Request3Max = 12;
+    public int Request4Min = 5, Request4Max = 15;
+    public int Request5Min = 3, Request5Max = 9;
     public string RateKey = "RatedKey";
-    public string Pack1_cost = Economy.StoreCatalogue.Price("pack1");
-    public string Pack2_cost = Economy.StoreCatalogue.Price("pack2");
-    public string Pack3_cost = Economy.StoreCatalogue.Price("pack3");
-    public string Pack4_cost = Economy.StoreCatalogue.Price("pack4");
-    public string Gems_60_cost = Economy.StoreCatalogue.Price("60coins");
-    public string Gems_600_cost = Economy.StoreCatalogue.Price("600coins");
-    public string Gems_1200_cost = Economy.StoreCatalogue.Price("1200coins");
-    public string Gems_2500_cost = Economy.StoreCatalogue.Price("2500coins");
-    public string Gems_5200_cost = Economy.StoreCatalogue.Price("5200coins");
-    public string Gems_12000_cost = Economy.StoreCatalogue.Price("12000coins");
-    public string RemoveAds_cost = Economy.StoreCatalogue.Price("removeads");
-    public string UnlimitedLife_cost = Economy.StoreCatalogue.Price("unlimitedlife");
-    public string promo0_cost = Economy.StoreCatalogue.Offer(0).price;
-    public string promo1_cost = Economy.StoreCatalogue.Offer(1).price;
-    public string promo2_cost = Economy.StoreCatalogue.Offer(2).price;
-    public int plusMoves = 5;
+    public string Pack1Cost = Economy.StoreCatalogue.Price("pack1");
+    public string Pack2Cost = Economy.StoreCatalogue.Price("pack2");
+    public string Pack3Cost = Economy.StoreCatalogue.Price("pack3");
+    public string Pack4Cost = Economy.StoreCatalogue.Price("pack4");
+    public string Gems60Cost = Economy.StoreCatalogue.Price("60coins");
+    public string Gems600Cost = Economy.StoreCatalogue.Price("600coins");
+    public string Gems1200Cost = Economy.StoreCatalogue.Price("1200coins");
+    public string Gems2500Cost = Economy.StoreCatalogue.Price("2500coins");
+    public string Gems5200Cost = Economy.StoreCatalogue.Price("5200coins");
+    public string Gems12000Cost = Economy.StoreCatalogue.Price("12000coins");
+    public string RemoveAdsCost = Economy.StoreCatalogue.Price("removeads");
+    public string UnlimitedLifeCost = Economy.StoreCatalogue.Price("unlimitedlife");
+    public string Promo0Cost = Economy.StoreCatalogue.Offer(0).Price;
+    public string Promo1Cost = Economy.StoreCatalogue.Offer(1).Price;
+    public string Promo2Cost = Economy.StoreCatalogue.Offer(2).Price;
+    public int PlusMoves = 5;
 
     // ---- tuning of the start scene (values in GameTuning) ----
-    public int maxLevel = GameTuning.maxLevel;
-    public int EpisodemaxLevel = GameTuning.EpisodemaxLevel;
-    public int episode = GameTuning.episode;
+    public int MaxLevel = GameTuning.MaxLevel;
+    public int EpisodeMaxLevel = GameTuning.EpisodeMaxLevel;
+    public int Episode = GameTuning.Episode;
     public int[] EpisodesRange = GameTuning.EpisodesRange;
     public string[] EpisodesLabel = GameTuning.EpisodesLabel;
     public int[] LevelArenaRangeA = GameTuning.LevelArenaRangeA;
     public int[] LevelArenaRangeB = GameTuning.LevelArenaRangeB;
-    public int[] GerekliStarText = GameTuning.GerekliStarText;
+    public int[] RequiredStarText = GameTuning.RequiredStarText;
     public int[] GiftAmountText = GameTuning.GiftAmountText;
     public bool ArenaModePlayEnable = GameTuning.ArenaModePlayEnable;
     public int ArenaWinCoinsMin = GameTuning.ArenaWinCoinsMin;
@@ -175,36 +175,36 @@ public sealed partial class Configuration : Component
     public int GiftAmountMin = GameTuning.GiftAmountMin;
     public int GiftAmountMax = GameTuning.GiftAmountMax;
     public float WinChallengeRewardTime = GameTuning.WinChallengeRewardTime;
-    public int gemboxMinAmount = GameTuning.gemboxMinAmount;
-    public int gemboxEveryLevelBonusAmount = GameTuning.gemboxEveryLevelBonusAmount;
-    public int gemboxMaxAmount = GameTuning.gemboxMaxAmount;
-    public bool reenable = GameTuning.reenable;
-    public float swapTime = GameTuning.swapTime;
-    public float destroyTime = GameTuning.destroyTime;
-    public float dropTime = GameTuning.dropTime;
-    public float changingTime = GameTuning.changingTime;
-    public float hintDelay = GameTuning.hintDelay;
-    public int scoreItem = GameTuning.scoreItem;
-    public int finishedScoreItem = GameTuning.finishedScoreItem;
-    public int bonus1Star = GameTuning.bonus1Star;
-    public int bonus2Star = GameTuning.bonus2Star;
-    public int bonus3Star = GameTuning.bonus3Star;
-    public int encouragingPopup = GameTuning.encouragingPopup;
-    public int keepPlayingCost = GameTuning.keepPlayingCost;
-    public int skipLevelCost = GameTuning.skipLevelCost;
-    public int singleBreakerCost1 = GameTuning.singleBreakerCost1, singleBreakerCost2 = GameTuning.singleBreakerCost2;
-    public int rowBreakerCost1 = GameTuning.rowBreakerCost1, rowBreakerCost2 = GameTuning.rowBreakerCost2;
-    public int columnBreakerCost1 = GameTuning.columnBreakerCost1, columnBreakerCost2 = GameTuning.columnBreakerCost2;
-    public int rainbowBreakerCost1 = GameTuning.rainbowBreakerCost1, rainbowBreakerCost2 = GameTuning.rainbowBreakerCost2;
-    public int ovenBreakerCost1 = GameTuning.ovenBreakerCost1, ovenBreakerCost2 = GameTuning.ovenBreakerCost2;
-    public int beginFiveMovesCost1 = GameTuning.beginFiveMovesCost1, beginFiveMovesCost2 = GameTuning.beginFiveMovesCost2;
-    public int beginRainbowCost1 = GameTuning.beginRainbowCost1, beginRainbowCost2 = GameTuning.beginRainbowCost2;
-    public int beginBombBreakerCost1 = GameTuning.beginBombBreakerCost1, beginBombBreakerCost2 = GameTuning.beginBombBreakerCost2;
-    public int package1Amount = GameTuning.package1Amount;
-    public int package2Amount = GameTuning.package2Amount;
-    public int beginFiveMovesLevel = GameTuning.beginFiveMovesLevel;
-    public int beginRainbowLevel = GameTuning.beginRainbowLevel;
-    public int beginBombBreakerLevel = GameTuning.beginBombBreakerLevel;
+    public int GemBoxMinAmount = GameTuning.GemBoxMinAmount;
+    public int GemBoxEveryLevelBonusAmount = GameTuning.GemBoxEveryLevelBonusAmount;
+    public int GemBoxMaxAmount = GameTuning.GemBoxMaxAmount;
+    public bool Reenable = GameTuning.Reenable;
+    public float SwapTime = GameTuning.SwapTime;
+    public float DestroyTime = GameTuning.DestroyTime;
+    public float DropTime = GameTuning.DropTime;
+    public float ChangingTime = GameTuning.ChangingTime;
+    public float HintDelay = GameTuning.HintDelay;
+    public int ScoreItem = GameTuning.ScoreItem;
+    public int FinishedScoreItem = GameTuning.FinishedScoreItem;
+    public int Bonus1Star = GameTuning.Bonus1Star;
+    public int Bonus2Star = GameTuning.Bonus2Star;
+    public int Bonus3Star = GameTuning.Bonus3Star;
+    public int EncouragingPopup = GameTuning.EncouragingPopup;
+    public int KeepPlayingCost = GameTuning.KeepPlayingCost;
+    public int SkipLevelCost = GameTuning.SkipLevelCost;
+    public int SingleBreakerCost1 = GameTuning.SingleBreakerCost1, SingleBreakerCost2 = GameTuning.SingleBreakerCost2;
+    public int RowBreakerCost1 = GameTuning.RowBreakerCost1, RowBreakerCost2 = GameTuning.RowBreakerCost2;
+    public int ColumnBreakerCost1 = GameTuning.ColumnBreakerCost1, ColumnBreakerCost2 = GameTuning.ColumnBreakerCost2;
+    public int RainbowBreakerCost1 = GameTuning.RainbowBreakerCost1, RainbowBreakerCost2 = GameTuning.RainbowBreakerCost2;
+    public int OvenBreakerCost1 = GameTuning.OvenBreakerCost1, OvenBreakerCost2 = GameTuning.OvenBreakerCost2;
+    public int BeginFiveMovesCost1 = GameTuning.BeginFiveMovesCost1, BeginFiveMovesCost2 = GameTuning.BeginFiveMovesCost2;
+    public int BeginRainbowCost1 = GameTuning.BeginRainbowCost1, BeginRainbowCost2 = GameTuning.BeginRainbowCost2;
+    public int BeginBombBreakerCost1 = GameTuning.BeginBombBreakerCost1, BeginBombBreakerCost2 = GameTuning.BeginBombBreakerCost2;
+    public int Package1Amount = GameTuning.Package1Amount;
+    public int Package2Amount = GameTuning.Package2Amount;
+    public int BeginFiveMovesLevel = GameTuning.BeginFiveMovesLevel;
+    public int BeginRainbowLevel = GameTuning.BeginRainbowLevel;
+    public int BeginBombBreakerLevel = GameTuning.BeginBombBreakerLevel;
     public bool LimitedMoreMovesReward = GameTuning.LimitedMoreMovesReward;
     public bool DoubleStarReward = GameTuning.DoubleStarReward;
     public bool DoubleScoreReward = GameTuning.DoubleScoreReward;
@@ -213,30 +213,30 @@ public sealed partial class Configuration : Component
     public bool LifePopupReward = GameTuning.LifePopupReward;
     public bool MoreMovesReward = GameTuning.MoreMovesReward;
     public bool MoreGames = GameTuning.MoreGames;
-    public bool Bildirim = GameTuning.Bildirim;
+    public bool Notification = GameTuning.Notification;
     public bool Amazon = GameTuning.Amazon;
     public bool Mordex = GameTuning.Mordex;
 
     // ---- save-file name and key names ----
-    public static readonly string game_data = "items.dat";
-    public static readonly string opened_level = "opened_level";
-    public static readonly string level_statistics = "level_statistics";
-    public static readonly string level_star = "level_star";
-    public static readonly string level_score = "level_score";
-    public static readonly string level_number = "level_number";
-    public static readonly string player_coin = "player_coin";
-    public static readonly string single_breaker = "single_breaker";
-    public static readonly string row_breaker = "row_breaker";
-    public static readonly string column_breaker = "column_breaker";
-    public static readonly string rainbow_breaker = "rainbow_breaker";
-    public static readonly string oven_breaker = "oven_breaker";
-    public static readonly string begin_five_moves = "begin_five_moves";
-    public static readonly string begin_rainbow = "begin_rainbow";
-    public static readonly string begin_bomb_breaker = "begin_bomb_breaker";
-    public static readonly string player_stars = "player_stars";
-    public static readonly string player_puan = "player_puan";
-    public static readonly string gift_amount = "gift_amount";
-    public static readonly string toplam_score = "toplam_score";
+    public static readonly string GameDataFileName = "items.dat";
+    public static readonly string OpenedLevelKey = "opened_level";
+    public static readonly string LevelStatisticsKey = "level_statistics";
+    public static readonly string LevelStarKey = "level_star";
+    public static readonly string LevelScoreKey = "level_score";
+    public static readonly string LevelNumberKey = "level_number";
+    public static readonly string PlayerCoinKey = "player_coin";
+    public static readonly string SingleBreakerKey = "single_breaker";
+    public static readonly string RowBreakerKey = "row_breaker";
+    public static readonly string ColumnBreakerKey = "column_breaker";
+    public static readonly string RainbowBreakerKey = "rainbow_breaker";
+    public static readonly string OvenBreakerKey = "oven_breaker";
+    public static readonly string BeginFiveMovesKey = "begin_five_moves";
+    public static readonly string BeginRainbowKey = "begin_rainbow";
+    public static readonly string BeginBombBreakerKey = "begin_bomb_breaker";
+    public static readonly string PlayerStarsKey = "player_stars";
+    public static readonly string PlayerScoreKey = "player_puan";
+    public static readonly string GiftAmountKey = "gift_amount";
+    public static readonly string TotalScoreKey = "toplam_score";
 
     bool subscribed;
 
@@ -246,10 +246,10 @@ public sealed partial class Configuration : Component
         get => giftBoxWinNum;
         set
         {
-            if (value == giftBoxWinNum && PlayerPrefs.HasKey(GiftBoxWinNumKey)) return;
+            if (value == giftBoxWinNum && SavedValues.HasKey(GiftBoxWinNumKey)) return;
             giftBoxWinNum = value;
-            PlayerPrefs.SetInt(GiftBoxWinNumKey, value);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(GiftBoxWinNumKey, value);
+            SavedValues.Save();
         }
     }
 
@@ -262,7 +262,7 @@ public sealed partial class Configuration : Component
         set
         {
             readyFreeBoxesCount = value;
-            PlayerPrefs.SetInt("ReadyFreeBoxesCount", value);
+            SavedValues.SetInt("ReadyFreeBoxesCount", value);
         }
     }
 
@@ -273,25 +273,25 @@ public sealed partial class Configuration : Component
         set
         {
             activeFreeBoxesCount = value;
-            PlayerPrefs.SetInt("ActiveFreeBoxesCount", value);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("ActiveFreeBoxesCount", value);
+            SavedValues.Save();
         }
     }
 
     protected override void Awake()
     {
-        if (instance == null || !Alive(instance)) instance = this;
-        else GameObject.Destroy(gameObject);
+        if (Instance == null || !Alive(Instance)) Instance = this;
+        else GameObject.Destroy(GameObject);
 
         var remote = Host.Require.RemoteConfig;
         remote.FetchCompleted += ApplySettings;
         subscribed = true;
         remote.Fetch();
 
-        GameObject.DontDestroyOnLoad(gameObject);
-        ReadyFreeBoxesCount = PlayerPrefs.GetInt("ReadyFreeBoxesCount", 0);
-        ActiveFreeBoxesCount = PlayerPrefs.GetInt("ActiveFreeBoxesCount", 0);
-        giftBoxWinNum = Math.Max(0, PlayerPrefs.GetInt(GiftBoxWinNumKey, 0));
+        GameObject.DontDestroyOnLoad(GameObject);
+        ReadyFreeBoxesCount = SavedValues.GetInt("ReadyFreeBoxesCount", 0);
+        ActiveFreeBoxesCount = SavedValues.GetInt("ActiveFreeBoxesCount", 0);
+        giftBoxWinNum = Math.Max(0, SavedValues.GetInt(GiftBoxWinNumKey, 0));
         CheckLevelBox();
     }
 
@@ -308,7 +308,7 @@ public sealed partial class Configuration : Component
         // a removed copy must not keep receiving settings
         if (subscribed && Host.Current is { } h) h.RemoteConfig.FetchCompleted -= ApplySettings;
         subscribed = false;
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Reads every remote key, in table order, with its default; the fetch's origin is not looked at.</summary>
@@ -326,7 +326,7 @@ public sealed partial class Configuration : Component
     {
         RewardPlay = false;
         OneTimePlay = false;
-        playing = false;
+        Playing = false;
         RandomPlay = false;
         EpisodePlay = false;
         ArenaMode = false;
@@ -336,7 +336,7 @@ public sealed partial class Configuration : Component
     /// <summary>Win and lose streaks, at each level start: the same stage again is a retry.</summary>
     public void SetWinLevel()
     {
-        int s = StageLoader.instance?.Stage ?? 0;
+        int s = StageLoader.Instance?.Stage ?? 0;
         if (s == oldLevel)
         {
             WinLevel = 0;
@@ -353,14 +353,14 @@ public sealed partial class Configuration : Component
     /// <summary>The episode number as the number of whole episodes (counted with the offset in element 0) below the opened level.</summary>
     public void SetCurrentEpisode()
     {
-        int n = episode;
+        int n = Episode;
         if (n <= 0) return;
         if (EpisodesRange.Length < n)
         {
             Log.Warning($"EpisodesRange has {EpisodesRange.Length} entries for {n} episodes; counting only those");
             n = EpisodesRange.Length;
         }
-        int opened = CoreData.instance?.openedLevel ?? 1;
+        int opened = CoreData.Instance?.OpenedLevel ?? 1;
         int sum = 0;
         for (int i = 0; i < n; i++)
         {
@@ -368,35 +368,35 @@ public sealed partial class Configuration : Component
             if (sum < opened)
             {
                 CurrentEpisode = i + 1;
-                PlayerPrefs.SetInt("CurrentEpisode", CurrentEpisode);
-                PlayerPrefs.Save();
+                SavedValues.SetInt("CurrentEpisode", CurrentEpisode);
+                SavedValues.Save();
             }
         }
     }
 
     /// <summary>Adds to an achievement counter; a new counter is first stored as 0 and saved.</summary>
-    public static void SaveAchievement(string id, int Count)
+    public static void SaveAchievement(string id, int count)
     {
-        if (!PlayerPrefs.HasKey(id))
+        if (!SavedValues.HasKey(id))
         {
-            PlayerPrefs.SetInt(id, 0);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(id, 0);
+            SavedValues.Save();
         }
-        PlayerPrefs.SetInt(id, PlayerPrefs.GetInt(id, 0) + Count);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(id, SavedValues.GetInt(id, 0) + count);
+        SavedValues.Save();
     }
 
-    public static void OpenInfoPopup(string? Title, string? infotext)
+    public static void OpenInfoPopup(string? title, string? infotext)
     {
-        SetMessage(Title, infotext);
+        SetMessage(title, infotext);
         var popup = GameObject.Instantiate(InfoPopup, null, false);
         AttachToCanvas(popup);
     }
 
     /// <summary>As <see cref="OpenInfoPopup"/> with the self-closing popup; a time of 0 keeps the popup's own delay.</summary>
-    public static void OpenInfoPopupAutoClose(string? Title, string? infotext, float time)
+    public static void OpenInfoPopupAutoClose(string? title, string? infotext, float time)
     {
-        SetMessage(Title, infotext);
+        SetMessage(title, infotext);
         var popup = GameObject.Instantiate(InfoPopupAutoClose, null, false);
         if (popup != null && time != 0 && popup.GetComponentInChildren<IAutoClosePopup>(true) is { } auto) auto.AutoCloseSeconds = time;
         SoundRequests.Play("PopupSwoshAudio");
@@ -413,28 +413,28 @@ public sealed partial class Configuration : Component
     /// Opens the gift-box popup, or, while one is open or others wait, queues it to open when those have closed.
     /// Nothing is ever dropped, so a caller may settle its own state whatever the answer.
     /// </summary>
-    public GiftBoxOpening OpenGiftBoxPopup(string Title, REWARD_TYPE Type)
+    public GiftBoxOpening OpenGiftBoxPopup(string title, RewardType type)
     {
-        var answer = GiftBoxes.Request(Title, Type, GiftBoxOpen, ShowGiftBox);
-        if (answer == GiftBoxOpening.Queued) Log.Info($"gift box '{Title}' queued behind {GiftBoxes.Count - 1} more");
+        var answer = GiftBoxes.Request(title, type, GiftBoxOpen, ShowGiftBox);
+        if (answer == GiftBoxOpening.Queued) Log.Info($"gift box '{title}' queued behind {GiftBoxes.Count - 1} more");
         return answer;
     }
 
     /// <summary>As <see cref="OpenGiftBoxPopup"/>; <paramref name="onShown"/> runs when the box is on screen (now, or when its turn comes).</summary>
-    public GiftBoxOpening OpenGiftBoxPopupThen(string Title, REWARD_TYPE Type, Action onShown)
+    public GiftBoxOpening OpenGiftBoxPopupThen(string title, RewardType type, Action onShown)
     {
-        var answer = GiftBoxes.Request(Title, Type, GiftBoxOpen, ShowGiftBox, onShown);
-        if (answer == GiftBoxOpening.Queued) Log.Info($"gift box '{Title}' queued behind {GiftBoxes.Count - 1} more");
+        var answer = GiftBoxes.Request(title, type, GiftBoxOpen, ShowGiftBox, onShown);
+        if (answer == GiftBoxOpening.Queued) Log.Info($"gift box '{title}' queued behind {GiftBoxes.Count - 1} more");
         return answer;
     }
 
     /// <summary>True while a box of this kind is open or waiting.</summary>
-    public bool GiftBoxPending(REWARD_TYPE Type) => GiftBoxes.Holds(Type) || (GiftBoxOpen && rewardType == Type);
+    public bool GiftBoxPending(RewardType type) => GiftBoxes.Holds(type) || (GiftBoxOpen && RewardType == type);
 
-    void ShowGiftBox(string title, REWARD_TYPE type)
+    void ShowGiftBox(string title, RewardType type)
     {
         GiftBoxTitle = title;
-        rewardType = type;
+        RewardType = type;
         AttachToCanvas(GameObject.Instantiate(GiftBoxTemplate, null, false));
     }
 
@@ -446,7 +446,7 @@ public sealed partial class Configuration : Component
 
     static void SetMessage(string? title, string? info)
     {
-        var c = instance;
+        var c = Instance;
         if (c == null) { Log.Warning("info popup opened before the configuration exists"); return; }
         if (title != null) c.MessageBoardTitle = title;
         if (info != null) c.MessageBoardInfo = info;
@@ -456,19 +456,19 @@ public sealed partial class Configuration : Component
     {
         if (popup == null) return;
         var canvas = GameObject.Find("Canvas");
-        if (canvas == null) { Log.Warning($"no object 'Canvas' for '{popup.name}'; left at the root"); return; }
-        popup.transform.SetParent(canvas.transform, false);
+        if (canvas == null) { Log.Warning($"no object 'Canvas' for '{popup.Name}'; left at the root"); return; }
+        popup.Transform.SetParent(canvas.Transform, false);
     }
 
     /// <summary>Erases every stored key. Maintenance only: bound to no control.</summary>
-    public void deleteallkey()
+    public void DeleteAllKey()
     {
-        PlayerPrefs.DeleteAll();
-        PlayerPrefs.Save();
+        SavedValues.DeleteAll();
+        SavedValues.Save();
     }
 
     /// <summary>Deletes the save file. Maintenance only: bound to no control.</summary>
-    public void deleteDataFile()
+    public void DeleteDataFile()
     {
         var path = CoreData.SavePath;
         try

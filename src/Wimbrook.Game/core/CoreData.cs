@@ -17,7 +17,7 @@ public sealed class CoreData : Component
 {
     static readonly HostLocal<CoreData> current = new();
 
-    public static CoreData? instance
+    public static CoreData? Instance
     {
         get => current.Value;
         private set => current.Value = value;
@@ -26,25 +26,25 @@ public sealed class CoreData : Component
     /// <summary>Longest JSON text the reader accepts (a few hundred bytes plus about 50 per played level).</summary>
     public const int MaxJsonBytes = 4 * 1024 * 1024;
 
-    public int playerCoin;
-    public int openedLevel;
-    public int playerStars;
-    public int playerPuan;
-    public int giftAmount;
-    public int toplamScore;
-    public int singleBreaker;
-    public int rowBreaker;
-    public int columnBreaker;
-    public int rainbowBreaker;
-    public int ovenBreaker;
-    public int beginFiveMoves;
-    public int beginRainbow;
-    public int beginBombBreaker;
+    public int PlayerCoin;
+    public int OpenedLevel;
+    public int PlayerStars;
+    public int PlayerScore;
+    public int GiftAmount;
+    public int TotalScore;
+    public int SingleBreaker;
+    public int RowBreaker;
+    public int ColumnBreaker;
+    public int RainbowBreaker;
+    public int OvenBreaker;
+    public int BeginFiveMoves;
+    public int BeginRainbow;
+    public int BeginBombBreaker;
     /// <summary>Best result per level, in the order first finished; each record keeps the member order it was read with.</summary>
-    public List<OrderedDictionary<string, int>> levelStatistics = new();
+    public List<OrderedDictionary<string, int>> LevelStatistics = new();
     /// <summary>Store transactions already granted (newest last), kept in the same write as their coins and boosters.</summary>
-    public List<string> grantedPurchases = new();
-    /// <summary>Member of the file holding <see cref="grantedPurchases"/>; files written before it simply lack it.</summary>
+    public List<string> GrantedPurchases = new();
+    /// <summary>Member of the file holding <see cref="GrantedPurchases"/>; files written before it simply lack it.</summary>
     public const string PurchasesMember = "purchases";
     /// <summary>How many granted transactions the file remembers; the purchase ledger keeps them all.</summary>
     public const int RememberedPurchases = 500;
@@ -52,24 +52,24 @@ public sealed class CoreData : Component
     /// <summary>Set when a save file exists but could not be moved aside: saving would destroy it, so nothing is written.</summary>
     bool saveBlocked;
 
-    public static string SavePath => Path.Combine(Host.Require.DataDir, Configuration.game_data);
+    public static string SavePath => Path.Combine(Host.Require.DataDir, Configuration.GameDataFileName);
 
     // member order of the file; the loader needs every one of them
     static readonly string[] Members =
     [
-        Configuration.player_coin, Configuration.opened_level, Configuration.single_breaker, Configuration.row_breaker,
-        Configuration.column_breaker, Configuration.rainbow_breaker, Configuration.oven_breaker, Configuration.begin_five_moves,
-        Configuration.begin_rainbow, Configuration.begin_bomb_breaker, Configuration.player_stars, Configuration.player_puan,
-        Configuration.level_statistics, Configuration.gift_amount, Configuration.toplam_score,
+        Configuration.PlayerCoinKey, Configuration.OpenedLevelKey, Configuration.SingleBreakerKey, Configuration.RowBreakerKey,
+        Configuration.ColumnBreakerKey, Configuration.RainbowBreakerKey, Configuration.OvenBreakerKey, Configuration.BeginFiveMovesKey,
+        Configuration.BeginRainbowKey, Configuration.BeginBombBreakerKey, Configuration.PlayerStarsKey, Configuration.PlayerScoreKey,
+        Configuration.LevelStatisticsKey, Configuration.GiftAmountKey, Configuration.TotalScoreKey,
     ];
 
     protected override void Awake()
     {
-        if (instance == null || !Alive(instance)) instance = this;
-        else GameObject.Destroy(gameObject);
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (Instance == null || !Alive(Instance)) Instance = this;
+        else GameObject.Destroy(GameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
         if (LoadGameData() == null) SaveGameData(PrepareGameData());
-        if (openedLevel < 1) openedLevel = 1;
+        if (OpenedLevel < 1) OpenedLevel = 1;
         RepairHalfSavedWin();
     }
 
@@ -83,21 +83,21 @@ public sealed class CoreData : Component
     /// </summary>
     void RepairHalfSavedWin()
     {
-        if (instance != this || saveBlocked || PlayerPrefs.HasKey(WholeWinsKey)) return;
-        int lastLevel = Configuration.instance?.EpisodemaxLevel ?? Content.GameTuning.EpisodemaxLevel;
-        if (openedLevel < lastLevel && Find(openedLevel) != null)
+        if (Instance != this || saveBlocked || SavedValues.HasKey(WholeWinsKey)) return;
+        int lastLevel = Configuration.Instance?.EpisodeMaxLevel ?? Content.GameTuning.EpisodeMaxLevel;
+        if (OpenedLevel < lastLevel && Find(OpenedLevel) != null)
         {
-            Log.Warning($"level {openedLevel} was won but the next level was not opened (a save cut short); opening level {openedLevel + 1}");
-            SaveOpendedLevel(openedLevel + 1);
+            Log.Warning($"level {OpenedLevel} was won but the next level was not opened (a save cut short); opening level {OpenedLevel + 1}");
+            SaveOpenedLevel(OpenedLevel + 1);
         }
-        PlayerPrefs.SetInt(WholeWinsKey, 1);
+        SavedValues.SetInt(WholeWinsKey, 1);
         // written at once, once per folder: a later start must know the folder is mended
         Host.Require.Store.Flush();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>
@@ -189,30 +189,30 @@ public sealed class CoreData : Component
     {
         // stored values are held to their ranges: a hostile or damaged file cannot open levels that do not exist or
         // give negative stock
-        int lastLevel = Configuration.instance?.EpisodemaxLevel ?? Content.GameTuning.EpisodemaxLevel;
+        int lastLevel = Configuration.Instance?.EpisodeMaxLevel ?? Content.GameTuning.EpisodeMaxLevel;
         for (int i = 0; i < values.Length; i++) if (values[i] < 0) values[i] = 0;
-        playerCoin = values[0];
-        openedLevel = Math.Clamp(values[1], 1, Math.Max(1, lastLevel));
-        singleBreaker = values[2];
-        rowBreaker = values[3];
-        columnBreaker = values[4];
-        rainbowBreaker = values[5];
-        ovenBreaker = values[6];
-        beginFiveMoves = values[7];
-        beginRainbow = values[8];
-        beginBombBreaker = values[9];
+        PlayerCoin = values[0];
+        OpenedLevel = Math.Clamp(values[1], 1, Math.Max(1, lastLevel));
+        SingleBreaker = values[2];
+        RowBreaker = values[3];
+        ColumnBreaker = values[4];
+        RainbowBreaker = values[5];
+        OvenBreaker = values[6];
+        BeginFiveMoves = values[7];
+        BeginRainbow = values[8];
+        BeginBombBreaker = values[9];
         foreach (var r in records)
         {
-            r[Configuration.level_star] = Math.Clamp(r[Configuration.level_star], 0, 3);
-            if (r[Configuration.level_score] < 0) r[Configuration.level_score] = 0;
+            r[Configuration.LevelStarKey] = Math.Clamp(r[Configuration.LevelStarKey], 0, 3);
+            if (r[Configuration.LevelScoreKey] < 0) r[Configuration.LevelScoreKey] = 0;
         }
-        levelStatistics.Clear();
-        levelStatistics.AddRange(records);
-        playerStars = values[10];
-        playerPuan = values[11];
-        giftAmount = values[13];
-        toplamScore = values[14];
-        grantedPurchases = ReadPurchases(json);
+        LevelStatistics.Clear();
+        LevelStatistics.AddRange(records);
+        PlayerStars = values[10];
+        PlayerScore = values[11];
+        GiftAmount = values[13];
+        TotalScore = values[14];
+        GrantedPurchases = ReadPurchases(json);
     }
 
     // optional: a missing or odd member means no transaction was granted through this file
@@ -269,7 +269,7 @@ public sealed class CoreData : Component
                 if (!TryInt(m.Value, out var n)) { error = $"level record member \"{m.Name}\" is not a 32-bit integer"; return false; }
                 if (!record.TryAdd(m.Name, n)) { error = $"level record member \"{m.Name}\" appears twice"; return false; }
             }
-            foreach (var key in new[] { Configuration.level_number, Configuration.level_score, Configuration.level_star })
+            foreach (var key in new[] { Configuration.LevelNumberKey, Configuration.LevelScoreKey, Configuration.LevelStarKey })
                 if (!record.ContainsKey(key)) { error = $"a level record has no \"{key}\""; return false; }
             records.Add(record);
         }
@@ -299,37 +299,37 @@ public sealed class CoreData : Component
     /// <summary>The compact JSON of the current fields in the file's member order.</summary>
     public string PrepareGameData()
     {
-        if (openedLevel < 1) openedLevel = 1;
+        if (OpenedLevel < 1) OpenedLevel = 1;
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
-            w.WriteNumber(Configuration.player_coin, playerCoin);
-            w.WriteNumber(Configuration.opened_level, openedLevel);
-            w.WriteNumber(Configuration.single_breaker, singleBreaker);
-            w.WriteNumber(Configuration.row_breaker, rowBreaker);
-            w.WriteNumber(Configuration.column_breaker, columnBreaker);
-            w.WriteNumber(Configuration.rainbow_breaker, rainbowBreaker);
-            w.WriteNumber(Configuration.oven_breaker, ovenBreaker);
-            w.WriteNumber(Configuration.begin_five_moves, beginFiveMoves);
-            w.WriteNumber(Configuration.begin_rainbow, beginRainbow);
-            w.WriteNumber(Configuration.begin_bomb_breaker, beginBombBreaker);
-            w.WriteNumber(Configuration.player_stars, playerStars);
-            w.WriteNumber(Configuration.player_puan, playerPuan);
-            w.WriteStartArray(Configuration.level_statistics);
-            foreach (var record in levelStatistics)
+            w.WriteNumber(Configuration.PlayerCoinKey, PlayerCoin);
+            w.WriteNumber(Configuration.OpenedLevelKey, OpenedLevel);
+            w.WriteNumber(Configuration.SingleBreakerKey, SingleBreaker);
+            w.WriteNumber(Configuration.RowBreakerKey, RowBreaker);
+            w.WriteNumber(Configuration.ColumnBreakerKey, ColumnBreaker);
+            w.WriteNumber(Configuration.RainbowBreakerKey, RainbowBreaker);
+            w.WriteNumber(Configuration.OvenBreakerKey, OvenBreaker);
+            w.WriteNumber(Configuration.BeginFiveMovesKey, BeginFiveMoves);
+            w.WriteNumber(Configuration.BeginRainbowKey, BeginRainbow);
+            w.WriteNumber(Configuration.BeginBombBreakerKey, BeginBombBreaker);
+            w.WriteNumber(Configuration.PlayerStarsKey, PlayerStars);
+            w.WriteNumber(Configuration.PlayerScoreKey, PlayerScore);
+            w.WriteStartArray(Configuration.LevelStatisticsKey);
+            foreach (var record in LevelStatistics)
             {
                 w.WriteStartObject();
                 foreach (var (k, v) in record) w.WriteNumber(k, v);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
-            w.WriteNumber(Configuration.gift_amount, giftAmount);
-            w.WriteNumber(Configuration.toplam_score, toplamScore);
-            if (grantedPurchases.Count > 0)
+            w.WriteNumber(Configuration.GiftAmountKey, GiftAmount);
+            w.WriteNumber(Configuration.TotalScoreKey, TotalScore);
+            if (GrantedPurchases.Count > 0)
             {
                 w.WriteStartArray(PurchasesMember);
-                foreach (var id in grantedPurchases) w.WriteStringValue(id);
+                foreach (var id in GrantedPurchases) w.WriteStringValue(id);
                 w.WriteEndArray();
             }
             w.WriteEndObject();
@@ -405,32 +405,32 @@ public sealed class CoreData : Component
         return Save();
     }
 
-    public bool HasGranted(string transactionId) => grantedPurchases.Contains(transactionId);
+    public bool HasGranted(string transactionId) => GrantedPurchases.Contains(transactionId);
 
     /// <summary>Marks a store transaction as granted; call inside <see cref="SaveChanges"/> with its coins and boosters.</summary>
     public void MarkGranted(string transactionId)
     {
-        grantedPurchases.Add(transactionId);
-        if (grantedPurchases.Count > RememberedPurchases) grantedPurchases.RemoveRange(0, grantedPurchases.Count - RememberedPurchases);
+        GrantedPurchases.Add(transactionId);
+        if (GrantedPurchases.Count > RememberedPurchases) GrantedPurchases.RemoveRange(0, GrantedPurchases.Count - RememberedPurchases);
     }
 
     /// <summary>a + b held to the int range: totals of coins and score stop at the largest value instead of wrapping.</summary>
     public static int Saturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
-    public void SavePlayerCoin(int coin) { playerCoin = coin; Save(); }
-    public void SaveOpendedLevel(int level) { openedLevel = level; Save(); }
-    public void SavePlayerStars(int stars) { playerStars = stars; Save(); }
-    public void SavePlayerPuan(int puan) { playerPuan = puan; Save(); }
-    public void SaveToplamScore(int score) { toplamScore = score; Save(); }
-    public void SaveGiftAmount(int gamount) { giftAmount = gamount; Save(); }
-    public void SaveSingleBreaker(int number) { singleBreaker = number; Save(); }
-    public void SaveRowBreaker(int number) { rowBreaker = number; Save(); }
-    public void SaveColumnBreaker(int number) { columnBreaker = number; Save(); }
-    public void SaveRainbowBreaker(int number) { rainbowBreaker = number; Save(); }
-    public void SaveOvenBreaker(int number) { ovenBreaker = number; Save(); }
-    public void SaveBeginFiveMoves(int number) { beginFiveMoves = number; Save(); }
-    public void SaveBeginRainbow(int number) { beginRainbow = number; Save(); }
-    public void SaveBeginBombBreaker(int number) { beginBombBreaker = number; Save(); }
+    public void SavePlayerCoin(int coin) { PlayerCoin = coin; Save(); }
+    public void SaveOpenedLevel(int level) { OpenedLevel = level; Save(); }
+    public void SavePlayerStars(int stars) { PlayerStars = stars; Save(); }
+    public void SavePlayerScore(int score) { PlayerScore = score; Save(); }
+    public void SaveTotalScore(int score) { TotalScore = score; Save(); }
+    public void SaveGiftAmount(int amount) { GiftAmount = amount; Save(); }
+    public void SaveSingleBreaker(int number) { SingleBreaker = number; Save(); }
+    public void SaveRowBreaker(int number) { RowBreaker = number; Save(); }
+    public void SaveColumnBreaker(int number) { ColumnBreaker = number; Save(); }
+    public void SaveRainbowBreaker(int number) { RainbowBreaker = number; Save(); }
+    public void SaveOvenBreaker(int number) { OvenBreaker = number; Save(); }
+    public void SaveBeginFiveMoves(int number) { BeginFiveMoves = number; Save(); }
+    public void SaveBeginRainbow(int number) { BeginRainbow = number; Save(); }
+    public void SaveBeginBombBreaker(int number) { BeginBombBreaker = number; Save(); }
 
     /// <summary>Keeps the best score and the best stars of a level (first matching record), or appends a new record.</summary>
     public void SaveLevelStatistics(int level, int score, int star)
@@ -438,28 +438,28 @@ public sealed class CoreData : Component
         var record = Find(level);
         if (record != null)
         {
-            if (!record.TryGetValue(Configuration.level_score, out var best) || best < score) record[Configuration.level_score] = score;
-            if (!record.TryGetValue(Configuration.level_star, out var stars) || stars < star) record[Configuration.level_star] = star;
+            if (!record.TryGetValue(Configuration.LevelScoreKey, out var best) || best < score) record[Configuration.LevelScoreKey] = score;
+            if (!record.TryGetValue(Configuration.LevelStarKey, out var stars) || stars < star) record[Configuration.LevelStarKey] = star;
         }
         else
         {
-            levelStatistics.Add(new OrderedDictionary<string, int>(StringComparer.Ordinal)
+            LevelStatistics.Add(new OrderedDictionary<string, int>(StringComparer.Ordinal)
             {
-                [Configuration.level_number] = level,
-                [Configuration.level_score] = score,
-                [Configuration.level_star] = star,
+                [Configuration.LevelNumberKey] = level,
+                [Configuration.LevelScoreKey] = score,
+                [Configuration.LevelStarKey] = star,
             });
         }
         Save();
     }
 
     /// <summary>Stars stored for a level; 0 for a level never finished.</summary>
-    public int GetLevelStar(int level) => Find(level) is { } r && r.TryGetValue(Configuration.level_star, out var stars) ? stars : 0;
+    public int GetLevelStar(int level) => Find(level) is { } r && r.TryGetValue(Configuration.LevelStarKey, out var stars) ? stars : 0;
 
     OrderedDictionary<string, int>? Find(int level)
     {
-        foreach (var r in levelStatistics)
-            if (r.TryGetValue(Configuration.level_number, out var n) && n == level) return r;
+        foreach (var r in LevelStatistics)
+            if (r.TryGetValue(Configuration.LevelNumberKey, out var n) && n == level) return r;
         return null;
     }
 }

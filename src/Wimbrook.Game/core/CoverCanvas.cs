@@ -10,10 +10,10 @@ public sealed class CoverCanvas : Component
     protected override void LateUpdate()
     {
         var img = GetComponent<UIImage>();
-        var canvas = Canvas.Of(transform);
-        if (img?.sprite == null || canvas == null) return;
+        var canvas = Canvas.Of(Transform);
+        if (img?.Sprite == null || canvas == null) return;
         var view = canvas.Size;
-        float aspect = img.sprite.Picture.Width / (float)img.sprite.Picture.Height;
-        img.size = view.X / view.Y > aspect ? new Vector2(view.X, view.X / aspect) : new Vector2(view.Y * aspect, view.Y);
+        float aspect = img.Sprite.Picture.Width / (float)img.Sprite.Picture.Height;
+        img.Size = view.X / view.Y > aspect ? new Vector2(view.X, view.X / aspect) : new Vector2(view.Y * aspect, view.Y);
     }
 }

@@ -21,37 +21,37 @@ public sealed class FirstScene : Component
     /// <summary>Longest menu wait accepted from the remote settings.</summary>
     public const float MaxMenuWaitSeconds = 30f;
 
-    public GameObject? PlayButon;
+    public GameObject? PlayButton;
     /// <summary>Says that the first level could not be loaded, as the map's level window does.</summary>
     public TextLabel? LoadMessage;
     bool SafeStartLive;
     bool starting;
 
-    static Configuration? Config => Configuration.instance;
+    static Configuration? Config => Configuration.Instance;
 
     protected override void Awake()
     {
         foreach (var key in new[] { "isNotifEnabled", "CurrentEpisode" })
         {
-            if (PlayerPrefs.HasKey(key)) continue;
-            PlayerPrefs.SetInt(key, 1);
-            PlayerPrefs.Save();
+            if (SavedValues.HasKey(key)) continue;
+            SavedValues.SetInt(key, 1);
+            SavedValues.Save();
         }
     }
 
     protected override void Start()
     {
         Platform.TargetFrameRate = 60;
-        PlayButon?.SetActive(false);
+        PlayButton?.SetActive(false);
         Invoke(SafeStart, SafeStartSeconds);
         LanguageSetup();
         if (Config is { } c)
         {
-            c.CurrentEpisode = PlayerPrefs.GetInt("CurrentEpisode", 1);
+            c.CurrentEpisode = SavedValues.GetInt("CurrentEpisode", 1);
             c.MenuToMap = true;
-            c.CurrentScene = CURRENT_SCENE.MENU;
+            c.CurrentScene = CurrentScene.MENU;
         }
-        StartCoroutine(Bypass());
+        StartRoutine(Bypass());
     }
 
     public void SafeStart() => SafeStartLive = true;
@@ -59,8 +59,8 @@ public sealed class FirstScene : Component
     void ShowNotLoaded()
     {
         if (LoadMessage == null) return;
-        LoadMessage.gameObject.SetActive(true);
-        LoadMessage.Text = Localisation.GameTexts.Of(Map.UI_Level.NotLoaded);
+        LoadMessage.GameObject.SetActive(true);
+        LoadMessage.Text = Localisation.GameTexts.Of(Map.LevelStartPanel.NotLoaded);
     }
 
     public bool Ready() => Config?.Loaded ?? false;
@@ -107,10 +107,10 @@ public sealed class FirstScene : Component
         yield return new WaitForSeconds(wait);
         if (Config?.MenuSceneBypass == true)
         {
-            PlayButon?.SetActive(false);
-            StartCoroutine(StartAutoGame());
+            PlayButton?.SetActive(false);
+            StartRoutine(StartAutoGame());
         }
-        else PlayButon?.SetActive(true);
+        else PlayButton?.SetActive(true);
     }
 
     /// <summary>The Play button: level 1 for a new player, the map for everyone else. One press starts one change.</summary>
@@ -121,17 +121,17 @@ public sealed class FirstScene : Component
         {
             if (!Ready())
             {
-                PlayButon?.SetActive(true);
+                PlayButton?.SetActive(true);
                 return;
             }
             SafeStartLive = false;
         }
         var c = Config;
-        var data = CoreData.instance;
-        if ((data?.openedLevel ?? 1) <= 1 && (c?.FirstGoMap ?? 0) != 0)
+        var data = CoreData.Instance;
+        if ((data?.OpenedLevel ?? 1) <= 1 && (c?.FirstGoMap ?? 0) != 0)
         {
             if (c != null) c.CurrentEpisode = 1;
-            var loader = StageLoader.instance;
+            var loader = StageLoader.Instance;
             if (loader != null)
             {
                 loader.Stage = 1;
@@ -141,12 +141,12 @@ public sealed class FirstScene : Component
             else
             {
                 Log.Warning($"level 1 could not be loaded ({loader?.LastError ?? "no level loader"})");
-                PlayButon?.SetActive(true);
+                PlayButton?.SetActive(true);
                 ShowNotLoaded();
             }
             return;
         }
-        if (c != null) c.CurrentEpisode = PlayerPrefs.GetInt("CurrentEpisode", 1);
+        if (c != null) c.CurrentEpisode = SavedValues.GetInt("CurrentEpisode", 1);
         Go("Map");
     }
 
@@ -155,37 +155,37 @@ public sealed class FirstScene : Component
     {
         if (!Transition.LoadLevel(scene)) return;
         starting = true;
-        PlayButon?.SetActive(false);
-        StartCoroutine(WatchChange());
+        PlayButton?.SetActive(false);
+        StartRoutine(WatchChange());
     }
 
     IEnumerator WatchChange()
     {
         while (Transition.IsChanging) yield return null;
         starting = false;
-        PlayButon?.SetActive(true);
+        PlayButton?.SetActive(true);
     }
 
     public IEnumerator StartAutoGame()
     {
         SafeStartLive = false;
         var c = Config;
-        int opened = CoreData.instance?.openedLevel ?? 1;
+        int opened = CoreData.Instance?.OpenedLevel ?? 1;
         if (opened <= 1 && c != null)
         {
             c.EpisodePlay = true;
             c.CurrentEpisode = 1;
-            PlayerPrefs.SetInt("CurrentEpisode", 1);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("CurrentEpisode", 1);
+            SavedValues.Save();
         }
         if (opened > 1 || (c?.FirstGoMap ?? 0) == 0)
         {
-            if (c != null) c.CurrentEpisode = PlayerPrefs.GetInt("CurrentEpisode", 1);
-            StartCoroutine(RunFade("Map"));
+            if (c != null) c.CurrentEpisode = SavedValues.GetInt("CurrentEpisode", 1);
+            StartRoutine(RunFade("Map"));
             yield break;
         }
         if (c != null) c.CurrentEpisode = 1;
-        var loader = StageLoader.instance;
+        var loader = StageLoader.Instance;
         if (loader != null)
         {
             loader.Stage = 1;
@@ -197,27 +197,27 @@ public sealed class FirstScene : Component
             if (waited >= LevelWaitSeconds)
             {
                 Log.Warning($"level 1 could not be loaded ({loader?.LastError ?? "no level loader"}); offering Play");
-                PlayButon?.SetActive(true);
+                PlayButton?.SetActive(true);
                 ShowNotLoaded();
                 yield break;
             }
             yield return null;
-            waited += Time.unscaledDeltaTime;
+            waited += Time.UnscaledDeltaTime;
         }
-        StartCoroutine(RunFade("Play"));
+        StartRoutine(RunFade("Play"));
     }
 
     /// <summary>The automatic start's direct change, without the overlay.</summary>
     public IEnumerator RunFade(string level)
     {
         starting = true;
-        PlayButon?.SetActive(false);
-        transform.SetAsLastSibling();
+        PlayButton?.SetActive(false);
+        Transform.SetAsLastSibling();
         Platform.CollectGarbage();
         Host.Require.Scenes.LoadScene(level);
         yield return WaitForEndOfFrame.Instance;
-        GameObject.Destroy(gameObject);
+        GameObject.Destroy(GameObject);
     }
 
-    public void PlayButtonEnable() => PlayButon?.SetActive(true);
+    public void PlayButtonEnable() => PlayButton?.SetActive(true);
 }

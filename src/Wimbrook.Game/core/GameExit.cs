@@ -6,7 +6,7 @@ namespace Wimbrook.Game.Core;
 /// <summary>The exit panel, opened by the back key.</summary>
 public sealed class GameExit : Component
 {
-    public GameObject? exit_Pannel;
+    public GameObject? ExitPanel;
     Func<bool>? closeHandler;
 
     // The window's close button asks first, like the back key; a second close while asking quits.
@@ -14,8 +14,8 @@ public sealed class GameExit : Component
     {
         closeHandler = () =>
         {
-            if (exit_Pannel == null || exit_Pannel.IsDestroyed || exit_Pannel.activeSelf) return false;
-            exit_Pannel.SetActive(true);
+            if (ExitPanel == null || ExitPanel.IsDestroyed || ExitPanel.ActiveSelf) return false;
+            ExitPanel.SetActive(true);
             return true;
         };
         Host.Require.AddCloseHandler(closeHandler);
@@ -29,10 +29,10 @@ public sealed class GameExit : Component
 
     protected override void Update()
     {
-        if (Input.BackKeyDown) exit_Pannel?.SetActive(true);
+        if (Input.BackKeyDown) ExitPanel?.SetActive(true);
     }
 
-    public void Exit_Yes() => Platform.Quit();
+    public void ExitYes() => Platform.Quit();
 
-    public void Exit_No() => exit_Pannel?.SetActive(false);
+    public void ExitNo() => ExitPanel?.SetActive(false);
 }

@@ -15,19 +15,19 @@ public enum GiftBoxOpening
 /// </summary>
 public sealed class GiftBoxQueue
 {
-    readonly Queue<(string title, REWARD_TYPE type, Action? shown)> waiting = new();
+    readonly Queue<(string title, RewardType type, Action? shown)> waiting = new();
 
     /// <summary>Requests not yet opened.</summary>
     public int Count => waiting.Count;
 
     /// <summary>True when a box of this kind is waiting.</summary>
-    public bool Holds(REWARD_TYPE type) => waiting.Any(w => w.type == type);
+    public bool Holds(RewardType type) => waiting.Any(w => w.type == type);
 
     /// <summary>
     /// Opens the box now when none is open and none waits before it; otherwise keeps it for later.
     /// <paramref name="shown"/> runs once the box is on screen, so what the box replaces is spent only then.
     /// </summary>
-    public GiftBoxOpening Request(string title, REWARD_TYPE type, bool boxOpen, Action<string, REWARD_TYPE> open, Action? shown = null)
+    public GiftBoxOpening Request(string title, RewardType type, bool boxOpen, Action<string, RewardType> open, Action? shown = null)
     {
         if (boxOpen || waiting.Count > 0)
         {
@@ -40,7 +40,7 @@ public sealed class GiftBoxQueue
     }
 
     /// <summary>Opens the next waiting box once the open one is gone; true when one opened.</summary>
-    public bool OpenNext(bool boxOpen, Action<string, REWARD_TYPE> open)
+    public bool OpenNext(bool boxOpen, Action<string, RewardType> open)
     {
         if (boxOpen || waiting.Count == 0) return false;
         var (title, type, shown) = waiting.Dequeue();

@@ -8,5 +8,5 @@ namespace Wimbrook.Game.Core;
 public sealed class HeartTween : Component
 {
     protected override void Start() =>
-        Tween.ScaleTo(gameObject, new Vector3(1.2f, 1.2f, transform.localScale.Z), Decoration.LoopSeconds).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
+        Tween.ScaleTo(GameObject, new Vector3(1.2f, 1.2f, Transform.LocalScale.Z), Decoration.LoopSeconds).SetEase(Ease.InOutQuart).SetLoop(LoopType.PingPong);
 }

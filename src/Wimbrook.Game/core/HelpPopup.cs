@@ -16,20 +16,20 @@ public sealed class HelpPopup : Component
 
     protected override void Start()
     {
-        if (HelpText != null) HelpText.Text = GameTexts.Of(Configuration.instance?.MessageBoardInfo ?? "");
+        if (HelpText != null) HelpText.Text = GameTexts.Of(Configuration.Instance?.MessageBoardInfo ?? "");
     }
 
     /// <summary>The board removes its help objects (this one among them); without a board, or when that fails, the popup goes itself.</summary>
     public void Continue()
     {
-        if (SceneCall.Try<itemGrid>("Board", grid => grid.CloseHelp)) return;
-        GameObject.Destroy(gameObject);
-        if (Configuration.instance is { } c) c.pause = false;
+        if (SceneCall.Try<ItemGrid>("Board", grid => grid.CloseHelp)) return;
+        GameObject.Destroy(GameObject);
+        if (Configuration.Instance is { } c) c.Pause = false;
     }
 
     public void CloseHelpMap()
     {
         foreach (var name in MapHelpObjects) GameObject.Destroy(GameObject.Find(name));
-        if (Configuration.instance is { } c) c.pause = false;
+        if (Configuration.Instance is { } c) c.Pause = false;
     }
 }

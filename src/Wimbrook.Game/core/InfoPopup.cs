@@ -12,7 +12,7 @@ public sealed class InfoPopup : Component
 
     protected override void Start()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (TitleText != null) TitleText.Text = GameTexts.Of(c?.MessageBoardTitle ?? "");
         if (InfoText != null) InfoText.Text = GameTexts.Of(c?.MessageBoardInfo ?? "");
     }

@@ -16,10 +16,10 @@ public sealed class InputManager : Component
     static readonly HostLocal<InputManager> current = new();
     static readonly HostLocal<Gate> gate = new();
 
-    public static InputManager? instance => current.Value is { } g && Alive(g) ? g : null;
+    public static InputManager? Instance => current.Value is { } g && Alive(g) ? g : null;
 
     /// <summary>The gate is open.</summary>
-    public static bool isTouchAvailable
+    public static bool IsTouchAvailable
     {
         get => gate.Value?.Open ?? true;
         set => (gate.Value ??= new Gate()).Open = value;
@@ -29,9 +29,9 @@ public sealed class InputManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Instance != null && Instance != this)
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         current.Value = this;
@@ -45,30 +45,30 @@ public sealed class InputManager : Component
     }
 
     /// <summary>Whether the gate was open; an open gate closes for <paramref name="delay"/> s when asked to.</summary>
-    public bool canInput(float delay, bool disableOnAvailable)
+    public bool CanInput(float delay, bool disableOnAvailable)
     {
-        bool open = isTouchAvailable;
+        bool open = IsTouchAvailable;
         if (open && disableOnAvailable) DisableTouchForDelay(delay);
         return open;
     }
 
     public void DisableTouchForDelay(float delay)
     {
-        isTouchAvailable = false;
+        IsTouchAvailable = false;
         Host.Require.Events.Enabled = false;
-        StopCoroutine(touchDelay);
-        touchDelay = StartCoroutine(EnbaleTouchAfterDelay(delay));
+        StopRoutine(touchDelay);
+        touchDelay = StartRoutine(EnableTouchAfterDelay(delay));
     }
 
     Routine? touchDelay;
 
     public void EnableTouch()
     {
-        isTouchAvailable = true;
+        IsTouchAvailable = true;
         Host.Require.Events.Enabled = true;
     }
 
-    public IEnumerator EnbaleTouchAfterDelay(float delay)
+    public IEnumerator EnableTouchAfterDelay(float delay)
     {
         yield return new WaitForSeconds(delay);
         EnableTouch();
@@ -77,7 +77,7 @@ public sealed class InputManager : Component
     public void AddButtonTouchEffect()
     {
         if (!SoundSwitches.IsSoundOn || ClickSound == null) return;
-        var source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        var source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         source.PlayOneShot(ClickSound);
     }
 

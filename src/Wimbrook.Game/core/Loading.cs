@@ -5,11 +5,11 @@ namespace Wimbrook.Game.Core;
 /// <summary>Shows one loading tip, drawn at random; the other tips keep the state they were given.</summary>
 public sealed class Loading : Component
 {
-    public GameObject[] info = [];
+    public GameObject[] Info = [];
 
     protected override void Start()
     {
-        if (info.Length == 0) return;
-        info[Rand.Cosmetic.Range(0, info.Length)].SetActive(true);
+        if (Info.Length == 0) return;
+        Info[Rand.Cosmetic.Range(0, Info.Length)].SetActive(true);
     }
 }

@@ -23,14 +23,14 @@ public abstract class MenuPanel : Component
     public bool IsGameMenuOpened => isGameMenuOpened;
 
     /// <summary>A tap refused by the input gate does nothing at all, not even the click.</summary>
-    protected static bool Gate(float delay) => InputManager.instance?.canInput(delay, true) ?? true;
+    protected static bool Gate(float delay) => InputManager.Instance?.CanInput(delay, true) ?? true;
 
     protected static void Click() => SoundRequests.Play("PlayButtonClickSound");
 
     protected void SetMenu(ref bool flag, bool open, string state)
     {
         flag = open;
-        if (MenuButtonImage != null) MenuButtonImage.sprite = open ? MenuOpenedSprite : MenuClosedSprite;
+        if (MenuButtonImage != null) MenuButtonImage.Sprite = open ? MenuOpenedSprite : MenuClosedSprite;
         GetComponent<Animator>()?.Play(state);
     }
 
@@ -85,11 +85,11 @@ public abstract class MenuPanel : Component
     static void OpenWindow(string path)
     {
         var canvas = GameObject.Find("Canvas");
-        var go = Host.Require.Templates.Instantiate(path, canvas?.transform, false);
-        go?.transform.SetAsLastSibling();
+        var go = Host.Require.Templates.Instantiate(path, canvas?.Transform, false);
+        go?.Transform.SetAsLastSibling();
     }
 
-    public void MoregameButtonClick()
+    public void MoreGameButtonClick()
     {
         if (!Gate(0.5f)) return;
         Click();
@@ -97,7 +97,7 @@ public abstract class MenuPanel : Component
         CloseMenu();
     }
 
-    public void feedback() => Host.Require.Urls.Open(LinkAddresses.FeedbackMail);
+    public void Feedback() => Host.Require.Urls.Open(LinkAddresses.FeedbackMail);
 
     public void RateUs()
     {
@@ -115,16 +115,16 @@ public abstract class MenuPanel : Component
     {
         if (!Gate(0.5f)) return;
         Click();
-        OpenRating(moregames.TitlePage(1));
+        OpenRating(MoreGames.TitlePage(1));
         CloseMenu();
     }
 
     static void OpenRating(string url)
     {
         Host.Require.Urls.Open(url);
-        PlayerPrefs.SetInt("Ratedus", 1);
+        SavedValues.SetInt("Ratedus", 1);
     }
 
     /// <summary>Closes the level-start popup when one is open.</summary>
-    public void quitgamebutton() => GameObject.Find("LevelPopup(Clone)")?.GetComponent<Popup>()?.Close();
+    public void QuitGameButton() => GameObject.Find("LevelPopup(Clone)")?.GetComponent<Popup>()?.Close();
 }

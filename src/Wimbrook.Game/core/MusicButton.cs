@@ -3,13 +3,13 @@ namespace Wimbrook.Game.Core;
 /// <summary>The music switch.</summary>
 public sealed class MusicButton : ToggleButton
 {
-    protected override void OnEnable() => Invoke(initMusicStatus, 0.1f);
+    protected override void OnEnable() => Invoke(InitMusicStatus, 0.1f);
 
-    public void initMusicStatus() => ShowState(AudioManager.instance?.isMusicEnabled ?? SoundSwitches.IsMusicOn);
+    public void InitMusicStatus() => ShowState(AudioManager.Instance?.IsMusicEnabled ?? SoundSwitches.IsMusicOn);
 
     public override void OnToggleStatusChanged(bool status)
     {
         SoundRequests.Play("PlayButtonClickSound");
-        AudioManager.instance?.ToggleMusicStatus(status);
+        AudioManager.Instance?.ToggleMusicStatus(status);
     }
 }

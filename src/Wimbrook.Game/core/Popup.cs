@@ -32,18 +32,18 @@ public class Popup : Component, IAutoClosePopup
     public void Close()
     {
         SoundRequests.Play("ButtonClickAudio");
-        StartCoroutine(RunPopupDestroy());
+        StartRoutine(RunPopupDestroy());
     }
 
     /// <summary>Closes without the click.</summary>
-    public void Closeilk() => StartCoroutine(RunPopupDestroy());
+    public void CloseFirst() => StartRoutine(RunPopupDestroy());
 
     /// <summary>Clears the play mode of the level about to be played; the popup stays open.</summary>
     public void CloseRandomPlay()
     {
-        if (Configuration.instance is { } c)
+        if (Configuration.Instance is { } c)
         {
-            c.playing = false;
+            c.Playing = false;
             c.RandomPlay = false;
             c.EpisodePlay = false;
             c.ArenaMode = false;
@@ -59,7 +59,7 @@ public class Popup : Component, IAutoClosePopup
         var animator = GetComponent<Animator>();
         if (animator != null && animator.CurrentStateName == "Open") animator.Play("Close");
         yield return new WaitForSeconds(CloseDelay);
-        GameObject.Destroy(gameObject);
-        if (Configuration.instance is { } c) c.CloseClick = true;
+        GameObject.Destroy(GameObject);
+        if (Configuration.Instance is { } c) c.CloseClick = true;
     }
 }

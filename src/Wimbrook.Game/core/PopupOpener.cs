@@ -7,24 +7,24 @@ namespace Wimbrook.Game.Core;
 public class PopupOpener : Component
 {
     /// <summary>Resource path of the popup's template.</summary>
-    public string popupPrefab = "";
-    protected Canvas? m_canvas;
+    public string PopupPrefab = "";
+    protected Canvas? canvas;
 
-    protected override void Start() => m_canvas = FindCanvas();
+    protected override void Start() => canvas = FindCanvas();
 
     public virtual void OpenPopup()
     {
-        var popup = GameObject.Instantiate(popupPrefab);
+        var popup = GameObject.Instantiate(PopupPrefab);
         if (popup == null) return;
         popup.SetActive(true);
         SoundRequests.Play("ButtonClickAudio");
-        if (!Alive(m_canvas)) m_canvas = FindCanvas();
-        if (m_canvas == null)
+        if (!Alive(canvas)) canvas = FindCanvas();
+        if (canvas == null)
         {
-            Log.Warning($"no 'Canvas' to open '{popup.name}' under");
+            Log.Warning($"no 'Canvas' to open '{popup.Name}' under");
             return;
         }
-        popup.transform.SetParent(m_canvas.transform, false);
+        popup.Transform.SetParent(canvas.Transform, false);
     }
 
     static Canvas? FindCanvas() => GameObject.Find("Canvas")?.GetComponent<Canvas>();

@@ -15,9 +15,9 @@ public sealed class ResourceManager : Component
 {
     public const int LowResolutionMaxHeight = 699;
 
-    public List<MyTexture> ReplacementTextures = new();
+    public List<PictureFromImage> ReplacementTextures = new();
 
-    protected override void Awake() => StartCoroutine(ReplaceTextures());
+    protected override void Awake() => StartRoutine(ReplaceTextures());
 
     public static string Prefix => Platform.ScreenHeight <= LowResolutionMaxHeight ? "360p/" : "";
 
@@ -41,7 +41,7 @@ public sealed class ResourceManager : Component
     void LoadBytesAsync(string path, Action<byte[]?> done)
     {
         var bytes = ReadBytes(Host.Require.Resources.Root, path);
-        StartCoroutine(Deliver(bytes, done));
+        StartRoutine(Deliver(bytes, done));
     }
 
     static IEnumerator Deliver(byte[]? bytes, Action<byte[]?> done)

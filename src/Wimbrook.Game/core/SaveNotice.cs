@@ -29,13 +29,13 @@ public sealed class SaveNotice : Component
         if (GameObject.Find(ObjectName) != null) return;
         var go = new GameObject(ObjectName);
         var canvas = go.AddComponent<Canvas>();
-        canvas.sortingLayerName = "On Top UI";
-        canvas.sortingOrder = 1100;
+        canvas.SortingLayerName = "On Top UI";
+        canvas.SortingOrder = 1100;
         GameObject.DontDestroyOnLoad(go);
-        var strip = PopupKit.Inset(go.transform, "Strip", new Vector2(0, 420), new Vector2(660, 120));
+        var strip = PopupKit.Inset(go.Transform, "Strip", new Vector2(0, 420), new Vector2(660, 120));
         var notice = go.AddComponent<SaveNotice>();
         notice.reason = reason;
-        notice.Label = PopupKit.Label(strip.transform, "Reason", Line(reason), Vector2.Zero, new Vector2(620, 100), 28, Color.Hex("#8a1030"));
+        notice.Label = PopupKit.Label(strip.Transform, "Reason", Line(reason), Vector2.Zero, new Vector2(620, 100), 28, Color.Hex("#8a1030"));
         notice.shownIn = Language.CodeSource();
     }
 
@@ -51,11 +51,11 @@ public sealed class SaveNotice : Component
     /// <summary>The notice's line in the player's language; the reason is the system's own words.</summary>
     public static string Line(string reason) => GameTexts.Of(Text) + ": " + reason;
 
-    protected override void Start() => StartCoroutine(HideLater());
+    protected override void Start() => StartRoutine(HideLater());
 
     IEnumerator HideLater()
     {
         yield return new WaitForSecondsRealtime(ShownSeconds);
-        GameObject.Destroy(gameObject);
+        GameObject.Destroy(GameObject);
     }
 }

@@ -11,15 +11,15 @@ public sealed class ScaleToScreenSize : Component
     {
         var sr = GetComponent<SpriteRenderer>();
         if (sr == null) return;
-        var cam = Camera.main;
-        float height = sr.height > 0 ? sr.height : sr.sprite?.WorldHeight ?? 0;
+        var cam = Camera.Main;
+        float height = sr.Height > 0 ? sr.Height : sr.Sprite?.WorldHeight ?? 0;
         if (cam == null || !(height > 0))
         {
-            Log.Warning($"'{name}' has no sprite height or camera to fit the screen to");
+            Log.Warning($"'{Name}' has no sprite height or camera to fit the screen to");
             return;
         }
-        transform.localScale = Vector3.One;
-        float y = 2.5f * cam.orthographicSize / height;
-        transform.localScale = new Vector3(0.8256f * y, y, 1);
+        Transform.LocalScale = Vector3.One;
+        float y = 2.5f * cam.OrthographicSize / height;
+        Transform.LocalScale = new Vector3(0.8256f * y, y, 1);
     }
 }

@@ -12,7 +12,7 @@ public sealed class Settings : MenuPanel
     static readonly HostLocal<Settings> current = new();
 
     /// <summary>The settings menu started last.</summary>
-    public static Settings? instance => current.Value is { } s && Alive(s) ? s : null;
+    public static Settings? Instance => current.Value is { } s && Alive(s) ? s : null;
 
     /// <summary>The object of the board controller (play scene).</summary>
     public GameObject? Grid;
@@ -51,8 +51,8 @@ public sealed class Settings : MenuPanel
 
     void SetBoardRunning(bool running)
     {
-        if (BoardController() is { } board) board.enabled = running;
+        if (BoardController() is { } board) board.Enabled = running;
     }
 
-    itemGrid? BoardController() => Grid?.GetComponent<itemGrid>();
+    ItemGrid? BoardController() => Grid?.GetComponent<ItemGrid>();
 }

@@ -7,11 +7,11 @@ public sealed class SettingsContent : Component
 {
     static readonly HostLocal<SettingsContent> current = new();
 
-    public static SettingsContent? instance => current.Value is { } s && Alive(s) ? s : null;
+    public static SettingsContent? Instance => current.Value is { } s && Alive(s) ? s : null;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this) GameObject.Destroy(gameObject);
+        if (Instance != null && Instance != this) GameObject.Destroy(GameObject);
         else current.Value = this;
     }
 }

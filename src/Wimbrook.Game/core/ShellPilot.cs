@@ -39,9 +39,9 @@ public static class ShellPilot
     {
         host.MakeCurrent();
         var s = state.Value ??= new State();
-        if (Map.MapScene.instance != s.Map)
+        if (Map.MapScene.Instance != s.Map)
         {
-            s.Map = Map.MapScene.instance;
+            s.Map = Map.MapScene.Instance;
             s.MapSince = host.FrameCount;
         }
         if (host.FrameCount - s.LastPress < PressEveryFrames || Transition.IsChanging) return null;
@@ -52,7 +52,7 @@ public static class ShellPilot
 
     static string? Press(Host host, State s)
     {
-        if (Find<RewardBox>(host) is { } box && box.Sectors.FirstOrDefault(x => x.RewardNode is { activeSelf: true }) is { } sector)
+        if (Find<RewardBox>(host) is { } box && box.Sectors.FirstOrDefault(x => x.RewardNode is { ActiveSelf: true }) is { } sector)
         {
             sector.RewardNode!.GetComponent<Button>()?.Click();
             return "gift";
@@ -64,7 +64,7 @@ public static class ShellPilot
         }
         if (Find<Events.MissionChallenge>(host) is { } missions)
         {
-            if (missions.OpenBoxButton is { interactable: true })
+            if (missions.OpenBoxButton is { Interactable: true })
             {
                 missions.OpenBox();
                 return "mission box";
@@ -84,7 +84,7 @@ public static class ShellPilot
             return "notice";
         }
         // the toy panel: its draw is watched to the end and the toys drawn are taken
-        if (Find<Economy.ToyWinPopup>(host) is { } toys && toys.gameObject.activeInHierarchy)
+        if (Find<Economy.ToyWinPopup>(host) is { } toys && toys.GameObject.ActiveInHierarchy)
         {
             if (toys.Gift && !toys.Drawing)
             {
@@ -94,9 +94,9 @@ public static class ShellPilot
             if (toys.Busy) return null;
         }
         if (Find<UIWinPopup>(host) is { } shown && shown != s.Win) (s.Win, s.WinSince) = (shown, host.FrameCount);
-        if (Find<UIWinPopup>(host) is { Gimbrel.activeSelf: false } early && host.FrameCount - s.WinSince < ToyAreaWaitFrames
-            && early.ButtonPlay is { activeSelf: true }) return null;
-        if (Find<UIWinPopup>(host) is { ButtonPlay.activeSelf: true } win)
+        if (Find<UIWinPopup>(host) is { Gimbrel.ActiveSelf: false } early && host.FrameCount - s.WinSince < ToyAreaWaitFrames
+            && early.ButtonPlay is { ActiveSelf: true }) return null;
+        if (Find<UIWinPopup>(host) is { ButtonPlay.ActiveSelf: true } win)
         {
             win.MapAutoPopup();
             return "continue";
@@ -116,20 +116,20 @@ public static class ShellPilot
             life.Reward();
             return "free life";
         }
-        if (Find<FirstScene>(host) is { PlayButon.activeSelf: true } first)
+        if (Find<FirstScene>(host) is { PlayButton.ActiveSelf: true } first)
         {
             first.StartGame();
             return "play";
         }
-        if (Find<Map.UI_Level>(host) is { } start)
+        if (Find<Map.LevelStartPanel>(host) is { } start)
         {
             start.PlayButtonClick();
             return "start level";
         }
-        int opened = CoreData.instance?.openedLevel ?? 1;
+        int opened = CoreData.Instance?.OpenedLevel ?? 1;
         // the map's chain offers the level itself once its windows are done; a player waits for it
         bool chainDone = s.Map is { } map && (map.ChainEnded != null || host.FrameCount - s.MapSince > ChainPatienceFrames);
-        if (chainDone && host.FindObjectsOfType<Map.UILevel>().FirstOrDefault(b => b.level == opened) is { } button)
+        if (chainDone && host.FindObjectsOfType<Map.MapLevelButton>().FirstOrDefault(b => b.Level == opened) is { } button)
         {
             button.PlayClick();
             return "level";
@@ -153,9 +153,9 @@ public static class ShellPilot
                 notice.Close();
                 return "close the store's notice";
             }
-        if (Find<UI_MapShop>(host) is { } page)
+        if (Find<UIMapShop>(host) is { } page)
         {
-            if (!s.Shopped && page.GetComponentsInChildren<StoreButton>().FirstOrDefault(b => b.product == PilotPack) is { } buy)
+            if (!s.Shopped && page.GetComponentsInChildren<StoreButton>().FirstOrDefault(b => b.Product == PilotPack) is { } buy)
             {
                 s.Shopped = true;
                 buy.Buy();
@@ -164,10 +164,10 @@ public static class ShellPilot
             page.GetComponent<Popup>()?.Close();
             return "close the shop";
         }
-        if (!s.Shopped && Map.MapScene.instance is { } map && host.Scenes.ActiveScene == "Map" &&
-            !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy))
+        if (!s.Shopped && Map.MapScene.Instance is { } map && host.Scenes.ActiveScene == "Map" &&
+            !host.FindObjectsOfType<Popup>().Any(p => p.GameObject.ActiveInHierarchy))
         {
-            map.page3();
+            map.OpenShopPage3();
             return "shop";
         }
         return null;
@@ -179,7 +179,7 @@ public static class ShellPilot
         if (Find<FortuneWheelManager>(host) is { } wheel)
         {
             if (wheel.IsSpinning) return "watch the wheel";
-            if (wheel.WinWindow is { activeSelf: true })
+            if (wheel.WinWindow is { ActiveSelf: true })
             {
                 wheel.HideWinWindow();
                 return "wheel prize seen";
@@ -194,13 +194,13 @@ public static class ShellPilot
             return "close the wheel";
         }
         // only where a player finds the wheel: from the level its map icon shows
-        var c = Configuration.instance;
-        if (c == null || !c.GiftWheelEvent || (CoreData.instance?.openedLevel ?? 0) < c.BeginLevelFortuneWheel) return null;
+        var c = Configuration.Instance;
+        if (c == null || !c.GiftWheelEvent || (CoreData.Instance?.OpenedLevel ?? 0) < c.BeginLevelFortuneWheel) return null;
         // after a level won this run, and never while the map's own chain of windows runs
-        if (c.PlayedLevel < 1 || Map.MapScene.instance?.ChainEnded != "arrival") return null;
-        if (!s.Spun && s.Shopped && Map.MapScene.instance != null && host.Scenes.ActiveScene == "Map" &&
-            !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy) &&
-            GameObject.Instantiate(Content.WheelTemplates.WheelWindow, GameObject.Find("Canvas")?.transform, false) != null)
+        if (c.PlayedLevel < 1 || Map.MapScene.Instance?.ChainEnded != "arrival") return null;
+        if (!s.Spun && s.Shopped && Map.MapScene.Instance != null && host.Scenes.ActiveScene == "Map" &&
+            !host.FindObjectsOfType<Popup>().Any(p => p.GameObject.ActiveInHierarchy) &&
+            GameObject.Instantiate(Content.WheelTemplates.WheelWindow, GameObject.Find("Canvas")?.Transform, false) != null)
             return "wheel";
         return null;
     }
@@ -211,13 +211,13 @@ public static class ShellPilot
         if (Find<FreeGiftBoxesPopup>(host) is { } popup)
         {
             var boxes = popup.GetComponentsInChildren<EventTimer>();
-            if (boxes.FirstOrDefault(b => b.state == EVENT_STATE.READY) is { } ready) { ready.OpenGift(); return "open a free box"; }
-            if (boxes.FirstOrDefault(b => b.StartTimerButon is { activeInHierarchy: true }) is { } choose) { choose.StartTimerButton(); return "choose a free box"; }
+            if (boxes.FirstOrDefault(b => b.State == EventState.READY) is { } ready) { ready.OpenGift(); return "open a free box"; }
+            if (boxes.FirstOrDefault(b => b.StartTimerButtonObject is { ActiveInHierarchy: true }) is { } choose) { choose.StartTimerButton(); return "choose a free box"; }
             popup.GetComponent<Popup>()?.Close();
             return "close the free boxes";
         }
-        if (Configuration.instance is { ReadyFreeBoxesCount: > 0 } && FreeGiftBoxes.instance is { } panel && host.Scenes.ActiveScene == "Map" &&
-            !host.FindObjectsOfType<Popup>().Any(p => p.gameObject.activeInHierarchy))
+        if (Configuration.Instance is { ReadyFreeBoxesCount: > 0 } && FreeGiftBoxes.Instance is { } panel && host.Scenes.ActiveScene == "Map" &&
+            !host.FindObjectsOfType<Popup>().Any(p => p.GameObject.ActiveInHierarchy))
         {
             panel.OpenPopup();
             return "free boxes";

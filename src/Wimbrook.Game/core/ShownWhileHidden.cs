@@ -11,8 +11,8 @@ public sealed class ShownWhileHidden : Component
 
     protected override void LateUpdate()
     {
-        bool show = first?.PlayButon is { activeSelf: false };
-        foreach (var c in transform.Children)
-            if (c.gameObject.activeSelf != show) c.gameObject.SetActive(show);
+        bool show = first?.PlayButton is { ActiveSelf: false };
+        foreach (var c in Transform.Children)
+            if (c.GameObject.ActiveSelf != show) c.GameObject.SetActive(show);
     }
 }

@@ -1,7 +1,7 @@
 namespace Wimbrook.Game.Core;
 
 /// <summary>
-/// Lets the state code ask for a named effect ("PopupSwoshAudio") before the sound manager exists;
+/// Lets the state code ask for a named effect ("PopupSwooshAudio") before the sound manager exists;
 /// the sound manager sets <see cref="Handler"/> when it is created. With no handler the request is dropped.
 /// </summary>
 public static class SoundRequests

@@ -8,6 +8,6 @@ namespace Wimbrook.Game.Core;
 /// </summary>
 public static class SoundSwitches
 {
-    public static bool IsSoundOn => AudioManager.instance?.isSoundEnabled ?? PlayerPrefs.GetInt("isSoundEnabled", 0) == 0;
-    public static bool IsMusicOn => PlayerPrefs.GetInt("isMusicEnabled", 0) == 0;
+    public static bool IsSoundOn => AudioManager.Instance?.IsSoundEnabled ?? SavedValues.GetInt("isSoundEnabled", 0) == 0;
+    public static bool IsMusicOn => SavedValues.GetInt("isMusicEnabled", 0) == 0;
 }

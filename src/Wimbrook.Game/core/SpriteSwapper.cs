@@ -7,18 +7,18 @@ namespace Wimbrook.Game.Core;
 /// <summary>Flips its image between two pictures, starting from the enabled one.</summary>
 public sealed class SpriteSwapper : Component
 {
-    public Sprite? enabledSprite;
-    public Sprite? disabledSprite;
-    bool m_swapped = true;
-    UIImage? m_image;
+    public Sprite? EnabledSprite;
+    public Sprite? DisabledSprite;
+    bool swapped = true;
+    UIImage? image;
 
-    protected override void Awake() => m_image = GetComponent<UIImage>();
+    protected override void Awake() => image = GetComponent<UIImage>();
 
     public void SwapSprite()
     {
-        m_swapped = !m_swapped;
-        if (m_image != null) m_image.sprite = m_swapped ? enabledSprite : disabledSprite;
+        swapped = !swapped;
+        if (image != null) image.Sprite = swapped ? EnabledSprite : DisabledSprite;
     }
 
-    public bool IsEnabled() => m_swapped;
+    public bool IsEnabled() => swapped;
 }

@@ -15,7 +15,7 @@ public sealed class StageLoader : Component
 {
     static readonly HostLocal<StageLoader> current = new();
 
-    public static StageLoader? instance
+    public static StageLoader? Instance
     {
         get => current.Value;
         private set => current.Value = value;
@@ -28,9 +28,9 @@ public sealed class StageLoader : Component
 
     public bool StageReady;
     public int Stage;
-    public int column;
-    public int row;
-    public int moves;
+    public int Column;
+    public int Row;
+    public int Moves;
     public bool Loaded;
 
     public int BreakableChangeLevels = GameTuning.BreakableChangeLevels;
@@ -38,103 +38,103 @@ public sealed class StageLoader : Component
     public int ChocolateChangeLevels = GameTuning.ChocolateChangeLevels;
     public int BubblesChangeLevels = GameTuning.BubblesChangeLevels;
 
-    public List<TILE_TYPE> tileLayerData = new();
-    public List<ITEM_TYPE> itemLayerData = new();
-    public List<WAFFLE_TYPE> breakableLayerData = new();
-    public List<LOCK_TYPE> lockLayerData = new();
+    public List<TileType> TileLayerData = new();
+    public List<ItemType> ItemLayerData = new();
+    public List<WaffleType> BreakableLayerData = new();
+    public List<LockType> LockLayerData = new();
 
     /// <summary>Tile id text to tile name; fixed by the first file that defines an id in this run.</summary>
     readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
 
-    public List<ITEM_TYPE> usingItems = new();
-    public List<int> usingColors = new();
-    public List<int> itemWeight = new();
-    public List<ITEM_TYPE> rocketToys = new();
-    public List<int> rockettoysWeight = new();
-    public List<int> rocketToysMarkers = new();
-    public int maxRockettoys;
+    public List<ItemType> UsingItems = new();
+    public List<int> UsingColors = new();
+    public List<int> ItemWeight = new();
+    public List<ItemType> RocketToys = new();
+    public List<int> RocketToysWeight = new();
+    public List<int> RocketToysMarkers = new();
+    public int MaxRocketToys;
 
-    public TARGET_TYPE target1Type, target2Type, target3Type, target4Type;
-    public int target1Amount, target2Amount, target3Amount, target4Amount;
-    public int target1Color, target2Color, target3Color, target4Color;
+    public TargetType Target1Type, Target2Type, Target3Type, Target4Type;
+    public int Target1Amount, Target2Amount, Target3Amount, Target4Amount;
+    public int Target1Color, Target2Color, Target3Color, Target4Color;
 
-    public int score_Star_1, score_Star_2, score_Star_3;
-    public string targetlbl = "";
-    public int doll;
+    public int ScoreStar1, ScoreStar2, ScoreStar3;
+    public string TargetLabel = "";
+    public int Doll;
 
-    public List<int> collectibleCollectColumnMarkers = new();
-    public List<int> collectibleCollectNodeMarkers = new();
-    public List<int> collectibleGenerateMarkers = new();
-    public int collectibleMaxOnBoard;
-    public int marshmallowMoreThanTarget;
+    public List<int> CollectibleCollectColumnMarkers = new();
+    public List<int> CollectibleCollectNodeMarkers = new();
+    public List<int> CollectibleGenerateMarkers = new();
+    public int CollectibleMaxOnBoard;
+    public int MarshmallowMoreThanTarget;
 
     /// <summary>Why the last load failed, or null after a good one.</summary>
     public string? LastError { get; private set; }
 
     // ---- tile names ----
 
-    public static readonly IReadOnlyDictionary<string, TILE_TYPE> TileTileNames = new Dictionary<string, TILE_TYPE>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, TileType> TileTileNames = new Dictionary<string, TileType>(StringComparer.Ordinal)
     {
-        ["none_tile"] = TILE_TYPE.NONE,
-        ["pass_through_tile"] = TILE_TYPE.PASS_THROUGH,
-        ["light_tile"] = TILE_TYPE.LIGHT_TILE,
-        ["dark_tile"] = TILE_TYPE.DARD_TILE,
+        ["none_tile"] = TileType.NONE,
+        ["pass_through_tile"] = TileType.PassThrough,
+        ["light_tile"] = TileType.LightTile,
+        ["dark_tile"] = TileType.DarkTile,
     };
 
-    public static readonly IReadOnlyDictionary<string, WAFFLE_TYPE> WaffleTileNames = new Dictionary<string, WAFFLE_TYPE>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, WaffleType> WaffleTileNames = new Dictionary<string, WaffleType>(StringComparer.Ordinal)
     {
-        ["waffle_1"] = WAFFLE_TYPE.WAFFLE_1,
-        ["waffle_2"] = WAFFLE_TYPE.WAFFLE_2,
-        ["waffle_3"] = WAFFLE_TYPE.WAFFLE_3,
+        ["waffle_1"] = WaffleType.Waffle1,
+        ["waffle_2"] = WaffleType.Waffle2,
+        ["waffle_3"] = WaffleType.Waffle3,
     };
 
-    public static readonly IReadOnlyDictionary<string, LOCK_TYPE> LockTileNames = new Dictionary<string, LOCK_TYPE>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, LockType> LockTileNames = new Dictionary<string, LockType>(StringComparer.Ordinal)
     {
-        ["Lock"] = LOCK_TYPE.LOCK_1,
+        ["Lock"] = LockType.Lock1,
     };
 
     static readonly string[] ColourWords = ["blue", "green", "orange", "purple", "red", "yellow"];
 
     /// <summary>The 73 tile names of the "items" layer.</summary>
-    public static readonly IReadOnlyDictionary<string, ITEM_TYPE> ItemTileNames = BuildItemNames();
+    public static readonly IReadOnlyDictionary<string, ItemType> ItemTileNames = BuildItemNames();
 
-    static Dictionary<string, ITEM_TYPE> BuildItemNames()
+    static Dictionary<string, ItemType> BuildItemNames()
     {
-        var d = new Dictionary<string, ITEM_TYPE>(StringComparer.Ordinal)
+        var d = new Dictionary<string, ItemType>(StringComparer.Ordinal)
         {
-            ["random_item"] = ITEM_TYPE.ITEM_RAMDOM,
-            ["colorcone"] = ITEM_TYPE.ITEM_COLORCONE,
-            ["breakable"] = ITEM_TYPE.BREAKABLE,
-            ["generic_CollectableToy"] = ITEM_TYPE.ROCKET_RANDOM,
-            ["generic_lego_box"] = ITEM_TYPE.ROCK_CANDY_RANDOM,
+            ["random_item"] = ItemType.Random,
+            ["colorcone"] = ItemType.ColorCone,
+            ["breakable"] = ItemType.BREAKABLE,
+            ["generic_CollectableToy"] = ItemType.RocketRandom,
+            ["generic_lego_box"] = ItemType.RockCandyRandom,
         };
         for (int i = 0; i < 6; i++)
         {
             var c = ColourWords[i];
-            d[c + "_bomb"] = ITEM_TYPE.ITEM_BOMB;
-            d[c + "_cross"] = ITEM_TYPE.ITEM_CROSS;
-            d[c + "_column"] = ITEM_TYPE.ITEM_COLUMN;
-            d[c + "_row"] = ITEM_TYPE.ITEM_ROW;
-            d[c + "box"] = ITEM_TYPE.BlueBox + i;
-            d[c + "_CollectableToy"] = ITEM_TYPE.ROCKET_1 + i;
-            d[c + "_lego_box"] = ITEM_TYPE.ROCK_CANDY_1 + i;
-            d["toymine_" + (i + 1)] = ITEM_TYPE.MINE_1_LAYER + i;
+            d[c + "_bomb"] = ItemType.Bomb;
+            d[c + "_cross"] = ItemType.Cross;
+            d[c + "_column"] = ItemType.Column;
+            d[c + "_row"] = ItemType.Row;
+            d[c + "box"] = ItemType.BlueBox + i;
+            d[c + "_CollectableToy"] = ItemType.Rocket1 + i;
+            d[c + "_lego_box"] = ItemType.RockCandy1 + i;
+            d["toymine_" + (i + 1)] = ItemType.Mine1Layer + i;
         }
-        for (int i = 1; i <= 20; i++) d["collectible_" + i] = ITEM_TYPE.COLLECTIBLE_1 + (i - 1);
+        for (int i = 1; i <= 20; i++) d["collectible_" + i] = ItemType.Collectible1 + (i - 1);
         return d;
     }
 
     protected override void Awake()
     {
-        if (instance == null || !Alive(instance)) instance = this;
-        else GameObject.Destroy(gameObject);
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (Instance == null || !Alive(Instance)) Instance = this;
+        else GameObject.Destroy(GameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
         Loaded = true;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Fills the description from "Levels/" + <paramref name="level"/>; a missing file keeps the previous one.</summary>
@@ -180,10 +180,10 @@ public sealed class StageLoader : Component
     void Read(JsonElement root, Dictionary<string, string> staged)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException("the file is not a JSON object");
-        column = ReadInt(Member(root, "width"), "width");
-        row = ReadInt(Member(root, "height"), "height");
-        if (column < 1 || row < 1 || column > MaxSide || row > MaxSide)
-            throw new LevelFormatException($"board size {column} x {row} is outside 1..{MaxSide}");
+        Column = ReadInt(Member(root, "width"), "width");
+        Row = ReadInt(Member(root, "height"), "height");
+        if (Column < 1 || Row < 1 || Column > MaxSide || Row > MaxSide)
+            throw new LevelFormatException($"board size {Column} x {Row} is outside 1..{MaxSide}");
 
         ReadTiles(root, staged);
         ReadLayers(root, staged);
@@ -194,10 +194,10 @@ public sealed class StageLoader : Component
     /// <summary>A file that reads but could never be played is refused as a broken one is: it would trap the player.</summary>
     void CheckPlayable()
     {
-        if (!tileLayerData.Any(t => t is TILE_TYPE.LIGHT_TILE or TILE_TYPE.DARD_TILE)) throw new LevelFormatException("no cell of the board can hold a piece");
-        if (usingColors.Count == 0 && !itemLayerData.Any(t => t is >= ITEM_TYPE.BlueBox and <= ITEM_TYPE.YELLOWBOX))
+        if (!TileLayerData.Any(t => t is TileType.LightTile or TileType.DarkTile)) throw new LevelFormatException("no cell of the board can hold a piece");
+        if (UsingColors.Count == 0 && !ItemLayerData.Any(t => t is >= ItemType.BlueBox and <= ItemType.YellowBox))
             throw new LevelFormatException("no colour is in play (none in \"items\", no cube on the board)");
-        if (moves <= 0) throw new LevelFormatException($"moves must be 1 or more, not {moves}");
+        if (Moves <= 0) throw new LevelFormatException($"moves must be 1 or more, not {Moves}");
     }
 
     /// <summary>
@@ -245,7 +245,7 @@ public sealed class StageLoader : Component
     {
         var layers = Member(root, "layers");
         if (layers.ValueKind != JsonValueKind.Array) throw new LevelFormatException("\"layers\" is not an array");
-        int cells = column * row;
+        int cells = Column * Row;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var layer in layers.EnumerateArray())
         {
@@ -258,26 +258,26 @@ public sealed class StageLoader : Component
             if (name is not ("Tiles" or "items" or "breakable" or "Lock")) continue;
             if (!seen.Add(name)) throw new LevelFormatException($"layer \"{name}\" appears twice");
             int count = data.GetArrayLength();
-            if (count != cells) throw new LevelFormatException($"layer \"{name}\" has {count} entries for {column} x {row} cells");
+            if (count != cells) throw new LevelFormatException($"layer \"{name}\" has {count} entries for {Column} x {Row} cells");
             foreach (var cell in data.EnumerateArray())
             {
                 int v = ReadInt(cell, $"a cell of layer \"{name}\"");
                 var tileName = v == 0 ? null : NameOfCell(v, staged) ?? throw new LevelFormatException($"layer \"{name}\" uses tile id {v - 1L}, which no tileset defines");
                 switch (name)
                 {
-                    case "Tiles": tileLayerData.Add(tileName != null && TileTileNames.TryGetValue(tileName, out var t) ? t : TILE_TYPE.NONE); break;
-                    case "items": itemLayerData.Add(tileName != null && ItemTileNames.TryGetValue(tileName, out var it) ? it : ITEM_TYPE.NONE); break;
-                    case "breakable": breakableLayerData.Add(tileName != null && WaffleTileNames.TryGetValue(tileName, out var w) ? w : WAFFLE_TYPE.NONE); break;
-                    default: lockLayerData.Add(tileName != null && LockTileNames.TryGetValue(tileName, out var l) ? l : LOCK_TYPE.NONE); break;
+                    case "Tiles": TileLayerData.Add(tileName != null && TileTileNames.TryGetValue(tileName, out var t) ? t : TileType.NONE); break;
+                    case "items": ItemLayerData.Add(tileName != null && ItemTileNames.TryGetValue(tileName, out var it) ? it : ItemType.NONE); break;
+                    case "breakable": BreakableLayerData.Add(tileName != null && WaffleTileNames.TryGetValue(tileName, out var w) ? w : WaffleType.NONE); break;
+                    default: LockLayerData.Add(tileName != null && LockTileNames.TryGetValue(tileName, out var l) ? l : LockType.NONE); break;
                 }
             }
         }
         if (!seen.Contains("Tiles")) throw new LevelFormatException("no \"Tiles\" layer");
         // another layer left out of the file is an empty layer, so the board never reads past a list
-        Fill(tileLayerData, cells, TILE_TYPE.NONE);
-        Fill(itemLayerData, cells, ITEM_TYPE.NONE);
-        Fill(breakableLayerData, cells, WAFFLE_TYPE.NONE);
-        Fill(lockLayerData, cells, LOCK_TYPE.NONE);
+        Fill(TileLayerData, cells, TileType.NONE);
+        Fill(ItemLayerData, cells, ItemType.NONE);
+        Fill(BreakableLayerData, cells, WaffleType.NONE);
+        Fill(LockLayerData, cells, LockType.NONE);
     }
 
     static void Fill<T>(List<T> list, int cells, T none)
@@ -315,25 +315,25 @@ public sealed class StageLoader : Component
         string Required(string key) => p.TryGetValue(key, out var v) ? v : throw new LevelFormatException($"property \"{key}\" is missing");
         string? Optional(string key) => p.TryGetValue(key, out var v) ? v : null;
 
-        ReadFlags(Required("items"), Required("items_weight"), ITEM_TYPE.BlueBox, usingItems, itemWeight, usingColors, "items");
+        ReadFlags(Required("items"), Required("items_weight"), ItemType.BlueBox, UsingItems, ItemWeight, UsingColors, "items");
         var rocket = Optional("rocket");
         var rocketWeight = Optional("rocket_weight");
         if (!string.IsNullOrEmpty(rocket) && !string.IsNullOrEmpty(rocketWeight))
-            ReadFlags(rocket, rocketWeight, ITEM_TYPE.ROCKET_1, rocketToys, rockettoysWeight, null, "rocket");
-        if (Optional("rocket_max") is { Length: > 0 } rmax) maxRockettoys = ParseInt(rmax, "rocket_max");
-        if (Optional("rocket_maker") is { } rmaker) ReadMarkers(rmaker, rocketToysMarkers, "rocket_maker");
-        moves = ParseInt(Required("moves"), "moves");
+            ReadFlags(rocket, rocketWeight, ItemType.Rocket1, RocketToys, RocketToysWeight, null, "rocket");
+        if (Optional("rocket_max") is { Length: > 0 } rmax) MaxRocketToys = ParseInt(rmax, "rocket_max");
+        if (Optional("rocket_maker") is { } rmaker) ReadMarkers(rmaker, RocketToysMarkers, "rocket_maker");
+        Moves = ParseInt(Required("moves"), "moves");
         for (int k = 1; k <= 4; k++) ReadTarget(k, Required("target_" + k));
-        score_Star_1 = ParseInt(Required("score_star_1"), "score_star_1");
-        score_Star_2 = ParseInt(Required("score_star_2"), "score_star_2");
-        score_Star_3 = ParseInt(Required("score_star_3"), "score_star_3");
-        doll = ParseInt(Required("doll"), "doll");
-        targetlbl = Required("target_lbl");
-        if (Optional("collectible_signs") is { } signs) ReadMarkers(signs, collectibleCollectColumnMarkers, "collectible_signs");
-        if (Optional("collectible_node") is { } node) ReadMarkers(node, collectibleCollectNodeMarkers, "collectible_node");
-        if (Optional("collectible_maker") is { } maker) ReadMarkers(maker, collectibleGenerateMarkers, "collectible_maker");
-        if (Optional("collectible_max") is { Length: > 0 } cmax) collectibleMaxOnBoard = ParseInt(cmax, "collectible_max");
-        if (Optional("color_toy") is { Length: > 0 } toy) marshmallowMoreThanTarget = ParseInt(toy, "color_toy");
+        ScoreStar1 = ParseInt(Required("score_star_1"), "score_star_1");
+        ScoreStar2 = ParseInt(Required("score_star_2"), "score_star_2");
+        ScoreStar3 = ParseInt(Required("score_star_3"), "score_star_3");
+        Doll = ParseInt(Required("doll"), "doll");
+        TargetLabel = Required("target_lbl");
+        if (Optional("collectible_signs") is { } signs) ReadMarkers(signs, CollectibleCollectColumnMarkers, "collectible_signs");
+        if (Optional("collectible_node") is { } node) ReadMarkers(node, CollectibleCollectNodeMarkers, "collectible_node");
+        if (Optional("collectible_maker") is { } maker) ReadMarkers(maker, CollectibleGenerateMarkers, "collectible_maker");
+        if (Optional("collectible_max") is { Length: > 0 } cmax) CollectibleMaxOnBoard = ParseInt(cmax, "collectible_max");
+        if (Optional("color_toy") is { Length: > 0 } toy) MarshmallowMoreThanTarget = ParseInt(toy, "color_toy");
     }
 
     static string PropertyText(string name, JsonElement value) => value.ValueKind switch
@@ -344,7 +344,7 @@ public sealed class StageLoader : Component
     };
 
     /// <summary>Six flags in colour order; a flag of exactly 1 puts that colour in play with the weight at its position.</summary>
-    static void ReadFlags(string flagsText, string weightsText, ITEM_TYPE first, List<ITEM_TYPE> types, List<int> weights, List<int>? colours, string what)
+    static void ReadFlags(string flagsText, string weightsText, ItemType first, List<ItemType> types, List<int> weights, List<int>? colours, string what)
     {
         var flags = flagsText.Split(',');
         var ws = weightsText.Split(',');
@@ -369,7 +369,7 @@ public sealed class StageLoader : Component
     void ReadTarget(int slot, string text)
     {
         var parts = text.Split(',');
-        TARGET_TYPE type = TARGET_TYPE.NONE;
+        TargetType type = TargetType.NONE;
         int amount = 0, colour = 0;
         if (parts.Length >= 2)
         {
@@ -379,10 +379,10 @@ public sealed class StageLoader : Component
         }
         switch (slot)
         {
-            case 1: target1Type = type; target1Amount = amount; target1Color = colour; break;
-            case 2: target2Type = type; target2Amount = amount; target2Color = colour; break;
-            case 3: target3Type = type; target3Amount = amount; target3Color = colour; break;
-            default: target4Type = type; target4Amount = amount; target4Color = colour; break;
+            case 1: Target1Type = type; Target1Amount = amount; Target1Color = colour; break;
+            case 2: Target2Type = type; Target2Amount = amount; Target2Color = colour; break;
+            case 3: Target3Type = type; Target3Amount = amount; Target3Color = colour; break;
+            default: Target4Type = type; Target4Amount = amount; Target4Color = colour; break;
         }
     }
 
@@ -405,61 +405,61 @@ public sealed class StageLoader : Component
     /// <summary>Empties the layers, lists, targets and caps; names, size, moves, star scores, doll, label and stage stay.</summary>
     public void Clear()
     {
-        tileLayerData.Clear();
-        breakableLayerData.Clear();
-        itemLayerData.Clear();
-        lockLayerData.Clear();
-        usingItems.Clear();
-        usingColors.Clear();
-        itemWeight.Clear();
-        rocketToys.Clear();
-        rockettoysWeight.Clear();
-        rocketToysMarkers.Clear();
-        collectibleCollectColumnMarkers.Clear();
-        collectibleCollectNodeMarkers.Clear();
-        collectibleGenerateMarkers.Clear();
-        maxRockettoys = 0;
-        target1Type = target2Type = target3Type = target4Type = TARGET_TYPE.NONE;
-        target1Amount = target2Amount = target3Amount = target4Amount = 0;
-        target1Color = target2Color = target3Color = target4Color = 0;
-        collectibleMaxOnBoard = 0;
-        marshmallowMoreThanTarget = 0;
+        TileLayerData.Clear();
+        BreakableLayerData.Clear();
+        ItemLayerData.Clear();
+        LockLayerData.Clear();
+        UsingItems.Clear();
+        UsingColors.Clear();
+        ItemWeight.Clear();
+        RocketToys.Clear();
+        RocketToysWeight.Clear();
+        RocketToysMarkers.Clear();
+        CollectibleCollectColumnMarkers.Clear();
+        CollectibleCollectNodeMarkers.Clear();
+        CollectibleGenerateMarkers.Clear();
+        MaxRocketToys = 0;
+        Target1Type = Target2Type = Target3Type = Target4Type = TargetType.NONE;
+        Target1Amount = Target2Amount = Target3Amount = Target4Amount = 0;
+        Target1Color = Target2Color = Target3Color = Target4Color = 0;
+        CollectibleMaxOnBoard = 0;
+        MarshmallowMoreThanTarget = 0;
     }
 
     // ---- cell values to layer kinds (0 = empty; v = tile id v - 1) ----
 
-    public TILE_TYPE DataToTileType(int v) => NameOfCell(v, null) is { } n && TileTileNames.TryGetValue(n, out var t) ? t : TILE_TYPE.NONE;
-    public ITEM_TYPE DataToItemType(int v) => NameOfCell(v, null) is { } n && ItemTileNames.TryGetValue(n, out var t) ? t : ITEM_TYPE.NONE;
-    public WAFFLE_TYPE DataToWaffleType(int v) => NameOfCell(v, null) is { } n && WaffleTileNames.TryGetValue(n, out var t) ? t : WAFFLE_TYPE.NONE;
-    public LOCK_TYPE DataToLockType(int v) => NameOfCell(v, null) is { } n && LockTileNames.TryGetValue(n, out var t) ? t : LOCK_TYPE.NONE;
+    public TileType DataToTileType(int v) => NameOfCell(v, null) is { } n && TileTileNames.TryGetValue(n, out var t) ? t : TileType.NONE;
+    public ItemType DataToItemType(int v) => NameOfCell(v, null) is { } n && ItemTileNames.TryGetValue(n, out var t) ? t : ItemType.NONE;
+    public WaffleType DataToWaffleType(int v) => NameOfCell(v, null) is { } n && WaffleTileNames.TryGetValue(n, out var t) ? t : WaffleType.NONE;
+    public LockType DataToLockType(int v) => NameOfCell(v, null) is { } n && LockTileNames.TryGetValue(n, out var t) ? t : LockType.NONE;
 
     /// <summary>Target codes of level files: 1-10 as numbered, 11 toy rocket, 12 toy mine, 13 coloured box; others none.</summary>
-    public static TARGET_TYPE DataToTargetType(int code) => code switch
+    public static TargetType DataToTargetType(int code) => code switch
     {
-        >= 1 and <= 10 => (TARGET_TYPE)code,
-        11 => TARGET_TYPE.ROCKET,
-        12 => TARGET_TYPE.TOYMINE,
-        13 => TARGET_TYPE.ROCK_CANDY,
-        _ => TARGET_TYPE.NONE,
+        >= 1 and <= 10 => (TargetType)code,
+        11 => TargetType.ROCKET,
+        12 => TargetType.ToyMine,
+        13 => TargetType.RockCandy,
+        _ => TargetType.NONE,
     };
 
     // ---- weighted draws ----
 
     /// <summary>A cube type of the level drawn by weight; the blue cube when no colour is in play.</summary>
-    public ITEM_TYPE RandomItems() => Draw(usingItems, itemWeight, ITEM_TYPE.BlueBox);
+    public ItemType RandomItems() => Draw(UsingItems, ItemWeight, ItemType.BlueBox);
 
     /// <summary>The colour number of a drawn cube (1..6), or 0 when the draw is not a cube.</summary>
     public int RandomColor()
     {
         var t = RandomItems();
-        return t >= ITEM_TYPE.BlueBox && t <= ITEM_TYPE.YELLOWBOX ? (int)t - 15 : 0;
+        return t >= ItemType.BlueBox && t <= ItemType.YellowBox ? (int)t - 15 : 0;
     }
 
     /// <summary>A toy-rocket type of the level drawn by weight; the blue toy rocket when the level lists none.</summary>
-    public ITEM_TYPE RandomRockets() => Draw(rocketToys, rockettoysWeight, ITEM_TYPE.ROCKET_1);
+    public ItemType RandomRockets() => Draw(RocketToys, RocketToysWeight, ItemType.Rocket1);
 
     /// <summary>Same as picking from a bag holding each type weight times, without building the bag.</summary>
-    static ITEM_TYPE Draw(List<ITEM_TYPE> types, List<int> weights, ITEM_TYPE fallback)
+    static ItemType Draw(List<ItemType> types, List<int> weights, ItemType fallback)
     {
         long total = 0;
         for (int k = 0; k < types.Count; k++) total += Math.Max(0, k < weights.Count ? weights[k] : 0);

@@ -15,32 +15,32 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
     public const float GlideSeconds = 0.5f;
 
     /// <summary>The knob.</summary>
-    public UIImage? btnToggleGraphics;
+    public UIImage? BtnToggleGraphics;
     /// <summary>The switch's icon, showing its picture for on or for off.</summary>
-    public SpriteSwapper? icon;
+    public SpriteSwapper? Icon;
     /// <summary>The knob's rest position, taken when the switch starts; only the size of its x counts.</summary>
-    public Vector2 btnToggleGraphicsPosition;
+    public Vector2 BtnToggleGraphicsPosition;
 
     /// <summary>The track's tint when on and when off (the tint follows the knob as it glides).</summary>
-    public Color onColor = Color.white, offColor = Color.white;
+    public Color OnColor = Color.White, OffColor = Color.White;
     UIImage? track;
 
-    float Reach => MathF.Abs(btnToggleGraphicsPosition.X);
+    float Reach => MathF.Abs(BtnToggleGraphicsPosition.X);
 
     protected override void LateUpdate()
     {
         track ??= GetComponent<UIImage>();
-        if (btnToggleGraphics == null || track == null || Reach <= 0) return;
+        if (BtnToggleGraphics == null || track == null || Reach <= 0) return;
         float t = Math.Clamp((KnobX / Reach + 1) / 2, 0, 1);
-        track.color = Color.Lerp(offColor, onColor, t);
+        track.Color = Color.Lerp(OffColor, OnColor, t);
     }
 
     protected override void Start()
     {
-        if (btnToggleGraphics != null)
+        if (BtnToggleGraphics != null)
         {
-            var p = btnToggleGraphics.transform.localPosition;
-            btnToggleGraphicsPosition = new Vector2(p.X, p.Y);
+            var p = BtnToggleGraphics.Transform.LocalPosition;
+            BtnToggleGraphicsPosition = new Vector2(p.X, p.Y);
         }
     }
 
@@ -48,7 +48,7 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
 
     public virtual void OnPointerClick(PointerEvent e)
     {
-        if (btnToggleGraphics == null) return;
+        if (BtnToggleGraphics == null) return;
         float x = PlaceKnob(KnobX);
         Glide(x < 0 ? Reach : -Reach);
         OnToggleStatusChanged(x < 0);
@@ -57,15 +57,15 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
 
     public virtual void OnDrag(PointerEvent e)
     {
-        if (btnToggleGraphics == null || e.Canvas == null) return;
-        var m = e.Canvas.RelativeMatrix(transform);
+        if (BtnToggleGraphics == null || e.Canvas == null) return;
+        var m = e.Canvas.RelativeMatrix(Transform);
         if (!Matrix3x2.Invert(m, out var inverse)) return;
         PlaceKnob(Vector2.Transform(e.CanvasPosition, inverse).X);
     }
 
     public virtual void OnEndDrag(PointerEvent e)
     {
-        if (btnToggleGraphics == null) return;
+        if (BtnToggleGraphics == null) return;
         float x = PlaceKnob(KnobX);
         Glide(x < 0 ? -Reach : Reach);
         OnToggleStatusChanged(x >= 0);
@@ -74,7 +74,7 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
 
     void ShowIcon(bool on)
     {
-        if (icon != null && Alive(icon) && icon.IsEnabled() != on) icon.SwapSprite();
+        if (Icon != null && Alive(Icon) && Icon.IsEnabled() != on) Icon.SwapSprite();
     }
 
     /// <summary>True: the knob went to the positive side (on).</summary>
@@ -84,22 +84,22 @@ public abstract class ToggleButton : Component, IBeginDragHandler, IPointerClick
     protected void ShowState(bool on)
     {
         ShowIcon(on);
-        if (btnToggleGraphics == null) return;
-        var t = btnToggleGraphics.transform;
-        float side = MathF.Abs(t.localPosition.X);
-        t.localPosition = t.localPosition with { X = on ? side : -side };
+        if (BtnToggleGraphics == null) return;
+        var t = BtnToggleGraphics.Transform;
+        float side = MathF.Abs(t.LocalPosition.X);
+        t.LocalPosition = t.LocalPosition with { X = on ? side : -side };
     }
 
-    float KnobX => btnToggleGraphics!.transform.localPosition.X;
+    float KnobX => BtnToggleGraphics!.Transform.LocalPosition.X;
 
     float PlaceKnob(float x)
     {
-        var t = btnToggleGraphics!.transform;
-        Tween.Stop(t.gameObject);
+        var t = BtnToggleGraphics!.Transform;
+        Tween.Stop(t.GameObject);
         x = Math.Clamp(x, -Reach, Reach);
-        t.localPosition = t.localPosition with { X = x };
+        t.LocalPosition = t.LocalPosition with { X = x };
         return x;
     }
 
-    void Glide(float to) => Tween.MoveLocalX(btnToggleGraphics!.gameObject, to, GlideSeconds).SetEase(Ease.OutExpo);
+    void Glide(float to) => Tween.MoveLocalX(BtnToggleGraphics!.GameObject, to, GlideSeconds).SetEase(Ease.OutExpo);
 }

@@ -20,42 +20,42 @@ public sealed class Transition : Component
     static readonly HostLocal<GameObject> overlay = new();
 
     /// <summary>The overlay object.</summary>
-    public static GameObject? m_canvas => overlay.Value is { } go && GameObject.Alive(go) ? go : null;
+    public static GameObject? MCanvas => overlay.Value is { } go && GameObject.Alive(go) ? go : null;
 
     bool changing;
 
     /// <summary>True while a scene change is under way.</summary>
-    public static bool IsChanging => m_canvas?.GetComponent<Transition>()?.changing ?? false;
+    public static bool IsChanging => MCanvas?.GetComponent<Transition>()?.changing ?? false;
 
     protected override void Awake()
     {
         // one overlay for the run: a later copy (a scene holding its own) removes itself
-        if (m_canvas != null && m_canvas != gameObject)
+        if (MCanvas != null && MCanvas != GameObject)
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
-        overlay.Value = gameObject;
-        GameObject.DontDestroyOnLoad(gameObject);
+        overlay.Value = GameObject;
+        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (overlay.Value == gameObject) overlay.Value = null;
+        if (overlay.Value == GameObject) overlay.Value = null;
     }
 
     /// <summary>Changes to the named scene behind the loading image. False when a change is already under way.</summary>
     public static bool LoadLevel(string level)
     {
-        var go = m_canvas ?? Create();
+        var go = MCanvas ?? Create();
         var t = go.GetComponent<Transition>()!;
         if (t.changing)
         {
             Log.Info($"scene change to '{level}' ignored: one is under way");
             return false;
         }
-        t.StartCoroutine(t.RunFade(level));
-        go.transform.SetAsLastSibling();
+        t.StartRoutine(t.RunFade(level));
+        go.Transform.SetAsLastSibling();
         Platform.CollectGarbage();
         return true;
     }
@@ -68,8 +68,8 @@ public sealed class Transition : Component
     {
         var go = new GameObject(OverlayName);
         var canvas = go.AddComponent<Canvas>();
-        canvas.sortingLayerName = "On Top UI";
-        canvas.sortingOrder = 1000;
+        canvas.SortingLayerName = "On Top UI";
+        canvas.SortingOrder = 1000;
         go.AddComponent<Transition>();
         return go;
     }
@@ -77,11 +77,11 @@ public sealed class Transition : Component
     IEnumerator RunFade(string level)
     {
         changing = true;
-        var image = GameObject.Instantiate(Configuration.LoadingImage, transform, false);
+        var image = GameObject.Instantiate(Configuration.LoadingImage, Transform, false);
         if (level == "Play")
         {
             float waited = 0;
-            while (StageLoader.instance is not { StageReady: true })
+            while (StageLoader.Instance is not { StageReady: true })
             {
                 if (waited >= ReadyTimeoutSeconds)
                 {
@@ -89,7 +89,7 @@ public sealed class Transition : Component
                     yield break;
                 }
                 yield return null;
-                waited += Time.unscaledDeltaTime;
+                waited += Time.UnscaledDeltaTime;
             }
         }
         yield return WaitForEndOfFrame.Instance;
@@ -101,7 +101,7 @@ public sealed class Transition : Component
 
     void GiveUp(GameObject? image)
     {
-        var loader = StageLoader.instance;
+        var loader = StageLoader.Instance;
         string why = loader == null ? "no level loader" : loader.LastError ?? "never became ready";
         Log.Warning($"level {loader?.Stage.ToString() ?? "?"} could not be played ({why}); leaving the loading screen");
         GameObject.Destroy(image);

@@ -13,27 +13,27 @@ namespace Wimbrook.Game.Core;
 /// </summary>
 public sealed class UILosePopup : Component
 {
-    public SceneTransition? toMap;
-    public TextLabel? coinText, skipCost, moreCost, StarAmountText, StarLoseAmountText;
-    public PopupOpener? morePopup, morePopupAgain;
+    public SceneTransition? ToMap;
+    public TextLabel? CoinText, SkipCost, MoreCost, StarAmountText, StarLoseAmountText;
+    public PopupOpener? MorePopup, MorePopupAgain;
     public GameObject? ArenaStar;
     bool acted;
 
-    static Configuration? Config => Configuration.instance;
-    static itemGrid? Board => GameObject.Find("Board")?.GetComponent<itemGrid>();
+    static Configuration? Config => Configuration.Instance;
+    static ItemGrid? Board => GameObject.Find("Board")?.GetComponent<ItemGrid>();
 
     protected override void Start()
     {
-        itemGrid.MovesReward = false;
+        ItemGrid.MovesReward = false;
         var c = Config;
-        if (coinText != null) coinText.Text = (CoreData.instance?.playerCoin ?? 0).ToString();
-        if (skipCost != null) skipCost.Text = (c?.skipLevelCost ?? 0).ToString();
-        if (moreCost != null) moreCost.Text = (c?.keepPlayingCost ?? 0).ToString();
+        if (CoinText != null) CoinText.Text = (CoreData.Instance?.PlayerCoin ?? 0).ToString();
+        if (SkipCost != null) SkipCost.Text = (c?.SkipLevelCost ?? 0).ToString();
+        if (MoreCost != null) MoreCost.Text = (c?.KeepPlayingCost ?? 0).ToString();
         if (c is { ArenaMode: true })
         {
             ArenaStar?.SetActive(true);
-            if (StarAmountText != null) StarAmountText.Text = PlayerPrefs.GetInt("staramount", 0).ToString();
-            if (StarLoseAmountText != null) StarLoseAmountText.Text = "-" + PlayerPrefs.GetInt("starloseamount", 0);
+            if (StarAmountText != null) StarAmountText.Text = SavedValues.GetInt("staramount", 0).ToString();
+            if (StarLoseAmountText != null) StarLoseAmountText.Text = "-" + SavedValues.GetInt("starloseamount", 0);
         }
         else if (c?.ArenaModePlayEnable == true) ArenaStar?.SetActive(false);
     }
@@ -44,10 +44,10 @@ public sealed class UILosePopup : Component
         if (acted) return;
         SoundRequests.Play("ButtonClickAudio");
         var c = Config;
-        var data = CoreData.instance;
+        var data = CoreData.Instance;
         var board = Board;
         if (c == null || data == null) return;
-        if (c.keepPlayingCost > data.playerCoin)
+        if (c.KeepPlayingCost > data.PlayerCoin)
         {
             OpenCoinShop();
             return;
@@ -59,13 +59,13 @@ public sealed class UILosePopup : Component
         }
         acted = true;
         SoundRequests.Play("CoinPayAudio");
-        data.SavePlayerCoin(data.playerCoin - c.keepPlayingCost);
-        board.moveLeft = 5;
+        data.SavePlayerCoin(data.PlayerCoin - c.KeepPlayingCost);
+        board.MoveLeft = 5;
         board.UITop?.Set5Moves();
-        board.state = GAME_STATE.WAITING_USER_SWAP;
-        board.checkHintCall = 0;
-        SceneCall.Try<itemGrid>("Board", grid => grid.Hint);
-        SceneCall.Try<itemGrid>("Board", grid => grid.AddThreeBooster);
+        board.State = GameState.WaitingForTap;
+        board.CheckHintCall = 0;
+        SceneCall.Try<ItemGrid>("Board", grid => grid.Hint);
+        SceneCall.Try<ItemGrid>("Board", grid => grid.AddThreeBooster);
         CloseLosePopup();
     }
 
@@ -73,7 +73,7 @@ public sealed class UILosePopup : Component
     public void RewardKeepButtonClick()
     {
         SoundRequests.Play("ButtonClickAudio");
-        itemGrid.MovesReward = true;
+        ItemGrid.MovesReward = true;
     }
 
     /// <summary>The reward offer granted: four more moves, no specials.</summary>
@@ -83,12 +83,12 @@ public sealed class UILosePopup : Component
         acted = true;
         if (Board is { } board)
         {
-            board.moveLeft = 4;
+            board.MoveLeft = 4;
             board.UITop?.Set2Moves();
-            board.state = GAME_STATE.WAITING_USER_SWAP;
-            board.checkHintCall = 0;
-            SceneCall.Try<itemGrid>("Board", grid => grid.Hint);
-            itemGrid.RewardMoreMoveUsed = true;
+            board.State = GameState.WaitingForTap;
+            board.CheckHintCall = 0;
+            SceneCall.Try<ItemGrid>("Board", grid => grid.Hint);
+            ItemGrid.RewardMoreMoveUsed = true;
         }
         CloseLosePopup();
         Configuration.SaveAchievement("ach_watchAds", 1);
@@ -100,18 +100,18 @@ public sealed class UILosePopup : Component
         if (acted) return;
         SoundRequests.Play("ButtonClickAudio");
         var c = Config;
-        var data = CoreData.instance;
+        var data = CoreData.Instance;
         if (c == null || data == null) return;
-        if (c.skipLevelCost > data.playerCoin)
+        if (c.SkipLevelCost > data.PlayerCoin)
         {
             OpenCoinShop();
             return;
         }
         acted = true;
         SoundRequests.Play("CoinPayAudio");
-        data.SavePlayerCoin(data.playerCoin - c.skipLevelCost);
+        data.SavePlayerCoin(data.PlayerCoin - c.SkipLevelCost);
         Board?.SaveLevelInfo();
-        c.autoPopup = (StageLoader.instance?.Stage ?? 0) + 1;
+        c.AutoPopup = (StageLoader.Instance?.Stage ?? 0) + 1;
         GoToMap();
     }
 
@@ -120,7 +120,7 @@ public sealed class UILosePopup : Component
         if (acted) return;
         acted = true;
         SoundRequests.Play("ButtonClickAudio");
-        if (Config is { } c) c.autoPopup = StageLoader.instance?.Stage ?? 0;
+        if (Config is { } c) c.AutoPopup = StageLoader.Instance?.Stage ?? 0;
         GoToMap();
     }
 
@@ -138,9 +138,9 @@ public sealed class UILosePopup : Component
         if (acted) return;
         acted = true;
         SoundRequests.Play("ButtonClickAudio");
-        morePopup?.OpenPopup();
-        GetComponent<Popup>()?.Closeilk();
-        itemGrid.MovesReward = false;
+        MorePopup?.OpenPopup();
+        GetComponent<Popup>()?.CloseFirst();
+        ItemGrid.MovesReward = false;
         SoundRequests.Play("PopupLoseAudio");
         Sfx.Voice(12);
         if (Config is { } c)
@@ -156,30 +156,30 @@ public sealed class UILosePopup : Component
         if (acted) return;
         acted = true;
         SoundRequests.Play("ButtonClickAudio");
-        GetComponent<Popup>()?.Closeilk();
-        itemGrid.MovesReward = false;
-        morePopupAgain?.OpenPopup();
+        GetComponent<Popup>()?.CloseFirst();
+        ItemGrid.MovesReward = false;
+        MorePopupAgain?.OpenPopup();
     }
 
     public void LevelPlayClose()
     {
-        GetComponent<SceneTransition2>()?.PerformTransition();
+        GetComponent<PlainSceneTransition>()?.PerformTransition();
         SoundRequests.Play("ButtonClickAudio");
     }
 
     void GoToMap()
     {
-        if (toMap != null) toMap.PerformTransition();
+        if (ToMap != null) ToMap.PerformTransition();
         else Transition.LoadLevel("Map");
     }
 
-    static void OpenCoinShop() => GameObject.Instantiate(Content.StoreTemplates.PlayShop, GameObject.Find("Canvas")?.transform, false);
+    static void OpenCoinShop() => GameObject.Instantiate(Content.StoreTemplates.PlayShop, GameObject.Find("Canvas")?.Transform, false);
 
     static void CloseLosePopup()
     {
         var popup = GameObject.Find("LosePopup(Clone)") ?? GameObject.Find("LosePopupAgain(Clone)");
         if (popup?.GetComponent<Popup>() is not { } p) return;
         p.Close();
-        itemGrid.MovesReward = false;
+        ItemGrid.MovesReward = false;
     }
 }

@@ -9,6 +9,6 @@ public sealed class UIScrollViewport : Component
 {
     protected override void Start()
     {
-        if (GetComponent<UIElement>() is { } rect) rect.size = new Vector2(720, 1280);
+        if (GetComponent<UIElement>() is { } rect) rect.Size = new Vector2(720, 1280);
     }
 }

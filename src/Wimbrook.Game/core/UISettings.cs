@@ -5,11 +5,11 @@ namespace Wimbrook.Game.Core;
 /// <summary>The settings button of the play screen.</summary>
 public sealed class UISettings : Component
 {
-    public PopupOpener? settingsPopup;
+    public PopupOpener? SettingsPopup;
 
     public void SettingsClick()
     {
         SoundRequests.Play("ButtonClickAudio");
-        settingsPopup?.OpenPopup();
+        SettingsPopup?.OpenPopup();
     }
 }

@@ -11,16 +11,16 @@ namespace Wimbrook.Game.Core;
 /// </summary>
 public sealed class UISettingsPopup : Component
 {
-    public SceneTransition? toMap;
+    public SceneTransition? ToMap;
     bool heldBoard;
 
-    static itemGrid? Board => GameObject.Find("Board")?.GetComponent<itemGrid>();
+    static ItemGrid? Board => GameObject.Find("Board")?.GetComponent<ItemGrid>();
 
     protected override void Start()
     {
-        if (Board is { state: GAME_STATE.WAITING_USER_SWAP } board)
+        if (Board is { State: GameState.WaitingForTap } board)
         {
-            board.state = GAME_STATE.OPENING_POPUP;
+            board.State = GameState.OpeningPopup;
             heldBoard = true;
         }
     }
@@ -29,9 +29,9 @@ public sealed class UISettingsPopup : Component
     {
         Resume();
         ButtonClickAudio();
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c != null) c.WinLevel = 0;
-        toMap?.PerformTransition();
+        ToMap?.PerformTransition();
         if (c is { GiftBox: true }) c.GiftBoxWinNum = 0;
     }
 
@@ -39,21 +39,21 @@ public sealed class UISettingsPopup : Component
     {
         Resume();
         ButtonClickAudio();
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c != null)
         {
             c.WinLevel = 0;
-            c.autoPopup = StageLoader.instance?.Stage ?? 0;
+            c.AutoPopup = StageLoader.Instance?.Stage ?? 0;
         }
-        Transition.LoadLevel("Map", 0.1f, Color.black);
+        Transition.LoadLevel("Map", 0.1f, Color.Black);
         if (c is { GiftBox: true }) c.GiftBoxWinNum = 0;
     }
 
     public void CloseButtonClick()
     {
         ButtonClickAudio();
-        PlayerPrefs.SetInt("canvas", 1);
-        if (heldBoard && Board is { state: GAME_STATE.OPENING_POPUP } board) board.state = GAME_STATE.WAITING_USER_SWAP;
+        SavedValues.SetInt("canvas", 1);
+        if (heldBoard && Board is { State: GameState.OpeningPopup } board) board.State = GameState.WaitingForTap;
         heldBoard = false;
     }
 
@@ -62,8 +62,8 @@ public sealed class UISettingsPopup : Component
     // Leaving the level takes nothing of the pause with it: time, the settings' pause and a help pause.
     static void Resume()
     {
-        Time.timeScale = 1;
-        if (Settings.instance is { } s) s.Pause = false;
-        if (Configuration.instance is { } c) c.pause = false;
+        Time.TimeScale = 1;
+        if (Settings.Instance is { } s) s.Pause = false;
+        if (Configuration.Instance is { } c) c.Pause = false;
     }
 }

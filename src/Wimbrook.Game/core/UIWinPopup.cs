@@ -19,41 +19,41 @@ public sealed class UIWinPopup : Component
 {
     public const string FreeGiftBoxesPopup = "Prefabs/Map/FreeGiftBoxesPopup";
 
-    public TextLabel? Label, scoreText, bonusText, StarAmountText, TotalStarAmountText;
-    public GameObject? star1, star2, star3;
-    public GameObject? Gimbrel, DoubleScore, DoubleStar, DoubleStarSimge, gemboxdisable, ButtonPlay, ArenaStar, StarChallengeObject;
-    public bool x2Star, x2Score;
+    public TextLabel? Label, ScoreText, BonusText, StarAmountText, TotalStarAmountText;
+    public GameObject? Star1, Star2, Star3;
+    public GameObject? Gimbrel, DoubleScore, DoubleStar, DoubleStarIcon, GemBoxDisable, ButtonPlay, ArenaStar, StarChallengeObject;
+    public bool X2Star, X2Score;
 
     bool leaving, rewarded;
     int O;
 
-    static Configuration? Config => Configuration.instance;
-    static itemGrid? Board => GameObject.Find("Board")?.GetComponent<itemGrid>();
-    int Stars => Board?.star ?? 0;
-    int Score => Board?.score ?? 0;
-    static int Stage => StageLoader.instance?.Stage ?? 0;
+    static Configuration? Config => Configuration.Instance;
+    static ItemGrid? Board => GameObject.Find("Board")?.GetComponent<ItemGrid>();
+    int Stars => Board?.Star ?? 0;
+    int Score => Board?.Score ?? 0;
+    static int Stage => StageLoader.Instance?.Stage ?? 0;
 
     protected override void Start()
     {
-        BackgroundMusic.instance?.WinMusic();
+        BackgroundMusic.Instance?.WinMusic();
         var c = Config;
-        O = CoreData.instance?.openedLevel ?? 0;
+        O = CoreData.Instance?.OpenedLevel ?? 0;
         if (c == null) { Log.Warning("win popup without the configuration"); return; }
         DoubleScore?.SetActive(c.DoubleScoreReward);
         DoubleStar?.SetActive(c.DoubleStarReward);
         StarChallengeObject?.SetActive(c.StarChallenge);
-        int challengeStars = PlayerPrefs.GetInt("StarChallengeNum", 0);
+        int challengeStars = SavedValues.GetInt("StarChallengeNum", 0);
         Title(c);
 
-        foreach (var s in new[] { star1, star2, star3 }) s?.SetActive(false);
-        StartCoroutine(ShowStars());
-        if (bonusText != null) bonusText.Text = (Stars switch { 1 => c.bonus1Star, 2 => c.bonus2Star, 3 => c.bonus3Star, _ => 0 }).ToString();
-        if (scoreText != null) Language.StartGlobalTranslateWord(scoreText, "Score: ", 0, Score.ToString());
+        foreach (var s in new[] { Star1, Star2, Star3 }) s?.SetActive(false);
+        StartRoutine(ShowStars());
+        if (BonusText != null) BonusText.Text = (Stars switch { 1 => c.Bonus1Star, 2 => c.Bonus2Star, 3 => c.Bonus3Star, _ => 0 }).ToString();
+        if (ScoreText != null) Language.StartGlobalTranslateWord(ScoreText, "Score: ", 0, Score.ToString());
 
         Boxes(c, challengeStars);
         // the free gift boxes' window raises the flag when it closes; without one, nothing would
         if (!(c.WinLevel == 3 && c.ActiveFreeBoxesCount == 0 &&
-              GameObject.Instantiate(FreeGiftBoxesPopup, GameObject.Find("Canvas")?.transform, false) != null))
+              GameObject.Instantiate(FreeGiftBoxesPopup, GameObject.Find("Canvas")?.Transform, false) != null))
             c.CloseClick = true;
         Configuration.SaveAchievement("ach_winLevel", 1);
     }
@@ -71,29 +71,29 @@ public sealed class UIWinPopup : Component
         {
             ArenaStar?.SetActive(true);
             Label.Text = "";
-            if (StarAmountText != null) StarAmountText.Text = "+" + PlayerPrefs.GetInt("winamount", 0);
-            if (TotalStarAmountText != null) TotalStarAmountText.Text = PlayerPrefs.GetInt("staramount", 0).ToString();
+            if (StarAmountText != null) StarAmountText.Text = "+" + SavedValues.GetInt("winamount", 0);
+            if (TotalStarAmountText != null) TotalStarAmountText.Text = SavedValues.GetInt("staramount", 0).ToString();
         }
-        else if (Stage < c.EpisodemaxLevel)
-            Language.StartGlobalTranslateWord(Label, "Level ", 0, (O > c.maxLevel + 1 ? Stage + 1448 : Stage).ToString());
+        else if (Stage < c.EpisodeMaxLevel)
+            Language.StartGlobalTranslateWord(Label, "Level ", 0, (O > c.MaxLevel + 1 ? Stage + 1448 : Stage).ToString());
         else Language.StartGlobalTranslateWord(Label, "RANDOM PLAY", 0, null);
     }
 
     // Every box earned by this win, in their set order; the gift-box queue shows them one at a time.
     void Boxes(Configuration c, int challengeStars)
     {
-        void Due(string title, REWARD_TYPE type) => c.OpenGiftBoxPopup(title, type);
-        var timed = NewLifeRewardTime.instance;
+        void Due(string title, RewardType type) => c.OpenGiftBoxPopup(title, type);
+        var timed = NewLifeRewardTime.Instance;
         if (c.GiftBoxWinNum >= c.GiftBoxRequiredWinLevel)
         {
-            Due("Gift Box", REWARD_TYPE.LevelChallengeGiftBox);
+            Due("Gift Box", RewardType.LevelChallengeGiftBox);
             timed?.StartRewardLife(c.WinChallengeRewardTime * 2);
             c.GiftBoxWinNum = 0;
             if (Label != null) Language.StartGlobalTranslateWord(Label, "congratulations!", 0, null);
         }
         if (c.StarChallenge && challengeStars >= c.StarChallengeStarAmount)
         {
-            Due("Star Challenge GiftBox", REWARD_TYPE.StarChallengeGiftBox);
+            Due("Star Challenge GiftBox", RewardType.StarChallengeGiftBox);
             timed?.StartRewardLife(c.WinChallengeRewardTime);
             // settled with the grant, so a later win never grants the same stars again
             Events.ChallengeKeys.EndStarChallenge(c);
@@ -101,23 +101,23 @@ public sealed class UIWinPopup : Component
         if (c.EpisodePlay && c.LevelBoxEvent && !Events.ChallengeKeys.LevelBoxTaken(O))
         {
             if (c.ShowLevelBoxEvery <= 0) Log.Warning($"level box every {c.ShowLevelBoxEvery} levels: no level box");
-            else if ((O - 1) % c.ShowLevelBoxEvery == 0) Due("Level Box", REWARD_TYPE.LevelGiftBox);
+            else if ((O - 1) % c.ShowLevelBoxEvery == 0) Due("Level Box", RewardType.LevelGiftBox);
         }
         string episodeKey = "episodes" + c.CurrentEpisode;
         int firstEpisodeEnd = c.EpisodesRange.Length > 1 ? c.EpisodesRange[1] : int.MinValue;
-        if (c.EpisodePlay && ((PlayerPrefs.GetInt(episodeKey, 0) == 0 && O > c.BeginLevelDailyBonus) || firstEpisodeEnd + 1 == O))
+        if (c.EpisodePlay && ((SavedValues.GetInt(episodeKey, 0) == 0 && O > c.BeginLevelDailyBonus) || firstEpisodeEnd + 1 == O))
         {
-            PlayerPrefs.SetInt(episodeKey, 1);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(episodeKey, 1);
+            SavedValues.Save();
             c.EpisodePopup = true;
-            if (c.EpisodeBoxEvent) Due("Episode Box", REWARD_TYPE.EpisodeGiftBox);
+            if (c.EpisodeBoxEvent) Due("Episode Box", RewardType.EpisodeGiftBox);
         }
     }
 
     public IEnumerator ShowStars()
     {
         yield return new WaitForSeconds(0.5f);
-        var stars = new[] { star1, star2, star3 };
+        var stars = new[] { Star1, Star2, Star3 };
         int n = Math.Clamp(Stars, 0, 3);
         for (int k = 0; k < n; k++)
         {
@@ -126,8 +126,8 @@ public sealed class UIWinPopup : Component
             if (stars[k] is { } s) Burst(s);
         }
         yield return WaitForEndOfFrame.Instance;
-        if (Config?.GemboxEvent == true) gemboxenable();
-        else StartCoroutine(StartShowGimbrel(1.5f));
+        if (Config?.GemBoxEvent == true) GemBoxEnable();
+        else StartRoutine(StartShowGimbrel(1.5f));
         yield return WaitForEndOfFrame.Instance;
         ButtonPlay?.SetActive(true);
     }
@@ -136,53 +136,53 @@ public sealed class UIWinPopup : Component
     static void Burst(GameObject star)
     {
         star.SetActive(true);
-        star.transform.localScale = new System.Numerics.Vector3(0.2f, 0.2f, 1);
+        star.Transform.LocalScale = new System.Numerics.Vector3(0.2f, 0.2f, 1);
         Tween.ScaleTo(star, 1f, 0.35f).SetEase(Ease.OutBack);
-        if (star.transform.Find("Burst") is { } burst)
+        if (star.Transform.Find("Burst") is { } burst)
         {
-            burst.localScale = new System.Numerics.Vector3(0.3f, 0.3f, 1);
-            Tween.ScaleTo(burst.gameObject, 1.6f, 0.5f).SetEase(Ease.OutQuad);
-            if (burst.gameObject.GetComponent<UIImage>() is { } glow)
-                Tween.Value(burst.gameObject, 1f, 0f, 0.5f, a => glow.color = glow.color.WithAlpha(a));
+            burst.LocalScale = new System.Numerics.Vector3(0.3f, 0.3f, 1);
+            Tween.ScaleTo(burst.GameObject, 1.6f, 0.5f).SetEase(Ease.OutQuad);
+            if (burst.GameObject.GetComponent<UIImage>() is { } glow)
+                Tween.Value(burst.GameObject, 1f, 0f, 0.5f, a => glow.Color = glow.Color.WithAlpha(a));
         }
     }
 
-    public void Showgimbrel(float time) => StartCoroutine(StartShowGimbrel(time));
+    public void ShowGimbrel(float time) => StartRoutine(StartShowGimbrel(time));
 
     public IEnumerator StartShowGimbrel(float time)
     {
         yield return new WaitForSeconds(time);
         GetComponent<Animator>()?.Play("gimbrelwinyandangel");
-        toy.closeNewToy();
+        ToySlot.CloseNewToy();
         SoundRequests.Play("CollectTargetAudio");
     }
 
     public void CloseGimbrel() => Gimbrel?.SetActive(false);
 
-    public void gemboxenable()
+    public void GemBoxEnable()
     {
         var c = Config;
-        if (c == null || O < c.BeginLevelGembox)
+        if (c == null || O < c.BeginLevelGemBox)
         {
-            StartCoroutine(StartShowGimbrel(1.5f));
+            StartRoutine(StartShowGimbrel(1.5f));
             return;
         }
-        gemboxdisable?.SetActive(c.GemboxDeactive);
-        if (c.GemboxDeactive) gemboxdisable?.transform.parent?.gameObject.SetActive(true);
-        if (c.GemboxActive)
+        GemBoxDisable?.SetActive(c.GemBoxInactive);
+        if (c.GemBoxInactive) GemBoxDisable?.Transform.Parent?.GameObject.SetActive(true);
+        if (c.GemBoxActive)
         {
-            gemboxanimasyon();
+            GemBoxAnimation();
             SoundRequests.Play("GingerbreadExplodeAudio");
         }
         // a paused or not yet started gem box still lets the toy area show
-        else StartCoroutine(StartShowGimbrel(1.5f));
+        else StartRoutine(StartShowGimbrel(1.5f));
     }
 
-    public void gemboxanimasyon()
+    public void GemBoxAnimation()
     {
         var c = Config;
         var animator = GetComponent<Animator>();
-        if (PlayerPrefs.GetInt("GemBoxAmount", 0) < (c?.gemboxMaxAmount ?? 0))
+        if (SavedValues.GetInt("GemBoxAmount", 0) < (c?.GemBoxMaxAmount ?? 0))
         {
             animator?.Play("gembox");
             SoundRequests.Play("CollectTargetAudio");
@@ -191,36 +191,36 @@ public sealed class UIWinPopup : Component
         {
             animator?.Play("gemboxfail");
             SoundRequests.Play("CookieCrushAudio");
-            StartCoroutine(StartShowGimbrel(5f));
+            StartRoutine(StartShowGimbrel(5f));
         }
     }
 
     /// <summary>The gem box animation's event: the level's gems go into the box while it has room.</summary>
-    public void gemboxaddbonus()
+    public void GemBoxAddBonus()
     {
         var c = Config;
-        int gems = PlayerPrefs.GetInt("GemBoxAmount", 0);
-        if (c != null && O >= c.BeginLevelGembox && gems < c.gemboxMaxAmount)
+        int gems = SavedValues.GetInt("GemBoxAmount", 0);
+        if (c != null && O >= c.BeginLevelGemBox && gems < c.GemBoxMaxAmount)
         {
-            PlayerPrefs.SetInt("GemBoxAmount", gems + c.gemboxEveryLevelBonusAmount);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("GemBoxAmount", gems + c.GemBoxEveryLevelBonusAmount);
+            SavedValues.Save();
             SoundRequests.Play("CoinAddAudio");
         }
-        StartCoroutine(StartShowGimbrel(1.5f));
+        StartRoutine(StartShowGimbrel(1.5f));
     }
 
-    public void doubleScore()
+    public void ChooseDoubleScore()
     {
         SoundRequests.Play("ButtonClickAudio");
-        x2Score = true;
-        x2Star = false;
+        X2Score = true;
+        X2Star = false;
     }
 
-    public void doubleStar()
+    public void ChooseDoubleStar()
     {
         SoundRequests.Play("ButtonClickAudio");
-        x2Star = true;
-        x2Score = false;
+        X2Star = true;
+        X2Score = false;
     }
 
     /// <summary>
@@ -230,23 +230,23 @@ public sealed class UIWinPopup : Component
     public void RewardAdsReward()
     {
         var c = Config;
-        var data = CoreData.instance;
+        var data = CoreData.Instance;
         if (c == null || data == null) return;
-        if (x2Score)
+        if (X2Score)
         {
-            if (scoreText != null) scoreText.Text = "Score: " + 2 * Score;
-            data.SavePlayerPuan(CoreData.Saturating(data.playerPuan, c.WinScoreAmount));
+            if (ScoreText != null) ScoreText.Text = "Score: " + 2 * Score;
+            data.SavePlayerScore(CoreData.Saturating(data.PlayerScore, c.WinScoreAmount));
             DoubleScore?.SetActive(false);
             c.WinScoreAmount *= 2;
         }
-        if (x2Star)
+        if (X2Star)
         {
-            DoubleStarSimge?.SetActive(true);
-            data.SavePlayerStars(CoreData.Saturating(data.playerStars, c.WinStarAmount));
+            DoubleStarIcon?.SetActive(true);
+            data.SavePlayerStars(CoreData.Saturating(data.PlayerStars, c.WinStarAmount));
             if (c.StarChallenge)
             {
-                PlayerPrefs.SetInt("StarChallengeNum", PlayerPrefs.GetInt("StarChallengeNum", 0) + c.WinStarAmount);
-                PlayerPrefs.Save();
+                SavedValues.SetInt("StarChallengeNum", SavedValues.GetInt("StarChallengeNum", 0) + c.WinStarAmount);
+                SavedValues.Save();
                 GameObject.Find("STARCHALLENGE")?.GetComponent<Events.StarChallengeAmount>()?.UpdateAmountText();
             }
             DoubleStar?.SetActive(false);
@@ -258,7 +258,7 @@ public sealed class UIWinPopup : Component
     /// <summary>The double offer, granted at once; one per popup.</summary>
     public void Reward()
     {
-        if (rewarded || (!x2Score && !x2Star)) return;
+        if (rewarded || (!X2Score && !X2Star)) return;
         rewarded = true;
         RewardAdsReward();
         SoundRequests.Play("ButtonClickAudio");
@@ -276,7 +276,7 @@ public sealed class UIWinPopup : Component
     void StartMapAutoPopup()
     {
         var c = Config;
-        var loader = StageLoader.instance;
+        var loader = StageLoader.Instance;
         if (c == null || loader == null) return;
         if (O > 0 && O <= c.FirstGoMap)
         {
@@ -286,29 +286,29 @@ public sealed class UIWinPopup : Component
             return;
         }
         SoundRequests.Play("ButtonClickAudio");
-        if (c.RandomPlay) loader.Stage = c.autoPopup = RandomLevel(c);
+        if (c.RandomPlay) loader.Stage = c.AutoPopup = RandomLevel(c);
         else if (c.GiftBox)
         {
             loader.Stage = Draw(c.LevelGiftBoxRangeA, c.LevelGiftBoxRangeB, c.GiftBoxWinNum, "gift-box");
             loader.LoadLevel(loader.Stage);
-            c.autoPopup = loader.Stage;
+            c.AutoPopup = loader.Stage;
         }
         else if (c.ArenaMode)
         {
-            loader.Stage = Draw(c.LevelArenaRangeA, c.LevelArenaRangeB, PlayerPrefs.GetInt("arenanumber", 0), "arena");
+            loader.Stage = Draw(c.LevelArenaRangeA, c.LevelArenaRangeB, SavedValues.GetInt("arenanumber", 0), "arena");
             loader.LoadLevel(loader.Stage);
-            c.autoPopup = loader.Stage;
+            c.AutoPopup = loader.Stage;
         }
-        else if (loader.Stage < c.EpisodemaxLevel) c.autoPopup = loader.Stage + 1;
+        else if (loader.Stage < c.EpisodeMaxLevel) c.AutoPopup = loader.Stage + 1;
         else
         {
-            loader.Stage = c.autoPopup = RandomLevel(c);
+            loader.Stage = c.AutoPopup = RandomLevel(c);
             c.RandomPlay = true;
         }
         Transition.LoadLevel("Map");
     }
 
-    static int RandomLevel(Configuration c) => Rand.Cosmetic.Range(40, Math.Max(41, c.maxLevel));
+    static int RandomLevel(Configuration c) => Rand.Cosmetic.Range(40, Math.Max(41, c.MaxLevel));
 
     // A level of a range table; an index past the table takes its last range (logged).
     static int Draw(int[] low, int[] high, int index, string what)
@@ -323,13 +323,13 @@ public sealed class UIWinPopup : Component
         return Rand.Cosmetic.Range(low[index], high[index]);
     }
 
-    public void likethislevel() => SoundRequests.Play("ButtonClickAudio");
-    public void dislikethislevel() => SoundRequests.Play("ButtonClickAudio");
+    public void LikeThisLevel() => SoundRequests.Play("ButtonClickAudio");
+    public void DislikeThisLevel() => SoundRequests.Play("ButtonClickAudio");
     public void ShowRate() { }
-    public void closerateus() { }
-    public void zipla() => SoundRequests.Play("DropAudio");
-    public void bostikirti() => SoundRequests.Play("PopupBosTikirtiAudio");
-    public void dolutikirti() => SoundRequests.Play("PopupDolutikirtiAudio");
-    public void swosh() => SoundRequests.Play("PopupSwoshAudio");
-    public void bonuscoins() => SoundRequests.Play("PopupBonusCoinsAudio");
+    public void CloseRateUs() { }
+    public void Jump() => SoundRequests.Play("DropAudio");
+    public void EmptyTick() => SoundRequests.Play("PopupBosTikirtiAudio");
+    public void FullTick() => SoundRequests.Play("PopupDolutikirtiAudio");
+    public void Swoosh() => SoundRequests.Play("PopupSwoshAudio");
+    public void BonusCoins() => SoundRequests.Play("PopupBonusCoinsAudio");
 }

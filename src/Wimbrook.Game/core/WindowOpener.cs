@@ -12,26 +12,26 @@ public static class WindowOpener
     public static bool Open(Host host, string what)
     {
         host.MakeCurrent();
-        var board = itemGrid.instance;
+        var board = ItemGrid.Instance;
         if (what is "win" or "lose")
         {
             if (board == null) { Log.Warning($"'{what}' needs a level being played"); return false; }
-            board.state = GAME_STATE.OPENING_POPUP;
+            board.State = GameState.OpeningPopup;
             if (what == "win")
             {
-                board.star = 3;
-                board.score = Math.Max(board.score, 123456);
-                board.winPopup?.OpenPopup();
+                board.Star = 3;
+                board.Score = Math.Max(board.Score, 123456);
+                board.WinPopup?.OpenPopup();
             }
             else
             {
-                board.moveLeft = 0;
-                board.losePopup?.OpenPopup();
+                board.MoveLeft = 0;
+                board.LosePopup?.OpenPopup();
             }
             return true;
         }
         var canvas = GameObject.Find("Canvas");
-        var made = canvas == null ? null : GameObject.Instantiate(what, canvas.transform, false);
+        var made = canvas == null ? null : GameObject.Instantiate(what, canvas.Transform, false);
         if (made == null) { Log.Warning($"could not open '{what}' over scene {host.Scenes.ActiveScene}"); return false; }
         made.SetActive(true);
         return true;

@@ -9,30 +9,30 @@ public sealed class WindowTransition : Component
 {
     const float SlideX = 600f;
 
-    public bool doAnimateOnLoad = true;
-    public bool doAnimateOnDestroy = true;
-    public bool doFadeInBackLayOnLoad = true;
-    public bool doFadeOutBacklayOnDestroy = true;
+    public bool DoAnimateOnLoad = true;
+    public bool DoAnimateOnDestroy = true;
+    public bool DoFadeInBackLayOnLoad = true;
+    public bool DoFadeOutBacklayOnDestroy = true;
     public UIImage? BackLay;
     public GameObject? WindowContent;
     public float TransitionDuration = 0.35f;
 
     public void OnWindowAdded()
     {
-        if (doAnimateOnLoad && WindowContent != null) SlideIn(-SlideX, true);
-        if (doFadeInBackLayOnLoad) Fade(0f, 0.7f, true);
+        if (DoAnimateOnLoad && WindowContent != null) SlideIn(-SlideX, true);
+        if (DoFadeInBackLayOnLoad) Fade(0f, 0.7f, true);
     }
 
     public void OnWindowRemove()
     {
         bool animated = false;
-        bool slides = doAnimateOnDestroy && WindowContent != null;
+        bool slides = DoAnimateOnDestroy && WindowContent != null;
         if (slides)
         {
             Tween.MoveLocalX(WindowContent!, SlideX, 0.5f).SetEase(Ease.InBack).SetIgnoreTimeScale();
             animated = true;
         }
-        if (doFadeOutBacklayOnDestroy)
+        if (DoFadeOutBacklayOnDestroy)
         {
             Fade(0.7f, 0f, slides);
             animated = true;
@@ -60,23 +60,23 @@ public sealed class WindowTransition : Component
 
     public void OnOpacityUpdate(float value)
     {
-        if (BackLay != null) BackLay.color = BackLay.color.WithAlpha(value);
+        if (BackLay != null) BackLay.Color = BackLay.Color.WithAlpha(value);
     }
 
-    public void OnRemoveTransitionComplete() => GameObject.Destroy(gameObject);
+    public void OnRemoveTransitionComplete() => GameObject.Destroy(GameObject);
 
     void SlideIn(float fromX, bool ignoreTimeScale)
     {
-        var t = WindowContent!.transform;
-        float place = t.localPosition.X;
-        t.localPosition = t.localPosition with { X = fromX };
+        var t = WindowContent!.Transform;
+        float place = t.LocalPosition.X;
+        t.LocalPosition = t.LocalPosition with { X = fromX };
         var tween = Tween.MoveLocalX(WindowContent, place, TransitionDuration).SetEase(Ease.OutBack);
         if (ignoreTimeScale) tween.SetIgnoreTimeScale();
     }
 
     void Fade(float from, float to, bool ignoreTimeScale)
     {
-        var tween = Tween.Value(gameObject, from, to, TransitionDuration, OnOpacityUpdate);
+        var tween = Tween.Value(GameObject, from, to, TransitionDuration, OnOpacityUpdate);
         if (ignoreTimeScale) tween.SetIgnoreTimeScale();
     }
 }

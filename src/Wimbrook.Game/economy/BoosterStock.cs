@@ -6,33 +6,33 @@ namespace Wimbrook.Game.Economy;
 /// <summary>The one map from a booster type to its stock in the saved data; changes write nothing by themselves.</summary>
 public static class BoosterStock
 {
-    public static int Get(CoreData d, BOOSTER_TYPE t) => t switch
+    public static int Get(CoreData d, BoosterType t) => t switch
     {
-        BOOSTER_TYPE.SINGLE_BREAKER => d.singleBreaker,
-        BOOSTER_TYPE.ROW_BREAKER => d.rowBreaker,
-        BOOSTER_TYPE.COLUMN_BREAKER => d.columnBreaker,
-        BOOSTER_TYPE.RAINBOW_BREAKER => d.rainbowBreaker,
-        BOOSTER_TYPE.OVEN_BREAKER => d.ovenBreaker,
-        BOOSTER_TYPE.BEGIN_FIVE_MOVES => d.beginFiveMoves,
-        BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER => d.beginRainbow,
-        BOOSTER_TYPE.BEGIN_BOMB_BREAKER => d.beginBombBreaker,
+        BoosterType.SingleBreaker => d.SingleBreaker,
+        BoosterType.RowBreaker => d.RowBreaker,
+        BoosterType.ColumnBreaker => d.ColumnBreaker,
+        BoosterType.RainbowBreaker => d.RainbowBreaker,
+        BoosterType.OvenBreaker => d.OvenBreaker,
+        BoosterType.BeginFiveMoves => d.BeginFiveMoves,
+        BoosterType.BeginRainbowBreaker => d.BeginRainbow,
+        BoosterType.BeginBombBreaker => d.BeginBombBreaker,
         _ => 0,
     };
 
-    public static void Set(CoreData d, BOOSTER_TYPE t, int v)
+    public static void Set(CoreData d, BoosterType t, int v)
     {
         switch (t)
         {
-            case BOOSTER_TYPE.SINGLE_BREAKER: d.singleBreaker = v; break;
-            case BOOSTER_TYPE.ROW_BREAKER: d.rowBreaker = v; break;
-            case BOOSTER_TYPE.COLUMN_BREAKER: d.columnBreaker = v; break;
-            case BOOSTER_TYPE.RAINBOW_BREAKER: d.rainbowBreaker = v; break;
-            case BOOSTER_TYPE.OVEN_BREAKER: d.ovenBreaker = v; break;
-            case BOOSTER_TYPE.BEGIN_FIVE_MOVES: d.beginFiveMoves = v; break;
-            case BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER: d.beginRainbow = v; break;
-            case BOOSTER_TYPE.BEGIN_BOMB_BREAKER: d.beginBombBreaker = v; break;
+            case BoosterType.SingleBreaker: d.SingleBreaker = v; break;
+            case BoosterType.RowBreaker: d.RowBreaker = v; break;
+            case BoosterType.ColumnBreaker: d.ColumnBreaker = v; break;
+            case BoosterType.RainbowBreaker: d.RainbowBreaker = v; break;
+            case BoosterType.OvenBreaker: d.OvenBreaker = v; break;
+            case BoosterType.BeginFiveMoves: d.BeginFiveMoves = v; break;
+            case BoosterType.BeginRainbowBreaker: d.BeginRainbow = v; break;
+            case BoosterType.BeginBombBreaker: d.BeginBombBreaker = v; break;
         }
     }
 
-    public static void Add(CoreData d, BOOSTER_TYPE t, int n) => Set(d, t, Get(d, t) + n);
+    public static void Add(CoreData d, BoosterType t, int n) => Set(d, t, Get(d, t) + n);
 }

@@ -10,7 +10,7 @@ public sealed class CoinsCount : Component
 {
     protected override void Update()
     {
-        if (GetComponent<TextLabel>() is { } label && CoreData.instance is { } d)
-            label.text = d.playerCoin.ToString(CultureInfo.InvariantCulture);
+        if (GetComponent<TextLabel>() is { } label && CoreData.Instance is { } d)
+            label.Text = d.PlayerCoin.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -21,11 +21,11 @@ public sealed class EventTimer : Component
     public string EventName = "";
     public float EventTime;
     public float EventTimeSpan;
-    public double elapsedtime;
-    public double timeLeft;
+    public double ElapsedTime;
+    public double TimeLeft;
     public bool RunTimer;
-    public EVENT_STATE state;
-    public GameObject? StartTimerButon, EventObject, GiftObject;
+    public EventState State;
+    public GameObject? StartTimerButtonObject, EventObject, GiftObject;
     public TextLabel? EventTimerText;
 
     DateTime started;
@@ -35,14 +35,14 @@ public sealed class EventTimer : Component
     string TimerKey => "timer_" + EventName;
     string CounterKey => "CounterAdded_" + EventName;
     string ClaimedKey => "EvenName_" + EventName + "giftclaimed";
-    static Configuration? C => Configuration.instance;
+    static Configuration? C => Configuration.Instance;
     static DateTime Now => Time.Now;
 
     protected override void Start()
     {
         var c = C;
-        if (!PlayerPrefs.HasKey(SpanKey)) { StoreInstant(Now); PlayerPrefs.Save(); }
-        if (!PlayerPrefs.HasKey(CounterKey)) { PlayerPrefs.SetInt(CounterKey, 0); PlayerPrefs.Save(); }
+        if (!SavedValues.HasKey(SpanKey)) { StoreInstant(Now); SavedValues.Save(); }
+        if (!SavedValues.HasKey(CounterKey)) { SavedValues.SetInt(CounterKey, 0); SavedValues.Save(); }
         EventTime = EventID switch
         {
             1 => c?.FreeBox1Time ?? 180,
@@ -57,20 +57,20 @@ public sealed class EventTimer : Component
     /// <summary>Rebuilds the box from its stored keys: running, or ended as its gift flag says.</summary>
     void Resume()
     {
-        EventTimeSpan = PlayerPrefs.GetFloat(SpanKey, 0);
+        EventTimeSpan = SavedValues.GetFloat(SpanKey, 0);
         if (float.IsNaN(EventTimeSpan) || EventTimeSpan <= 0) { EventTimeSpan = 0; End(); return; }
-        if (!TryReadInstant(PlayerPrefs.GetString(InstantKey, ""), out started))
+        if (!TryReadInstant(SavedValues.GetString(InstantKey, ""), out started))
         {
-            Log.Warning($"free box {EventName}: the start '{PlayerPrefs.GetString(InstantKey, "")}' cannot be read; its preparation starts again");
+            Log.Warning($"free box {EventName}: the start '{SavedValues.GetString(InstantKey, "")}' cannot be read; its preparation starts again");
             Restamp();
         }
-        elapsedtime = Elapsed();
-        Log.Info($"timerToAdd = {elapsedtime.ToString(CultureInfo.InvariantCulture)}");
-        if (elapsedtime < EventTimeSpan)
+        ElapsedTime = Elapsed();
+        Log.Info($"timerToAdd = {ElapsedTime.ToString(CultureInfo.InvariantCulture)}");
+        if (ElapsedTime < EventTimeSpan)
         {
             RunTimer = true;
-            state = EVENT_STATE.RUNING;
-            if (C != null) C.activeFreeBox = EventID;
+            State = EventState.Running;
+            if (C != null) C.ActiveFreeBox = EventID;
         }
         else End();
     }
@@ -89,10 +89,10 @@ public sealed class EventTimer : Component
     {
         started = Now;
         StoreInstant(started);
-        PlayerPrefs.Save();
+        SavedValues.Save();
     }
 
-    void StoreInstant(DateTime at) => PlayerPrefs.SetString(InstantKey, at.ToString("o", CultureInfo.InvariantCulture));
+    void StoreInstant(DateTime at) => SavedValues.SetString(InstantKey, at.ToString("o", CultureInfo.InvariantCulture));
 
     /// <summary>The stored instant: the culture-free form, else culture text as older saves wrote it.</summary>
     public static bool TryReadInstant(string text, out DateTime at)
@@ -107,70 +107,70 @@ public sealed class EventTimer : Component
     {
         var c = C;
         if (c == null) return;
-        bool choosable = state == EVENT_STATE.IDLE && c.WinLevel >= 3 && c.ActiveFreeBoxesCount == 0;
-        StartTimerButon?.SetActive(choosable);
+        bool choosable = State == EventState.IDLE && c.WinLevel >= 3 && c.ActiveFreeBoxesCount == 0;
+        StartTimerButtonObject?.SetActive(choosable);
         if (choosable) { EventObject?.SetActive(true); GiftObject?.SetActive(false); }
         if (RunTimer)
         {
-            elapsedtime = Elapsed();
+            ElapsedTime = Elapsed();
             EventObject?.SetActive(true);
             GiftObject?.SetActive(false);
-            StartTimerButon?.SetActive(false);
-            if (elapsedtime >= EventTimeSpan) End();
+            StartTimerButtonObject?.SetActive(false);
+            if (ElapsedTime >= EventTimeSpan) End();
         }
-        else if (c.activeFreeBox == EventID && state == EVENT_STATE.IDLE)
+        else if (c.ActiveFreeBox == EventID && State == EventState.IDLE)
         {
             // another copy of this box started it: take the preparation over from the store
             EventObject?.SetActive(true);
             Resume();
         }
-        else if (state == EVENT_STATE.IDLE && c.ActiveFreeBoxesCount != 0) EventObject?.SetActive(false);
-        else if (state == EVENT_STATE.READY)
+        else if (State == EventState.IDLE && c.ActiveFreeBoxesCount != 0) EventObject?.SetActive(false);
+        else if (State == EventState.READY)
         {
             EventObject?.SetActive(true);
             GiftObject?.SetActive(true);
-            StartTimerButon?.SetActive(false);
+            StartTimerButtonObject?.SetActive(false);
         }
         ShowText();
     }
 
     void ShowText()
     {
-        if (EventTimerText != null) EventTimerText.Text = showEventElapsedTime();
+        if (EventTimerText != null) EventTimerText.Text = ShowEventElapsedTime();
     }
 
     /// <summary>Ends the preparation: the box becomes ready, or idle when its gift is taken already.</summary>
     void End()
     {
         RunTimer = false;
-        elapsedtime = 0;
+        ElapsedTime = 0;
         EventTimeSpan = 0;
-        PlayerPrefs.SetFloat(SpanKey, 0);
+        SavedValues.SetFloat(SpanKey, 0);
         GiftReady();
     }
 
     public void GiftReady()
     {
         var c = C;
-        if (!PlayerPrefs.HasKey(ClaimedKey) || PlayerPrefs.GetInt(ClaimedKey, 1) == 1)
+        if (!SavedValues.HasKey(ClaimedKey) || SavedValues.GetInt(ClaimedKey, 1) == 1)
         {
             GiftObject?.SetActive(false);
-            if (!PlayerPrefs.HasKey(ClaimedKey)) { PlayerPrefs.SetInt(ClaimedKey, 1); PlayerPrefs.Save(); }
-            state = EVENT_STATE.IDLE;
-            if (c != null && c.activeFreeBox == EventID) c.activeFreeBox = 0;
+            if (!SavedValues.HasKey(ClaimedKey)) { SavedValues.SetInt(ClaimedKey, 1); SavedValues.Save(); }
+            State = EventState.IDLE;
+            if (c != null && c.ActiveFreeBox == EventID) c.ActiveFreeBox = 0;
             return;
         }
         GiftObject?.SetActive(true);
-        StartTimerButon?.SetActive(false);
-        state = EVENT_STATE.READY;
+        StartTimerButtonObject?.SetActive(false);
+        State = EventState.READY;
         if (c == null) return;
-        c.activeFreeBox = 0;
-        if (PlayerPrefs.GetInt(CounterKey, 0) != 1)
+        c.ActiveFreeBox = 0;
+        if (SavedValues.GetInt(CounterKey, 0) != 1)
         {
             c.ReadyFreeBoxesCount++;
             c.ActiveFreeBoxesCount--;
-            PlayerPrefs.SetInt(CounterKey, 1);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(CounterKey, 1);
+            SavedValues.Save();
         }
     }
 
@@ -178,28 +178,28 @@ public sealed class EventTimer : Component
     public void StartTimerButton()
     {
         var c = C;
-        if (RunTimer || state != EVENT_STATE.IDLE || c == null) return;
-        if (c.activeFreeBox != 0 && c.activeFreeBox != EventID) return;
-        AudioManager.instance?.ButtonClickAudio();
+        if (RunTimer || State != EventState.IDLE || c == null) return;
+        if (c.ActiveFreeBox != 0 && c.ActiveFreeBox != EventID) return;
+        AudioManager.Instance?.ButtonClickAudio();
         EventTimeSpan = EventTime;
-        PlayerPrefs.SetFloat(SpanKey, EventTimeSpan);
+        SavedValues.SetFloat(SpanKey, EventTimeSpan);
         RunTimer = true;
-        elapsedtime = 0;
+        ElapsedTime = 0;
         Restamp();
         GiftObject?.SetActive(false);
-        StartTimerButon?.SetActive(false);
+        StartTimerButtonObject?.SetActive(false);
         if (c.ActiveFreeBoxesCount == 0) c.ActiveFreeBoxesCount = 1;
-        PlayerPrefs.SetInt(ClaimedKey, 0);
-        PlayerPrefs.SetInt(CounterKey, 0);
-        PlayerPrefs.Save();
-        state = EVENT_STATE.RUNING;
-        c.activeFreeBox = EventID;
+        SavedValues.SetInt(ClaimedKey, 0);
+        SavedValues.SetInt(CounterKey, 0);
+        SavedValues.Save();
+        State = EventState.Running;
+        c.ActiveFreeBox = EventID;
     }
 
     /// <summary>The ready box's control: hands its gift box to the gift queue, and marks it taken once it is handed over.</summary>
     public void OpenGift()
     {
-        if (state != EVENT_STATE.READY) return;
+        if (State != EventState.READY) return;
         if (OpenGiftBox()) GiftOpened();
     }
 
@@ -207,7 +207,7 @@ public sealed class EventTimer : Component
     public bool OpenGiftBox()
     {
         var c = C;
-        REWARD_TYPE? type = EventID switch { 1 => REWARD_TYPE.Box1, 2 => REWARD_TYPE.Box2, 3 => REWARD_TYPE.Box3, _ => null };
+        RewardType? type = EventID switch { 1 => RewardType.Box1, 2 => RewardType.Box2, 3 => RewardType.Box3, _ => null };
         if (c == null || type == null) return false;
         c.OpenGiftBoxPopup("Gift Box", type.Value);
         return true;
@@ -215,26 +215,26 @@ public sealed class EventTimer : Component
 
     public void GiftOpened()
     {
-        if (state != EVENT_STATE.READY) return;
+        if (State != EventState.READY) return;
         GiftObject?.SetActive(false);
-        PlayerPrefs.SetInt(ClaimedKey, 1);
-        PlayerPrefs.SetInt(CounterKey, 0);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(ClaimedKey, 1);
+        SavedValues.SetInt(CounterKey, 0);
+        SavedValues.Save();
         if (C != null) C.ReadyFreeBoxesCount--;
-        PlayerPrefs.Save();
-        state = EVENT_STATE.IDLE;
+        SavedValues.Save();
+        State = EventState.IDLE;
     }
 
     public void ResetEventAction()
     {
         GiftObject?.SetActive(false);
-        StartTimerButon?.SetActive(false);
+        StartTimerButtonObject?.SetActive(false);
     }
 
-    public string showEventElapsedTime()
+    public string ShowEventElapsedTime()
     {
-        timeLeft = RunTimer ? Math.Max(0, EventTimeSpan - elapsedtime) : EventTime;
-        return RemainingText(timeLeft);
+        TimeLeft = RunTimer ? Math.Max(0, EventTimeSpan - ElapsedTime) : EventTime;
+        return RemainingText(TimeLeft);
     }
 
     /// <summary>"1d 01h", "1h", "2m 59s", "3m", "09 s".</summary>
@@ -252,18 +252,18 @@ public sealed class EventTimer : Component
     /// <summary>Stores the time prepared (read by nothing for the countdown, which always counts from the start).</summary>
     public void SaveLifeTimer()
     {
-        PlayerPrefs.SetFloat(TimerKey, (float)elapsedtime);
-        PlayerPrefs.Save();
-        Log.Info($"{TimerKey} {elapsedtime.ToString(CultureInfo.InvariantCulture)}");
+        SavedValues.SetFloat(TimerKey, (float)ElapsedTime);
+        SavedValues.Save();
+        Log.Info($"{TimerKey} {ElapsedTime.ToString(CultureInfo.InvariantCulture)}");
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (state != EVENT_STATE.RUNING) return;
+        if (State != EventState.Running) return;
         if (paused) SaveLifeTimer();
-        else elapsedtime = Elapsed();
+        else ElapsedTime = Elapsed();
     }
 
-    protected override void OnApplicationQuit() { if (state == EVENT_STATE.RUNING) SaveLifeTimer(); }
-    protected override void OnDestroy() { if (state == EVENT_STATE.RUNING) SaveLifeTimer(); }
+    protected override void OnApplicationQuit() { if (State == EventState.Running) SaveLifeTimer(); }
+    protected override void OnDestroy() { if (State == EventState.Running) SaveLifeTimer(); }
 }

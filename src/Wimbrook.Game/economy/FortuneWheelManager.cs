@@ -19,14 +19,14 @@ namespace Wimbrook.Game.Economy;
 /// </summary>
 public sealed class FortuneWheelManager : Component
 {
-    public const string LAST_FREE_TURN_TIME_NAME = "LastFreeTurnTimeTicks";
+    public const string LastFreeTurnTimeName = "LastFreeTurnTimeTicks";
     public const string FirstLookKey = "First_Look_Wheel";
     public const string AchievementKey = "ach_giftWheel";
     public const float SpinSeconds = 4f;
     /// <summary>What the coin prize pays; its sector's label shows the same.</summary>
     public const int CoinPrize = 25;
 
-    public GAME_STATE state = GAME_STATE.PRE_WIN_AUTO_PLAYING;
+    public GameState State = GameState.PreWinAutoPlaying;
     public Button? PaidTurnButton, FreeTurnButton;
     public GameObject? Circle;
     public TextLabel? DeltaCoinsText, CurrentCoinsText, NextFreeTurnTimerText;
@@ -43,7 +43,7 @@ public sealed class FortuneWheelManager : Component
     /// <summary>Prize pictures that stay upright while the wheel turns under them.</summary>
     public Transform[] UprightIcons = [];
     /// <summary>The free turn is armed and waits for <see cref="OnVideoComplete"/>.</summary>
-    public bool wheel;
+    public bool Wheel;
 
     bool _isStarted;
     float _finalAngle, _startAngle, _currentLerpRotationTime;
@@ -55,18 +55,18 @@ public sealed class FortuneWheelManager : Component
     public bool IsFreeTurnAvailable => _isFreeTurnAvailable;
     public int FinalSector => _finalSector;
     TimeSpan Interval => new TimeSpan(TimerMaxHours, TimerMaxMinutes, TimerMaxSeconds);
-    static bool FirstLook => !PlayerPrefs.HasKey(FirstLookKey);
-    bool Managing => state is GAME_STATE.PRE_WIN_AUTO_PLAYING or GAME_STATE.OPENING_POPUP;
-    static int Coins => CoreData.instance?.playerCoin ?? 0;
+    static bool FirstLook => !SavedValues.HasKey(FirstLookKey);
+    bool Managing => State is GameState.PreWinAutoPlaying or GameState.OpeningPopup;
+    static int Coins => CoreData.Instance?.PlayerCoin ?? 0;
 
     protected override void Start()
     {
-        if (state == GAME_STATE.OPENING_POPUP) { WinWindow?.SetActive(false); GiftWheel?.SetActive(false); }
+        if (State == GameState.OpeningPopup) { WinWindow?.SetActive(false); GiftWheel?.SetActive(false); }
         foreach (var s in Sectors)
             if (s.ValueTextObject != null) s.ValueTextObject.Text = s.RewardValue.ToString(CultureInfo.InvariantCulture);
         _previousCoinsAmount = Coins;
         if (CurrentCoinsText != null) CurrentCoinsText.Text = _previousCoinsAmount.ToString(CultureInfo.InvariantCulture);
-        if (DeltaCoinsText != null) DeltaCoinsText.gameObject.SetActive(false);
+        if (DeltaCoinsText != null) DeltaCoinsText.GameObject.SetActive(false);
         NextTurnTimerWrapper?.SetActive(IsFreeTurnEnabled);
         SetAngle(_startAngle);
         if (FirstLook)
@@ -76,12 +76,12 @@ public sealed class FortuneWheelManager : Component
         }
         else
         {
-            if (!PlayerPrefs.HasKey(LAST_FREE_TURN_TIME_NAME))
+            if (!SavedValues.HasKey(LastFreeTurnTimeName))
             {
-                PlayerPrefs.SetString(LAST_FREE_TURN_TIME_NAME, Time.Now.Ticks.ToString(CultureInfo.InvariantCulture));
-                PlayerPrefs.Save();
+                SavedValues.SetString(LastFreeTurnTimeName, Time.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+                SavedValues.Save();
             }
-            _nextFreeTurnTime = NextFreeTurn(PlayerPrefs.GetString(LAST_FREE_TURN_TIME_NAME, ""), Interval);
+            _nextFreeTurnTime = NextFreeTurn(SavedValues.GetString(LastFreeTurnTimeName, ""), Interval);
             UpdateCountdown();
         }
         UpdateButtons();
@@ -157,15 +157,15 @@ public sealed class FortuneWheelManager : Component
     {
         if (!Managing) return;
         bool idle = !_isStarted;
-        FreeTurnButton?.gameObject.SetActive(_isFreeTurnAvailable || FirstLook);
-        if (FreeTurnButton != null) FreeTurnButton.interactable = idle && _isFreeTurnAvailable;
-        PaidTurnButton?.gameObject.SetActive(IsPaidTurnEnabled);
-        if (PaidTurnButton != null) PaidTurnButton.interactable = idle && !FirstLook && IsPaidTurnEnabled && Coins >= TurnCost;
+        FreeTurnButton?.GameObject.SetActive(_isFreeTurnAvailable || FirstLook);
+        if (FreeTurnButton != null) FreeTurnButton.Interactable = idle && _isFreeTurnAvailable;
+        PaidTurnButton?.GameObject.SetActive(IsPaidTurnEnabled);
+        if (PaidTurnButton != null) PaidTurnButton.Interactable = idle && !FirstLook && IsPaidTurnEnabled && Coins >= TurnCost;
     }
 
     void Spin()
     {
-        _currentLerpRotationTime += Time.deltaTime;
+        _currentLerpRotationTime += Time.DeltaTime;
         float u = Math.Min(1f, _currentLerpRotationTime / SpinSeconds);
         float s = u * u * u * (u * (6 * u - 15) + 10);
         float angle = _startAngle + (_finalAngle - _startAngle) * s;
@@ -176,7 +176,7 @@ public sealed class FortuneWheelManager : Component
         if (passed != _lastTickSector)
         {
             _lastTickSector = passed;
-            AudioManager.instance?.PopupBosTikirtiAudio();
+            AudioManager.Instance?.PopupEmptyTickAudio();
         }
         if (_currentLerpRotationTime < SpinSeconds) return;
         _isStarted = false;
@@ -184,14 +184,14 @@ public sealed class FortuneWheelManager : Component
         SetAngle(_startAngle);
         int won = _finalSector;
         if (won >= 0 && won < Sectors.Length) Sectors[won].RewardCallback?.Invoke();
-        StartCoroutine(HideDelta());
+        StartRoutine(HideDelta());
     }
 
     void SetAngle(float angle)
     {
         if (Circle == null) return;
-        Circle.transform.localRotation = angle;
-        foreach (var icon in UprightIcons) icon.localRotation = -(angle + (icon.parent?.localRotation ?? 0));
+        Circle.Transform.LocalRotation = angle;
+        foreach (var icon in UprightIcons) icon.LocalRotation = -(angle + (icon.Parent?.LocalRotation ?? 0));
     }
 
     /// <summary>Starts a turn; false when it cannot (spinning, no weights, too few coins for a paid one).</summary>
@@ -201,28 +201,28 @@ public sealed class FortuneWheelManager : Component
         int sector = Draw(Sectors, Rand.Cosmetic);
         if (sector < 0) { Log.Warning("fortune wheel: every sector weighs 0; no turn"); return false; }
         bool paid = !isFree && !againturn;
-        var d = CoreData.instance;
-        if (paid && (d == null || d.playerCoin < TurnCost)) return false;
+        var d = CoreData.Instance;
+        if (paid && (d == null || d.PlayerCoin < TurnCost)) return false;
         Configuration.SaveAchievement(AchievementKey, 1);
         if (isFree)
         {
             var now = Time.Now;
-            PlayerPrefs.SetString(LAST_FREE_TURN_TIME_NAME, now.Ticks.ToString(CultureInfo.InvariantCulture));
-            PlayerPrefs.SetInt(FirstLookKey, 1);
+            SavedValues.SetString(LastFreeTurnTimeName, now.Ticks.ToString(CultureInfo.InvariantCulture));
+            SavedValues.SetInt(FirstLookKey, 1);
             // saved before the spin, so closing the game mid-spin cannot give the free turn again
-            PlayerPrefs.Save();
+            SavedValues.Save();
             _nextFreeTurnTime = now + Interval;
             _isFreeTurnAvailable = false;
             if (NextFreeTurnTimerText != null) NextFreeTurnTimerText.Text = CountdownText(Interval);
         }
         else if (paid)
         {
-            _previousCoinsAmount = d!.playerCoin;
-            d.SaveChanges(x => x.playerCoin -= TurnCost);
+            _previousCoinsAmount = d!.PlayerCoin;
+            d.SaveChanges(x => x.PlayerCoin -= TurnCost);
             ShowDelta("-" + TurnCost.ToString(CultureInfo.InvariantCulture));
             SoundRequests.Play("CoinPayAudio");
-            StartCoroutine(CountCoins());
-            if (state == GAME_STATE.OPENING_POPUP) MapScene.TryUpdateCoinAmountLabel();
+            StartRoutine(CountCoins());
+            if (State == GameState.OpeningPopup) MapScene.TryUpdateCoinAmountLabel();
         }
         WinWindow?.SetActive(false);
         _finalSector = sector;
@@ -238,13 +238,13 @@ public sealed class FortuneWheelManager : Component
     {
         if (DeltaCoinsText == null) return;
         DeltaCoinsText.Text = text;
-        DeltaCoinsText.gameObject.SetActive(true);
+        DeltaCoinsText.GameObject.SetActive(true);
     }
 
     IEnumerator HideDelta()
     {
         yield return new WaitForSeconds(1f);
-        DeltaCoinsText?.gameObject.SetActive(false);
+        DeltaCoinsText?.GameObject.SetActive(false);
     }
 
     IEnumerator CountCoins()
@@ -253,7 +253,7 @@ public sealed class FortuneWheelManager : Component
         float t = 0;
         while (t < 0.5f)
         {
-            t += Time.deltaTime;
+            t += Time.DeltaTime;
             int to = Coins;
             if (CurrentCoinsText != null) CurrentCoinsText.Text = ((int)MathF.Round(from + (to - from) * Math.Min(1, t / 0.5f))).ToString(CultureInfo.InvariantCulture);
             yield return null;
@@ -267,14 +267,14 @@ public sealed class FortuneWheelManager : Component
     public void TurnWheelButtonClick()
     {
         if (_isStarted) return;
-        if (_isFreeTurnAvailable) { wheel = true; return; }
+        if (_isFreeTurnAvailable) { Wheel = true; return; }
         if (IsPaidTurnEnabled && !FirstLook && Coins >= TurnCost) TurnWheel(false);
     }
 
-    public void TurnWheelbuyButtonClick()
+    public void TurnWheelBuyButtonClick()
     {
         if (_isStarted || FirstLook) return;
-        if (Coins < TurnCost) { MapScene.instance?.page2(); return; }
+        if (Coins < TurnCost) { MapScene.Instance?.OpenShopPage2(); return; }
         TurnWheel(false);
     }
 
@@ -282,9 +282,9 @@ public sealed class FortuneWheelManager : Component
     public void OnVideoComplete()
     {
         Log.Info("<AMRSDK> OnVideoComplete");
-        if (!wheel) return;
-        wheel = false;
-        if (TurnWheelForFree() && state == GAME_STATE.OPENING_POPUP) MapScene.TryUpdateCoinAmountLabel();
+        if (!Wheel) return;
+        Wheel = false;
+        if (TurnWheelForFree() && State == GameState.OpeningPopup) MapScene.TryUpdateCoinAmountLabel();
     }
 
     public void OnVideoDismiss()
@@ -302,47 +302,47 @@ public sealed class FortuneWheelManager : Component
 
     public void ShowGiftWheel()
     {
-        AudioManager.instance?.ButtonClickAudio();
+        AudioManager.Instance?.ButtonClickAudio();
         GiftWheelWindow?.OpenPopup();
     }
 
-    public void HideGiftWheel() { GiftWheel?.SetActive(false); AudioManager.instance?.ButtonClickAudio(); }
-    public void closeWheelInfo() { WheelInfo?.SetActive(false); AudioManager.instance?.ButtonClickAudio(); }
+    public void HideGiftWheel() { GiftWheel?.SetActive(false); AudioManager.Instance?.ButtonClickAudio(); }
+    public void CloseWheelInfo() { WheelInfo?.SetActive(false); AudioManager.Instance?.ButtonClickAudio(); }
     public void HideWinWindow() => WinWindow?.SetActive(false);
-    public void ResetTimer() => PlayerPrefs.DeleteKey(LAST_FREE_TURN_TIME_NAME);
+    public void ResetTimer() => SavedValues.DeleteKey(LastFreeTurnTimeName);
 
     // ---- prizes, bound to the sectors ----
 
-    public void BoosterYatayfirca() => Booster(BOOSTER_TYPE.ROW_BREAKER);
-    public void BoosterDikeyfirca() => Booster(BOOSTER_TYPE.COLUMN_BREAKER);
-    public void BoosterMala() => Booster(BOOSTER_TYPE.SINGLE_BREAKER);
-    public void BoosterRainbow() => Booster(BOOSTER_TYPE.RAINBOW_BREAKER);
-    public void BoosterEl() => Booster(BOOSTER_TYPE.OVEN_BREAKER);
-    public void BoosterBomb() => Booster(BOOSTER_TYPE.BEGIN_BOMB_BREAKER);
-    public void BoosterBeginRainbow() => Booster(BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER);
-    public void BoosterFive() => Booster(BOOSTER_TYPE.BEGIN_FIVE_MOVES);
+    public void BoosterHorizontalBrush() => Booster(BoosterType.RowBreaker);
+    public void BoosterVerticalBrush() => Booster(BoosterType.ColumnBreaker);
+    public void BoosterHammer() => Booster(BoosterType.SingleBreaker);
+    public void BoosterRainbow() => Booster(BoosterType.RainbowBreaker);
+    public void BoosterEl() => Booster(BoosterType.OvenBreaker);
+    public void BoosterBomb() => Booster(BoosterType.BeginBombBreaker);
+    public void BoosterBeginRainbow() => Booster(BoosterType.BeginRainbowBreaker);
+    public void BoosterFive() => Booster(BoosterType.BeginFiveMoves);
 
     /// <summary>Shows how the prize is drawn in the win window; the template binds this to each sector's picture.</summary>
     public Func<int, Sprite?>? PrizeIcon;
 
-    void Booster(BOOSTER_TYPE type)
+    void Booster(BoosterType type)
     {
-        var d = CoreData.instance;
+        var d = CoreData.Instance;
         if (d == null) return;
         d.SaveChanges(x => BoosterStock.Add(x, type, 1));
-        try { BostersBox.instance?.updateBoostersLabels(); } catch (Exception e) { Log.Warning("booster labels: " + e.Message); }
+        try { BoostersBox.Instance?.UpdateBoostersLabels(); } catch (Exception e) { Log.Warning("booster labels: " + e.Message); }
         Won("+1");
     }
 
     public void BoosterGems10()
     {
-        var d = CoreData.instance;
+        var d = CoreData.Instance;
         if (d == null) return;
-        _previousCoinsAmount = d.playerCoin;
-        d.SaveChanges(x => x.playerCoin = CoreData.Saturating(x.playerCoin, CoinPrize));
+        _previousCoinsAmount = d.PlayerCoin;
+        d.SaveChanges(x => x.PlayerCoin = CoreData.Saturating(x.PlayerCoin, CoinPrize));
         ShowDelta("+" + CoinPrize.ToString(CultureInfo.InvariantCulture));
-        StartCoroutine(CountCoins());
-        if (state == GAME_STATE.OPENING_POPUP) MapScene.TryUpdateCoinAmountLabel();
+        StartRoutine(CountCoins());
+        if (State == GameState.OpeningPopup) MapScene.TryUpdateCoinAmountLabel();
         Won("+" + CoinPrize.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -356,23 +356,23 @@ public sealed class FortuneWheelManager : Component
     /// </summary>
     void Lives(int n)
     {
-        var life = NewLife.instance;
+        var life = NewLife.Instance;
         if (life == null) return;
-        if (life.Rewardlives > 9 || life.unlimitedLifePurchased)
+        if (life.RewardLives > 9 || life.UnlimitedLifePurchased)
         {
             Configuration.OpenInfoPopupAutoClose("", "Life Box is Full", 1f);
-            StartCoroutine(Respin());
+            StartRoutine(Respin());
             return;
         }
-        if (life.rewardLifeLive) life.Rewardlives += n;
+        if (life.RewardLifeLive) life.RewardLives += n;
         else
         {
-            int l = life.lives, m = life.maxLives;
-            if (l + n <= m) life.lives = l + n;
+            int l = life.Lives, m = life.MaxLives;
+            if (l + n <= m) life.Lives = l + n;
             else
             {
-                life.Rewardlives += l + n - m;
-                life.lives = m;
+                life.RewardLives += l + n - m;
+                life.Lives = m;
             }
         }
         Won("+" + n.ToString(CultureInfo.InvariantCulture));
@@ -387,8 +387,8 @@ public sealed class FortuneWheelManager : Component
     /// <summary>Pays out in the eyes: the gift sound and the win window with the drawn sector's picture.</summary>
     void Won(string amount)
     {
-        AudioManager.instance?.giftsound();
-        if (WinIcon != null && PrizeIcon != null) WinIcon.sprite = PrizeIcon(_finalSector);
+        AudioManager.Instance?.GiftSound();
+        if (WinIcon != null && PrizeIcon != null) WinIcon.Sprite = PrizeIcon(_finalSector);
         if (WinText != null) WinText.Text = amount;
         WinWindow?.SetActive(true);
     }
@@ -396,6 +396,6 @@ public sealed class FortuneWheelManager : Component
     public void RewardCoins(int n)
     {
         ShowDelta("+" + n.ToString(CultureInfo.InvariantCulture));
-        StartCoroutine(CountCoins());
+        StartRoutine(CountCoins());
     }
 }

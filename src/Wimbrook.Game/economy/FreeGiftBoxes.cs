@@ -13,10 +13,10 @@ namespace Wimbrook.Game.Economy;
 public sealed class FreeGiftBoxes : Component
 {
     static readonly HostLocal<FreeGiftBoxes> current = new();
-    public static FreeGiftBoxes? instance => current.Value is { } f && Alive(f) ? f : null;
+    public static FreeGiftBoxes? Instance => current.Value is { } f && Alive(f) ? f : null;
 
-    public float updateFrekans = 1f;
-    public float timeToGo;
+    public float UpdateFrequency = 1f;
+    public float TimeToGo;
     public GameObject? ActiveFreeBoxesCountObject;
     public TextLabel? ActiveFreeBoxesCountText, WhichText;
     /// <summary>The map's button to the window, shown once the feature is unlocked or a box is under way.</summary>
@@ -24,19 +24,19 @@ public sealed class FreeGiftBoxes : Component
 
     protected override void Awake()
     {
-        if (instance == null) current.Value = this;
+        if (Instance == null) current.Value = this;
     }
 
     protected override void Start()
     {
-        timeToGo = Time.time + updateFrekans;
+        TimeToGo = Time.GameTime + UpdateFrequency;
         Refresh();
     }
 
     protected override void FixedUpdate()
     {
-        if (Time.time < timeToGo) return;
-        timeToGo = Time.time + updateFrekans;
+        if (Time.GameTime < TimeToGo) return;
+        TimeToGo = Time.GameTime + UpdateFrequency;
         Refresh();
     }
 
@@ -52,19 +52,19 @@ public sealed class FreeGiftBoxes : Component
 
     public void Refresh()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null) return;
-        int opened = CoreData.instance?.openedLevel ?? 0;
+        int opened = CoreData.Instance?.OpenedLevel ?? 0;
         var (line, badge, red) = Status(c, opened);
         Entry?.SetActive(opened > 6 || c.ReadyFreeBoxesCount > 0 || c.ActiveFreeBoxesCount > 0);
         if (WhichText != null) Language.StartGlobalTranslateWord(WhichText, line, 0, null);
         ActiveFreeBoxesCountObject?.SetActive(badge != null);
         if (badge != null)
         {
-            if (ActiveFreeBoxesCountObject?.GetComponent<UIImage>() is { } img) img.color = red ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 1);
+            if (ActiveFreeBoxesCountObject?.GetComponent<UIImage>() is { } img) img.Color = red ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 1);
             if (ActiveFreeBoxesCountText != null)
             {
-                ActiveFreeBoxesCountText.color = red ? Color.white : Color.black;
+                ActiveFreeBoxesCountText.Color = red ? Color.White : Color.Black;
                 // the count belongs to the badge, in the player's language
                 ActiveFreeBoxesCountText.Text = red
                     ? GameTexts.Of(badge) + " " + c.ReadyFreeBoxesCount.ToString(CultureInfo.InvariantCulture)
@@ -81,14 +81,14 @@ public sealed class FreeGiftBoxes : Component
         if (c.ActiveFreeBoxesCount > 3) c.ActiveFreeBoxesCount = 3;
         if (c.ActiveFreeBoxesCount < 0) c.ActiveFreeBoxesCount = 0;
         if (c.ReadyFreeBoxesCount < 0) c.ReadyFreeBoxesCount = 0;
-        if (c.activeFreeBox != 0 && c.ActiveFreeBoxesCount != 1) c.ActiveFreeBoxesCount = 1;
+        if (c.ActiveFreeBox != 0 && c.ActiveFreeBoxesCount != 1) c.ActiveFreeBoxesCount = 1;
     }
 
     /// <summary>The map entry's tap: the free gift boxes' window.</summary>
     public void OpenPopup()
     {
-        AudioManager.instance?.ButtonClickAudio();
+        AudioManager.Instance?.ButtonClickAudio();
         var canvas = GameObject.Find("Canvas");
-        if (GameObject.Find("FreeGiftBoxesPopup(Clone)") == null) GameObject.Instantiate(UIWinPopup.FreeGiftBoxesPopup, canvas?.transform, false);
+        if (GameObject.Find("FreeGiftBoxesPopup(Clone)") == null) GameObject.Instantiate(UIWinPopup.FreeGiftBoxesPopup, canvas?.Transform, false);
     }
 }

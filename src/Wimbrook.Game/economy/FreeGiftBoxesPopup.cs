@@ -21,7 +21,7 @@ public sealed class FreeGiftBoxesPopup : Component
 
     protected override void Update()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null || WhichText == null) return;
         var line = Line(c);
         if (line == shown) return;

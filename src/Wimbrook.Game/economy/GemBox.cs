@@ -10,7 +10,7 @@ namespace Wimbrook.Game.Economy;
 
 /// <summary>
 /// The gem box: coins that won levels put aside ("GemBoxAmount"), sold whole through the store once they reach
-/// the minimum. In the win popup (state <see cref="GAME_STATE.PRE_WIN_AUTO_PLAYING"/>) it is the panel that shows
+/// the minimum. In the win popup (state <see cref="GameState.PreWinAutoPlaying"/>) it is the panel that shows
 /// the bonus just earned; anywhere else it is the map's icon with its amount badge, which opens the gem box popup.
 /// </summary>
 public sealed class GemBox : Component
@@ -20,19 +20,19 @@ public sealed class GemBox : Component
     public const string Full = "FULL!";
     public const float BonusLabelDelay = 2f;
 
-    public GAME_STATE state;
-    public TextLabel? GemBoxBonusAmountText, GemboxGemsAmountText, GemboxGemsMapAmountText;
-    public GameObject? GemboxGemsMapAmount, GemBoxPopup;
-    public PopupOpener? GemboxfabPopup;
+    public GameState State;
+    public TextLabel? GemBoxBonusAmountText, GemBoxGemsAmountText, GemBoxGemsMapAmountText;
+    public GameObject? GemBoxGemsMapAmount, GemBoxPopup;
+    public PopupOpener? GemBoxTemplatePopup;
 
-    public static int Amount => PlayerPrefs.GetInt(AmountKey, 0);
-    public static int MinAmount => Configuration.instance?.gemboxMinAmount ?? StoreCatalogue.GemBox.min;
+    public static int Amount => SavedValues.GetInt(AmountKey, 0);
+    public static int MinAmount => Configuration.Instance?.GemBoxMinAmount ?? StoreCatalogue.GemBox.Min;
     /// <summary>The store sells the box only from its minimum on, and never empty.</summary>
     public static bool CanBuy => Amount >= MinAmount && Amount > 0;
 
-    static int Opened => CoreData.instance?.openedLevel ?? 0;
-    static Configuration? Cfg => Configuration.instance;
-    bool Panel => state == GAME_STATE.PRE_WIN_AUTO_PLAYING;
+    static int Opened => CoreData.Instance?.OpenedLevel ?? 0;
+    static Configuration? Cfg => Configuration.Instance;
+    bool Panel => State == GameState.PreWinAutoPlaying;
 
     /// <summary>
     /// Whether the box fills, when nothing has decided it yet (the gem box's event icon decides it on later
@@ -41,15 +41,15 @@ public sealed class GemBox : Component
     /// </summary>
     public static void DecideActive(Configuration c)
     {
-        if (c.GemboxActive || c.GemboxDeactive || !c.GemboxEvent || Opened < c.BeginLevelGembox) return;
-        c.GemboxActive = PlayerPrefs.GetInt(EnableKey, 1) == 1;
-        c.GemboxDeactive = !c.GemboxActive;
+        if (c.GemBoxActive || c.GemBoxInactive || !c.GemBoxEvent || Opened < c.BeginLevelGemBox) return;
+        c.GemBoxActive = SavedValues.GetInt(EnableKey, 1) == 1;
+        c.GemBoxInactive = !c.GemBoxActive;
     }
 
     public static void Empty()
     {
-        PlayerPrefs.SetInt(AmountKey, 0);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(AmountKey, 0);
+        SavedValues.Save();
     }
 
     protected override void Start()
@@ -59,39 +59,39 @@ public sealed class GemBox : Component
         if (!Panel)
         {
             DecideActive(c);
-            enablegembox();
-            GemboxControl();
+            EnableGemBox();
+            GemBoxControl();
         }
-        if (c.GemboxActive)
+        if (c.GemBoxActive)
         {
             if (Panel)
             {
-                StartCoroutine(Showanimasyon());
-                CheckGemboxGems();
+                StartRoutine(ShowAnimation());
+                CheckGemBoxGems();
             }
         }
-        else CheckGemboxGems();
+        else CheckGemBoxGems();
     }
 
     protected override void Update()
     {
-        if (Panel && Cfg?.GemboxActive == true) CheckGemboxGems();
+        if (Panel && Cfg?.GemBoxActive == true) CheckGemBoxGems();
     }
 
-    public IEnumerator Showanimasyon()
+    public IEnumerator ShowAnimation()
     {
         int amount = Amount;
-        int bonus = Cfg?.gemboxEveryLevelBonusAmount ?? 0;
-        int max = Cfg?.gemboxMaxAmount ?? 0;
+        int bonus = Cfg?.GemBoxEveryLevelBonusAmount ?? 0;
+        int max = Cfg?.GemBoxMaxAmount ?? 0;
         yield return new WaitForSeconds(BonusLabelDelay);
         if (GemBoxBonusAmountText != null)
-            GemBoxBonusAmountText.text = amount < max ? "+" + bonus.ToString(CultureInfo.InvariantCulture) : Full;
+            GemBoxBonusAmountText.Text = amount < max ? "+" + bonus.ToString(CultureInfo.InvariantCulture) : Full;
     }
 
     public void OpenGemBoxPopup()
     {
         SoundRequests.Play("ButtonClickAudio");
-        if (Cfg is { } c && Opened >= c.BeginLevelGembox && !MapWindowsOpen()) GemboxfabPopup?.OpenPopup();
+        if (Cfg is { } c && Opened >= c.BeginLevelGemBox && !MapWindowsOpen()) GemBoxTemplatePopup?.OpenPopup();
     }
 
     static bool MapWindowsOpen() => GameObject.Find("GemBoxPopup(Clone)") != null;
@@ -100,23 +100,23 @@ public sealed class GemBox : Component
     {
         GemBoxPopup?.SetActive(false);
         SoundRequests.Play("ButtonClickAudio");
-        updateGemboxAmount();
+        UpdateGemBoxAmount();
     }
 
-    public void GemboxControl()
+    public void GemBoxControl()
     {
-        if (Cfg is { GemboxActive: true } c) GemboxGemsMapAmount?.SetActive(Opened >= c.BeginLevelGembox);
-        updateGemboxAmount();
+        if (Cfg is { GemBoxActive: true } c) GemBoxGemsMapAmount?.SetActive(Opened >= c.BeginLevelGemBox);
+        UpdateGemBoxAmount();
     }
 
-    public void updateGemboxAmount() => UI_MapShop.Set(GemboxGemsMapAmountText, Amount.ToString(CultureInfo.InvariantCulture));
+    public void UpdateGemBoxAmount() => UIMapShop.Set(GemBoxGemsMapAmountText, Amount.ToString(CultureInfo.InvariantCulture));
 
-    public void CheckGemboxGems() => UI_MapShop.Set(GemboxGemsAmountText, Amount.ToString(CultureInfo.InvariantCulture));
+    public void CheckGemBoxGems() => UIMapShop.Set(GemBoxGemsAmountText, Amount.ToString(CultureInfo.InvariantCulture));
 
-    public void sifirla() => Empty();
+    public void Reset() => Empty();
 
-    public void enablegembox()
+    public void EnableGemBox()
     {
-        if (Cfg is { } c) gameObject.SetActive(Opened >= c.BeginLevelGembox);
+        if (Cfg is { } c) GameObject.SetActive(Opened >= c.BeginLevelGemBox);
     }
 }

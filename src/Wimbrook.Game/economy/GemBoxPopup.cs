@@ -15,39 +15,39 @@ public sealed class GemBoxPopup : Component
     public const string NeedText = "The number of stones you need to collect to get the box: ";
     public const string BuyText = "Buy the GEM BOX for your collected gems!";
 
-    public TextLabel? GemBoxInfoText, GemboxGemsMapAmountText;
+    public TextLabel? GemBoxInfoText, GemBoxGemsMapAmountText;
     /// <summary>The buy button, offered only when the box sells.</summary>
-    public GameObject? buyButton;
+    public GameObject? BuyButton;
     bool? shownBuy;
     int shownAmount = -1;
 
     protected override void Start()
     {
         ShowTurnButtons();
-        updateGemsAmount();
+        UpdateGemsAmount();
     }
 
     protected override void Update()
     {
         ShowTurnButtons();
-        if (shownAmount != GemBox.Amount) updateGemsAmount();
+        if (shownAmount != GemBox.Amount) UpdateGemsAmount();
     }
 
     public void ShowTurnButtons()
     {
         int min = GemBox.MinAmount;
         bool buy = GemBox.Amount >= min;
-        buyButton?.SetActive(GemBox.CanBuy);
+        BuyButton?.SetActive(GemBox.CanBuy);
         if (shownBuy == buy || GemBoxInfoText == null) return;
         shownBuy = buy;
         if (buy) Language.StartGlobalTranslateWord(GemBoxInfoText, BuyText, 0, "");
         else Language.StartGlobalTranslateWord(GemBoxInfoText, NeedText, min, "");
     }
 
-    public void updateGemsAmount()
+    public void UpdateGemsAmount()
     {
         shownAmount = GemBox.Amount;
-        UI_MapShop.Set(GemboxGemsMapAmountText, shownAmount.ToString(CultureInfo.InvariantCulture));
+        UIMapShop.Set(GemBoxGemsMapAmountText, shownAmount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The buy button: the whole box through the store.</summary>

@@ -15,18 +15,18 @@ public sealed class GiftBoxLine : Component
 
     public void GiftBoxLineUpdate()
     {
-        var c = Configuration.instance;
-        int opened = CoreData.instance?.openedLevel ?? 0;
+        var c = Configuration.Instance;
+        int opened = CoreData.Instance?.OpenedLevel ?? 0;
         if (c == null || c.ActiveFreeBoxesCount > 0 || opened < 7 || Dots.Length < 3)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         int wins = Math.Max(0, c.WinLevel);
         int dot = wins >= 3 ? 2 : Math.Min(wins, Dots.Length - 1);
-        if (Line != null) Line.fillAmount = wins >= 3 ? 1f : (float)wins / Dots.Length;
+        if (Line != null) Line.FillAmount = wins >= 3 ? 1f : (float)wins / Dots.Length;
         // the marker keeps its own placement, so it sits on the dot as it sat on its old parent
-        Toy?.transform.SetParent(Dots[dot].transform, false);
+        Toy?.Transform.SetParent(Dots[dot].Transform, false);
     }
 }

@@ -15,8 +15,8 @@ public sealed class GimbrelGift : Component
     public const string Template = "Prefabs/Popup/LevelGiftPopup";
     public const int Prizes = 6, Coins = 15;
 
-    public GameObject? gift1, gift2, gift3, gift4, gift5, gift6;
-    public bool gift1alindi, gift2alindi, gift3alindi, gift4alindi, gift5alindi, gift6alindi;
+    public GameObject? Gift1, Gift2, Gift3, Gift4, Gift5, Gift6;
+    public bool Gift1Taken, Gift2Taken, Gift3Taken, Gift4Taken, Gift5Taken, Gift6Taken;
 
     /// <summary>The level whose gift this window shows, fixed when it opens.</summary>
     public int Level;
@@ -26,31 +26,31 @@ public sealed class GimbrelGift : Component
     /// <summary>The stored mark of one prize of a level's gift.</summary>
     public static string PrizeKey(int level, int prize) => Events.ChallengeKeys.LevelGift(level) + " gift" + N(prize);
 
-    public static bool PrizeTaken(int level, int prize) => PlayerPrefs.GetInt(PrizeKey(level, prize), 0) == 1;
+    public static bool PrizeTaken(int level, int prize) => SavedValues.GetInt(PrizeKey(level, prize), 0) == 1;
 
     /// <summary>True while some prize of the level's gift is still to take.</summary>
     public static bool AnyLeft(int level) => Enumerable.Range(1, Prizes).Any(k => !PrizeTaken(level, k));
 
-    GameObject? Button(int k) => k switch { 1 => gift1, 2 => gift2, 3 => gift3, 4 => gift4, 5 => gift5, _ => gift6 };
+    GameObject? Button(int k) => k switch { 1 => Gift1, 2 => Gift2, 3 => Gift3, 4 => Gift4, 5 => Gift5, _ => Gift6 };
 
-    bool Flag(int k) => k switch { 1 => gift1alindi, 2 => gift2alindi, 3 => gift3alindi, 4 => gift4alindi, 5 => gift5alindi, _ => gift6alindi };
+    bool Flag(int k) => k switch { 1 => Gift1Taken, 2 => Gift2Taken, 3 => Gift3Taken, 4 => Gift4Taken, 5 => Gift5Taken, _ => Gift6Taken };
 
     void SetFlag(int k)
     {
         switch (k)
         {
-            case 1: gift1alindi = true; break;
-            case 2: gift2alindi = true; break;
-            case 3: gift3alindi = true; break;
-            case 4: gift4alindi = true; break;
-            case 5: gift5alindi = true; break;
-            default: gift6alindi = true; break;
+            case 1: Gift1Taken = true; break;
+            case 2: Gift2Taken = true; break;
+            case 3: Gift3Taken = true; break;
+            case 4: Gift4Taken = true; break;
+            case 5: Gift5Taken = true; break;
+            default: Gift6Taken = true; break;
         }
     }
 
     protected override void Start()
     {
-        if (Level <= 0) Level = CoreData.instance?.openedLevel ?? 1;
+        if (Level <= 0) Level = CoreData.Instance?.OpenedLevel ?? 1;
         for (int k = 1; k <= Prizes; k++)
             if (PrizeTaken(Level, k))
             {
@@ -60,38 +60,38 @@ public sealed class GimbrelGift : Component
         if (!AnyLeft(Level)) Close();
     }
 
-    public void g1() => Take(1);
-    public void g2() => Take(2);
-    public void g3() => Take(3);
-    public void g4() => Take(4);
-    public void g5() => Take(5);
-    public void g6() => Take(6);
+    public void G1() => Take(1);
+    public void G2() => Take(2);
+    public void G3() => Take(3);
+    public void G4() => Take(4);
+    public void G5() => Take(5);
+    public void G6() => Take(6);
 
     void Take(int k)
     {
-        var data = CoreData.instance;
+        var data = CoreData.Instance;
         if (data == null || Flag(k) || PrizeTaken(Level, k)) return;
         Log.Info($"gift{N(k)} alindi");
         // the marks first, on disk, then the prize: a kill between loses one prize rather than paying it again
-        PlayerPrefs.SetInt(PrizeKey(Level, k), 1);
-        PlayerPrefs.SetInt(Events.ChallengeKeys.LevelGift(Level), 1);
+        SavedValues.SetInt(PrizeKey(Level, k), 1);
+        SavedValues.SetInt(Events.ChallengeKeys.LevelGift(Level), 1);
         Wimbrook.Engine.Host.Require.Store.Flush();
         switch (k)
         {
-            case 1: data.SavePlayerCoin(data.playerCoin + Coins); break;
-            case 2: data.SaveColumnBreaker(data.columnBreaker + 1); break;
-            case 3: data.SaveBeginRainbow(data.beginRainbow + 1); break;
-            case 4: data.SaveSingleBreaker(data.singleBreaker + 1); break;
-            case 5: data.SaveRainbowBreaker(data.rainbowBreaker + 1); break;
-            default: data.SaveOvenBreaker(data.ovenBreaker + 1); break;
+            case 1: data.SavePlayerCoin(data.PlayerCoin + Coins); break;
+            case 2: data.SaveColumnBreaker(data.ColumnBreaker + 1); break;
+            case 3: data.SaveBeginRainbow(data.BeginRainbow + 1); break;
+            case 4: data.SaveSingleBreaker(data.SingleBreaker + 1); break;
+            case 5: data.SaveRainbowBreaker(data.RainbowBreaker + 1); break;
+            default: data.SaveOvenBreaker(data.OvenBreaker + 1); break;
         }
         SoundRequests.Play("ButtonPayAudio");
         Button(k)?.SetActive(false);
         SetFlag(k);
-        UpdatelevelgiftPopup();
+        UpdateLevelGiftPopup();
     }
 
-    public void UpdatelevelgiftPopup()
+    public void UpdateLevelGiftPopup()
     {
         for (int k = 1; k <= Prizes; k++) if (!Flag(k)) return;
         SoundRequests.Play("CoinAddAudio");
@@ -102,8 +102,8 @@ public sealed class GimbrelGift : Component
     void Close()
     {
         if (GetComponent<Popup>() is { } p) p.Close();
-        else gameObject.SetActive(false);
+        else GameObject.SetActive(false);
     }
 
-    public void giftsound() => SoundRequests.Play("ButtonPayAudio");
+    public void GiftSound() => SoundRequests.Play("ButtonPayAudio");
 }

@@ -16,7 +16,7 @@ namespace Wimbrook.Game.Economy;
 public sealed class IAPStore : Component
 {
     static readonly HostLocal<IAPStore> current = new();
-    public static IAPStore? instance => current.Value;
+    public static IAPStore? Instance => current.Value;
 
     public const float ThanksLifeSeconds = 86400f;
 
@@ -31,11 +31,11 @@ public sealed class IAPStore : Component
     {
         if (current.Value is { } other && Alive(other) && other != this)
         {
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         current.Value = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
         var service = Host.Require.Purchases;
         foreach (var (suffix, handler) in Handlers(this)) service.Register(StoreCatalogue.Prefix + suffix, handler);
         service.Failed += OnFailed;
@@ -53,27 +53,27 @@ public sealed class IAPStore : Component
     /// <summary>The handler of each product identifier's suffix.</summary>
     static (string, Action<Purchase>)[] Handlers(IAPStore s) =>
     [
-        ("60coins", s.p1), ("600coins", s.p5), ("removeads", s.p6), ("1200coins", s.p7), ("promo1200coins", s.p8),
-        ("promo600coins", s.p9), ("2500coins", s.p10), ("5200coins", s.p11), ("12000coins", s.p12), ("unlimitedlife", s.unlimitedlife),
-        ("promopack2", s.promopack2), ("pack1", s.pack1), ("pack2", s.pack2), ("pack3", s.pack3), ("pack4", s.pack4), ("gembox", s.gembox),
+        ("60coins", s.Grant60Coins), ("600coins", s.Grant600Coins), ("removeads", s.GrantRemoveAds), ("1200coins", s.Grant1200Coins), ("promo1200coins", s.GrantPromo1200Coins),
+        ("promo600coins", s.GrantPromo600Coins), ("2500coins", s.Grant2500Coins), ("5200coins", s.Grant5200Coins), ("12000coins", s.Grant12000Coins), ("unlimitedlife", s.GrantUnlimitedLifePurchase),
+        ("promopack2", s.GrantPromoPack2), ("pack1", s.GrantPack1), ("pack2", s.GrantPack2), ("pack3", s.GrantPack3), ("pack4", s.GrantPack4), ("gembox", s.GrantGemBox),
     ];
 
-    public void p1(Purchase p) => Grant("60coins", p);
-    public void p5(Purchase p) => Grant("600coins", p);
-    public void p6(Purchase p) => Grant("removeads", p);
-    public void p7(Purchase p) => Grant("1200coins", p);
-    public void p8(Purchase p) => Grant("promo1200coins", p);
-    public void p9(Purchase p) => Grant("promo600coins", p);
-    public void p10(Purchase p) => Grant("2500coins", p);
-    public void p11(Purchase p) => Grant("5200coins", p);
-    public void p12(Purchase p) => Grant("12000coins", p);
-    public void unlimitedlife(Purchase p) => Grant("unlimitedlife", p);
-    public void promopack2(Purchase p) => Grant("promopack2", p);
-    public void pack1(Purchase p) => Grant("pack1", p);
-    public void pack2(Purchase p) => Grant("pack2", p);
-    public void pack3(Purchase p) => Grant("pack3", p);
-    public void pack4(Purchase p) => Grant("pack4", p);
-    public void gembox(Purchase p) => Grant("gembox", p);
+    public void Grant60Coins(Purchase p) => Grant("60coins", p);
+    public void Grant600Coins(Purchase p) => Grant("600coins", p);
+    public void GrantRemoveAds(Purchase p) => Grant("removeads", p);
+    public void Grant1200Coins(Purchase p) => Grant("1200coins", p);
+    public void GrantPromo1200Coins(Purchase p) => Grant("promo1200coins", p);
+    public void GrantPromo600Coins(Purchase p) => Grant("promo600coins", p);
+    public void Grant2500Coins(Purchase p) => Grant("2500coins", p);
+    public void Grant5200Coins(Purchase p) => Grant("5200coins", p);
+    public void Grant12000Coins(Purchase p) => Grant("12000coins", p);
+    public void GrantUnlimitedLifePurchase(Purchase p) => Grant("unlimitedlife", p);
+    public void GrantPromoPack2(Purchase p) => Grant("promopack2", p);
+    public void GrantPack1(Purchase p) => Grant("pack1", p);
+    public void GrantPack2(Purchase p) => Grant("pack2", p);
+    public void GrantPack3(Purchase p) => Grant("pack3", p);
+    public void GrantPack4(Purchase p) => Grant("pack4", p);
+    public void GrantGemBox(Purchase p) => Grant("gembox", p);
 
     // ---- buying ----
 
@@ -86,10 +86,10 @@ public sealed class IAPStore : Component
         var p = StoreCatalogue.Product(product);
         if (Owns(p))
         {
-            Log.Info($"{p.id} is owned already; not sold again");
+            Log.Info($"{p.Id} is owned already; not sold again");
             return false;
         }
-        if (p.gemBox && !GemBox.CanBuy)
+        if (p.GemBox && !GemBox.CanBuy)
         {
             Log.Info($"the gem box holds {GemBox.Amount} of the {GemBox.MinAmount} it sells from; not sold");
             return false;
@@ -100,7 +100,7 @@ public sealed class IAPStore : Component
 
     /// <summary>A product that only sets flags which are all set already.</summary>
     public static bool Owns(StoreProduct p) =>
-        !p.consumable && (!p.removeAds || PlayerPrefs.GetInt("RemoveAds", 0) == 1) && (!p.unlimitedLife || PlayerPrefs.GetInt("unlimitedlife", 0) == 1);
+        !p.Consumable && (!p.RemoveAds || SavedValues.GetInt("RemoveAds", 0) == 1) && (!p.UnlimitedLife || SavedValues.GetInt("unlimitedlife", 0) == 1);
 
     // ---- granting ----
 
@@ -108,16 +108,16 @@ public sealed class IAPStore : Component
     {
         var product = StoreCatalogue.Product(suffix);
         // no saved data yet: the purchase stays pending in the ledger and is delivered again at the next start
-        var data = CoreData.instance ?? throw new InvalidOperationException("purchase before the saved data is loaded");
+        var data = CoreData.Instance ?? throw new InvalidOperationException("purchase before the saved data is loaded");
         bool first = !data.HasGranted(purchase.TransactionId);
-        int coins = product.gemBox ? GemBox.Amount : product.coins;
+        int coins = product.GemBox ? GemBox.Amount : product.Coins;
         if (first)
         {
-            if (product.gemBox && coins <= 0) Log.Warning("the gem box was bought empty; nothing to pay out");
+            if (product.GemBox && coins <= 0) Log.Warning("the gem box was bought empty; nothing to pay out");
             bool saved = data.SaveChanges(d =>
             {
-                d.playerCoin += coins;
-                if (product.boosters != 0) foreach (var t in StoreCatalogue.StockTypes) BoosterStock.Add(d, t, product.boosters);
+                d.PlayerCoin += coins;
+                if (product.Boosters != 0) foreach (var t in StoreCatalogue.StockTypes) BoosterStock.Add(d, t, product.Boosters);
                 d.MarkGranted(purchase.TransactionId);
             });
             // the goods are in memory and go with the next save; the ledger keeps the purchase pending meanwhile,
@@ -126,37 +126,37 @@ public sealed class IAPStore : Component
         }
         else Log.Info($"purchase {purchase.TransactionId} was granted before; its flags only");
 
-        if (product.gemBox) GemBox.Empty();
-        if (product.removeAds)
+        if (product.GemBox) GemBox.Empty();
+        if (product.RemoveAds)
         {
-            if (product.boosters > 0) Log.Info("remove ads alindi");
-            PlayerPrefs.SetInt("RemoveAds", 1);
-            PlayerPrefs.Save();
+            if (product.Boosters > 0) Log.Info("remove ads alindi");
+            SavedValues.SetInt("RemoveAds", 1);
+            SavedValues.Save();
         }
-        if (product.unlimitedLife) GrantUnlimitedLife();
+        if (product.UnlimitedLife) GrantUnlimitedLife();
 
         MapScene.TryUpdateCoinAmountLabel();
-        UI_MapShop.RefreshOpen();
-        BostersBox.instance?.updateBoostersLabels();
+        UIMapShop.RefreshOpen();
+        BoostersBox.Instance?.UpdateBoostersLabels();
         if (!first) return;
         if (coins > 0) SoundRequests.Play("CoinAddAudio");
-        if (product.thanks) Thanks();
+        if (product.Thanks) Thanks();
     }
 
     static void GrantUnlimitedLife()
     {
-        if (NewLife.instance is { } lives) lives.UnlimitedLife();
+        if (NewLife.Instance is { } lives) lives.UnlimitedLife();
         else
         {
-            PlayerPrefs.SetInt("unlimitedlife", 1);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("unlimitedlife", 1);
+            SavedValues.Save();
         }
     }
 
     /// <summary>A day of unlimited lives (with its own gift popup), then the thank-you window on top.</summary>
     public void Thanks()
     {
-        NewLifeRewardTime.instance?.StartRewardLife(ThanksLifeSeconds);
+        NewLifeRewardTime.Instance?.StartRewardLife(ThanksLifeSeconds);
         OpenOnCanvas(Configuration.ThankYouForPurchase);
     }
 
@@ -173,9 +173,9 @@ public sealed class IAPStore : Component
         SendPurchaseId(0);
     }
 
-    public void SendPurchaseId(int ID)
+    public void SendPurchaseId(int id)
     {
-        if (Configuration.instance is { } c) c.PurchasedId = ID;
+        if (Configuration.Instance is { } c) c.PurchasedId = id;
     }
 
     /// <summary>
@@ -190,11 +190,11 @@ public sealed class IAPStore : Component
             StoreProduct p;
             try { p = StoreCatalogue.Product(done.ProductId); }
             catch (KeyNotFoundException) { continue; }
-            if (p.removeAds) { PlayerPrefs.SetInt("RemoveAds", 1); n++; }
-            if (p.unlimitedLife) { GrantUnlimitedLife(); n++; }
+            if (p.RemoveAds) { SavedValues.SetInt("RemoveAds", 1); n++; }
+            if (p.UnlimitedLife) { GrantUnlimitedLife(); n++; }
         }
-        PlayerPrefs.Save();
-        UI_MapShop.RefreshOpen();
+        SavedValues.Save();
+        UIMapShop.RefreshOpen();
         Log.Info($"restored {n} purchased flag(s)");
         return n;
     }
@@ -202,7 +202,7 @@ public sealed class IAPStore : Component
     internal static GameObject? OpenOnCanvas(string path)
     {
         var canvas = GameObject.Find("Canvas");
-        var go = GameObject.Instantiate(path, canvas?.transform, false);
+        var go = GameObject.Instantiate(path, canvas?.Transform, false);
         if (canvas == null) Log.Warning($"no object 'Canvas' for '{path}'; left at the root");
         return go;
     }

@@ -7,9 +7,9 @@ namespace Wimbrook.Game.Economy;
 /// <summary>A lives display: the count, the countdown or "Full", the unlimited sign and the banked-lives counter.</summary>
 public sealed class Life : Component
 {
-    public float updateFrekans = 1f;
-    public TextLabel? lifeText;
-    public TextLabel? timerText;
+    public float UpdateFrequency = 1f;
+    public TextLabel? LifeText;
+    public TextLabel? TimerText;
     public GameObject? Unlimited;
     public GameObject? RewardLifeCounter;
     public TextLabel? RewardLifeCounterText;
@@ -19,41 +19,41 @@ public sealed class Life : Component
     {
         // shown at once, so a new screen never shows an empty label for its first second
         Refresh();
-        nextRefresh = Host.Require.FixedTime + updateFrekans;
+        nextRefresh = Host.Require.FixedTime + UpdateFrequency;
     }
 
     protected override void FixedUpdate()
     {
         double now = Host.Require.FixedTime;
         if (now + 1e-9 < nextRefresh) return;
-        nextRefresh = now + updateFrekans;
+        nextRefresh = now + UpdateFrequency;
         Refresh();
     }
 
     public void Refresh()
     {
-        var store = NewLife.instance;
+        var store = NewLife.Instance;
         if (store == null) return;
         if (RewardLifeCounter != null)
         {
-            RewardLifeCounter.SetActive(store.Rewardlives >= 1);
-            if (RewardLifeCounterText != null) RewardLifeCounterText.Text = store.Rewardlives.ToString();
+            RewardLifeCounter.SetActive(store.RewardLives >= 1);
+            if (RewardLifeCounterText != null) RewardLifeCounterText.Text = store.RewardLives.ToString();
         }
-        if (store.unlimitedLifePurchased || store.rewardLifeLive)
+        if (store.UnlimitedLifePurchased || store.RewardLifeLive)
         {
-            SetTimer(store.unlimitedLifePurchased ? GameTexts.Of("Unlimited") : NewLifeRewardTime.instance?.ShowLifeTimeInMinutes() ?? "");
-            if (lifeText != null) lifeText.Text = "";
+            SetTimer(store.UnlimitedLifePurchased ? GameTexts.Of("Unlimited") : NewLifeRewardTime.Instance?.ShowLifeTimeInMinutes() ?? "");
+            if (LifeText != null) LifeText.Text = "";
             Unlimited?.SetActive(true);
             return;
         }
         Unlimited?.SetActive(false);
-        bool refilling = store.lives < store.maxLives;
-        SetTimer(refilling ? store.showLifeTimeInMinutes() : GameTexts.Of("Full"));
-        if (lifeText != null) lifeText.Text = (refilling ? store.lives : store.maxLives).ToString();
+        bool refilling = store.Lives < store.MaxLives;
+        SetTimer(refilling ? store.ShowLifeTimeInMinutes() : GameTexts.Of("Full"));
+        if (LifeText != null) LifeText.Text = (refilling ? store.Lives : store.MaxLives).ToString();
     }
 
     void SetTimer(string text)
     {
-        if (timerText != null) timerText.Text = text;
+        if (TimerText != null) TimerText.Text = text;
     }
 }

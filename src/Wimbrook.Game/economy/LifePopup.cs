@@ -12,69 +12,69 @@ namespace Wimbrook.Game.Economy;
 /// </summary>
 public sealed class LifePopup : Component
 {
-    public TextLabel? lifeRemain;
-    public TextLabel? recoveryCost;
-    public GameObject? recoveryButton;
+    public TextLabel? LifeRemain;
+    public TextLabel? RecoveryCost;
+    public GameObject? RecoveryButton;
     int cost;
 
     /// <summary>Refill price of the last refresh.</summary>
     public int Cost => cost;
 
-    protected override void Start() => updatelife();
+    protected override void Start() => UpdateLife();
 
-    public void updatelife()
+    public void UpdateLife()
     {
-        var c = Configuration.instance;
-        if (c != null && c.recoveryCostPerLife == 0) c.recoveryCostPerLife = 20;
-        var store = NewLife.instance;
+        var c = Configuration.Instance;
+        if (c != null && c.RecoveryCostPerLife == 0) c.RecoveryCostPerLife = 20;
+        var store = NewLife.Instance;
         if (store == null) return;
-        if (store.lives < store.maxLives)
+        if (store.Lives < store.MaxLives)
         {
-            recoveryButton?.SetActive(true);
-            recoveryCost?.transform.parent?.gameObject.SetActive(true);
-            SetRemain(store.lives, store.maxLives);
-            cost = (c?.recoveryCostPerLife ?? 20) * (store.maxLives - store.lives);
-            if (recoveryCost != null) recoveryCost.Text = cost.ToString();
+            RecoveryButton?.SetActive(true);
+            RecoveryCost?.Transform.Parent?.GameObject.SetActive(true);
+            SetRemain(store.Lives, store.MaxLives);
+            cost = (c?.RecoveryCostPerLife ?? 20) * (store.MaxLives - store.Lives);
+            if (RecoveryCost != null) RecoveryCost.Text = cost.ToString();
         }
-        else ShowFull(store.maxLives);
+        else ShowFull(store.MaxLives);
     }
 
     public void RecoveryButtonClick()
     {
-        var data = CoreData.instance;
-        var store = NewLife.instance;
+        var data = CoreData.Instance;
+        var store = NewLife.Instance;
         if (data == null || store == null) return;
-        if (data.playerCoin < cost)
+        if (data.PlayerCoin < cost)
         {
-            StartCoroutine(Goshop());
+            StartRoutine(GoShop());
             return;
         }
-        data.SavePlayerCoin(data.playerCoin - cost);
+        data.SavePlayerCoin(data.PlayerCoin - cost);
         SoundRequests.Play("CoinPayAudio");
         SceneCall.Try<MapScene>("MapScene", map => map.UpdateCoinAmountLabel);
-        store.lives = store.maxLives;
-        ShowFull(store.maxLives);
+        store.Lives = store.MaxLives;
+        ShowFull(store.MaxLives);
     }
 
     /// <summary>Leads to the coin page of the store a moment later; nothing is paid.</summary>
-    public IEnumerator Goshop()
+    public IEnumerator GoShop()
     {
         yield return new WaitForSeconds(0.5f);
-        if (!SceneCall.Try<MapScene>("MapScene", map => map.page2)) Log.Info("coin shop is on the map; not open here");
+        if (!SceneCall.Try<MapScene>("MapScene", map => map.OpenShopPage2)) Log.Info("coin shop is on the map; not open here");
     }
 
     /// <summary>Plays the level once without a life; a win of it returns none either.</summary>
     public void Reward()
     {
         SoundRequests.Play("ButtonClickAudio");
-        if (Configuration.instance is { } c) c.OneTimePlay = true;
-        Transition.LoadLevel("Play", 0.1f, Color.black);
+        if (Configuration.Instance is { } c) c.OneTimePlay = true;
+        Transition.LoadLevel("Play", 0.1f, Color.Black);
         Configuration.SaveAchievement("ach_watchAds", 1);
     }
 
     public void DisableAll()
     {
-        Configuration.instance?.ClearPlayModes();
+        Configuration.Instance?.ClearPlayModes();
     }
 
     public void ButtonClickAudio() => SoundRequests.Play("ButtonClickAudio");
@@ -82,12 +82,12 @@ public sealed class LifePopup : Component
     void ShowFull(int max)
     {
         SetRemain(max, max);
-        recoveryButton?.SetActive(false);
-        recoveryCost?.transform.parent?.gameObject.SetActive(false);
+        RecoveryButton?.SetActive(false);
+        RecoveryCost?.Transform.Parent?.GameObject.SetActive(false);
     }
 
     void SetRemain(int n, int max)
     {
-        if (lifeRemain != null) lifeRemain.Text = n + "/" + max;
+        if (LifeRemain != null) LifeRemain.Text = n + "/" + max;
     }
 }

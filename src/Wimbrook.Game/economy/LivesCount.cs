@@ -9,7 +9,7 @@ public sealed class LivesCount : Component
 {
     protected override void Update()
     {
-        if (GetComponent<TextLabel>() is { } label && NewLife.instance is { } lives)
-            label.text = lives.lives.ToString(CultureInfo.InvariantCulture);
+        if (GetComponent<TextLabel>() is { } label && NewLife.Instance is { } lives)
+            label.Text = lives.Lives.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -9,8 +9,8 @@ public sealed class MoreMovesReward : Component
 {
     protected override void Start()
     {
-        var c = Configuration.instance;
-        bool show = c != null && c.MoreMovesReward && !(c.LimitedMoreMovesReward && itemGrid.RewardMoreMoveUsed);
-        gameObject.SetActive(show);
+        var c = Configuration.Instance;
+        bool show = c != null && c.MoreMovesReward && !(c.LimitedMoreMovesReward && ItemGrid.RewardMoreMoveUsed);
+        GameObject.SetActive(show);
     }
 }

@@ -5,12 +5,12 @@ using Wimbrook.Game.Core;
 namespace Wimbrook.Game.Economy;
 
 /// <summary>
-/// The lives store on the object "NewLife": the count (at most <see cref="maxLives"/>), one life refilled per
-/// <see cref="Configuration.lifeReplenishTime"/> seconds on the wall clock (also while the game is closed), the
+/// The lives store on the object "NewLife": the count (at most <see cref="MaxLives"/>), one life refilled per
+/// <see cref="Configuration.LifeReplenishTime"/> seconds on the wall clock (also while the game is closed), the
 /// bank of reward lives and the two switches that freeze the count (bought unlimited lives, a timed unlimited period).
 /// The first copy is the store; a later copy removes itself and writes nothing.
 /// <para>
-/// The time towards the next life is stored as a pair: "timerForLife" is the timer as it was at the instant
+/// The time towards the next life is stored as a pair: "TimerForLife" is the timer as it was at the instant
 /// "LifeUpdateTime", and the two are always written together, so each second is counted once.
 /// </para>
 /// </summary>
@@ -20,45 +20,45 @@ public sealed class NewLife : WallClockTimer<NewLife>
     /// <summary>How long the creation catch-up waits for the remote interval before using the one it has.</summary>
     const float RemoteWaitSeconds = 15f;
 
-    public static NewLife? instance => current.Value is { } n && Alive(n) ? n : null;
+    public static NewLife? Instance => current.Value is { } n && Alive(n) ? n : null;
 
-    public bool rewardLifeLive;
-    public bool unlimitedLifePurchased;
-    public int maxLives = 5;
+    public bool RewardLifeLive;
+    public bool UnlimitedLifePurchased;
+    public int MaxLives = 5;
     int livesCount, rewardLivesCount;
     bool caughtUp, warnedInterval;
     float waited;
 
     /// <summary>Lives left. Ignored while lives are unlimited; never clamped here.</summary>
-    public int lives
+    public int Lives
     {
         get => livesCount;
         set
         {
-            if (unlimitedLifePurchased || rewardLifeLive) return;
-            bool wasFull = livesCount >= maxLives;
+            if (UnlimitedLifePurchased || RewardLifeLive) return;
+            bool wasFull = livesCount >= MaxLives;
             livesCount = value;
-            PlayerPrefs.SetInt("Lives", value);
+            SavedValues.SetInt("Lives", value);
             if (caughtUp && !isCopy)
             {
                 // a fresh countdown whenever the count leaves or reaches the top
-                if (value >= maxLives) timerForLife = 0;
-                else if (wasFull) { timerForLife = 0; StoreClock(); }
+                if (value >= MaxLives) TimerForLife = 0;
+                else if (wasFull) { TimerForLife = 0; StoreClock(); }
             }
-            PlayerPrefs.Save();
+            SavedValues.Save();
         }
     }
 
     /// <summary>Banked reward lives, used one at a time from the life popup. Ignored while unlimited lives are bought.</summary>
-    public int Rewardlives
+    public int RewardLives
     {
         get => rewardLivesCount;
         set
         {
-            if (unlimitedLifePurchased) return;
+            if (UnlimitedLifePurchased) return;
             rewardLivesCount = value;
-            PlayerPrefs.SetInt("RewardLives", value);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("RewardLives", value);
+            SavedValues.Save();
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class NewLife : WallClockTimer<NewLife>
     {
         get
         {
-            float i = Configuration.instance?.lifeReplenishTime ?? DefaultInterval;
+            float i = Configuration.Instance?.LifeReplenishTime ?? DefaultInterval;
             if (i > 0 && float.IsFinite(i)) return i;
             if (!warnedInterval) { Log.Warning($"life interval {i} is unusable; using {DefaultInterval} s"); warnedInterval = true; }
             return DefaultInterval;
@@ -78,31 +78,31 @@ public sealed class NewLife : WallClockTimer<NewLife>
     protected override void Awake()
     {
         if (RemoveIfCopy()) return;
-        GameObject.DontDestroyOnLoad(gameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
 
-        if (!PlayerPrefs.HasKey("Lives")) StoreClock();
-        int stored = PlayerPrefs.GetInt("Lives", maxLives);
-        if (stored < 0 || stored > maxLives)
+        if (!SavedValues.HasKey("Lives")) StoreClock();
+        int stored = SavedValues.GetInt("Lives", MaxLives);
+        if (stored < 0 || stored > MaxLives)
         {
-            Log.Warning($"stored lives {stored} outside 0 to {maxLives}; held to that range");
-            stored = Math.Clamp(stored, 0, maxLives);
+            Log.Warning($"stored lives {stored} outside 0 to {MaxLives}; held to that range");
+            stored = Math.Clamp(stored, 0, MaxLives);
         }
-        lives = stored;
-        Rewardlives = Math.Max(0, PlayerPrefs.GetInt("RewardLives", 0));
+        Lives = stored;
+        RewardLives = Math.Max(0, SavedValues.GetInt("RewardLives", 0));
 
-        if (PlayerPrefs.GetInt("unlimitedlife", 0) == 1) UnlimitedLife();
-        if (lives >= maxLives || unlimitedLifePurchased || RemoteReady()) CatchUpFromStore();
+        if (SavedValues.GetInt("unlimitedlife", 0) == 1) UnlimitedLife();
+        if (Lives >= MaxLives || UnlimitedLifePurchased || RemoteReady()) CatchUpFromStore();
     }
 
     // The catch-up waits for the remote interval, so a closed game is counted with the interval of this run.
-    static bool RemoteReady() => Configuration.instance is not { } c || c.Loaded;
+    static bool RemoteReady() => Configuration.Instance is not { } c || c.Loaded;
 
     void CatchUpFromStore()
     {
         caughtUp = true;
-        if (lives >= maxLives || unlimitedLifePurchased) return;
-        double elapsed = LifeClock.SecondsSince("LifeUpdateTime", PlayerPrefs.GetString("LifeUpdateTime", ""), Now);
-        float stored = PlayerPrefs.GetFloat("timerForLife", 0);
+        if (Lives >= MaxLives || UnlimitedLifePurchased) return;
+        double elapsed = LifeClock.SecondsSince("LifeUpdateTime", SavedValues.GetString("LifeUpdateTime", ""), Now);
+        float stored = SavedValues.GetFloat("timerForLife", 0);
         if (!(stored >= 0) || !float.IsFinite(stored)) stored = 0;
         UpdateLives(stored + (float)elapsed);
     }
@@ -110,20 +110,20 @@ public sealed class NewLife : WallClockTimer<NewLife>
     /// <summary>Adds the lives earned in <paramref name="timerToAdd"/> seconds and keeps the rest as the timer.</summary>
     public override void UpdateLives(double timerToAdd)
     {
-        if (lives < maxLives)
+        if (Lives < MaxLives)
         {
             float t = (float)timerToAdd;
             if (!(t > 0)) t = 0;
             float interval = Interval;
             long earned = (long)MathF.Floor(t / interval);
-            timerForLife = t % interval;
-            long after = lives + earned;
-            if (after >= maxLives)
+            TimerForLife = t % interval;
+            long after = Lives + earned;
+            if (after >= MaxLives)
             {
-                lives = maxLives;
-                timerForLife = 0;
+                Lives = MaxLives;
+                TimerForLife = 0;
             }
-            else lives = (int)after;
+            else Lives = (int)after;
         }
         StoreClock();
     }
@@ -132,49 +132,49 @@ public sealed class NewLife : WallClockTimer<NewLife>
     {
         if (!caughtUp)
         {
-            waited += Time.unscaledDeltaTime;
+            waited += Time.UnscaledDeltaTime;
             if (RemoteReady() || waited >= RemoteWaitSeconds) CatchUpFromStore();
             return;
         }
-        if (unlimitedLifePurchased || lives >= maxLives) return;
-        timerForLife += Time.deltaTime;
-        if (timerForLife > Interval)
+        if (UnlimitedLifePurchased || Lives >= MaxLives) return;
+        TimerForLife += Time.DeltaTime;
+        if (TimerForLife > Interval)
         {
-            timerForLife = 0;
-            lives = lives + 1;
+            TimerForLife = 0;
+            Lives = Lives + 1;
         }
     }
 
     /// <summary>Stores the timer (with its instant) while lives are refilling.</summary>
     protected override string What => "lives";
-    protected override bool Counting => caughtUp && lives != maxLives && !unlimitedLifePurchased;
+    protected override bool Counting => caughtUp && Lives != MaxLives && !UnlimitedLifePurchased;
 
     public override void SaveLifeTimer()
     {
-        if (!caughtUp || lives == maxLives || unlimitedLifePurchased) return;
+        if (!caughtUp || Lives == MaxLives || UnlimitedLifePurchased) return;
         StoreClock();
     }
 
     void StoreClock()
     {
-        PlayerPrefs.SetFloat("timerForLife", (float)timerForLife);
-        PlayerPrefs.SetString("LifeUpdateTime", LifeClock.Format(Now));
-        PlayerPrefs.Save();
+        SavedValues.SetFloat("timerForLife", (float)TimerForLife);
+        SavedValues.SetString("LifeUpdateTime", LifeClock.Format(Now));
+        SavedValues.Save();
     }
 
     /// <summary>Permanent unlimited lives: the count is filled first, since the setter ignores changes afterwards.</summary>
     public void UnlimitedLife()
     {
-        lives = maxLives;
-        unlimitedLifePurchased = true;
-        PlayerPrefs.SetInt("unlimitedlife", 1);
-        PlayerPrefs.Save();
+        Lives = MaxLives;
+        UnlimitedLifePurchased = true;
+        SavedValues.SetInt("unlimitedlife", 1);
+        SavedValues.Save();
     }
 
     /// <summary>Time to the next life as minutes and two-digit seconds ("20:00").</summary>
-    public string showLifeTimeInMinutes()
+    public string ShowLifeTimeInMinutes()
     {
-        float remaining = MathF.Max(0, Interval - (float)timerForLife);
+        float remaining = MathF.Max(0, Interval - (float)TimerForLife);
         int minutes = (int)MathF.Floor(remaining / 60f);
         int seconds = (int)MathF.Floor(remaining % 60f);
         return minutes + ":" + seconds.ToString("00");

@@ -8,50 +8,50 @@ namespace Wimbrook.Game.Economy;
 /// <summary>
 /// Timed unlimited lives: a granted period during which no life is taken or needed, running on the wall clock
 /// also while the game is closed. It sits beside the lives store, which must exist first; while a period runs it
-/// holds <see cref="NewLife.rewardLifeLive"/>. As with the lives, the elapsed time and its instant are stored together.
+/// holds <see cref="NewLife.RewardLifeLive"/>. As with the lives, the elapsed time and its instant are stored together.
 /// </summary>
 public sealed class NewLifeRewardTime : WallClockTimer<NewLifeRewardTime>
 {
-    public static NewLifeRewardTime? instance => current.Value is { } n && Alive(n) ? n : null;
+    public static NewLifeRewardTime? Instance => current.Value is { } n && Alive(n) ? n : null;
 
     float length;
 
     /// <summary>Length of the running period in seconds, 0 when none runs; stored on every assignment.</summary>
-    public float rewardLifeTime
+    public float RewardLifeTime
     {
         get => length;
         set
         {
             length = value;
-            PlayerPrefs.SetFloat("rewardLifeTime", value);
-            PlayerPrefs.Save();
+            SavedValues.SetFloat("rewardLifeTime", value);
+            SavedValues.Save();
         }
     }
 
-    static NewLife? Store => NewLife.instance;
-    bool Running => Store?.rewardLifeLive == true;
+    static NewLife? Store => NewLife.Instance;
+    bool Running => Store?.RewardLifeLive == true;
 
     protected override void Awake()
     {
         if (RemoveIfCopy()) return;
         if (Store == null) Log.Warning("timed unlimited lives created before the lives store");
 
-        if (!PlayerPrefs.HasKey("rewardLifeTime")) StoreClock();
-        float stored = PlayerPrefs.GetFloat("rewardLifeTime", 0);
-        rewardLifeTime = stored > 0 && float.IsFinite(stored) ? stored : 0;
-        float timer = PlayerPrefs.GetFloat("rewardlifetimerForLife", 0);
+        if (!SavedValues.HasKey("rewardLifeTime")) StoreClock();
+        float stored = SavedValues.GetFloat("rewardLifeTime", 0);
+        RewardLifeTime = stored > 0 && float.IsFinite(stored) ? stored : 0;
+        float timer = SavedValues.GetFloat("rewardlifetimerForLife", 0);
         if (!(timer >= 0) || !float.IsFinite(timer)) timer = 0;
-        float t = timer + (float)LifeClock.SecondsSince("RewardLifeTimeUpdateTime", PlayerPrefs.GetString("RewardLifeTimeUpdateTime", ""), Now);
-        if (rewardLifeTime > 0 && t < rewardLifeTime && Store != null)
+        float t = timer + (float)LifeClock.SecondsSince("RewardLifeTimeUpdateTime", SavedValues.GetString("RewardLifeTimeUpdateTime", ""), Now);
+        if (RewardLifeTime > 0 && t < RewardLifeTime && Store != null)
         {
-            Store.rewardLifeLive = true;
+            Store.RewardLifeLive = true;
             UpdateLives(t);
         }
         else
         {
-            if (Store != null) Store.rewardLifeLive = false;
-            if (rewardLifeTime != 0) rewardLifeTime = 0;
-            timerForLife = 0;
+            if (Store != null) Store.RewardLifeLive = false;
+            if (RewardLifeTime != 0) RewardLifeTime = 0;
+            TimerForLife = 0;
         }
     }
 
@@ -61,8 +61,8 @@ public sealed class NewLifeRewardTime : WallClockTimer<NewLifeRewardTime>
         if (Running)
         {
             float t = MathF.Max(0, (float)timerToAdd);
-            timerForLife = t % rewardLifeTime;
-            if (MathF.Floor(t / rewardLifeTime) >= 1) EndPeriod();
+            TimerForLife = t % RewardLifeTime;
+            if (MathF.Floor(t / RewardLifeTime) >= 1) EndPeriod();
         }
         StoreClock();
     }
@@ -70,25 +70,25 @@ public sealed class NewLifeRewardTime : WallClockTimer<NewLifeRewardTime>
     /// <summary>Grants <paramref name="time"/> seconds of unlimited lives, lengthening a running period, and tells the player.</summary>
     public void StartRewardLife(float time)
     {
-        if (!(time > 0) || Store == null || Store.unlimitedLifePurchased) return;
-        if (Running) rewardLifeTime = rewardLifeTime + time;
+        if (!(time > 0) || Store == null || Store.UnlimitedLifePurchased) return;
+        if (Running) RewardLifeTime = RewardLifeTime + time;
         else
         {
-            timerForLife = 0;
-            rewardLifeTime = time;
+            TimerForLife = 0;
+            RewardLifeTime = time;
         }
         Configuration.OpenInfoPopup("New Gift",
             Language.TranslateWord("Thanks for playing.") + "\n" + Language.TranslateWord("Here is your gift") + ":\n" +
             ShowLifeTimeInMinutes() + "\n" + Language.TranslateWord("unlimited life"));
-        Store.rewardLifeLive = true;
+        Store.RewardLifeLive = true;
         StoreClock();
     }
 
     protected override void Update()
     {
         if (!Running) return;
-        timerForLife += Time.deltaTime;
-        if (timerForLife > rewardLifeTime)
+        TimerForLife += Time.DeltaTime;
+        if (TimerForLife > RewardLifeTime)
         {
             EndPeriod();
             StoreClock();
@@ -97,9 +97,9 @@ public sealed class NewLifeRewardTime : WallClockTimer<NewLifeRewardTime>
 
     void EndPeriod()
     {
-        if (Store != null) Store.rewardLifeLive = false;
-        timerForLife = 0;
-        rewardLifeTime = 0;
+        if (Store != null) Store.RewardLifeLive = false;
+        TimerForLife = 0;
+        RewardLifeTime = 0;
     }
 
     protected override string What => "timed lives";
@@ -112,15 +112,15 @@ public sealed class NewLifeRewardTime : WallClockTimer<NewLifeRewardTime>
 
     void StoreClock()
     {
-        PlayerPrefs.SetFloat("rewardlifetimerForLife", (float)timerForLife);
-        PlayerPrefs.SetString("RewardLifeTimeUpdateTime", LifeClock.Format(Now));
-        PlayerPrefs.Save();
+        SavedValues.SetFloat("rewardlifetimerForLife", (float)TimerForLife);
+        SavedValues.SetString("RewardLifeTimeUpdateTime", LifeClock.Format(Now));
+        SavedValues.Save();
     }
 
     /// <summary>The time left: "1d 01h", "2h", "20m", "2m 05s" and so on.</summary>
     public string ShowLifeTimeInMinutes()
     {
-        float r = MathF.Max(0, rewardLifeTime - (float)timerForLife);
+        float r = MathF.Max(0, RewardLifeTime - (float)TimerForLife);
         int days = (int)MathF.Floor(r / 86400f);
         int hours = (int)MathF.Floor(r / 3600f % 24f);
         int minutes = (int)MathF.Floor(r / 60f % 60f);

@@ -18,16 +18,16 @@ public sealed class RewardBox : Component
     public const int SectorCount = 11;
     const int LivesSector = 4, CoinsSector = 1, TimedLivesSector = 10;
 
-    public GameObject? DoubleButon;
+    public GameObject? DoubleButton;
     public TextLabel? TitleText;
     public TextLabel? GemsAmountText;
     public TextLabel? GiftAmountText;
-    public bool ButonEnable;
+    public bool ButtonEnable;
     public bool DoubleGifts;
     public int GemAmount;
     public int GiftAmount;
     public int NodeCount;
-    public List<int> rewardlist = new();
+    public List<int> RewardList = new();
     public RewardBoxSector[] Sectors = NewSectors();
 
     static RewardBoxSector[] NewSectors()
@@ -37,35 +37,35 @@ public sealed class RewardBox : Component
         return s;
     }
 
-    static Configuration? Config => Configuration.instance;
-    REWARD_TYPE? kind;
+    static Configuration? Config => Configuration.Instance;
+    RewardType? kind;
     bool coinsPaid;
     // the kind this box was opened as, kept so a box opened after it never changes what this one settles
-    REWARD_TYPE Kind => kind ?? Config?.rewardType ?? REWARD_TYPE.NONE;
+    RewardType Kind => kind ?? Config?.RewardType ?? RewardType.NONE;
 
     protected override void Start()
     {
-        kind = Config?.rewardType ?? REWARD_TYPE.NONE;
+        kind = Config?.RewardType ?? RewardType.NONE;
         // picks of a box left before its last one never shorten this one
-        if (CoreData.instance is { giftAmount: not 0 } left) left.SaveGiftAmount(0);
-        rewardlist.Clear();
-        DoubleButon?.SetActive(false);
+        if (CoreData.Instance is { GiftAmount: not 0 } left) left.SaveGiftAmount(0);
+        RewardList.Clear();
+        DoubleButton?.SetActive(false);
         if (TitleText != null) TitleText.Text = GameTexts.Of(Config?.GiftBoxTitle ?? "");
-        labelupdate();
+        LabelUpdate();
         foreach (var s in Sectors) s.RewardNode?.SetActive(false);
         if (AchievementOf(Kind) is { } ach) Configuration.SaveAchievement(ach, 1);
-        if (Kind is REWARD_TYPE.RewardGems or REWARD_TYPE.ToyCollectionReward)
+        if (Kind is RewardType.RewardGems or RewardType.ToyCollectionReward)
         {
             GetRewardGems();
             return;
         }
-        NodeCount = Kind is REWARD_TYPE.Box2 or REWARD_TYPE.Box3 or REWARD_TYPE.StarChallengeGiftBox
-            or REWARD_TYPE.LevelChallengeGiftBox or REWARD_TYPE.MissionChallengeGiftBox ? 6 : 3;
+        NodeCount = Kind is RewardType.Box2 or RewardType.Box3 or RewardType.StarChallengeGiftBox
+            or RewardType.LevelChallengeGiftBox or RewardType.MissionChallengeGiftBox ? 6 : 3;
         Draw();
     }
 
     /// <summary>Coins and picks by the kind of box; stored so the coins prize and the closing test read them.</summary>
-    public void labelupdate()
+    public void LabelUpdate()
     {
         var c = Config;
         var rng = Rand.Cosmetic;
@@ -73,33 +73,33 @@ public sealed class RewardBox : Component
         int Challenge(int m) => rng.Range(m - m / 3, m);
         (GemAmount, GiftAmount) = Kind switch
         {
-            REWARD_TYPE.Box1 => (rng.Range(5, 8), 1),
-            REWARD_TYPE.Box2 => (rng.Range(10, 15), 2),
-            REWARD_TYPE.Box3 => (rng.Range(15, 20), 3),
-            REWARD_TYPE.StarChallengeGiftBox => (Challenge(c?.StarChallengeStarAmount ?? 30), 3),
-            REWARD_TYPE.LevelChallengeGiftBox => (Challenge(c?.GiftBoxGiftAmount ?? 3), 3),
-            REWARD_TYPE.MissionChallengeGiftBox => (rng.Range(30, 60), 3),
-            REWARD_TYPE.EpisodeGiftBox => (daily, c == null ? 1 : rng.Range(c.GiftAmountMin, c.GiftAmountMax)),
+            RewardType.Box1 => (rng.Range(5, 8), 1),
+            RewardType.Box2 => (rng.Range(10, 15), 2),
+            RewardType.Box3 => (rng.Range(15, 20), 3),
+            RewardType.StarChallengeGiftBox => (Challenge(c?.StarChallengeStarAmount ?? 30), 3),
+            RewardType.LevelChallengeGiftBox => (Challenge(c?.GiftBoxGiftAmount ?? 3), 3),
+            RewardType.MissionChallengeGiftBox => (rng.Range(30, 60), 3),
+            RewardType.EpisodeGiftBox => (daily, c == null ? 1 : rng.Range(c.GiftAmountMin, c.GiftAmountMax)),
             _ => (daily, 1),
         };
-        if (Kind == REWARD_TYPE.NONE) Log.Warning("gift box opened without a kind; offering a plain box");
-        PlayerPrefs.SetInt("GemAmount", GemAmount);
-        PlayerPrefs.SetInt("GiftAmount", GiftAmount);
-        PlayerPrefs.Save();
+        if (Kind == RewardType.NONE) Log.Warning("gift box opened without a kind; offering a plain box");
+        SavedValues.SetInt("GemAmount", GemAmount);
+        SavedValues.SetInt("GiftAmount", GiftAmount);
+        SavedValues.Save();
         if (GemsAmountText != null) GemsAmountText.Text = GemAmount.ToString();
         if (GiftAmountText != null) Language.StartGlobalTranslateWord(GiftAmountText, "Select gifts ", GiftAmount, "");
     }
 
-    static string? AchievementOf(REWARD_TYPE t) => t switch
+    static string? AchievementOf(RewardType t) => t switch
     {
-        REWARD_TYPE.Box1 or REWARD_TYPE.Box2 or REWARD_TYPE.Box3 => "ach_open5freeBox",
-        REWARD_TYPE.DailyGiftBox => "ach_open10dailygift",
-        REWARD_TYPE.StarGiftBox => "ach_Open5StarBox",
-        REWARD_TYPE.ScoreGiftBox => "ach_Open5ScoreBox",
-        REWARD_TYPE.StarChallengeGiftBox => "ach_win5starchallenge",
-        REWARD_TYPE.LevelChallengeGiftBox => "ach_win3levelchallenge",
-        REWARD_TYPE.MissionChallengeGiftBox => "ach_win5dailymissionchallenge",
-        REWARD_TYPE.EpisodeGiftBox => "ach_open3episodebox",
+        RewardType.Box1 or RewardType.Box2 or RewardType.Box3 => "ach_open5freeBox",
+        RewardType.DailyGiftBox => "ach_open10dailygift",
+        RewardType.StarGiftBox => "ach_Open5StarBox",
+        RewardType.ScoreGiftBox => "ach_Open5ScoreBox",
+        RewardType.StarChallengeGiftBox => "ach_win5starchallenge",
+        RewardType.LevelChallengeGiftBox => "ach_win3levelchallenge",
+        RewardType.MissionChallengeGiftBox => "ach_win5dailymissionchallenge",
+        RewardType.EpisodeGiftBox => "ach_open3episodebox",
         _ => null,
     };
 
@@ -107,15 +107,15 @@ public sealed class RewardBox : Component
     public void GetRewardGems()
     {
         NodeCount = 1;
-        DoubleButon?.SetActive(true);
+        DoubleButton?.SetActive(true);
         Sectors[CoinsSector].RewardNode?.SetActive(true);
     }
 
     bool Excluded(int j)
     {
-        var store = NewLife.instance;
+        var store = NewLife.Instance;
         if (store == null) return j is LivesSector or TimedLivesSector;
-        return (j == LivesSector && store.Rewardlives > 9) || (store.unlimitedLifePurchased && j is LivesSector or TimedLivesSector);
+        return (j == LivesSector && store.RewardLives > 9) || (store.UnlimitedLifePurchased && j is LivesSector or TimedLivesSector);
     }
 
     // Weighted draws without repeats until NodeCount sectors are offered; a table that cannot offer that many
@@ -137,11 +137,11 @@ public sealed class RewardBox : Component
                 sum += Math.Max(0, Sectors[j].Probability);
                 if (sum >= r) break;
             }
-            if (j >= Sectors.Length || rewardlist.Contains(j)) continue;
-            rewardlist.Add(j);
+            if (j >= Sectors.Length || RewardList.Contains(j)) continue;
+            RewardList.Add(j);
             if (Excluded(j)) continue;
             Sectors[j].RewardNode?.SetActive(true);
-            if (j == CoinsSector) DoubleButon?.SetActive(true);
+            if (j == CoinsSector) DoubleButton?.SetActive(true);
             offered++;
         }
         // a box asks for no more picks than it offers, or it could never close
@@ -149,69 +149,69 @@ public sealed class RewardBox : Component
         {
             Log.Warning($"gift box asks for {GiftAmount} picks of {offered} offered; asking for {offered}");
             GiftAmount = offered;
-            PlayerPrefs.SetInt("GiftAmount", GiftAmount);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("GiftAmount", GiftAmount);
+            SavedValues.Save();
             if (GiftAmountText != null) Language.StartGlobalTranslateWord(GiftAmountText, "Select gifts ", GiftAmount, "");
             if (offered == 0) GetComponent<Popup>()?.Close();
         }
     }
 
-    public void p1() => Pick(0, d => d.SaveRowBreaker(d.rowBreaker + 1));
-    public void p2() => Pick(1, d =>
+    public void PickRowBreaker() => Pick(0, d => d.SaveRowBreaker(d.RowBreaker + 1));
+    public void PickCoins() => Pick(1, d =>
     {
         // the coins are paid: doubling them after would pay nothing
         coinsPaid = true;
-        DoubleButon?.SetActive(false);
-        int coins = PlayerPrefs.GetInt("GemAmount", GemAmount) * (DoubleGifts ? 2 : 1);
-        d.SavePlayerCoin(CoreData.Saturating(d.playerCoin, coins));
+        DoubleButton?.SetActive(false);
+        int coins = SavedValues.GetInt("GemAmount", GemAmount) * (DoubleGifts ? 2 : 1);
+        d.SavePlayerCoin(CoreData.Saturating(d.PlayerCoin, coins));
         SceneCall.Try<MapScene>("MapScene", map => map.UpdateCoinAmountLabel);
     });
-    public void p3() => Pick(2, d => d.SaveBeginBombBreaker(d.beginBombBreaker + 1));
-    public void p4() => Pick(3, d => d.SaveBeginFiveMoves(d.beginFiveMoves + 1));
-    public void p5() => Pick(4, _ =>
+    public void PickBombStart() => Pick(2, d => d.SaveBeginBombBreaker(d.BeginBombBreaker + 1));
+    public void PickFiveMovesStart() => Pick(3, d => d.SaveBeginFiveMoves(d.BeginFiveMoves + 1));
+    public void PickLives() => Pick(4, _ =>
     {
-        if (NewLife.instance is not { } store) return;
-        int missing = store.maxLives - store.lives;
+        if (NewLife.Instance is not { } store) return;
+        int missing = store.MaxLives - store.Lives;
         // while timed unlimited lives run the count holds nothing, so the five are all banked
-        if (store.rewardLifeLive) store.Rewardlives = store.Rewardlives + 5;
-        else if (missing <= 4) store.Rewardlives = store.Rewardlives + (5 - missing);
-        store.lives = store.maxLives;
+        if (store.RewardLifeLive) store.RewardLives = store.RewardLives + 5;
+        else if (missing <= 4) store.RewardLives = store.RewardLives + (5 - missing);
+        store.Lives = store.MaxLives;
     });
-    public void p6() => Pick(5, d => d.SaveBeginRainbow(d.beginRainbow + 1));
-    public void p7() => Pick(10, _ => NewLifeRewardTime.instance?.StartRewardLife(1200));
-    public void p8() => Pick(10, _ => NewLifeRewardTime.instance?.StartRewardLife(3600));
-    public void p9() => Pick(10, _ => NewLifeRewardTime.instance?.StartRewardLife(7200));
-    public void p10() => Pick(6, d => d.SaveOvenBreaker(d.ovenBreaker + 1));
-    public void p11() => Pick(7, d => d.SaveRainbowBreaker(d.rainbowBreaker + 1));
-    public void p12() => Pick(8, d => d.SaveSingleBreaker(d.singleBreaker + 1));
-    public void p13() => Pick(9, d => d.SaveColumnBreaker(d.columnBreaker + 1));
+    public void PickRainbowStart() => Pick(5, d => d.SaveBeginRainbow(d.BeginRainbow + 1));
+    public void PickUnlimitedLives20Minutes() => Pick(10, _ => NewLifeRewardTime.Instance?.StartRewardLife(1200));
+    public void PickUnlimitedLives1Hour() => Pick(10, _ => NewLifeRewardTime.Instance?.StartRewardLife(3600));
+    public void PickUnlimitedLives2Hours() => Pick(10, _ => NewLifeRewardTime.Instance?.StartRewardLife(7200));
+    public void PickOvenBreaker() => Pick(6, d => d.SaveOvenBreaker(d.OvenBreaker + 1));
+    public void PickRainbowBreaker() => Pick(7, d => d.SaveRainbowBreaker(d.RainbowBreaker + 1));
+    public void PickSingleBreaker() => Pick(8, d => d.SaveSingleBreaker(d.SingleBreaker + 1));
+    public void PickColumnBreaker() => Pick(9, d => d.SaveColumnBreaker(d.ColumnBreaker + 1));
 
     void Pick(int sector, Action<CoreData> grant)
     {
-        if (ButonEnable) return;
-        var data = CoreData.instance;
+        if (ButtonEnable) return;
+        var data = CoreData.Instance;
         if (data == null) { Log.Warning("gift box pick without saved player data"); return; }
-        ButonEnable = true;
+        ButtonEnable = true;
         grant(data);
         SoundRequests.Play("giftsound");
         Sectors[sector].RewardNode?.SetActive(false);
-        data.SaveGiftAmount(data.giftAmount + 1);
-        StartCoroutine(UpdatestargiftPopup());
+        data.SaveGiftAmount(data.GiftAmount + 1);
+        StartRoutine(UpdateStarGiftPopup());
     }
 
-    public IEnumerator UpdatestargiftPopup()
+    public IEnumerator UpdateStarGiftPopup()
     {
-        var data = CoreData.instance;
-        if (data != null && data.giftAmount >= PlayerPrefs.GetInt("GiftAmount", GiftAmount))
+        var data = CoreData.Instance;
+        if (data != null && data.GiftAmount >= SavedValues.GetInt("GiftAmount", GiftAmount))
         {
             GetComponent<Popup>()?.Close();
             ResetRewarded(data);
-            if (Config is { } c) c.rewardType = REWARD_TYPE.NONE;
+            if (Config is { } c) c.RewardType = RewardType.NONE;
             data.SaveGiftAmount(0);
             SoundRequests.Play("CoinAddAudio");
         }
         yield return new WaitForSeconds(1f);
-        ButonEnable = false;
+        ButtonEnable = false;
     }
 
     void ResetRewarded(CoreData data)
@@ -219,36 +219,36 @@ public sealed class RewardBox : Component
         var c = Config;
         switch (Kind)
         {
-            case REWARD_TYPE.ScoreGiftBox:
-                data.SavePlayerPuan(0);
-                SceneCall.Try<MapScene>("MapScene", map => map.UpdatePuanButon);
+            case RewardType.ScoreGiftBox:
+                data.SavePlayerScore(0);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateScoreButton);
                 SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalScoreAmountLabel);
                 SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalScoreProgressBar);
                 break;
-            case REWARD_TYPE.StarGiftBox:
+            case RewardType.StarGiftBox:
                 data.SavePlayerStars(0);
-                SceneCall.Try<MapScene>("MapScene", map => map.UpdateStarsButon);
+                SceneCall.Try<MapScene>("MapScene", map => map.UpdateStarsButton);
                 SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalStarsAmountLabel);
                 SceneCall.Try<MapScene>("MapScene", map => map.UpdateFinalStarProgressBar);
                 break;
-            case REWARD_TYPE.DailyGiftBox:
-                PlayerPrefs.SetInt("DailyGiftsAlindi", 1);
-                PlayerPrefs.Save();
+            case RewardType.DailyGiftBox:
+                SavedValues.SetInt("DailyGiftsAlindi", 1);
+                SavedValues.Save();
                 break;
-            case REWARD_TYPE.LevelGiftBox:
-                Events.ChallengeKeys.TakeLevelBox(data.openedLevel);
+            case RewardType.LevelGiftBox:
+                Events.ChallengeKeys.TakeLevelBox(data.OpenedLevel);
                 break;
-            case REWARD_TYPE.StarChallengeGiftBox:
+            case RewardType.StarChallengeGiftBox:
                 // the win popup ended the challenge when it gave this box; its stars are spent now
-                PlayerPrefs.SetInt(Events.ChallengeKeys.StarNum, 0);
-                PlayerPrefs.Save();
+                SavedValues.SetInt(Events.ChallengeKeys.StarNum, 0);
+                SavedValues.Save();
                 break;
-            case REWARD_TYPE.LevelChallengeGiftBox when c != null && c.GiftBox:
+            case RewardType.LevelChallengeGiftBox when c != null && c.GiftBox:
                 c.GiftBoxWinNum = 0;
                 break;
-            case REWARD_TYPE.MissionChallengeGiftBox:
-                PlayerPrefs.SetInt(Events.ChallengeKeys.MissionTaken, 1);
-                PlayerPrefs.Save();
+            case RewardType.MissionChallengeGiftBox:
+                SavedValues.SetInt(Events.ChallengeKeys.MissionTaken, 1);
+                SavedValues.Save();
                 Events.MissionChallenge.MissionReset();
                 break;
         }
@@ -258,7 +258,7 @@ public sealed class RewardBox : Component
     public void Reward()
     {
         if (DoubleGifts || coinsPaid) return;
-        DoubleButon?.SetActive(false);
+        DoubleButton?.SetActive(false);
         DoubleGifts = true;
         Sectors[CoinsSector].DoubleNode?.SetActive(true);
         if (GemsAmountText != null) GemsAmountText.Text = (2 * GemAmount).ToString();

@@ -11,8 +11,8 @@ public sealed class RewardLife : Component
 
     protected override void Start()
     {
-        int banked = NewLife.instance?.Rewardlives ?? 0;
+        int banked = NewLife.Instance?.RewardLives ?? 0;
         EmptyBoxTextObject?.SetActive(banked <= 0);
-        for (int i = 0; i < banked; i++) GameObject.Instantiate(NodeTemplate, transform, false);
+        for (int i = 0; i < banked; i++) GameObject.Instantiate(NodeTemplate, Transform, false);
     }
 }

@@ -8,23 +8,23 @@ public sealed class RewardLifeNode : Component
 {
     public void AddLife()
     {
-        var store = NewLife.instance;
+        var store = NewLife.Instance;
         if (store == null) return;
-        if (store.lives >= store.maxLives)
+        if (store.Lives >= store.MaxLives)
         {
             Configuration.OpenInfoPopupAutoClose("", "Life is Full", 1);
             return;
         }
-        if (store.rewardLifeLive)
+        if (store.RewardLifeLive)
         {
             Configuration.OpenInfoPopupAutoClose("", "Unlimited Life Active", 1);
             return;
         }
-        store.Rewardlives = store.Rewardlives - 1;
-        store.lives = store.lives + 1;
+        store.RewardLives = store.RewardLives - 1;
+        store.Lives = store.Lives + 1;
         SoundRequests.Play("giftsound");
         foreach (var name in new[] { "LifePopup(Clone)", "page1(Clone)" })
-            GameObject.Find(name)?.GetComponent<LifePopup>()?.updatelife();
-        GameObject.Destroy(gameObject);
+            GameObject.Find(name)?.GetComponent<LifePopup>()?.UpdateLife();
+        GameObject.Destroy(GameObject);
     }
 }

@@ -5,5 +5,5 @@ namespace Wimbrook.Game.Economy;
 
 public sealed class RewardText : ShownWhen
 {
-    protected override bool Holds(Configuration c) => c.RandomPlay && (CoreData.instance?.openedLevel ?? 0) != c.EpisodemaxLevel;
+    protected override bool Holds(Configuration c) => c.RandomPlay && (CoreData.Instance?.OpenedLevel ?? 0) != c.EpisodeMaxLevel;
 }

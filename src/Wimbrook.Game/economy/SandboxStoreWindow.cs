@@ -8,15 +8,15 @@ namespace Wimbrook.Game.Economy;
 /// <summary>The test store's question: the product, its price, and Buy, Cancel or a failure. Closed unanswered, it cancels.</summary>
 public sealed class SandboxStoreWindow : Component
 {
-    public TextLabel? productText, priceText;
-    public PurchaseRequest? request;
+    public TextLabel? ProductText, PriceText;
+    public PurchaseRequest? Request;
 
     public void Show(PurchaseRequest r)
     {
-        request = r;
+        Request = r;
         var p = StoreCatalogue.Product(r.ProductId);
-        if (productText != null) productText.text = p.DisplayName;
-        if (priceText != null) priceText.text = p.price;
+        if (ProductText != null) ProductText.Text = p.DisplayName;
+        if (PriceText != null) PriceText.Text = p.Price;
     }
 
     public void Buy() => Answer(r => r.Complete());
@@ -25,12 +25,12 @@ public sealed class SandboxStoreWindow : Component
 
     void Answer(Action<PurchaseRequest> answer)
     {
-        if (request is { Answered: false } r) answer(r);
+        if (Request is { Answered: false } r) answer(r);
         GetComponent<Popup>()?.Close();
     }
 
     protected override void OnDestroy()
     {
-        if (request is { Answered: false } r) r.Fail(PurchaseService.Cancelled);
+        if (Request is { Answered: false } r) r.Fail(PurchaseService.Cancelled);
     }
 }

@@ -10,7 +10,7 @@ public abstract class ShownWhen : Component
 
     protected override void Start()
     {
-        var c = Configuration.instance;
-        gameObject.SetActive(c != null && Holds(c));
+        var c = Configuration.Instance;
+        GameObject.SetActive(c != null && Holds(c));
     }
 }

@@ -7,13 +7,13 @@ namespace Wimbrook.Game.Economy;
 public sealed class StoreButton : Component
 {
     /// <summary>The product's suffix ("pack2").</summary>
-    public string product = "";
-    public TextLabel? priceText;
+    public string Product = "";
+    public TextLabel? PriceText;
 
     protected override void Start()
     {
-        if (priceText != null && product.Length > 0) priceText.text = StoreCatalogue.Price(product);
+        if (PriceText != null && Product.Length > 0) PriceText.Text = StoreCatalogue.Price(Product);
     }
 
-    public void Buy() => IAPStore.Buy(product);
+    public void Buy() => IAPStore.Buy(Product);
 }

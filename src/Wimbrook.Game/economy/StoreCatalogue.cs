@@ -10,26 +10,26 @@ namespace Wimbrook.Game.Economy;
 /// <summary>One store product: what it grants and the one price text that its labels and the store show.</summary>
 public sealed record StoreProduct
 {
-    public required string id { get; init; }
-    public required string name { get; init; }
-    public required string price { get; init; }
-    public int coins { get; init; }
+    public required string Id { get; init; }
+    public required string Name { get; init; }
+    public required string Price { get; init; }
+    public int Coins { get; init; }
     /// <summary>Added to each of the eight booster stocks.</summary>
-    public int boosters { get; init; }
-    public bool removeAds { get; init; }
-    public bool unlimitedLife { get; init; }
+    public int Boosters { get; init; }
+    public bool RemoveAds { get; init; }
+    public bool UnlimitedLife { get; init; }
     /// <summary>The thank-you step: a day of unlimited lives and the thank-you window.</summary>
-    public bool thanks { get; init; }
-    public bool consumable { get; init; }
+    public bool Thanks { get; init; }
+    public bool Consumable { get; init; }
     /// <summary>Pays out the gem box instead of a fixed number of coins.</summary>
-    public bool gemBox { get; init; }
+    public bool GemBox { get; init; }
 
     /// <summary>The store identifier ("com.vellatro.wimbrook." and the suffix).</summary>
-    [JsonIgnore] public string StoreId => StoreCatalogue.Prefix + id;
+    [JsonIgnore] public string StoreId => StoreCatalogue.Prefix + Id;
 
     /// <summary>What the store window calls it, in the player's language.</summary>
     [JsonIgnore] public string DisplayName =>
-        name == "Gems" ? coins.ToString(CultureInfo.InvariantCulture) + " " + GameTexts.Of(name) : GameTexts.Of(name);
+        Name == "Gems" ? Coins.ToString(CultureInfo.InvariantCulture) + " " + GameTexts.Of(Name) : GameTexts.Of(Name);
 }
 
 /// <summary>
@@ -40,20 +40,22 @@ public sealed record StoreProduct
 public static partial class StoreCatalogue
 {
     // read through generated code: the reflection reader's first use costs the start screen tens of milliseconds
+    // the data file keeps its camel-case member names
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
     [JsonSerializable(typeof(Data))]
     sealed partial class DataJson : JsonSerializerContext;
 
     sealed record Data
     {
-        public required string productPrefix { get; init; }
-        public required List<StoreProduct> products { get; init; }
-        public required Dictionary<string, string> offers { get; init; }
-        public required Dictionary<string, int[]> boosters { get; init; }
-        public required int[] packageAmounts { get; init; }
-        public required GemBoxData gemBox { get; init; }
+        public required string ProductPrefix { get; init; }
+        public required List<StoreProduct> Products { get; init; }
+        public required Dictionary<string, string> Offers { get; init; }
+        public required Dictionary<string, int[]> Boosters { get; init; }
+        public required int[] PackageAmounts { get; init; }
+        public required GemBoxData GemBox { get; init; }
     }
 
-    public sealed record GemBoxData(int min, int bonus, int max);
+    public sealed record GemBoxData(int Min, int Bonus, int Max);
 
     static readonly Lazy<Data> data = new(Load);
 
@@ -64,28 +66,28 @@ public static partial class StoreCatalogue
         catch (Exception) { } // the game's own first use meets the same fault and reports it
     });
 
-    public static string Prefix => data.Value.productPrefix;
-    public static IReadOnlyList<StoreProduct> Products => data.Value.products;
-    public static GemBoxData GemBox => data.Value.gemBox;
-    public static int Package1Amount => data.Value.packageAmounts[0];
-    public static int Package2Amount => data.Value.packageAmounts[1];
+    public static string Prefix => data.Value.ProductPrefix;
+    public static IReadOnlyList<StoreProduct> Products => data.Value.Products;
+    public static GemBoxData GemBox => data.Value.GemBox;
+    public static int Package1Amount => data.Value.PackageAmounts[0];
+    public static int Package2Amount => data.Value.PackageAmounts[1];
 
     /// <summary>The product of a suffix ("pack2") or a full store identifier.</summary>
     public static StoreProduct Product(string idOrSuffix)
     {
         string suffix = idOrSuffix.StartsWith(Prefix, StringComparison.Ordinal) ? idOrSuffix[Prefix.Length..] : idOrSuffix;
-        return data.Value.products.Find(p => p.id == suffix) ?? throw new KeyNotFoundException($"no store product '{idOrSuffix}'");
+        return data.Value.Products.Find(p => p.Id == suffix) ?? throw new KeyNotFoundException($"no store product '{idOrSuffix}'");
     }
 
-    public static string Price(string suffix) => Product(suffix).price;
+    public static string Price(string suffix) => Product(suffix).Price;
 
     /// <summary>The product that offer window 0, 1 or 2 sells.</summary>
-    public static StoreProduct Offer(int k) => Product(data.Value.offers["promo" + k]);
+    public static StoreProduct Offer(int k) => Product(data.Value.Offers["promo" + k]);
 
-    /// <summary>A booster's two package prices in coins, by its stock's name in the save ("rowBreaker").</summary>
+    /// <summary>A booster's two package prices in coins, by its stock's name in the save ("RowBreaker").</summary>
     public static (int first, int second) BoosterPrices(string stock)
     {
-        var p = data.Value.boosters[stock];
+        var p = data.Value.Boosters[stock];
         return (p[0], p[1]);
     }
 
@@ -93,10 +95,10 @@ public static partial class StoreCatalogue
     public static readonly string[] StockOrder =
         ["rowBreaker", "columnBreaker", "rainbowBreaker", "ovenBreaker", "singleBreaker", "beginBombBreaker", "beginRainbow", "beginFiveMoves"];
 
-    public static readonly BOOSTER_TYPE[] StockTypes =
+    public static readonly BoosterType[] StockTypes =
     [
-        BOOSTER_TYPE.ROW_BREAKER, BOOSTER_TYPE.COLUMN_BREAKER, BOOSTER_TYPE.RAINBOW_BREAKER, BOOSTER_TYPE.OVEN_BREAKER,
-        BOOSTER_TYPE.SINGLE_BREAKER, BOOSTER_TYPE.BEGIN_BOMB_BREAKER, BOOSTER_TYPE.BEGIN_RAINBOW_BREAKER, BOOSTER_TYPE.BEGIN_FIVE_MOVES,
+        BoosterType.RowBreaker, BoosterType.ColumnBreaker, BoosterType.RainbowBreaker, BoosterType.OvenBreaker,
+        BoosterType.SingleBreaker, BoosterType.BeginBombBreaker, BoosterType.BeginRainbowBreaker, BoosterType.BeginFiveMoves,
     ];
 
     static Data Load()
@@ -104,10 +106,10 @@ public static partial class StoreCatalogue
         const string resource = "Wimbrook.Game.Economy.store.json";
         using var stream = typeof(StoreCatalogue).Assembly.GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"the store data '{resource}' is not in the game");
-        var d = JsonSerializer.Deserialize(stream, DataJson.Default.Data) ?? throw new InvalidOperationException("the store data is empty");
-        if (d.packageAmounts.Length != 2) throw new InvalidOperationException("the store data needs two package amounts");
+        Data? d = JsonSerializer.Deserialize(stream, DataJson.Default.Data) ?? throw new InvalidOperationException("the store data is empty");
+        if (d.PackageAmounts.Length != 2) throw new InvalidOperationException("the store data needs two package amounts");
         foreach (var s in StockOrder)
-            if (!d.boosters.TryGetValue(s, out var p) || p.Length != 2) throw new InvalidOperationException($"the store data lacks the prices of {s}");
+            if (!d.Boosters.TryGetValue(s, out var p) || p.Length != 2) throw new InvalidOperationException($"the store data lacks the prices of {s}");
         return d;
     }
 }

@@ -32,22 +32,22 @@ public static class ToyCollection
         return 1;
     }
 
-    public static int Count(int kind) => IsKind(kind) ? Math.Max(0, PlayerPrefs.GetInt(Key(kind), 0)) : 0;
+    public static int Count(int kind) => IsKind(kind) ? Math.Max(0, SavedValues.GetInt(Key(kind), 0)) : 0;
 
     /// <summary>Adds <paramref name="amount"/> toys of a kind and saves; an unknown kind banks nothing.</summary>
     public static void Bank(int kind, int amount = 1)
     {
         if (!IsKind(kind) || amount <= 0) return;
-        PlayerPrefs.SetInt(Key(kind), Count(kind) + amount);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(Key(kind), Count(kind) + amount);
+        SavedValues.Save();
     }
 
     /// <summary>The kind's gift was given: its count starts again from 0.</summary>
     public static void Spend(int kind)
     {
         if (!IsKind(kind)) return;
-        PlayerPrefs.SetInt(Key(kind), 0);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(Key(kind), 0);
+        SavedValues.Save();
     }
 
     /// <summary>One draw: a kind in 1..30, a hit when it is the kind asked for.</summary>
@@ -61,9 +61,9 @@ public static class ToyCollection
     /// </summary>
     public static bool RequestGift(int kind, Action? shown = null)
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null || !IsKind(kind) || !Waiting.Add(kind)) return false;
-        c.OpenGiftBoxPopupThen("Gift Box", REWARD_TYPE.ToyCollectionReward, () =>
+        c.OpenGiftBoxPopupThen("Gift Box", RewardType.ToyCollectionReward, () =>
         {
             Waiting.Remove(kind);
             Spend(kind);

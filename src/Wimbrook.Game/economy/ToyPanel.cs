@@ -14,7 +14,7 @@ namespace Wimbrook.Game.Economy;
 public abstract class ToyPanel : Component
 {
     public int ToyNumber = 1;
-    public GameObject? Label, GetGiftButton, Addone, GiftAmountPopup, GimbrelTarget, NewToyPopup, toyimagelocked, toyimage;
+    public GameObject? Label, GetGiftButton, AddOne, GiftAmountPopup, GimbrelTarget, NewToyPopup, ToyImageLocked, ToyImage;
     public TextLabel? LabelText, GiftAmountPopupText, GimbrelTargetText, NewToyPopupText;
     public int TargetToyAmount = ToyCollection.TargetToyAmount;
     public int GiftGemsAmount = ToyCollection.GiftGemsAmount;
@@ -30,21 +30,21 @@ public abstract class ToyPanel : Component
 
     public bool Drawing => drawing;
 
-    protected override void Awake() => ToyNumber = ToyCollection.Checked(ToyNumber, gameObject.name);
+    protected override void Awake() => ToyNumber = ToyCollection.Checked(ToyNumber, GameObject.Name);
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The counter, the pictures and the gift button from the stored count.</summary>
-    public virtual void updatetoys()
+    public virtual void UpdateToys()
     {
         int count = ToyCollection.Count(ToyNumber);
         CurrentToy = count;
-        if (LabelText != null) LabelText.text = N(count) + " /" + N(TargetToyAmount);
+        if (LabelText != null) LabelText.Text = N(count) + " /" + N(TargetToyAmount);
         if (count >= TargetToyAmount) GiftButton = true;
         if (count >= 1 || (GiftButton && UnlocksAtTarget))
         {
-            toyimagelocked?.SetActive(false);
-            toyimage?.SetActive(true);
+            ToyImageLocked?.SetActive(false);
+            ToyImage?.SetActive(true);
         }
         bool offer = GiftButton && !ToyCollection.GiftWaiting(ToyNumber);
         GetGiftButton?.SetActive(offer);
@@ -55,17 +55,17 @@ public abstract class ToyPanel : Component
     protected virtual bool UnlocksAtTarget => true;
 
     /// <summary>Banks every hit waiting, at least the one drawn; nothing when no toy waits.</summary>
-    public void buy()
+    public void Buy()
     {
         if (!Gift) return;
         ToyCollection.Bank(ToyNumber, Math.Max(1, HitsWaiting));
         HitsWaiting = 0;
         SoundRequests.Play("CollectibleExplodeAudio");
         Gift = false;
-        Addone?.SetActive(false);
-        updatetoys();
+        AddOne?.SetActive(false);
+        UpdateToys();
         NewToyPopup?.SetActive(false);
-        if (Configuration.instance is { } c) c.giftnum = 0;
+        if (Configuration.Instance is { } c) c.GiftNum = 0;
     }
 
     /// <summary>The toy's own button: banks the toys waiting, or says what the toys are for.</summary>
@@ -73,29 +73,29 @@ public abstract class ToyPanel : Component
     {
         if (Gift)
         {
-            buy();
+            Buy();
             return;
         }
         SoundRequests.Play("ButtonClickAudio");
-        StartCoroutine(GimbrelTargettext());
+        StartRoutine(UpdateGimbrelTargetText());
     }
 
-    public IEnumerator GimbrelTargettext()
+    public IEnumerator UpdateGimbrelTargetText()
     {
         GimbrelTarget?.SetActive(true);
-        if (GimbrelTargetText != null) GimbrelTargetText.text = HintText();
+        if (GimbrelTargetText != null) GimbrelTargetText.Text = HintText();
         yield return new WaitForSeconds(3f);
         GimbrelTarget?.SetActive(false);
     }
 
     protected abstract string HintText();
 
-    public void showgiftamount() => StartCoroutine(giftamount());
+    public void ShowGiftAmount() => StartRoutine(GiftAmount());
 
-    public IEnumerator giftamount()
+    public IEnumerator GiftAmount()
     {
         GiftAmountPopup?.SetActive(true);
-        if (GiftAmountPopupText != null) GiftAmountPopupText.text = "+" + N(GiftGemsAmount);
+        if (GiftAmountPopupText != null) GiftAmountPopupText.Text = "+" + N(GiftGemsAmount);
         yield return new WaitForSeconds(3f);
         GiftAmountPopup?.SetActive(false);
     }
@@ -105,10 +105,10 @@ public abstract class ToyPanel : Component
     {
         Gift = true;
         HitsWaiting++;
-        if (Configuration.instance is { } c)
+        if (Configuration.Instance is { } c)
         {
-            c.gift1 = ToyNumber;
-            c.giftnum++;
+            c.Gift1 = ToyNumber;
+            c.GiftNum++;
         }
     }
 
@@ -116,6 +116,6 @@ public abstract class ToyPanel : Component
     protected override void OnDisable()
     {
         drawing = false;
-        if (Gift) buy();
+        if (Gift) Buy();
     }
 }

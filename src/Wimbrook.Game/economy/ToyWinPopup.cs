@@ -18,9 +18,9 @@ public sealed class ToyWinPopup : ToyPanel
     public Sprite?[] ToySprite = [];
     /// <summary>The pictures of toys not yet collected, indexed the same way.</summary>
     public Sprite?[] ToySpriteLocked = [];
-    public SpriteRenderer? current_ToySprite, current_ToySpriteLocked;
-    public Engine.UI.UIImage? current_ToyImage, current_ToyImageLocked;
-    public float[] noiseValues = new float[ToyCollection.WinPanelDraws];
+    public SpriteRenderer? CurrentToySprite, CurrentToySpriteLocked;
+    public Engine.UI.UIImage? CurrentToyImage, CurrentToyImageLocked;
+    public float[] NoiseValues = new float[ToyCollection.WinPanelDraws];
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -31,10 +31,10 @@ public sealed class ToyWinPopup : ToyPanel
 
     protected override void Start()
     {
-        ToyNumber = KindForLevel(CoreData.instance?.openedLevel ?? 1);
+        ToyNumber = KindForLevel(CoreData.Instance?.OpenedLevel ?? 1);
         Gift = false;
-        updatetoys();
-        Invoke(RandomGitHesapla, 2f);
+        UpdateToys();
+        Invoke(UpdateAndDraw, 2f);
     }
 
     /// <summary>The half-and-half choice has been made: the panel stepped aside or drew.</summary>
@@ -43,7 +43,7 @@ public sealed class ToyWinPopup : ToyPanel
     /// <summary>Still to decide or still drawing: a player watching waits for it.</summary>
     public bool Busy => !Decided || drawing;
 
-    public void RandomGitHesapla()
+    public void UpdateAndDraw()
     {
         if (Decided) return;
         Decided = true;
@@ -51,60 +51,60 @@ public sealed class ToyWinPopup : ToyPanel
         Log.Info("toy panel draw " + N(r));
         if (r == 1)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
-        updatetoys();
-        if (!drawing) StartCoroutine(randomGift());
+        UpdateToys();
+        if (!drawing) StartRoutine(RandomGift());
     }
 
-    public override void updatetoys()
+    public override void UpdateToys()
     {
-        changeToySprite();
-        base.updatetoys();
+        ChangeToySprite();
+        base.UpdateToys();
     }
 
-    public void changeToySprite()
+    public void ChangeToySprite()
     {
         var pic = ToyNumber < ToySprite.Length ? ToySprite[ToyNumber] : null;
         if (pic == null) return;
-        if (current_ToySprite != null) current_ToySprite.sprite = pic;
+        if (CurrentToySprite != null) CurrentToySprite.Sprite = pic;
         var locked = ToyNumber < ToySpriteLocked.Length ? ToySpriteLocked[ToyNumber] ?? pic : pic;
-        if (current_ToySpriteLocked != null) current_ToySpriteLocked.sprite = locked;
-        if (current_ToyImage != null) current_ToyImage.sprite = pic;
-        if (current_ToyImageLocked != null) current_ToyImageLocked.sprite = locked;
+        if (CurrentToySpriteLocked != null) CurrentToySpriteLocked.Sprite = locked;
+        if (CurrentToyImage != null) CurrentToyImage.Sprite = pic;
+        if (CurrentToyImageLocked != null) CurrentToyImageLocked.Sprite = locked;
     }
 
-    public IEnumerator randomGift()
+    public IEnumerator RandomGift()
     {
         drawing = true;
-        noiseValues = new float[ToyCollection.WinPanelDraws];
+        NoiseValues = new float[ToyCollection.WinPanelDraws];
         for (int i = 0; i < ToyCollection.WinPanelDraws; i++)
         {
             int r = Draws();
-            noiseValues[i] = r;
+            NoiseValues[i] = r;
             if (r == ToyNumber)
             {
                 Hit();
                 yield return new WaitForSeconds(0.5f);
-                Addone?.SetActive(true);
+                AddOne?.SetActive(true);
                 yield return new WaitForSeconds(0.5f);
                 SoundRequests.Play("CollectibleExplodeAudio");
                 Log.Info("Gift " + N(r));
                 yield return new WaitForSeconds(0.5f);
-                StartCoroutine(NewToygoster());
+                StartRoutine(NewToyShow());
             }
             yield return new WaitForEndOfFrame();
         }
         drawing = false;
     }
 
-    public IEnumerator NewToygoster()
+    public IEnumerator NewToyShow()
     {
         NewToyPopup?.SetActive(true);
         GetComponent<Animator>()?.Play("toyzipla");
-        NewToyPopup?.GetComponentInChildren<newToyspopup>(true)?.zipla();
-        if (NewToyPopupText != null) NewToyPopupText.text = NewToysText(HitsWaiting);
+        NewToyPopup?.GetComponentInChildren<NewToysPopup>(true)?.Jump();
+        if (NewToyPopupText != null) NewToyPopupText.Text = NewToysText(HitsWaiting);
         yield return new WaitForSeconds(3f);
     }
 
@@ -112,20 +112,20 @@ public sealed class ToyWinPopup : ToyPanel
     public static string NewToysText(int n) => Localisation.GameTexts.Of("New Toys: ").TrimEnd() + " " + N(n);
 
     /// <summary>The gift button: the kind's coins at once.</summary>
-    public void getgifts()
+    public void GetGifts()
     {
         if (!GiftButton) return;
         ToyCollection.Spend(ToyNumber);
-        if (CoreData.instance is { } data) data.SavePlayerCoin(data.playerCoin + GiftGemsAmount);
+        if (CoreData.Instance is { } data) data.SavePlayerCoin(data.PlayerCoin + GiftGemsAmount);
         SoundRequests.Play("CoinPayAudio");
         GiftButton = false;
-        showgiftamount();
-        updatetoys();
+        ShowGiftAmount();
+        UpdateToys();
     }
 
     protected override string HintText() => Localisation.GameTexts.Of("Collect toys and earn gems: ").TrimEnd() + " " + N(GiftGemsAmount);
 
-    public void closeNewToy() => NewToyPopup?.SetActive(false);
+    public void CloseNewToy() => NewToyPopup?.SetActive(false);
 
     // a popup closed before its toy draw still has it, at once, and banks what it hits
     protected override void OnDisable()

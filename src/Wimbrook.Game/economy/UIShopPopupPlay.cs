@@ -7,18 +7,18 @@ namespace Wimbrook.Game.Economy;
 /// <summary>The play scene's coin shop: the six coin packs' prices, 60 to 12000.</summary>
 public sealed class UIShopPopupPlay : Component
 {
-    public TextLabel? cost1, cost2, cost3, cost4, cost5, cost6;
+    public TextLabel? Cost1, Cost2, Cost3, Cost4, Cost5, Cost6;
 
     protected override void Start()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null) return;
-        UI_MapShop.Set(cost1, c.Gems_60_cost);
-        UI_MapShop.Set(cost2, c.Gems_600_cost);
-        UI_MapShop.Set(cost3, c.Gems_1200_cost);
-        UI_MapShop.Set(cost4, c.Gems_2500_cost);
-        UI_MapShop.Set(cost5, c.Gems_5200_cost);
-        UI_MapShop.Set(cost6, c.Gems_12000_cost);
+        UIMapShop.Set(Cost1, c.Gems60Cost);
+        UIMapShop.Set(Cost2, c.Gems600Cost);
+        UIMapShop.Set(Cost3, c.Gems1200Cost);
+        UIMapShop.Set(Cost4, c.Gems2500Cost);
+        UIMapShop.Set(Cost5, c.Gems5200Cost);
+        UIMapShop.Set(Cost6, c.Gems12000Cost);
     }
 
     public void ButtonClickAudio() => SoundRequests.Play("ButtonClickAudio");

@@ -12,7 +12,7 @@ public abstract class WallClockTimer<T> : Component where T : WallClockTimer<T>
 {
     protected static readonly HostLocal<T> current = new();
 
-    public double timerForLife;
+    public double TimerForLife;
     protected DateTime timeOfPause;
     protected bool isCopy;
 
@@ -33,7 +33,7 @@ public abstract class WallClockTimer<T> : Component where T : WallClockTimer<T>
         if (current.Value is { } other && Alive(other) && other != this)
         {
             isCopy = true;
-            GameObject.Destroy(gameObject);
+            GameObject.Destroy(GameObject);
             return true;
         }
         current.Value = (T)this;
@@ -52,8 +52,8 @@ public abstract class WallClockTimer<T> : Component where T : WallClockTimer<T>
                 return;
             }
             if (timeOfPause == default) timeOfPause = Now;
-            timerForLife += (float)Math.Max(0, (Now - timeOfPause).TotalSeconds);
-            UpdateLives(timerForLife);
+            TimerForLife += (float)Math.Max(0, (Now - timeOfPause).TotalSeconds);
+            UpdateLives(TimerForLife);
         }
         catch (Exception e) { Log.Warning($"{What} on {(paused ? "pause" : "resume")}: {e.Message}"); }
     }

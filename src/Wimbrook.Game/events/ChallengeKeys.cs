@@ -36,16 +36,16 @@ public static class ChallengeKeys
     public static string LevelGift(int level) => "levelgift alindi" + N(level);
 
     /// <summary>The three drawn kinds, 0 where nothing is drawn.</summary>
-    public static int[] DrawnKinds() => [PlayerPrefs.GetInt(MissionSlot(1), 0), PlayerPrefs.GetInt(MissionSlot(2), 0), PlayerPrefs.GetInt(MissionSlot(3), 0)];
+    public static int[] DrawnKinds() => [SavedValues.GetInt(MissionSlot(1), 0), SavedValues.GetInt(MissionSlot(2), 0), SavedValues.GetInt(MissionSlot(3), 0)];
 
     /// <summary>Whether the level box due at this opened level was taken; a missing key is "not taken".</summary>
-    public static bool LevelBoxTaken(int level) => PlayerPrefs.GetInt(LevelGift(level), 0) == 1;
+    public static bool LevelBoxTaken(int level) => SavedValues.GetInt(LevelGift(level), 0) == 1;
 
     /// <summary>Marks the level box of this opened level taken, and saves.</summary>
     public static void TakeLevelBox(int level)
     {
-        PlayerPrefs.SetInt(LevelGift(level), 1);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(LevelGift(level), 1);
+        SavedValues.Save();
     }
 
     /// <summary>
@@ -54,9 +54,9 @@ public static class ChallengeKeys
     /// </summary>
     public static void EndStarChallenge(Configuration c)
     {
-        PlayerPrefs.SetInt(StarEnable, 0);
-        PlayerPrefs.SetInt(StarTaken, 1);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(StarEnable, 0);
+        SavedValues.SetInt(StarTaken, 1);
+        SavedValues.Save();
         c.StarChallenge = false;
     }
 

@@ -10,22 +10,22 @@ public sealed class EventCanvas : Component
     /// <summary>Template paths of the three offer panels.</summary>
     public string[] Events = [];
     public int[] EnableLevel = [];
-    public Transform? e_canvas;
+    public Transform? Canvas;
 
     protected override void Start()
     {
-        if (e_canvas == null)
+        if (Canvas == null)
         {
-            e_canvas = GameObject.Find("Canvaspromo")?.transform;
-            if (e_canvas == null) Log.Warning("map entry: no object 'Canvaspromo' for the offer panels");
+            Canvas = GameObject.Find("Canvaspromo")?.Transform;
+            if (Canvas == null) Log.Warning("map entry: no object 'Canvaspromo' for the offer panels");
         }
-        StartCoroutine(StartGetPrefabs());
+        StartRoutine(StartGetPrefabs());
     }
 
     public IEnumerator StartGetPrefabs()
     {
         yield return new WaitForSeconds(0.01f);
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null) yield break;
         bool[] on = [c.Promo0, c.Promo1, c.Promo2];
         for (int i = 0; i < 3; i++)
@@ -34,8 +34,8 @@ public sealed class EventCanvas : Component
 
     public void GetPrefab(int prefabnumber)
     {
-        if (prefabnumber < 0 || prefabnumber >= Events.Length || prefabnumber >= EnableLevel.Length || e_canvas == null) return;
-        if ((CoreData.instance?.openedLevel ?? 1) < EnableLevel[prefabnumber]) return;
-        if (GameObject.Instantiate(Events[prefabnumber], e_canvas, false) == null) Log.Warning($"no offer panel '{Events[prefabnumber]}'");
+        if (prefabnumber < 0 || prefabnumber >= Events.Length || prefabnumber >= EnableLevel.Length || Canvas == null) return;
+        if ((CoreData.Instance?.OpenedLevel ?? 1) < EnableLevel[prefabnumber]) return;
+        if (GameObject.Instantiate(Events[prefabnumber], Canvas, false) == null) Log.Warning($"no offer panel '{Events[prefabnumber]}'");
     }
 }

@@ -12,27 +12,27 @@ namespace Wimbrook.Game.Events;
 /// One timed event icon on the map: an active period and a pause, one after the other on the wall clock, with the
 /// start of each stored so the cycle goes on while the game is closed. Its kind says what the button opens, which
 /// challenge a pause clears and which shared keys follow the active period. Ticks come every
-/// <see cref="updateFrekans"/> seconds of fixed-step time.
+/// <see cref="UpdateFrequency"/> seconds of fixed-step time.
 /// </summary>
 public sealed class EventManager : Component
 {
     public string EventName = "";
-    public bool ACIKBASLASIN, Loop, LoopVisible, TimerVisible = true;
-    public bool Gembox, StarChallenge, MissionChallengeBool, GiftBoxEvent, DailyGift;
+    public bool StartOpen, Loop, LoopVisible, TimerVisible = true;
+    public bool GemBox, StarChallenge, MissionChallengeBool, GiftBoxEvent, DailyGift;
     public bool Promo0, Promo1, Promo2;
-    public int E1_E_TimerDays, E1_E_TimerHours, E1_E_TimerMinutes, E1_E_TimerSeconds;
-    public int E1_D_TimerDays, E1_D_TimerHours, E1_D_TimerMinutes, E1_D_TimerSeconds;
-    public float updateFrekans = 2f;
-    public float timeToGo;
-    public bool _Event1Enable;
+    public int E1ETimerDays, E1ETimerHours, E1ETimerMinutes, E1ETimerSeconds;
+    public int E1DTimerDays, E1DTimerHours, E1DTimerMinutes, E1DTimerSeconds;
+    public float UpdateFrequency = 2f;
+    public float TimeToGo;
+    public bool Event1Enable;
     /// <summary>The ends of the active period and of the pause (the names say start).</summary>
-    public DateTime E1_E_StartTime, E1_D_StartTime;
-    public int _E1_E_GecenTimeDays, _E1_E_GecenTimeHours, _E1_E_GecenTimeMinutes, _E1_E_GecenTimeSeconds;
-    public int _E1_D_GecenTimeDays, _E1_D_GecenTimeHours, _E1_D_GecenTimeMinutes, _E1_D_GecenTimeSeconds;
-    public TextLabel? LabelText, E1_TimerText;
-    public GameObject? E1_Icon;
-    public Button? E1_Button;
-    public PopupOpener? E1_prefab;
+    public DateTime E1EStartTime, E1DStartTime;
+    public int E1EElapsedTimeDays, E1EElapsedTimeHours, E1EElapsedTimeMinutes, E1EElapsedTimeSeconds;
+    public int E1DElapsedTimeDays, E1DElapsedTimeHours, E1DElapsedTimeMinutes, E1DElapsedTimeSeconds;
+    public TextLabel? LabelText, E1TimerText;
+    public GameObject? E1Icon;
+    public Button? E1Button;
+    public PopupOpener? E1Prefab;
     /// <summary>Shown by the button while the event's own window is still to come (title, text).</summary>
     public string InfoTitle = "", InfoText = "";
 
@@ -45,37 +45,37 @@ public sealed class EventManager : Component
     /// <summary>Set once an event without a loop has run its active period out: it stays ended.</summary>
     string KeyEnded => "Event1Ended" + EventName;
 
-    public TimeSpan ActiveLength => new(E1_E_TimerDays, E1_E_TimerHours, E1_E_TimerMinutes, E1_E_TimerSeconds);
-    public TimeSpan PauseLength => new(E1_D_TimerDays, E1_D_TimerHours, E1_D_TimerMinutes, E1_D_TimerSeconds);
+    public TimeSpan ActiveLength => new(E1ETimerDays, E1ETimerHours, E1ETimerMinutes, E1ETimerSeconds);
+    public TimeSpan PauseLength => new(E1DTimerDays, E1DTimerHours, E1DTimerMinutes, E1DTimerSeconds);
     /// <summary>True once a non-looping event has ended for good.</summary>
-    public bool Ended => PlayerPrefs.GetInt(KeyEnded, 0) == 1;
+    public bool Ended => SavedValues.GetInt(KeyEnded, 0) == 1;
 
     static DateTime Now => Time.Now;
-    static int Opened => CoreData.instance?.openedLevel ?? 1;
-    static Configuration? Config => Configuration.instance;
+    static int Opened => CoreData.Instance?.OpenedLevel ?? 1;
+    static Configuration? Config => Configuration.Instance;
     static string Ticks(DateTime t) => t.Ticks.ToString(CultureInfo.InvariantCulture);
 
     protected override void Awake()
     {
-        if (Ended) { _Event1Enable = false; return; }
-        if (!PlayerPrefs.HasKey(KeyE))
+        if (Ended) { Event1Enable = false; return; }
+        if (!SavedValues.HasKey(KeyE))
         {
             // the first creation stores all it needs, so leaving the map at once loses nothing
-            PlayerPrefs.SetString(KeyE, Ticks(Now));
-            _Event1Enable = ACIKBASLASIN;
-            PlayerPrefs.SetInt(KeyEnable, ACIKBASLASIN ? 1 : 0);
-            if (!ACIKBASLASIN) PlayerPrefs.SetString(KeyD, Ticks(Now));
-            PlayerPrefs.Save();
+            SavedValues.SetString(KeyE, Ticks(Now));
+            Event1Enable = StartOpen;
+            SavedValues.SetInt(KeyEnable, StartOpen ? 1 : 0);
+            if (!StartOpen) SavedValues.SetString(KeyD, Ticks(Now));
+            SavedValues.Save();
             return;
         }
-        if (PlayerPrefs.GetInt(KeyEnable, 0) == 1) _Event1Enable = true;
+        if (SavedValues.GetInt(KeyEnable, 0) == 1) Event1Enable = true;
         else
         {
-            _Event1Enable = false;
-            if (!PlayerPrefs.HasKey(KeyD))
+            Event1Enable = false;
+            if (!SavedValues.HasKey(KeyD))
             {
-                PlayerPrefs.SetString(KeyD, Ticks(Now));
-                PlayerPrefs.Save();
+                SavedValues.SetString(KeyD, Ticks(Now));
+                SavedValues.Save();
             }
         }
     }
@@ -83,32 +83,32 @@ public sealed class EventManager : Component
     protected override void Start()
     {
         fixedClock = 0;
-        timeToGo = updateFrekans;
+        TimeToGo = UpdateFrequency;
         if (Ended)
         {
-            E1_Icon?.SetActive(false);
+            E1Icon?.SetActive(false);
             return;
         }
-        if (_Event1Enable) SetTimerE();
+        if (Event1Enable) SetTimerE();
         else SetTimerD();
         // until the first tick the icon shows the period it is in
-        bool shown = _Event1Enable || LoopVisible;
-        E1_Icon?.SetActive(shown && !(DailyGift && _Event1Enable && PlayerPrefs.GetInt("DailyGiftsAlindi", 0) == 1));
-        if (E1_Button != null) E1_Button.interactable = _Event1Enable;
-        if (!_Event1Enable && LoopVisible && LabelText != null) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
-        ShowCountdown(_Event1Enable ? E1_E_StartTime - Now : E1_D_StartTime - Now);
+        bool shown = Event1Enable || LoopVisible;
+        E1Icon?.SetActive(shown && !(DailyGift && Event1Enable && SavedValues.GetInt("DailyGiftsAlindi", 0) == 1));
+        if (E1Button != null) E1Button.Interactable = Event1Enable;
+        if (!Event1Enable && LoopVisible && LabelText != null) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
+        ShowCountdown(Event1Enable ? E1EStartTime - Now : E1DStartTime - Now);
     }
 
     protected override void FixedUpdate()
     {
-        fixedClock += Time.fixedDeltaTime;
-        if (fixedClock + 1e-4f < timeToGo) return;
+        fixedClock += Time.FixedDeltaTime;
+        if (fixedClock + 1e-4f < TimeToGo) return;
         if (!Ended)
         {
-            if (_Event1Enable) UpdateE1_E_Timer();
-            else UpdateE1_D_Timer();
+            if (Event1Enable) UpdateE1ETimer();
+            else UpdateE1DTimer();
         }
-        timeToGo = fixedClock + updateFrekans;
+        TimeToGo = fixedClock + UpdateFrequency;
     }
 
     /// <summary>
@@ -118,20 +118,20 @@ public sealed class EventManager : Component
     DateTime ReadStart(string key)
     {
         var now = Now;
-        if (!PlayerPrefs.HasKey(key)) return now;
-        string text = PlayerPrefs.GetString(key, "");
+        if (!SavedValues.HasKey(key)) return now;
+        string text = SavedValues.GetString(key, "");
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
         {
             Log.Warning($"event '{EventName}': the stored instant '{key}' = '{text}' is no tick count; the period starts afresh");
-            PlayerPrefs.SetString(key, Ticks(now));
-            PlayerPrefs.Save();
+            SavedValues.SetString(key, Ticks(now));
+            SavedValues.Save();
             return now;
         }
         var start = new DateTime(ticks);
         if (start > now)
         {
-            PlayerPrefs.SetString(key, Ticks(now));
-            PlayerPrefs.Save();
+            SavedValues.SetString(key, Ticks(now));
+            SavedValues.Save();
             return now;
         }
         return start;
@@ -139,14 +139,14 @@ public sealed class EventManager : Component
 
     public void SetTimerE()
     {
-        (_E1_E_GecenTimeDays, _E1_E_GecenTimeHours, _E1_E_GecenTimeMinutes, _E1_E_GecenTimeSeconds) = (E1_E_TimerDays, E1_E_TimerHours, E1_E_TimerMinutes, E1_E_TimerSeconds);
-        E1_E_StartTime = End(ReadStart(KeyE), ActiveLength);
+        (E1EElapsedTimeDays, E1EElapsedTimeHours, E1EElapsedTimeMinutes, E1EElapsedTimeSeconds) = (E1ETimerDays, E1ETimerHours, E1ETimerMinutes, E1ETimerSeconds);
+        E1EStartTime = End(ReadStart(KeyE), ActiveLength);
     }
 
     public void SetTimerD()
     {
-        (_E1_D_GecenTimeDays, _E1_D_GecenTimeHours, _E1_D_GecenTimeMinutes, _E1_D_GecenTimeSeconds) = (E1_D_TimerDays, E1_D_TimerHours, E1_D_TimerMinutes, E1_D_TimerSeconds);
-        E1_D_StartTime = End(ReadStart(KeyD), PauseLength);
+        (E1DElapsedTimeDays, E1DElapsedTimeHours, E1DElapsedTimeMinutes, E1DElapsedTimeSeconds) = (E1DTimerDays, E1DTimerHours, E1DTimerMinutes, E1DTimerSeconds);
+        E1DStartTime = End(ReadStart(KeyD), PauseLength);
     }
 
     static DateTime End(DateTime start, TimeSpan length) => DateTime.MaxValue - start < length ? DateTime.MaxValue : start + length;
@@ -161,8 +161,8 @@ public sealed class EventManager : Component
         var left = end - now;
         if (left <= length) return left;
         end = End(now, length);
-        PlayerPrefs.SetString(key, Ticks(now));
-        PlayerPrefs.Save();
+        SavedValues.SetString(key, Ticks(now));
+        SavedValues.Save();
         return length;
     }
 
@@ -180,10 +180,10 @@ public sealed class EventManager : Component
 
     void ShowCountdown(TimeSpan left)
     {
-        if (E1_TimerText == null) return;
-        if (Over(left)) Language.StartGlobalTranslateWord(E1_TimerText, "Ready", 0, "");
-        else if (TimerVisible) E1_TimerText.Text = Countdown(left);
-        else if (_Event1Enable) Language.StartGlobalTranslateWord(E1_TimerText, "Ready", 0, "");
+        if (E1TimerText == null) return;
+        if (Over(left)) Language.StartGlobalTranslateWord(E1TimerText, "Ready", 0, "");
+        else if (TimerVisible) E1TimerText.Text = Countdown(left);
+        else if (Event1Enable) Language.StartGlobalTranslateWord(E1TimerText, "Ready", 0, "");
     }
 
     void Promos(int value)
@@ -191,54 +191,54 @@ public sealed class EventManager : Component
         foreach (var (set, key) in new[] { (Promo0, "Promo0"), (Promo1, "Promo1"), (Promo2, "Promo2") })
         {
             if (!set) continue;
-            PlayerPrefs.SetInt(key, value);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(key, value);
+            SavedValues.Save();
         }
     }
 
     static void ResetDailyGift()
     {
-        PlayerPrefs.SetInt("DailyGiftsAlindi", 0);
-        PlayerPrefs.SetInt("DailyRewardLifeTimeAlindi", 0);
-        PlayerPrefs.Save();
+        SavedValues.SetInt("DailyGiftsAlindi", 0);
+        SavedValues.SetInt("DailyRewardLifeTimeAlindi", 0);
+        SavedValues.Save();
     }
 
-    public void UpdateE1_E_Timer()
+    public void UpdateE1ETimer()
     {
-        if (!_Event1Enable) return;
-        var left = Left(ref E1_E_StartTime, ActiveLength, KeyE);
+        if (!Event1Enable) return;
+        var left = Left(ref E1EStartTime, ActiveLength, KeyE);
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        (_E1_E_GecenTimeDays, _E1_E_GecenTimeHours, _E1_E_GecenTimeMinutes, _E1_E_GecenTimeSeconds) = (left.Days, left.Hours, left.Minutes, left.Seconds);
+        (E1EElapsedTimeDays, E1EElapsedTimeHours, E1EElapsedTimeMinutes, E1EElapsedTimeSeconds) = (left.Days, left.Hours, left.Minutes, left.Seconds);
         if (Over(left))
         {
-            if (E1_TimerText != null) Language.StartGlobalTranslateWord(E1_TimerText, "Ready", 0, "");
+            if (E1TimerText != null) Language.StartGlobalTranslateWord(E1TimerText, "Ready", 0, "");
             if (Loop)
             {
-                StartOnce(E1_D_Start());
+                StartOnce(E1DStart());
                 if (DailyGift) ResetDailyGift();
             }
             else
             {
                 // an event that does not loop is over for good
-                _Event1Enable = false;
-                E1_Icon?.SetActive(false);
+                Event1Enable = false;
+                E1Icon?.SetActive(false);
                 Promos(0);
-                PlayerPrefs.SetInt(KeyEnable, 0);
-                PlayerPrefs.SetInt(KeyEnded, 1);
-                PlayerPrefs.Save();
+                SavedValues.SetInt(KeyEnable, 0);
+                SavedValues.SetInt(KeyEnded, 1);
+                SavedValues.Save();
                 Log.Info($"event '{EventName}' has ended");
             }
             return;
         }
         ShowCountdown(left);
-        _Event1Enable = true;
-        E1_Icon?.SetActive(true);
-        if (DailyGift && PlayerPrefs.GetInt("DailyGiftsAlindi", 0) == 1) E1_Icon?.SetActive(false);
+        Event1Enable = true;
+        E1Icon?.SetActive(true);
+        if (DailyGift && SavedValues.GetInt("DailyGiftsAlindi", 0) == 1) E1Icon?.SetActive(false);
         Promos(1);
-        if (E1_Button != null) E1_Button.interactable = true;
+        if (E1Button != null) E1Button.Interactable = true;
         Caption();
-        PlayerPrefs.SetInt(KeyEnable, 1);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(KeyEnable, 1);
+        SavedValues.Save();
     }
 
     void Caption()
@@ -250,76 +250,76 @@ public sealed class EventManager : Component
             if (Opened >= c.BeginLevelLevelChallenge) LabelText.Text = "";
             return;
         }
-        if (!Gembox && !StarChallenge && !MissionChallengeBool) return;
+        if (!GemBox && !StarChallenge && !MissionChallengeBool) return;
         if (StarChallenge)
         {
             if (Opened < c.BeginLevelStarChallenge) return;
-            if (PlayerPrefs.GetInt(ChallengeKeys.StarTaken, 0) != 0) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
+            if (SavedValues.GetInt(ChallengeKeys.StarTaken, 0) != 0) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
             else
             {
                 LabelText.Text = "";
                 c.StarChallenge = true;
                 c.EpisodePlay = true;
-                if (PlayerPrefs.GetInt(ChallengeKeys.StarEnable, 0) == 0) BeginStarChallenge();
+                if (SavedValues.GetInt(ChallengeKeys.StarEnable, 0) == 0) BeginStarChallenge();
             }
             return;
         }
         if (MissionChallengeBool)
         {
-            if (PlayerPrefs.GetInt(ChallengeKeys.MissionTaken, 0) != 0) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
+            if (SavedValues.GetInt(ChallengeKeys.MissionTaken, 0) != 0) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
             else LabelText.Text = "";
             return;
         }
         if (DailyGift)
         {
-            if (PlayerPrefs.GetInt("DailyGiftsAlindi", 0) != 0)
+            if (SavedValues.GetInt("DailyGiftsAlindi", 0) != 0)
             {
                 Language.StartGlobalTranslateWord(LabelText, "Remaining Time ", 0, "");
-                if (E1_Button != null) E1_Button.interactable = false;
-                E1_Icon?.SetActive(false);
+                if (E1Button != null) E1Button.Interactable = false;
+                E1Icon?.SetActive(false);
             }
             else
             {
                 Language.StartGlobalTranslateWord(LabelText, "Get Gifts!", 0, "");
-                if (E1_Button != null) E1_Button.interactable = true;
+                if (E1Button != null) E1Button.Interactable = true;
             }
         }
     }
 
     static void BeginStarChallenge()
     {
-        PlayerPrefs.SetString(ChallengeKeys.StarStarted, ChallengeKeys.NowTicks());
-        PlayerPrefs.SetInt(ChallengeKeys.StarEnable, 1);
-        PlayerPrefs.SetInt(ChallengeKeys.StarNum, 0);
-        PlayerPrefs.Save();
+        SavedValues.SetString(ChallengeKeys.StarStarted, ChallengeKeys.NowTicks());
+        SavedValues.SetInt(ChallengeKeys.StarEnable, 1);
+        SavedValues.SetInt(ChallengeKeys.StarNum, 0);
+        SavedValues.Save();
     }
 
-    public void UpdateE1_D_Timer()
+    public void UpdateE1DTimer()
     {
-        if (_Event1Enable) return;
-        var left = Left(ref E1_D_StartTime, PauseLength, KeyD);
+        if (Event1Enable) return;
+        var left = Left(ref E1DStartTime, PauseLength, KeyD);
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        (_E1_D_GecenTimeDays, _E1_D_GecenTimeHours, _E1_D_GecenTimeMinutes, _E1_D_GecenTimeSeconds) = (left.Days, left.Hours, left.Minutes, left.Seconds);
+        (E1DElapsedTimeDays, E1DElapsedTimeHours, E1DElapsedTimeMinutes, E1DElapsedTimeSeconds) = (left.Days, left.Hours, left.Minutes, left.Seconds);
         if (Over(left))
         {
-            if (E1_TimerText != null) Language.StartGlobalTranslateWord(E1_TimerText, "Ready", 0, "");
-            StartOnce(E1_E_Start());
+            if (E1TimerText != null) Language.StartGlobalTranslateWord(E1TimerText, "Ready", 0, "");
+            StartOnce(E1EStart());
             return;
         }
-        if (TimerVisible && E1_TimerText != null) E1_TimerText.Text = Countdown(left);
-        _Event1Enable = false;
+        if (TimerVisible && E1TimerText != null) E1TimerText.Text = Countdown(left);
+        Event1Enable = false;
         if (LoopVisible)
         {
             if (LabelText != null) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
         }
         else
         {
-            E1_Icon?.SetActive(false);
+            E1Icon?.SetActive(false);
             Promos(0);
         }
-        if (E1_Button != null) E1_Button.interactable = false;
-        PlayerPrefs.SetInt(KeyEnable, 0);
-        PlayerPrefs.Save();
+        if (E1Button != null) E1Button.Interactable = false;
+        SavedValues.SetInt(KeyEnable, 0);
+        SavedValues.Save();
     }
 
     // One period change at a time: ticks during a change start no second copy, so nothing is reset twice.
@@ -327,76 +327,76 @@ public sealed class EventManager : Component
     {
         if (starting) return;
         starting = true;
-        StartCoroutine(routine);
+        StartRoutine(routine);
     }
 
-    public IEnumerator E1_E_Start()
+    public IEnumerator E1EStart()
     {
         starting = true;
-        PlayerPrefs.SetInt(KeyEnable, 1);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(KeyEnable, 1);
+        SavedValues.Save();
         yield return new WaitForSeconds(1f);
-        PlayerPrefs.SetString(KeyE, Ticks(Now));
-        PlayerPrefs.Save();
+        SavedValues.SetString(KeyE, Ticks(Now));
+        SavedValues.Save();
         yield return new WaitForSeconds(1f);
         SetTimerE();
         yield return new WaitForSeconds(1f);
-        E1_Icon?.SetActive(true);
+        E1Icon?.SetActive(true);
         Promos(1);
         if (DailyGift) ResetDailyGift();
-        if (E1_Button != null) E1_Button.interactable = true;
+        if (E1Button != null) E1Button.Interactable = true;
         yield return new WaitForSeconds(1f);
-        _Event1Enable = true;
+        Event1Enable = true;
         starting = false;
     }
 
-    public IEnumerator E1_D_Start()
+    public IEnumerator E1DStart()
     {
         starting = true;
-        PlayerPrefs.SetInt(KeyEnable, 1);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(KeyEnable, 1);
+        SavedValues.Save();
         yield return new WaitForSeconds(1f);
-        PlayerPrefs.SetString(KeyD, Ticks(Now));
-        PlayerPrefs.Save();
+        SavedValues.SetString(KeyD, Ticks(Now));
+        SavedValues.Save();
         SetTimerD();
         yield return new WaitForSeconds(1f);
-        _Event1Enable = false;
+        Event1Enable = false;
         yield return new WaitForSeconds(1f);
-        if (Gembox && Config is { } c)
+        if (GemBox && Config is { } c)
         {
-            c.GemboxActive = false;
-            c.GemboxDeactive = true;
+            c.GemBoxActive = false;
+            c.GemBoxInactive = true;
         }
         // a pause ends the challenge of the period before, shown or not, so the next period draws a new one
         if (StarChallenge)
         {
-            PlayerPrefs.SetInt(ChallengeKeys.StarNum, 0);
-            PlayerPrefs.SetInt(ChallengeKeys.StarEnable, 0);
-            PlayerPrefs.SetInt(ChallengeKeys.StarTaken, 0);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(ChallengeKeys.StarNum, 0);
+            SavedValues.SetInt(ChallengeKeys.StarEnable, 0);
+            SavedValues.SetInt(ChallengeKeys.StarTaken, 0);
+            SavedValues.Save();
         }
         if (MissionChallengeBool)
         {
             MissionChallenge.MissionReset();
-            PlayerPrefs.SetInt(ChallengeKeys.MissionEnable, 0);
-            PlayerPrefs.SetInt(ChallengeKeys.MissionTaken, 0);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(ChallengeKeys.MissionEnable, 0);
+            SavedValues.SetInt(ChallengeKeys.MissionTaken, 0);
+            SavedValues.Save();
         }
         if (LoopVisible)
         {
             if (LabelText != null) Language.StartGlobalTranslateWord(LabelText, "for activating ", 0, "");
-            if (E1_Button != null) E1_Button.interactable = false;
+            if (E1Button != null) E1Button.Interactable = false;
         }
         else
         {
-            E1_Icon?.SetActive(false);
+            E1Icon?.SetActive(false);
             Promos(0);
         }
         starting = false;
     }
 
     /// <summary>The icon's button: what the event offers, or the level it opens at.</summary>
-    public void E1_Pencere_goster()
+    public void E1WindowShow()
     {
         var c = Config;
         if (c == null) { Log.Warning($"event '{EventName}' pressed without the configuration"); return; }
@@ -410,17 +410,17 @@ public sealed class EventManager : Component
         else if (DailyGift)
         {
             if (Below(c.BeginLevelDailyBonus, "Daily Gifts")) return;
-            if (PlayerPrefs.GetInt("DailyGiftsAlindi", 0) == 0 && !c.GiftBoxPending(REWARD_TYPE.DailyGiftBox))
-                c.OpenGiftBoxPopup("Daily Gifts", REWARD_TYPE.DailyGiftBox);
+            if (SavedValues.GetInt("DailyGiftsAlindi", 0) == 0 && !c.GiftBoxPending(RewardType.DailyGiftBox))
+                c.OpenGiftBoxPopup("Daily Gifts", RewardType.DailyGiftBox);
         }
         else if (StarChallenge)
         {
             if (Below(c.BeginLevelStarChallenge, "Star Challenge")) return;
-            if (PlayerPrefs.GetInt(ChallengeKeys.StarEnable, 0) == 0 && PlayerPrefs.GetInt(ChallengeKeys.StarTaken, 0) == 0)
+            if (SavedValues.GetInt(ChallengeKeys.StarEnable, 0) == 0 && SavedValues.GetInt(ChallengeKeys.StarTaken, 0) == 0)
             {
-                PlayerPrefs.SetString(ChallengeKeys.StarStarted, ChallengeKeys.NowTicks());
-                PlayerPrefs.SetInt(ChallengeKeys.StarNum, 0);
-                PlayerPrefs.Save();
+                SavedValues.SetString(ChallengeKeys.StarStarted, ChallengeKeys.NowTicks());
+                SavedValues.SetInt(ChallengeKeys.StarNum, 0);
+                SavedValues.Save();
             }
             OpenWindow();
         }
@@ -428,11 +428,11 @@ public sealed class EventManager : Component
         {
             // the same threshold as the draw: missions run above the begin level
             if (Below(c.BeginLevelMissionChallenge + 1, "DAILY MISSIONS")) return;
-            if (PlayerPrefs.GetInt(ChallengeKeys.MissionEnable, 0) == 0 && PlayerPrefs.GetInt(ChallengeKeys.MissionTaken, 0) == 0)
+            if (SavedValues.GetInt(ChallengeKeys.MissionEnable, 0) == 0 && SavedValues.GetInt(ChallengeKeys.MissionTaken, 0) == 0)
             {
                 MissionChallenge.MissionReset();
-                PlayerPrefs.SetString(ChallengeKeys.MissionStarted, ChallengeKeys.NowTicks());
-                PlayerPrefs.Save();
+                SavedValues.SetString(ChallengeKeys.MissionStarted, ChallengeKeys.NowTicks());
+                SavedValues.Save();
             }
             OpenWindow();
         }
@@ -441,9 +441,9 @@ public sealed class EventManager : Component
 
     void OpenWindow()
     {
-        if (E1_prefab != null && !string.IsNullOrEmpty(E1_prefab.popupPrefab) && Host.Require.Templates.Has(E1_prefab.popupPrefab))
+        if (E1Prefab != null && !string.IsNullOrEmpty(E1Prefab.PopupPrefab) && Host.Require.Templates.Has(E1Prefab.PopupPrefab))
         {
-            if (GameObject.Find(Engine.TemplateRegistry.NameOf(E1_prefab.popupPrefab) + "(Clone)") == null) E1_prefab.OpenPopup();
+            if (GameObject.Find(Engine.TemplateRegistry.NameOf(E1Prefab.PopupPrefab) + "(Clone)") == null) E1Prefab.OpenPopup();
             return;
         }
         // the event's own window is still to come: say what it is
@@ -461,23 +461,23 @@ public sealed class EventManager : Component
 
     public void StarChallengePlay()
     {
-        if (PlayerPrefs.GetInt(ChallengeKeys.StarTaken, 0) != 0) return;
+        if (SavedValues.GetInt(ChallengeKeys.StarTaken, 0) != 0) return;
         var c = Config;
         if (c == null) return;
         c.StarChallenge = true;
         c.EpisodePlay = true;
-        if (PlayerPrefs.GetInt(ChallengeKeys.StarEnable, 0) == 0) BeginStarChallenge();
+        if (SavedValues.GetInt(ChallengeKeys.StarEnable, 0) == 0) BeginStarChallenge();
     }
 
-    public void E1_IconGoster()
+    public void E1IconShow()
     {
-        E1_Icon?.SetActive(true);
+        E1Icon?.SetActive(true);
         Promos(1);
     }
 
-    public void E1_IconKapat()
+    public void E1IconClose()
     {
-        E1_Icon?.SetActive(false);
+        E1Icon?.SetActive(false);
         Promos(0);
         if (GiftBoxEvent && Config is { } c) c.GiftBox = false;
     }

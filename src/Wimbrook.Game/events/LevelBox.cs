@@ -15,9 +15,9 @@ public sealed class LevelBox : Component
 {
     public const string Title = "Level Gift Box";
 
-    public int levelsayisi;
-    public int openedLevel;
-    public GameObject? box, disablekutu, kapak;
+    public int LevelCount;
+    public int OpenedLevel;
+    public GameObject? Box, DisableBox, Lid;
 
     /// <summary>10 below level 10, else the smallest multiple of <paramref name="every"/> not below the opened level.</summary>
     public static int Target(int opened, int every)
@@ -28,7 +28,7 @@ public sealed class LevelBox : Component
         return rem == 0 ? opened : opened + every - rem;
     }
 
-    protected override void Start() => levelsayisihesapla();
+    protected override void Start() => CountLevels();
 
     /// <summary>"Reach level" in the player's language and the target; the table's line starts small, the sentence does not.</summary>
     public static string ReachLevel(int target)
@@ -39,16 +39,16 @@ public sealed class LevelBox : Component
         return word + " " + target.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void showlevelinfopopup()
+    public void ShowLevelInfoPopup()
     {
         SoundRequests.Play("ButtonClickAudio");
-        levelsayisihesapla();
-        if (GiftDue(openedLevel, levelsayisi))
+        CountLevels();
+        if (GiftDue(OpenedLevel, LevelCount))
         {
             Map.MapWindows.Open(Economy.GimbrelGift.Template);
             return;
         }
-        StartCoroutine(levelinfopopup());
+        StartRoutine(LevelInfoPopup());
     }
 
     /// <summary>
@@ -59,28 +59,28 @@ public sealed class LevelBox : Component
         opened == target && Economy.GimbrelGift.AnyLeft(opened)
         && (!ChallengeKeys.LevelBoxTaken(opened) || Enumerable.Range(1, Economy.GimbrelGift.Prizes).Any(k => Economy.GimbrelGift.PrizeTaken(opened, k)));
 
-    public IEnumerator levelinfopopup()
+    public IEnumerator LevelInfoPopup()
     {
-        levelsayisihesapla();
-        Configuration.OpenInfoPopup(Title, ReachLevel(levelsayisi));
+        CountLevels();
+        Configuration.OpenInfoPopup(Title, ReachLevel(LevelCount));
         yield return new WaitForSeconds(0.5f);
     }
 
     /// <summary>The target level and the look that goes with it.</summary>
-    public void levelsayisihesapla()
+    public void CountLevels()
     {
-        openedLevel = CoreData.instance?.openedLevel ?? 1;
-        levelsayisi = Target(openedLevel, Configuration.instance?.ShowLevelBoxEvery ?? 0);
+        OpenedLevel = CoreData.Instance?.OpenedLevel ?? 1;
+        LevelCount = Target(OpenedLevel, Configuration.Instance?.ShowLevelBoxEvery ?? 0);
         // the box due at this level was taken: nothing to open until the next target
-        bool dull = ChallengeKeys.LevelBoxTaken(openedLevel);
-        disablekutu?.SetActive(dull);
-        box?.SetActive(!dull);
-        kapak?.SetActive(!dull);
+        bool dull = ChallengeKeys.LevelBoxTaken(OpenedLevel);
+        DisableBox?.SetActive(dull);
+        Box?.SetActive(!dull);
+        Lid?.SetActive(!dull);
     }
 }
 
 /// <summary>Shows its object only while the level box is switched on.</summary>
 public sealed class LevelBoxEventControl : Component
 {
-    protected override void Start() => gameObject.SetActive(Configuration.instance?.LevelBoxEvent == true);
+    protected override void Start() => GameObject.SetActive(Configuration.Instance?.LevelBoxEvent == true);
 }

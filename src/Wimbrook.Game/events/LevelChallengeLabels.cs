@@ -9,7 +9,7 @@ namespace Wimbrook.Game.Events;
 public static class LevelChallengeText
 {
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-    static Configuration? C => Configuration.instance;
+    static Configuration? C => Configuration.Instance;
     static int Wins => C?.GiftBoxWinNum ?? 0;
     static int Required => C?.GiftBoxRequiredWinLevel ?? 5;
 
@@ -78,15 +78,15 @@ public sealed class LevelChallengeLine : Component
 
     public void GiftBoxLineUpdate()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null || !c.GiftBox)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
         int w = c.GiftBoxWinNum;
         if (w < 0 || w >= Dots.Length) return;
-        if (Line != null) Line.fillAmount = w / (float)Dots.Length;
-        Toy?.transform.SetParent(Dots[w].transform, false);
+        if (Line != null) Line.FillAmount = w / (float)Dots.Length;
+        Toy?.Transform.SetParent(Dots[w].Transform, false);
     }
 }

@@ -25,7 +25,7 @@ public static class MapIcons
         new(EventIcons.LevelChallenge, "LEFTICONS", c => c.LevelChallengeEvent, c => c.BeginLevelLevelChallenge, "ShowHelpLevelChallenge"),
         // the same threshold as the draw: missions run above their begin level
         new(EventIcons.Missions, "LEFTICONS", c => c.MissionChallengeEvent, c => c.BeginLevelMissionChallenge + 1, "ShowHelpMissionChallenge"),
-        new(EventIcons.Gembox, "LEFTICONS", c => c.GemboxEvent, c => c.BeginLevelGembox, "ShowHelpGembox"),
+        new(EventIcons.GemBox, "LEFTICONS", c => c.GemBoxEvent, c => c.BeginLevelGemBox, "ShowHelpGembox"),
     ];
 
     /// <summary>Places the icons and the map help; returns whether a first-time hand was placed.</summary>
@@ -43,29 +43,29 @@ public static class MapIcons
         foreach (var row in Rows)
         {
             if (!row.On(c) || opened < row.From(c)) continue;
-            bool gem = row.Template == EventIcons.Gembox;
-            bool gemOpen = PlayerPrefs.GetInt("Event1EnableGEM BOX", 0) == 1;
+            bool gem = row.Template == EventIcons.GemBox;
+            bool gemOpen = SavedValues.GetInt("Event1EnableGEM BOX", 0) == 1;
             if (gem)
             {
-                c.GemboxActive = gemOpen;
-                c.GemboxDeactive = !gemOpen;
+                c.GemBoxActive = gemOpen;
+                c.GemBoxInactive = !gemOpen;
             }
             var parent = Parent(row.Parent);
             if (parent == null) continue;
-            var icon = GameObject.Instantiate(row.Template, parent.transform, false);
+            var icon = GameObject.Instantiate(row.Template, parent.Transform, false);
             if (icon == null) { Log.Warning($"map entry: no template '{row.Template}'"); continue; }
-            if (PlayerPrefs.GetInt(row.HandKey, 0) != 0 || GameObject.Find("Hand(Clone)") != null || (gem && !gemOpen)) continue;
-            if (row.Template is EventIcons.Daily or EventIcons.Gembox && icon.GetComponent<EventManager>() is { } e)
+            if (SavedValues.GetInt(row.HandKey, 0) != 0 || GameObject.Find("Hand(Clone)") != null || (gem && !gemOpen)) continue;
+            if (row.Template is EventIcons.Daily or EventIcons.GemBox && icon.GetComponent<EventManager>() is { } e)
             {
-                e._Event1Enable = true;
-                e.E1_Icon?.SetActive(true);
+                e.Event1Enable = true;
+                e.E1Icon?.SetActive(true);
             }
-            var onto = icon.GetComponent<EventManager>()?.E1_Button?.transform ?? icon.transform;
+            var onto = icon.GetComponent<EventManager>()?.E1Button?.Transform ?? icon.Transform;
             var pointer = GameObject.Instantiate(Map.MapScene.HandTemplate, onto, false);
             // beside the button, towards the middle of the map and above its title, clear of the titles below
-            if (pointer != null) pointer.transform.localPosition = new Vector3(row.Parent == "RIGHTICONS" ? -56 : 56, 14, 0);
-            PlayerPrefs.SetInt(row.HandKey, 1);
-            PlayerPrefs.Save();
+            if (pointer != null) pointer.Transform.LocalPosition = new Vector3(row.Parent == "RIGHTICONS" ? -56 : 56, 14, 0);
+            SavedValues.SetInt(row.HandKey, 1);
+            SavedValues.Save();
             hand = true;
         }
         Help(c, opened);
@@ -74,14 +74,14 @@ public static class MapIcons
 
     static void Help(Configuration c, int opened)
     {
-        if (PlayerPrefs.HasKey("StarBoxScoreBoxHelpShowed") || opened > 10 || c.PlayedLevel < 2) return;
-        c.pause = true;
+        if (SavedValues.HasKey("StarBoxScoreBoxHelpShowed") || opened > 10 || c.PlayedLevel < 2) return;
+        c.Pause = true;
         c.MessageBoardInfo = HelpText;
         var diffuse = GameObject.Find("CanvasDiffuse");
         if (diffuse == null) Log.Warning("map entry: no object 'CanvasDiffuse' for the map help");
-        var help = GameObject.Instantiate(MapTemplates.HelpPopupMap, diffuse?.transform, false);
-        if (help != null) help.transform.localPosition = new Vector3(0, -200, 0);
-        PlayerPrefs.SetInt("StarBoxScoreBoxHelpShowed", 1);
-        PlayerPrefs.Save();
+        var help = GameObject.Instantiate(MapTemplates.HelpPopupMap, diffuse?.Transform, false);
+        if (help != null) help.Transform.LocalPosition = new Vector3(0, -200, 0);
+        SavedValues.SetInt("StarBoxScoreBoxHelpShowed", 1);
+        SavedValues.Save();
     }
 }

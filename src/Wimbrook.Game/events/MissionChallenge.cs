@@ -26,15 +26,15 @@ public sealed class MissionChallenge : Component
     /// <summary>Every counter back to 0, then one save. Kinds, goals and shown values stay.</summary>
     public static void MissionReset()
     {
-        for (int k = 1; k <= MissionKinds; k++) PlayerPrefs.SetInt(Counter(k), 0);
-        PlayerPrefs.Save();
+        for (int k = 1; k <= MissionKinds; k++) SavedValues.SetInt(Counter(k), 0);
+        SavedValues.Save();
     }
 
     /// <summary>Missions run once the opened level is above the begin level; the icon and the draw ask the same.</summary>
     public static bool Unlocked()
     {
-        int begin = Configuration.instance?.BeginLevelMissionChallenge ?? 18;
-        return (CoreData.instance?.openedLevel ?? 1) > begin;
+        int begin = Configuration.Instance?.BeginLevelMissionChallenge ?? 18;
+        return (CoreData.Instance?.OpenedLevel ?? 1) > begin;
     }
 
     /// <summary>Draws three missions and their goals, unless a draw is running or missions are still locked.</summary>
@@ -46,22 +46,22 @@ public sealed class MissionChallenge : Component
     /// <summary>The draw with a given random stream: the three kinds, then all five goals, in that order.</summary>
     public static void MissionStart(Rng random)
     {
-        if (PlayerPrefs.GetInt(MissionEnable, 0) != 0) return;
+        if (SavedValues.GetInt(MissionEnable, 0) != 0) return;
         int m1 = random.Range(1, 7), m2 = random.Range(7, 13), m3 = random.Range(13, 22);
-        PlayerPrefs.SetString(MissionStarted, NowTicks());
-        PlayerPrefs.SetInt(MissionEnable, 1);
-        PlayerPrefs.SetInt(MissionSlot(1), m1);
-        PlayerPrefs.SetInt(MissionSlot(2), m2);
-        PlayerPrefs.SetInt(MissionSlot(3), m3);
-        PlayerPrefs.Save();
+        SavedValues.SetString(MissionStarted, NowTicks());
+        SavedValues.SetInt(MissionEnable, 1);
+        SavedValues.SetInt(MissionSlot(1), m1);
+        SavedValues.SetInt(MissionSlot(2), m2);
+        SavedValues.SetInt(MissionSlot(3), m3);
+        SavedValues.Save();
         MissionReset();
         Log.Info("Mission_01,Mission_02,Mission_03: " + N(m1) + "," + N(m2) + "," + N(m3));
 
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         (int min, int max)[] ranges = c == null
             ? [(250, 550), (50, 250), (5, 12), (5, 15), (3, 9)]
-            : [(c.Request1_Min, c.Request1_Max), (c.Request2_Min, c.Request2_Max), (c.Request3_Min, c.Request3_Max),
-               (c.Request4_Min, c.Request4_Max), (c.Request5_Min, c.Request5_Max)];
+            : [(c.Request1Min, c.Request1Max), (c.Request2Min, c.Request2Max), (c.Request3Min, c.Request3Max),
+               (c.Request4Min, c.Request4Max), (c.Request5Min, c.Request5Max)];
         var r = ranges.Select(x => random.Range(x.min, x.max)).ToArray();
         StoreGoal(m1, r[0]);
         StoreGoal(m2, m2 <= 9 ? r[1] : r[2]);
@@ -70,8 +70,8 @@ public sealed class MissionChallenge : Component
 
     static void StoreGoal(int kind, int goal)
     {
-        PlayerPrefs.SetInt(Request(kind), goal);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(Request(kind), goal);
+        SavedValues.Save();
         Log.Info(Request(kind) + " :" + N(goal));
     }
 
@@ -80,7 +80,7 @@ public sealed class MissionChallenge : Component
     {
         foreach (int k in DrawnKinds())
         {
-            if (PlayerPrefs.GetInt(Counter(k), 0) < PlayerPrefs.GetInt(Request(k), 0))
+            if (SavedValues.GetInt(Counter(k), 0) < SavedValues.GetInt(Request(k), 0))
             {
                 Log.Info("MISSION NOT COMPLETE");
                 return false;
@@ -92,28 +92,28 @@ public sealed class MissionChallenge : Component
 
     /// <summary>Missions drawn, all done, and their box neither taken nor already on its way.</summary>
     public static bool BoxDue() =>
-        PlayerPrefs.GetInt(MissionEnable, 0) == 1 && PlayerPrefs.GetInt(MissionTaken, 0) == 0 && MissionComplete()
-        && Configuration.instance?.GiftBoxPending(REWARD_TYPE.MissionChallengeGiftBox) != true;
+        SavedValues.GetInt(MissionEnable, 0) == 1 && SavedValues.GetInt(MissionTaken, 0) == 0 && MissionComplete()
+        && Configuration.Instance?.GiftBoxPending(RewardType.MissionChallengeGiftBox) != true;
 
     public static GameObject? ShowMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMissionChallenge);
     public static GameObject? ShowMiniMissionChallenge() => Map.MapWindows.Open(Configuration.ShowMiniMissionChallenge);
 
     protected override void Start()
     {
-        if (OpenBoxButton != null) OpenBoxButton.interactable = false;
+        if (OpenBoxButton != null) OpenBoxButton.Interactable = false;
         MissionStart();
-        if (OpenBoxButton != null) OpenBoxButton.interactable = BoxDue();
+        if (OpenBoxButton != null) OpenBoxButton.Interactable = BoxDue();
     }
 
     /// <summary>The box button: the treasure box and timed lives, once per finished draw.</summary>
     public void OpenBox()
     {
         if (!BoxDue()) return;
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null) { Log.Warning("mission box without the configuration"); return; }
-        c.OpenGiftBoxPopup(BoxTitle, REWARD_TYPE.MissionChallengeGiftBox);
-        NewLifeRewardTime.instance?.StartRewardLife(c.WinChallengeRewardTime);
+        c.OpenGiftBoxPopup(BoxTitle, RewardType.MissionChallengeGiftBox);
+        NewLifeRewardTime.Instance?.StartRewardLife(c.WinChallengeRewardTime);
         Log.Info("mission box granted");
-        if (OpenBoxButton != null) OpenBoxButton.interactable = false;
+        if (OpenBoxButton != null) OpenBoxButton.Interactable = false;
     }
 }

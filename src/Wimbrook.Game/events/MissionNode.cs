@@ -31,7 +31,7 @@ public sealed class MissionNode : Component
     /// <summary>This row is in the small popup, which it closes when it is done.</summary>
     public bool Mini;
 
-    public int CurrentValue, TargetValue, RequestValue, smooth = 1;
+    public int CurrentValue, TargetValue, RequestValue, Smooth = 1;
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
     static float Fill(int cur, int goal) => goal > 0 ? Math.Clamp(cur / (float)goal, 0f, 1f) : 1f;
@@ -40,21 +40,21 @@ public sealed class MissionNode : Component
     {
         if (!DrawnKinds().Contains(ID))
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
-        gameObject.SetActive(true);
-        int target = PlayerPrefs.GetInt(Counter(ID), 0);
-        int goal = PlayerPrefs.GetInt(Request(ID), 0);
+        GameObject.SetActive(true);
+        int target = SavedValues.GetInt(Counter(ID), 0);
+        int goal = SavedValues.GetInt(Request(ID), 0);
         // a value shown for an earlier draw never stands above the counter now
-        int cur = Math.Min(PlayerPrefs.GetInt(Shown(ID), 0), target);
-        PlayerPrefs.SetInt(Shown(ID), target);
-        PlayerPrefs.Save();
+        int cur = Math.Min(SavedValues.GetInt(Shown(ID), 0), target);
+        SavedValues.SetInt(Shown(ID), target);
+        SavedValues.Save();
         Show(cur, goal);
         if (target < goal)
         {
             CompleteImage?.SetActive(false);
-            StartCoroutine(CountUpToTarget(ProgressText, ProgressBar, cur, target, goal, Math.Max(1, (target - cur + MostSteps - 1) / MostSteps)));
+            StartRoutine(CountUpToTarget(ProgressText, ProgressBar, cur, target, goal, Math.Max(1, (target - cur + MostSteps - 1) / MostSteps)));
         }
         else
         {
@@ -66,31 +66,31 @@ public sealed class MissionNode : Component
     void Show(int cur, int goal)
     {
         if (ProgressText != null) ProgressText.Text = N(cur) + "/" + N(goal);
-        if (ProgressBar != null) ProgressBar.fillAmount = Fill(cur, goal);
+        if (ProgressBar != null) ProgressBar.FillAmount = Fill(cur, goal);
     }
 
     /// <summary>Counts the label and bar from the shown value to the counter, then closes the small popup.</summary>
-    public IEnumerator CountUpToTarget(TextLabel? Label, UIImage? Bar, int current, int target, int request, int step)
+    public IEnumerator CountUpToTarget(TextLabel? label, UIImage? bar, int current, int target, int request, int step)
     {
         CurrentValue = current;
         TargetValue = target;
         RequestValue = request;
-        smooth = Math.Max(1, step);
+        Smooth = Math.Max(1, step);
         yield return new WaitForSeconds(CountDelay);
         int stepsDone = 0;
         while (CurrentValue < TargetValue)
         {
-            CurrentValue = Math.Clamp(CurrentValue + smooth, 0, TargetValue);
-            if (Label != null) Label.Text = N(CurrentValue) + "/" + N(RequestValue);
-            if (Bar != null) Bar.fillAmount = Fill(CurrentValue, RequestValue);
+            CurrentValue = Math.Clamp(CurrentValue + Smooth, 0, TargetValue);
+            if (label != null) label.Text = N(CurrentValue) + "/" + N(RequestValue);
+            if (bar != null) bar.FillAmount = Fill(CurrentValue, RequestValue);
             if (stepsDone++ % 3 == 0) SoundRequests.Play("SwapAudio");
             yield return new WaitForSeconds(StepSeconds);
         }
-        int now = PlayerPrefs.GetInt(Counter(ID), 0);
-        PlayerPrefs.SetInt(Shown(ID), now);
-        PlayerPrefs.Save();
+        int now = SavedValues.GetInt(Counter(ID), 0);
+        SavedValues.SetInt(Shown(ID), now);
+        SavedValues.Save();
         Log.Info(Shown(ID) + "/" + N(now));
-        if (Configuration.instance is { MenuToMap: true }) yield break;
+        if (Configuration.Instance is { MenuToMap: true }) yield break;
         yield return new WaitForSeconds(CloseDelay);
         // only the small popup closes itself; the full one stays until the player closes it
         if (Mini && CurrentValue < RequestValue) Map.MapWindows.Close(GameObject.Find(MiniPopup));

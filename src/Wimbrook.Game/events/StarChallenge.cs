@@ -10,15 +10,15 @@ namespace Wimbrook.Game.Events;
 /// <summary>The star challenge's note: the stars it needs, or, once its gift is taken, the note that it is waiting.</summary>
 public sealed class StarChallenge : Component
 {
-    public TextLabel? StarAciklamaText;
+    public TextLabel? StarDescriptionText;
 
     protected override void Start()
     {
-        if (StarAciklamaText == null) return;
-        if (PlayerPrefs.GetInt(ChallengeKeys.StarTaken, 0) != 0)
-            Language.StartGlobalTranslateWord(StarAciklamaText, "for activating ", 0, "");
+        if (StarDescriptionText == null) return;
+        if (SavedValues.GetInt(ChallengeKeys.StarTaken, 0) != 0)
+            Language.StartGlobalTranslateWord(StarDescriptionText, "for activating ", 0, "");
         else
-            Language.StartGlobalTranslateWord(StarAciklamaText, "Number of stars required: ", Configuration.instance?.StarChallengeStarAmount ?? 0, "");
+            Language.StartGlobalTranslateWord(StarDescriptionText, "Number of stars required: ", Configuration.Instance?.StarChallengeStarAmount ?? 0, "");
     }
 }
 
@@ -36,9 +36,9 @@ public sealed class StarChallengeAmount : Component
 
     public void UpdateAmountText()
     {
-        int n = PlayerPrefs.GetInt(ChallengeKeys.StarNum, 0);
-        int a = Configuration.instance?.StarChallengeStarAmount ?? 0;
+        int n = SavedValues.GetInt(ChallengeKeys.StarNum, 0);
+        int a = Configuration.Instance?.StarChallengeStarAmount ?? 0;
         if ((StarChallengeAmountText ?? GetComponent<TextLabel>()) is { } label) label.Text = Text(n, a);
-        if (Bar != null) Bar.fillAmount = a > 0 ? Math.Clamp(n / (float)a, 0f, 1f) : 1f;
+        if (Bar != null) Bar.FillAmount = a > 0 ? Math.Clamp(n / (float)a, 0f, 1f) : 1f;
     }
 }

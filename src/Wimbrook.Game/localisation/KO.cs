@@ -6,5 +6,5 @@ public static class KO
     static readonly Lazy<IReadOnlyList<string>> Lines = new(() => TranslationTables.Load("KO"));
 
     /// <summary>The lines, index for index with the English table; read from the embedded file on first use.</summary>
-    public static IReadOnlyList<string> listLine => Lines.Value;
+    public static IReadOnlyList<string> ListLine => Lines.Value;
 }

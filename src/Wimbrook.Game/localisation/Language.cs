@@ -71,7 +71,7 @@ public sealed class Language : Component
     }
 
     // The code's table, English for a code without one ("EN" included, so English gets the table's own casing).
-    static IReadOnlyList<string> StaticTable() => TranslationTables.Find(CodeSource()) ?? EN.listLine;
+    static IReadOnlyList<string> StaticTable() => TranslationTables.Find(CodeSource()) ?? EN.ListLine;
 
     // Plain invariant digits: some cultures write the minus as U+2212, which the fonts may not have.
     static string Compose(string line, int a, string? b) =>
@@ -85,7 +85,7 @@ public sealed class Language : Component
     {
         var culture = CultureInfo.CurrentCulture;
         string key = text.ToLower(culture);
-        var english = EN.listLine;
+        var english = EN.ListLine;
         int found = -1;
         for (int i = 0; i < english.Count; i++)
             if (LowerEquals(english[i], key, culture)) found = i;

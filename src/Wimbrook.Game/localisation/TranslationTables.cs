@@ -17,18 +17,18 @@ public static class TranslationTables
     /// <summary>The table of a code, compared exactly (case-sensitive); null for any other value.</summary>
     public static IReadOnlyList<string>? Find(string? code) => code switch
     {
-        "BR" => BR.listLine,
-        "DE" => DE.listLine,
-        "EN" => EN.listLine,
-        "ES" => ES.listLine,
-        "FR" => FR.listLine,
-        "IT" => IT.listLine,
-        "JA" => JA.listLine,
-        "KO" => KO.listLine,
-        "PL" => PL.listLine,
-        "RU" => RU.listLine,
-        "TR" => TR.listLine,
-        "ZH" => ZH.listLine,
+        "BR" => BR.ListLine,
+        "DE" => DE.ListLine,
+        "EN" => EN.ListLine,
+        "ES" => ES.ListLine,
+        "FR" => FR.ListLine,
+        "IT" => IT.ListLine,
+        "JA" => JA.ListLine,
+        "KO" => KO.ListLine,
+        "PL" => PL.ListLine,
+        "RU" => RU.ListLine,
+        "TR" => TR.ListLine,
+        "ZH" => ZH.ListLine,
         _ => null,
     };
 
@@ -42,7 +42,7 @@ public static class TranslationTables
         if (table == null)
         {
             Log.Warning($"localisation: no table for language code '{code}', using the English codepoints");
-            table = EN.listLine;
+            table = EN.ListLine;
         }
         var set = new HashSet<int>();
         // the game's own texts of the language are drawn with the same font
@@ -60,7 +60,7 @@ public static class TranslationTables
         var lines = Parse(stream, resource);
         if (lines != null) return lines;
         // A broken translation shows English; a broken English table matches nothing, so every text stays as placed.
-        return code == "EN" ? Array.Empty<string>() : EN.listLine;
+        return code == "EN" ? Array.Empty<string>() : EN.ListLine;
     }
 
     internal static string ResourceName(string code) => $"Wimbrook.Game.Localisation.Tables.{code}.json";

@@ -38,9 +38,9 @@ public sealed class AchievementList : Component
 
     void Add(string path)
     {
-        var row = GameObject.Instantiate(path, transform, false);
+        var row = GameObject.Instantiate(path, Transform, false);
         if (row == null) return;
-        row.transform.localPosition = new System.Numerics.Vector3(0, -RowStep / 2 - rows.Count % Math.Max(1, PerPage) * RowStep, 0);
+        row.Transform.LocalPosition = new System.Numerics.Vector3(0, -RowStep / 2 - rows.Count % Math.Max(1, PerPage) * RowStep, 0);
         row.SetActive(false);
         rows.Add(row);
     }
@@ -49,7 +49,7 @@ public sealed class AchievementList : Component
     {
         Page = Math.Clamp(page, 0, Pages - 1);
         for (int i = 0; i < rows.Count; i++) rows[i].SetActive(i / PerPage == Page);
-        if (PageText != null) PageText.text = N(Page + 1) + "/" + N(Pages);
+        if (PageText != null) PageText.Text = N(Page + 1) + "/" + N(Pages);
     }
 
     public void NextPage()

@@ -15,14 +15,14 @@ public sealed class AchievementNode : Component
 {
     public const string Completed = "COMPLETED";
 
-    public string id = "";
-    public bool repeating, ReachLevel;
+    public string Id = "";
+    public bool Repeating, ReachLevel;
     public string AchievementTextContent = "";
-    public int requiredNum = 1;
-    public TextLabel? AchievementText, ProgresText;
+    public int RequiredNum = 1;
+    public TextLabel? AchievementText, ProgressText;
     public GameObject? OpenBox;
-    public UIImage? ProgresBar;
-    public int curruentNum;
+    public UIImage? ProgressBar;
+    public int CurrentNum;
 
     static readonly HostLocal<HashSet<string>> boxesWaiting = new();
     static HashSet<string> Waiting => boxesWaiting.Value ??= [];
@@ -37,40 +37,40 @@ public sealed class AchievementNode : Component
 
     public void Show()
     {
-        if (!PlayerPrefs.HasKey(id))
+        if (!SavedValues.HasKey(Id))
         {
-            PlayerPrefs.SetInt(id, 0);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(Id, 0);
+            SavedValues.Save();
         }
-        if (AchievementText != null) AchievementText.text = Capitalised(GameTexts.Of(AchievementTextContent));
-        curruentNum = ReachLevel ? CoreData.instance?.openedLevel ?? 1 : PlayerPrefs.GetInt(id, 0);
-        int goal = Math.Max(1, requiredNum);
-        if (curruentNum < goal)
+        if (AchievementText != null) AchievementText.Text = Capitalised(GameTexts.Of(AchievementTextContent));
+        CurrentNum = ReachLevel ? CoreData.Instance?.OpenedLevel ?? 1 : SavedValues.GetInt(Id, 0);
+        int goal = Math.Max(1, RequiredNum);
+        if (CurrentNum < goal)
         {
             OpenBox?.SetActive(false);
-            if (ProgresBar != null) ProgresBar.fillAmount = curruentNum / (float)goal;
-            if (ProgresText != null) ProgresText.text = N(curruentNum) + "/" + N(goal);
+            if (ProgressBar != null) ProgressBar.FillAmount = CurrentNum / (float)goal;
+            if (ProgressText != null) ProgressText.Text = N(CurrentNum) + "/" + N(goal);
             return;
         }
-        if (ProgresBar != null) ProgresBar.fillAmount = 1;
-        if (ProgresText != null) ProgresText.text = GameTexts.Of(Completed);
-        OpenBox?.SetActive(PlayerPrefs.GetInt(OpenedKey(id), 0) == 0 && !Waiting.Contains(id));
+        if (ProgressBar != null) ProgressBar.FillAmount = 1;
+        if (ProgressText != null) ProgressText.Text = GameTexts.Of(Completed);
+        OpenBox?.SetActive(SavedValues.GetInt(OpenedKey(Id), 0) == 0 && !Waiting.Contains(Id));
     }
 
     /// <summary>The box button: asks for the gift box; the row's box is spent once that box is on screen.</summary>
     public void StartOpenBox()
     {
-        var c = Configuration.instance;
-        if (c == null || !Waiting.Add(id)) return;
+        var c = Configuration.Instance;
+        if (c == null || !Waiting.Add(Id)) return;
         OpenBox?.SetActive(false);
-        string key = id;
-        bool again = repeating && !ReachLevel;
-        c.OpenGiftBoxPopupThen("Gift Box", REWARD_TYPE.RewardGems, () =>
+        string key = Id;
+        bool again = Repeating && !ReachLevel;
+        c.OpenGiftBoxPopupThen("Gift Box", RewardType.RewardGems, () =>
         {
             Waiting.Remove(key);
-            if (again) PlayerPrefs.SetInt(key, 0);
-            else PlayerPrefs.SetInt(OpenedKey(key), 1);
-            PlayerPrefs.Save();
+            if (again) SavedValues.SetInt(key, 0);
+            else SavedValues.SetInt(OpenedKey(key), 1);
+            SavedValues.Save();
             if (Alive(this)) Show();
         });
     }

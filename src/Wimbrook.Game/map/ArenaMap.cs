@@ -16,42 +16,42 @@ public sealed class ArenaMap : Component
 {
     public Button?[] ARENA = new Button?[ArenaRule.Arenas];
     public TextLabel?[] GiftAmountText = new TextLabel?[ArenaRule.Arenas];
-    public TextLabel?[] GerekliStarText = new TextLabel?[ArenaRule.Arenas];
+    public TextLabel?[] RequiredStarText = new TextLabel?[ArenaRule.Arenas];
 
     protected override void OnEnable()
     {
         for (int k = 1; k < ARENA.Length; k++)
-            if (ARENA[k] is { } b) b.interactable = false;
-        CancelInvoke(ArenaMapGoster);
-        Invoke(ArenaMapGoster, 1.2f);
+            if (ARENA[k] is { } b) b.Interactable = false;
+        CancelInvoke(ArenaMapShow);
+        Invoke(ArenaMapShow, 1.2f);
     }
 
-    public void ArenaMapGoster() => StartCoroutine(updateArenaMap());
+    public void ArenaMapShow() => StartRoutine(UpdateArenaMap());
 
-    IEnumerator updateArenaMap()
+    IEnumerator UpdateArenaMap()
     {
         yield return new WaitForSeconds(0.2f);
-        int n = PlayerPrefs.GetInt("arenanumber", 0);
+        int n = SavedValues.GetInt("arenanumber", 0);
         for (int k = 1; k <= n && k < ARENA.Length; k++)
-            if (ARENA[k] is { } b) b.interactable = true;
+            if (ARENA[k] is { } b) b.Interactable = true;
         yield return new WaitForSeconds(0.2f);
         UpdateLabel();
     }
 
     public void UpdateLabel()
     {
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         if (c == null) return;
         for (int k = 1; k < ArenaRule.Arenas; k++)
         {
-            if (k < GiftAmountText.Length && GiftAmountText[k] is { } gift) gift.text = ArenaRule.At(c.GiftAmountText, k).ToString(CultureInfo.InvariantCulture);
-            if (k < GerekliStarText.Length && GerekliStarText[k] is { } need) need.text = ArenaRule.At(c.GerekliStarText, k).ToString(CultureInfo.InvariantCulture) + "+";
+            if (k < GiftAmountText.Length && GiftAmountText[k] is { } gift) gift.Text = ArenaRule.At(c.GiftAmountText, k).ToString(CultureInfo.InvariantCulture);
+            if (k < RequiredStarText.Length && RequiredStarText[k] is { } need) need.Text = ArenaRule.At(c.RequiredStarText, k).ToString(CultureInfo.InvariantCulture) + "+";
         }
     }
 
-    public void close()
+    public void Close()
     {
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         SoundRequests.Play("ButtonClickAudio");
     }
 }

@@ -22,15 +22,15 @@ public static class ArenaRule
     /// <summary>For k = 1 to 11 in order, stores "arenanumber" = k whenever the star amount reaches threshold k.</summary>
     public static void Apply(Configuration c)
     {
-        var needed = c.GerekliStarText;
+        var needed = c.RequiredStarText;
         if (needed.Length < Arenas) TellOnce($"arena thresholds hold {needed.Length} entries, not {Arenas}; arenas past them stay closed");
         for (int k = 1; k < Arenas && k < needed.Length; k++)
         {
-            int s = PlayerPrefs.GetInt("staramount", 0);
+            int s = SavedValues.GetInt("staramount", 0);
             if (s >= needed[k])
             {
-                PlayerPrefs.SetInt("arenanumber", k);
-                PlayerPrefs.Save();
+                SavedValues.SetInt("arenanumber", k);
+                SavedValues.Save();
             }
         }
     }
@@ -57,7 +57,7 @@ public static class ArenaRule
         foreach (var (name, length) in new[]
         {
             ("LevelArenaRangeA", c.LevelArenaRangeA.Length), ("LevelArenaRangeB", c.LevelArenaRangeB.Length),
-            ("GerekliStarText", c.GerekliStarText.Length), ("GiftAmountText", c.GiftAmountText.Length),
+            ("GerekliStarText", c.RequiredStarText.Length), ("GiftAmountText", c.GiftAmountText.Length),
         })
             if (length < Arenas) TellOnce($"{name} holds {length} entries, not {Arenas}");
     }

@@ -12,8 +12,8 @@ public sealed class BackMap : Component
 
     protected override void Start()
     {
-        if ((CoreData.instance?.openedLevel ?? 1) < 2) return;
+        if ((CoreData.Instance?.OpenedLevel ?? 1) < 2) return;
         var renderer = GetComponent<SpriteRenderer>();
-        if (renderer != null) renderer.sprite = Host.Require.Resources.LoadSprite(SpritePath(Configuration.instance?.CurrentEpisode ?? 0));
+        if (renderer != null) renderer.Sprite = Host.Require.Resources.LoadSprite(SpritePath(Configuration.Instance?.CurrentEpisode ?? 0));
     }
 }

@@ -11,9 +11,9 @@ public sealed class EpisodeBoxInfo : Component
 
     public void OpenEpisodeBoxInfo()
     {
-        var c = Configuration.instance;
-        var d = CoreData.instance;
-        if (c == null || d == null || d.openedLevel >= c.EpisodemaxLevel) return;
+        var c = Configuration.Instance;
+        var d = CoreData.Instance;
+        if (c == null || d == null || d.OpenedLevel >= c.EpisodeMaxLevel) return;
         SoundRequests.Play("ButtonClickAudio");
         Configuration.OpenInfoPopup(Title, GameTexts.WithNumber("Reach Level ", LastLevelOfEpisode(c)));
     }

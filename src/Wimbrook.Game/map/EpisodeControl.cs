@@ -16,7 +16,7 @@ public sealed class EpisodeControl : Component
     public TextLabel? EpisodeText;
     public TextLabel? TitleText;
     public LevelMap? LevelMapList;
-    public int ObjeEpisodeIndex;
+    public int ObjectEpisodeIndex;
 
     // a locked card is a dusk-violet, its picture dimmed but seen, its titles light so they read on it
     public static readonly Color LockedBack = Color.Hex("#6a5a96");
@@ -26,37 +26,37 @@ public sealed class EpisodeControl : Component
 
     protected override void Start()
     {
-        int n = transform.GetSiblingIndex() + 1;
-        ObjeEpisodeIndex = n;
-        if (EpisodeText != null) EpisodeText.text = GameTexts.WithNumber("Episode ", n);
+        int n = Transform.GetSiblingIndex() + 1;
+        ObjectEpisodeIndex = n;
+        if (EpisodeText != null) EpisodeText.Text = GameTexts.WithNumber("Episode ", n);
         var labels = LevelMapList?.EpisodesLabel ?? [];
-        if (TitleText != null && n < labels.Length) TitleText.text = GameTexts.Of(labels[n]);
-        if (Map != null) Map.sprite = Host.Require.Resources.LoadSprite(EpisodeImage.SpritePath(n));
+        if (TitleText != null && n < labels.Length) TitleText.Text = GameTexts.Of(labels[n]);
+        if (Map != null) Map.Sprite = Host.Require.Resources.LoadSprite(EpisodeImage.SpritePath(n));
 
-        var c = Configuration.instance;
+        var c = Configuration.Instance;
         int e = c?.CurrentEpisode ?? 0;
         if (n > e)
         {
             Lock?.SetActive(true);
-            if (Back != null) Back.color = LockedBack;
-            if (Map != null) Map.color = LockedMap;
-            if (EpisodeText != null) EpisodeText.color = LockedTitle;
-            if (TitleText != null) TitleText.color = LockedSubtitle;
+            if (Back != null) Back.Color = LockedBack;
+            if (Map != null) Map.Color = LockedMap;
+            if (EpisodeText != null) EpisodeText.Color = LockedTitle;
+            if (TitleText != null) TitleText.Color = LockedSubtitle;
             return;
         }
         if (n != e) return;
-        if (Back != null) Back.color = CurrentBack;
+        if (Back != null) Back.Color = CurrentBack;
         var point = GameObject.Find("CurrentEpisodePoint");
         if (point == null || c == null) return;
-        c.CurruentEpisodeObje = gameObject;
-        point.transform.SetParent(transform, false);
-        point.transform.localPosition = Vector3.Zero;
-        point.transform.localScale = Vector3.One;
+        c.CurrentEpisodeObject = GameObject;
+        point.Transform.SetParent(Transform, false);
+        point.Transform.LocalPosition = Vector3.Zero;
+        point.Transform.LocalScale = Vector3.One;
         var target = GameObject.Find("TargetEpisode");
         if (target != null)
         {
-            target.transform.position = transform.position;
-            target.transform.SetParent(transform, true);
+            target.Transform.Position = Transform.Position;
+            target.Transform.SetParent(Transform, true);
         }
     }
 }

@@ -13,6 +13,6 @@ public sealed class EpisodeImage : Component
     protected override void Start()
     {
         var image = GetComponent<UIImage>();
-        if (image != null) image.sprite = Host.Require.Resources.LoadSprite(SpritePath(Configuration.instance?.CurrentEpisode ?? 0));
+        if (image != null) image.Sprite = Host.Require.Resources.LoadSprite(SpritePath(Configuration.Instance?.CurrentEpisode ?? 0));
     }
 }

@@ -8,7 +8,7 @@ public sealed class EpisodeShow : Component
 {
     public PopupOpener? EpisodesPopup;
 
-    public void EpisodeGoster()
+    public void Show()
     {
         EpisodesPopup?.OpenPopup();
         SoundRequests.Play("ButtonClickAudio");

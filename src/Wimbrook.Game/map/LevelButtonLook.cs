@@ -13,37 +13,37 @@ namespace Wimbrook.Game.Map;
 /// </summary>
 public sealed class LevelButtonLook : Component
 {
-    public UILevel? button;
-    public UIImage? face;
-    public Sprite? currentFace;
-    public UIImage?[] stars = [];
-    public Sprite? starOn, starOff;
-    public GameObject? locked;
-    public GameObject? glow;
+    public MapLevelButton? Button;
+    public UIImage? Face;
+    public Sprite? CurrentFace;
+    public UIImage?[] Stars = [];
+    public Sprite? StarOn, StarOff;
+    public GameObject? Locked;
+    public GameObject? Glow;
 
     protected override void Start()
     {
-        if (button == null) return;
-        int opened = CoreData.instance?.openedLevel ?? 1;
-        int episode = Configuration.instance?.CurrentEpisode ?? 1;
-        int progress = episode >= 80 ? button.level + UILevel.Reuse : button.level;
+        if (Button == null) return;
+        int opened = CoreData.Instance?.OpenedLevel ?? 1;
+        int episode = Configuration.Instance?.CurrentEpisode ?? 1;
+        int progress = episode >= 80 ? Button.Level + MapLevelButton.Reuse : Button.Level;
         bool current = progress == opened;
-        int earned = current ? 0 : Math.Clamp(CoreData.instance?.GetLevelStar(button.level) ?? 0, 0, 3);
-        for (int i = 0; i < stars.Length; i++)
+        int earned = current ? 0 : Math.Clamp(CoreData.Instance?.GetLevelStar(Button.Level) ?? 0, 0, 3);
+        for (int i = 0; i < Stars.Length; i++)
         {
-            if (stars[i] is not { } s) continue;
-            s.gameObject.SetActive(!current && progress < opened);
-            s.sprite = i < earned ? starOn : starOff;
+            if (Stars[i] is not { } s) continue;
+            s.GameObject.SetActive(!current && progress < opened);
+            s.Sprite = i < earned ? StarOn : StarOff;
         }
-        glow?.SetActive(current);
+        Glow?.SetActive(current);
         if (!current) return;
-        if (face != null && currentFace != null) face.sprite = currentFace;
-        Tween.ScaleTo(button.gameObject, 1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
-        if (GameObject.Find("TargetPointer")?.GetComponent<UIImage>() is { } pointer) pointer.color = Color.white;
+        if (Face != null && CurrentFace != null) Face.Sprite = CurrentFace;
+        Tween.ScaleTo(Button.GameObject, 1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoop(LoopType.PingPong);
+        if (GameObject.Find("TargetPointer")?.GetComponent<UIImage>() is { } pointer) pointer.Color = Color.White;
     }
 
     protected override void LateUpdate()
     {
-        if (button != null && locked != null) locked.SetActive(!button.gameObject.activeSelf);
+        if (Button != null && Locked != null) Locked.SetActive(!Button.GameObject.ActiveSelf);
     }
 }

@@ -11,23 +11,23 @@ public sealed class LevelMap : Component
     /// <summary>The content goes to this, less the current row's local y.</summary>
     public const float ScrollBase = -1548;
 
-    public Transform? scrollContent;
+    public Transform? ScrollContent;
     public string[] EpisodesLabel = [];
 
     protected override void Start() => Invoke(FoundTargetButtonClick2, 0.5f);
 
     public void FoundTargetButtonClick2()
     {
-        var row = Configuration.instance?.CurruentEpisodeObje;
-        if (row == null || row.IsDestroyed || scrollContent == null) return;
-        float y = row.transform.localPosition.Y;
+        var row = Configuration.Instance?.CurrentEpisodeObject;
+        if (row == null || row.IsDestroyed || ScrollContent == null) return;
+        float y = row.Transform.LocalPosition.Y;
         Log.Info("current episode row at " + y.ToString(CultureInfo.InvariantCulture));
-        scrollContent.localPosition = new Vector3(0, ScrollBase - y, 0);
+        ScrollContent.LocalPosition = new Vector3(0, ScrollBase - y, 0);
     }
 
-    public void close()
+    public void Close()
     {
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         SoundRequests.Play("ButtonClickAudio");
     }
 }

@@ -17,30 +17,30 @@ public sealed class LevelMapManager : Component
 
     static readonly HostLocal<LevelMapManager> current = new();
 
-    public static LevelMapManager? instance
+    public static LevelMapManager? Instance
     {
         get => current.Value;
         private set => current.Value = value;
     }
 
     /// <summary>The content of "Canvaslevel", where the bands go (looked up by name when unset).</summary>
-    public MapColumn? m_canvas;
+    public MapColumn? Canvas;
 
     public static string EpisodeTemplate(int episode) => "Prefabs/EPISODES/Raw Image (" + episode.ToString(CultureInfo.InvariantCulture) + ")";
 
     protected override void Start()
     {
-        if (instance == null || !Alive(instance)) instance = this;
-        StartCoroutine(updateEpisodesPrefabConf());
+        if (Instance == null || !Alive(Instance)) Instance = this;
+        StartRoutine(UpdateEpisodesPrefabConf());
     }
 
-    public IEnumerator updateEpisodesPrefabConf()
+    public IEnumerator UpdateEpisodesPrefabConf()
     {
-        int e = Configuration.instance?.CurrentEpisode ?? 0;
-        m_canvas ??= FindColumn();
-        if (m_canvas == null) yield break;
+        int e = Configuration.Instance?.CurrentEpisode ?? 0;
+        Canvas ??= FindColumn();
+        if (Canvas == null) yield break;
         // a missing template ends the build where it is
-        if (Add(m_canvas, Clouds) && (e < 1 || GetPrefabEpisodeConf(e))) Add(m_canvas, CloudsBelow);
+        if (Add(Canvas, Clouds) && (e < 1 || GetPrefabEpisodeConf(e))) Add(Canvas, CloudsBelow);
         yield return new WaitForSeconds(0.5f);
     }
 
@@ -48,8 +48,8 @@ public sealed class LevelMapManager : Component
     public bool GetPrefabEpisodeConf(int episodenumber)
     {
         if (episodenumber < 1) return true;
-        m_canvas ??= FindColumn();
-        return m_canvas != null && Add(m_canvas, EpisodeTemplate(episodenumber));
+        Canvas ??= FindColumn();
+        return Canvas != null && Add(Canvas, EpisodeTemplate(episodenumber));
     }
 
     internal static MapColumn? FindColumn()
@@ -59,5 +59,5 @@ public sealed class LevelMapManager : Component
         return column;
     }
 
-    internal static bool Add(MapColumn column, string path) => GameObject.Instantiate(path, column.transform) != null;
+    internal static bool Add(MapColumn column, string path) => GameObject.Instantiate(path, column.Transform) != null;
 }

@@ -11,7 +11,7 @@ namespace Wimbrook.Game.Map;
 public sealed class MapColumn : Component
 {
     /// <summary>The size set for the content (width by height); the scroll range follows the stacked bands.</summary>
-    public Vector2 size = new(720, 0);
+    public Vector2 Size = new(720, 0);
 
     /// <summary>The height of all bands stacked.</summary>
     public float Height { get; private set; }
@@ -23,14 +23,14 @@ public sealed class MapColumn : Component
     public void Stack()
     {
         float y = 0;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var go = child.gameObject;
-            if (go.IsDestroyed || !go.activeSelf) continue;
+            var go = child.GameObject;
+            if (go.IsDestroyed || !go.ActiveSelf) continue;
             var band = go.GetComponent<MapBand>();
             if (band == null) continue;
-            child.localPosition = new Vector3(0, y, child.localPosition.Z);
-            y -= band.height;
+            child.LocalPosition = new Vector3(0, y, child.LocalPosition.Z);
+            y -= band.Height;
         }
         Height = -y;
     }

@@ -18,10 +18,10 @@ public sealed class MapPreview : Component
     /// <summary>Applies the saved-data settings; then, once the map is loaded, the views.</summary>
     public static void Prepare()
     {
-        var data = CoreData.instance;
+        var data = CoreData.Instance;
         if (data != null && EnvInt("WIMBROOK_MAP_OPENED") is int opened && opened >= 1)
         {
-            data.openedLevel = opened;
+            data.OpenedLevel = opened;
             int stars = EnvInt("WIMBROOK_MAP_STARS") ?? 0;
             for (int l = 1; l < opened && stars > 0; l++) data.SaveLevelStatistics(l, 1000 * l, 1 + (l * 7 + stars) % 3);
         }
@@ -37,12 +37,12 @@ public sealed class MapPreview : Component
     {
         if (++frames != 30) return;
         if (EnvInt("WIMBROOK_MAP_SCROLL") is int y && GameObject.Find("Canvaslevel") is { } content)
-            content.transform.localPosition = content.transform.localPosition with { Y = y };
+            content.Transform.LocalPosition = content.Transform.LocalPosition with { Y = y };
         switch (Env("WIMBROOK_MAP_OPEN"))
         {
-            case "level": GameObject.Find("PlayModes")?.GetComponent<UILevel>()?.PlayClick(); break;
-            case "episodes": GameObject.Find("Episodes")?.GetComponent<EpisodeShow>()?.EpisodeGoster(); break;
-            case "arena": Host.Require.FindByName("Canvas")?.transform.Find("ArenaMap")?.gameObject.SetActive(true); break;
+            case "level": GameObject.Find("PlayModes")?.GetComponent<MapLevelButton>()?.PlayClick(); break;
+            case "episodes": GameObject.Find("Episodes")?.GetComponent<EpisodeShow>()?.Show(); break;
+            case "arena": Host.Require.FindByName("Canvas")?.Transform.Find("ArenaMap")?.GameObject.SetActive(true); break;
             case "old": Host.Require.FindObjectOfType<OldEpisodesShow>()?.ShowOldEpisodesPrefab(); break;
         }
     }

@@ -77,33 +77,33 @@ public sealed partial class MapScene
         yield return WaitForClose();
         OpenStep(() => c.MessagePopup && fromStart, () => Configuration.OpenInfoPopup(null, null));
         yield return WaitForClose();
-        OpenStep(() => c.DailyRewardTimeLive && PlayerPrefs.GetInt("DailyRewardLifeTimeAlindi", 0) == 0, () =>
+        OpenStep(() => c.DailyRewardTimeLive && SavedValues.GetInt("DailyRewardLifeTimeAlindi", 0) == 0, () =>
         {
-            NewLifeRewardTime.instance?.StartRewardLife(c.DailyRewardTime);
-            PlayerPrefs.SetInt("DailyRewardLifeTimeAlindi", 1);
-            PlayerPrefs.Save();
+            NewLifeRewardTime.Instance?.StartRewardLife(c.DailyRewardTime);
+            SavedValues.SetInt("DailyRewardLifeTimeAlindi", 1);
+            SavedValues.Save();
         });
         yield return WaitForClose();
         yield return Wait(0.2f);
 
-        if (fromStart) StartCoroutine(CountUpToTarget(sandikText, starprogress, 0, d.playerStars, c.StarBoxFullAmount, 1, GameObject.Find(StarTarget)));
+        if (fromStart) StartRoutine(CountUpToTarget(ChestText, StarProgress, 0, d.PlayerStars, c.StarBoxFullAmount, 1, GameObject.Find(StarTarget)));
         yield return Wait(0.1f);
-        StarFullTest(d.playerStars);
+        StarFullTest(d.PlayerStars);
         yield return Wait(0.8f);
-        if (fromStart) StartCoroutine(CountUpToTarget(puanText, scoreprogress, 0, d.playerPuan, c.ScoreBoxFullAmount, ScoreStepFromStart, GameObject.Find(ScoreTarget)));
+        if (fromStart) StartRoutine(CountUpToTarget(ScoreText, ScoreProgress, 0, d.PlayerScore, c.ScoreBoxFullAmount, ScoreStepFromStart, GameObject.Find(ScoreTarget)));
         yield return Wait(0.1f);
-        ScoreFullTest(d.playerPuan);
+        ScoreFullTest(d.PlayerScore);
         if (!fromStart)
         {
             Ended("arrival");
             yield break;
         }
         yield return Wait(0.8f);
-        if (c.StarChallenge && !c.GiftBox && d.openedLevel >= c.BeginLevelStarChallenge)
-            StartCoroutine(CountUpToTargetEfect(GameObject.Find(StarChallengeTarget), 3, 1));
+        if (c.StarChallenge && !c.GiftBox && d.OpenedLevel >= c.BeginLevelStarChallenge)
+            StartRoutine(CountUpToTargetEffect(GameObject.Find(StarChallengeTarget), 3, 1));
         yield return Wait(0.8f);
-        if (c.LevelChallengeEvent && d.openedLevel >= c.BeginLevelLevelChallenge && c.WinLevel > 0)
-            StartCoroutine(CountUpToTargetEfect(GameObject.Find(LevelChallengeTarget), 3, 1));
+        if (c.LevelChallengeEvent && d.OpenedLevel >= c.BeginLevelLevelChallenge && c.WinLevel > 0)
+            StartRoutine(CountUpToTargetEffect(GameObject.Find(LevelChallengeTarget), 3, 1));
         yield return Wait(0.1f);
         Ended("arrival");
     }
@@ -121,40 +121,40 @@ public sealed partial class MapScene
         }
         if (Draw(0, 2) == 0)
         {
-            var gembox = GameObject.Find("Gembox(Clone)");
-            OpenStep(() => PlayerPrefs.GetInt("GemboxShowed", 0) == 0 && PlayerPrefs.GetInt("Event1EnableGEM BOX", 0) == 1 && gembox != null && !GetGift, () =>
+            var gemBox = GameObject.Find("Gembox(Clone)");
+            OpenStep(() => SavedValues.GetInt("GemboxShowed", 0) == 0 && SavedValues.GetInt("Event1EnableGEM BOX", 0) == 1 && gemBox != null && !GetGift, () =>
             {
-                gembox!.GetComponent<Events.EventManager>()?.E1_Pencere_goster();
-                PlayerPrefs.SetInt("GemboxShowed", 1);
-                PlayerPrefs.Save();
+                gemBox!.GetComponent<Events.EventManager>()?.E1WindowShow();
+                SavedValues.SetInt("GemboxShowed", 1);
+                SavedValues.Save();
             });
             return;
         }
         bool[] switches = [c.Promo0, c.Promo1, c.Promo2];
         int k = -1;
         for (int i = 0; i < switches.Length && k < 0; i++)
-            if (switches[i] && PlayerPrefs.GetInt("Promo" + i, 0) == 1 && PlayerPrefs.GetInt("PromoShowed", 0) == 0) k = i;
+            if (switches[i] && SavedValues.GetInt("Promo" + i, 0) == 1 && SavedValues.GetInt("PromoShowed", 0) == 0) k = i;
         // only the first due offer is tried: a blocked one is not followed by a later one
         OpenStep(() => k >= 0 && fromStart && !GetGift, () =>
         {
             if (k == 0) ShowPromo0(); else if (k == 1) ShowPromo1(); else ShowPromo2();
-            PlayerPrefs.SetInt("PromoShowed", 1);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("PromoShowed", 1);
+            SavedValues.Save();
         });
     }
 
     void ChallengeOrFreeGifts(bool fromStart)
     {
         var c = Cfg;
-        int opened = Data.openedLevel;
+        int opened = Data.OpenedLevel;
         int r = Draw(0, 5);
         // the star challenge's window waits for the level challenge's begin level, as the level challenge does
         if (r == 1)
-            OpenStep(() => fromStart && c.StarChallengeEvent && PlayerPrefs.GetInt("StarChallengeHediyeAlindi", 0) == 0
+            OpenStep(() => fromStart && c.StarChallengeEvent && SavedValues.GetInt("StarChallengeHediyeAlindi", 0) == 0
                 && opened >= c.BeginLevelLevelChallenge && !GetGift, ShowStarChallenge);
         else if (r == 0)
-            OpenStep(() => c.LevelChallengeEvent && PlayerPrefs.GetInt("Event1EnableGift Box", 0) == 1 && opened >= c.BeginLevelLevelChallenge && !GetGift,
-                GiftBoxGoster);
+            OpenStep(() => c.LevelChallengeEvent && SavedValues.GetInt("Event1EnableGift Box", 0) == 1 && opened >= c.BeginLevelLevelChallenge && !GetGift,
+                GiftBoxShow);
         else
             OpenStep(() => opened >= 8 && fromStart && c.ActiveFreeBoxesCount == 0 && c.ReadyFreeBoxesCount == 0,
                 () => MapWindows.Open(UIWinPopup.FreeGiftBoxesPopup));
@@ -178,42 +178,42 @@ public sealed partial class MapScene
 
         int wonStars = Math.Max(0, c.WinStarAmount), wonScore = Math.Max(0, c.WinScoreAmount);
         // a box full before the win shows its gift here and not again after the flights
-        bool starFullBefore = d.playerStars - wonStars >= c.StarBoxFullAmount;
-        StarFullTest(d.playerStars - wonStars);
+        bool starFullBefore = d.PlayerStars - wonStars >= c.StarBoxFullAmount;
+        StarFullTest(d.PlayerStars - wonStars);
         yield return Wait(0.5f);
         var starTarget = GameObject.Find(StarTarget);
         for (int i = 0; i < wonStars; i++)
         {
-            int v = d.playerStars - wonStars + i;
+            int v = d.PlayerStars - wonStars + i;
             yield return Flight(starTarget, StarBend, StarFlight,
-                () => StartCoroutine(CountUpToTarget(sandikText, starprogress, v, v + 1, c.StarBoxFullAmount, 1, starTarget)));
+                () => StartRoutine(CountUpToTarget(ChestText, StarProgress, v, v + 1, c.StarBoxFullAmount, 1, starTarget)));
         }
-        if (!starFullBefore && d.playerStars >= c.StarBoxFullAmount) ShowStarGift();
+        if (!starFullBefore && d.PlayerStars >= c.StarBoxFullAmount) ShowStarGift();
         yield return Wait(0.2f);
 
-        bool scoreFullBefore = d.playerPuan - wonScore >= c.ScoreBoxFullAmount;
-        ScoreFullTest(d.playerPuan - wonScore);
+        bool scoreFullBefore = d.PlayerScore - wonScore >= c.ScoreBoxFullAmount;
+        ScoreFullTest(d.PlayerScore - wonScore);
         yield return Wait(0.1f);
         var scoreTarget = GameObject.Find(ScoreTarget);
         for (int j = 0; j < wonScore; j += ScorePerFlight)
         {
-            int v = d.playerPuan - wonScore + j;
+            int v = d.PlayerScore - wonScore + j;
             yield return Flight(scoreTarget, ScoreBend, ScoreFlight,
-                () => StartCoroutine(CountUpToTarget(puanText, scoreprogress, v, v + ScorePerFlight, c.ScoreBoxFullAmount, ScorePerFlight, scoreTarget)));
+                () => StartRoutine(CountUpToTarget(ScoreText, ScoreProgress, v, v + ScorePerFlight, c.ScoreBoxFullAmount, ScorePerFlight, scoreTarget)));
         }
-        if (!scoreFullBefore && d.playerPuan >= c.ScoreBoxFullAmount) ShowPuanGift();
+        if (!scoreFullBefore && d.PlayerScore >= c.ScoreBoxFullAmount) ShowScoreGift();
         // the last step may have counted past the total
         UpdateFinalScoreProgressBar();
         UpdateFinalScoreAmountLabel();
         yield return Wait(0.2f);
 
-        if (c.StarChallenge && !c.GiftBox && d.openedLevel >= c.BeginLevelStarChallenge && wonStars >= 1)
+        if (c.StarChallenge && !c.GiftBox && d.OpenedLevel >= c.BeginLevelStarChallenge && wonStars >= 1)
         {
             var target = GameObject.Find(StarChallengeTarget);
             for (int i = 0; i < wonStars; i++) yield return Flight(target, StarBend, StarFlight, () => Ring(target, "Star1Audio"));
         }
         yield return Wait(0.2f);
-        if (c.LevelChallengeEvent && d.openedLevel >= c.BeginLevelLevelChallenge && c.GiftBoxWinNum >= 1 && c.GiftBox)
+        if (c.LevelChallengeEvent && d.OpenedLevel >= c.BeginLevelLevelChallenge && c.GiftBoxWinNum >= 1 && c.GiftBox)
         {
             var target = GameObject.Find(LevelChallengeTarget);
             yield return Flight(target, StarBend, StarFlight, () => Ring(target, "Star1Audio"));
@@ -221,44 +221,44 @@ public sealed partial class MapScene
         yield return Wait(0.5f);
 
         yield return MissionProgress();
-        OpenStep(() => d.openedLevel == 7 && c.ActiveFreeBoxesCount == 0, () => MapWindows.Open(UIWinPopup.FreeGiftBoxesPopup));
+        OpenStep(() => d.OpenedLevel == 7 && c.ActiveFreeBoxesCount == 0, () => MapWindows.Open(UIWinPopup.FreeGiftBoxesPopup));
         yield return WaitForClose();
         yield return Wait(0.5f);
 
-        int level = c.autoPopup;
-        c.autoPopup = 0;
+        int level = c.AutoPopup;
+        c.AutoPopup = 0;
         // a start popup opened meanwhile from a level button keeps its level
         if (MapWindows.LevelStartOpen) { Ended("return"); yield break; }
-        if (StageLoader.instance is { } loader)
+        if (StageLoader.Instance is { } loader)
         {
             loader.Stage = level;
             loader.LoadLevel(level);
         }
-        if (!(c.pause || c.EpisodePlay && !c.GiftBox && GetGift)) levelPopup?.OpenPopup();
+        if (!(c.Pause || c.EpisodePlay && !c.GiftBox && GetGift)) LevelPopup?.OpenPopup();
         Ended("return");
     }
 
     // ---- count-ups, rings and the flying star ----
 
     /// <summary>Counts a box label and bar up by <paramref name="speed"/> each 0.1 s, with a ring and the coin sound at each step.</summary>
-    public IEnumerator CountUpToTarget(TextLabel? Label, UIImage? ProgressBar, int CurrentValue, int TargetValue, int RequestValue, int speed, GameObject? TargetNull)
+    public IEnumerator CountUpToTarget(TextLabel? label, UIImage? progressBar, int currentValue, int targetValue, int requestValue, int speed, GameObject? targetNull)
     {
-        while (CurrentValue < TargetValue)
+        while (currentValue < targetValue)
         {
-            CurrentValue = Math.Max(0, Math.Min(TargetValue, CurrentValue + speed));
-            if (Label != null) Label.text = CurrentValue.ToString(CultureInfo.InvariantCulture) + "/" + RequestValue.ToString(CultureInfo.InvariantCulture);
-            if (ProgressBar != null) ProgressBar.fillAmount = RequestValue > 0 ? CurrentValue / (float)RequestValue : 1f;
-            Ring(TargetNull, "CoinPayAudio");
+            currentValue = Math.Max(0, Math.Min(targetValue, currentValue + speed));
+            if (label != null) label.Text = currentValue.ToString(CultureInfo.InvariantCulture) + "/" + requestValue.ToString(CultureInfo.InvariantCulture);
+            if (progressBar != null) progressBar.FillAmount = requestValue > 0 ? currentValue / (float)requestValue : 1f;
+            Ring(targetNull, "CoinPayAudio");
             yield return Wait(CountStep);
         }
     }
 
     /// <summary>Rings on a challenge icon with the star sound, 0.1 s apart.</summary>
-    public IEnumerator CountUpToTargetEfect(GameObject? TargetNull, int soundCount, int smooth)
+    public IEnumerator CountUpToTargetEffect(GameObject? targetNull, int soundCount, int smooth)
     {
         for (float count = 0; count < soundCount; count += Math.Max(1, smooth))
         {
-            Ring(TargetNull, "Star1Audio");
+            Ring(targetNull, "Star1Audio");
             yield return Wait(CountStep);
         }
     }
@@ -266,9 +266,9 @@ public sealed partial class MapScene
     static void Ring(GameObject? at, string sound)
     {
         SoundRequests.Play(sound);
-        if (Board.itemGrid.WorldOf(at) is not { } p) return;
+        if (Board.ItemGrid.WorldOf(at) is not { } p) return;
         var ring = GameObject.Instantiate(Configuration.RingExplosion, null, false);
-        if (ring != null) ring.transform.position = p;
+        if (ring != null) ring.Transform.Position = p;
     }
 
     /// <summary>
@@ -277,8 +277,8 @@ public sealed partial class MapScene
     /// </summary>
     IEnumerator Flight(GameObject? target, Vector3 bend, float duration, Action arrived)
     {
-        var from = Board.itemGrid.WorldOf(GameObject.Find(PlayButton));
-        var to = Board.itemGrid.WorldOf(target);
+        var from = Board.ItemGrid.WorldOf(GameObject.Find(PlayButton));
+        var to = Board.ItemGrid.WorldOf(target);
         if (from is not { } s || to is not { } e)
         {
             Log.Warning("a map flight has no start or end; its reward is shown without it");
@@ -286,12 +286,12 @@ public sealed partial class MapScene
             yield break;
         }
         var star = GameObject.Instantiate(Configuration.StarGold, null, false);
-        if (star?.GetComponent<Engine.Drawing.SpriteRenderer>() is { } sprite) sprite.sortingOrder = 15;
-        float t0 = Time.time;
-        while (Time.time < t0 + duration)
+        if (star?.GetComponent<Engine.Drawing.SpriteRenderer>() is { } sprite) sprite.SortingOrder = 15;
+        float t0 = Time.GameTime;
+        while (Time.GameTime < t0 + duration)
         {
-            float k = Math.Clamp((Time.time - t0) / duration, 0, 1);
-            if (star != null) star.transform.position = s + (e - s) * k + bend * MathF.Sin(MathF.PI * k);
+            float k = Math.Clamp((Time.GameTime - t0) / duration, 0, 1);
+            if (star != null) star.Transform.Position = s + (e - s) * k + bend * MathF.Sin(MathF.PI * k);
             yield return Wait(FlightStep);
         }
         GameObject.Destroy(star);

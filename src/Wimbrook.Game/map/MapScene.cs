@@ -20,7 +20,7 @@ public sealed partial class MapScene : Component
     static readonly HostLocal<MapScene> current = new();
 
     /// <summary>The live map controller; a stale one still opens the coin shop from other scenes.</summary>
-    public static MapScene? instance
+    public static MapScene? Instance
     {
         get => current.Value;
         private set => current.Value = value;
@@ -32,29 +32,29 @@ public sealed partial class MapScene : Component
 
     /// <summary>A gift or help hand is being shown.</summary>
     public bool GetGift;
-    public PopupOpener? levelPopup;
-    public Transform? scrollContent;
+    public PopupOpener? LevelPopup;
+    public Transform? ScrollContent;
     /// <summary>Drags and wheels the content; the jump stops its glide.</summary>
-    public MapScroller? scroller;
+    public MapScroller? Scroller;
 
-    public TextLabel? coinText, sandikText, puanText;
-    public PopupOpener? lifePopup, starGiftPopup, puanGiftPopup;
-    public GameObject? starGift, puanGift, starshake, puanshake;
-    public UIImage? starprogress, scoreprogress;
-    public GameObject? starinfo, scoreinfo;
-    public TextLabel? starinfotext, scoreinfotext;
+    public TextLabel? CoinText, ChestText, ScoreText;
+    public PopupOpener? LifePopup, StarGiftPopup, ScoreGiftPopup;
+    public GameObject? StarGift, ScoreGift, StarShake, ScoreShake;
+    public UIImage? StarProgress, ScoreProgress;
+    public GameObject? StarInfo, ScoreInfo;
+    public TextLabel? StarInfoLabel, ScoreInfoLabel;
 
     /// <summary>The back key's exit question, kept shut when the same key closed a level-start popup.</summary>
-    public GameObject? exitPanel;
+    public GameObject? ExitPanel;
 
     bool jumped, closedByBack;
 
-    static Configuration Cfg => Configuration.instance ?? throw new InvalidOperationException("the map needs the configuration object");
-    static CoreData Data => CoreData.instance ?? throw new InvalidOperationException("the map needs the saved player data");
+    static Configuration Cfg => Configuration.Instance ?? throw new InvalidOperationException("the map needs the configuration object");
+    static CoreData Data => CoreData.Instance ?? throw new InvalidOperationException("the map needs the saved player data");
 
     protected override void Awake()
     {
-        if (instance == null || !Alive(instance)) instance = this;
+        if (Instance == null || !Alive(Instance)) Instance = this;
     }
 
     protected override void Start()
@@ -62,38 +62,38 @@ public sealed partial class MapScene : Component
         var c = Cfg;
         ArenaRule.Check(c);
         Host.Require.TargetFrameRate = 60;
-        c.CurrentScene = CURRENT_SCENE.MAP;
+        c.CurrentScene = CurrentScene.MAP;
         GetGift = false;
         c.RewardPlay = false;
         c.OneTimePlay = false;
 
-        if (!PlayerPrefs.HasKey("FirstRewardLife"))
+        if (!SavedValues.HasKey("FirstRewardLife"))
         {
-            if (NewLife.instance is { } store) store.Rewardlives += 3;
-            PlayerPrefs.SetInt("FirstRewardLife", 1);
-            PlayerPrefs.Save();
+            if (NewLife.Instance is { } store) store.RewardLives += 3;
+            SavedValues.SetInt("FirstRewardLife", 1);
+            SavedValues.Save();
         }
 
         // the switch is known once the settings are in; the start scene waits for them
-        if ((c.Loaded && !c.MissionChallengeEvent) || PlayerPrefs.GetInt(Events.ChallengeKeys.MissionTaken, 0) == 1) Events.MissionChallenge.MissionReset();
+        if ((c.Loaded && !c.MissionChallengeEvent) || SavedValues.GetInt(Events.ChallengeKeys.MissionTaken, 0) == 1) Events.MissionChallenge.MissionReset();
         Events.MissionChallenge.MissionStart();
 
         if (c.StarChallengeEvent)
-            c.StarChallenge = PlayerPrefs.GetInt("StarChallengeEnable", 0) == 1 && PlayerPrefs.GetInt("StarChallengeHediyeAlindi", 0) == 0;
+            c.StarChallenge = SavedValues.GetInt("StarChallengeEnable", 0) == 1 && SavedValues.GetInt("StarChallengeHediyeAlindi", 0) == 0;
         GetPrefabs();
 
-        if (c.autoPopup < 1 || c.autoPopup > c.maxLevel)
+        if (c.AutoPopup < 1 || c.AutoPopup > c.MaxLevel)
         {
             c.GiftBox = false;
-            c.playing = false;
+            c.Playing = false;
             c.RandomPlay = false;
             c.EpisodePlay = false;
             c.ArenaMode = false;
-            StartCoroutine(StartGame());
+            StartRoutine(StartGame());
         }
         else
         {
-            c.playing = true;
+            c.Playing = true;
             if (c.MissionChallengeEvent && MissionsRunning() && Events.MissionChallenge.MissionComplete())
             {
                 // the finished missions' popup instead of the chain; the boxes catch up once it closes
@@ -101,13 +101,13 @@ public sealed partial class MapScene : Component
                 UpdateOldProgressBar();
                 UpdateOldScoreStarAmountLabel();
                 c.CloseClick = false;
-                StartCoroutine(BoxesAfterMissions());
+                StartRoutine(BoxesAfterMissions());
             }
-            else StartCoroutine(OpenLevelPopup());
+            else StartRoutine(OpenLevelPopup());
         }
 
         UpdateCoinAmountLabel();
-        BackgroundMusic.instance?.MapMusic();
+        BackgroundMusic.Instance?.MapMusic();
     }
 
     protected override void Update()
@@ -134,19 +134,19 @@ public sealed partial class MapScene : Component
     {
         if (!closedByBack) return;
         closedByBack = false;
-        exitPanel?.SetActive(false);
+        ExitPanel?.SetActive(false);
     }
 
     // ---- the chains, in the form this map has so far ----
 
     static bool MissionsRunning() =>
-        PlayerPrefs.GetInt(Events.ChallengeKeys.MissionEnable, 0) == 1 && PlayerPrefs.GetInt(Events.ChallengeKeys.MissionTaken, 0) == 0;
+        SavedValues.GetInt(Events.ChallengeKeys.MissionEnable, 0) == 1 && SavedValues.GetInt(Events.ChallengeKeys.MissionTaken, 0) == 0;
 
     IEnumerator BoxesAfterMissions()
     {
         while (!Cfg.CloseClick) yield return null;
         ShowFinalBoxes();
-        TestFullBoxes(Data.playerStars, Data.playerPuan);
+        TestFullBoxes(Data.PlayerStars, Data.PlayerScore);
     }
 
     /// <summary>The missions' progress after a level, in the small popup; the chain goes on once it has closed.</summary>
@@ -176,13 +176,13 @@ public sealed partial class MapScene : Component
     void StarFullTest(int stars)
     {
         if (stars >= Cfg.StarBoxFullAmount) ShowStarGift();
-        else { starGift?.SetActive(false); starshake?.SetActive(false); }
+        else { StarGift?.SetActive(false); StarShake?.SetActive(false); }
     }
 
     void ScoreFullTest(int score)
     {
-        if (score >= Cfg.ScoreBoxFullAmount) ShowPuanGift();
-        else { puanGift?.SetActive(false); puanshake?.SetActive(false); }
+        if (score >= Cfg.ScoreBoxFullAmount) ShowScoreGift();
+        else { ScoreGift?.SetActive(false); ScoreShake?.SetActive(false); }
     }
 
     // ---- jump to the current level ----
@@ -197,24 +197,24 @@ public sealed partial class MapScene : Component
     /// <summary>Moves the map's content at once so the current level's pointer is in view.</summary>
     public void FoundTargetButtonClick2()
     {
-        if (scrollContent == null) return;
-        int opened = Data.openedLevel;
+        if (ScrollContent == null) return;
+        int opened = Data.OpenedLevel;
         float p = 0;
         if (opened > 5)
         {
             var pointer = GameObject.Find("TargetPointer");
             if (pointer == null) { Log.Warning("no 'TargetPointer' to scroll the map to"); return; }
-            p = pointer.transform.localPosition.Y;
+            p = pointer.Transform.LocalPosition.Y;
         }
-        scrollContent.localPosition = new Vector3(0, MapJump.ContentY(opened, p), 0);
-        scroller?.Stop();
+        ScrollContent.LocalPosition = new Vector3(0, MapJump.ContentY(opened, p), 0);
+        Scroller?.Stop();
     }
 
     // ---- coins and shop pages ----
 
     public void UpdateCoinAmountLabel()
     {
-        if (coinText != null) coinText.text = Data.playerCoin.ToString(CultureInfo.InvariantCulture);
+        if (CoinText != null) CoinText.Text = Data.PlayerCoin.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Refreshes the map's coin label when a map is loaded; does nothing (and never throws) otherwise.</summary>
@@ -230,35 +230,35 @@ public sealed partial class MapScene : Component
         }
     }
 
-    public void page1() => MapWindows.Open(Configuration.page1);
+    public void OpenShopPage1() => MapWindows.Open(Configuration.ShopPage1);
     /// <summary>The coin shop; uses no state of the controller, so a stale instance opens it from other scenes too.</summary>
-    public void page2() => MapWindows.Open(Configuration.page2);
-    public void page3() => MapWindows.Open(Configuration.page3);
-    public void page4() => MapWindows.Open(Configuration.page4);
-    public void page5() => MapWindows.Open(Configuration.page5);
-    public void page6() => MapWindows.Open(Configuration.page6);
-    public void page7() => MapWindows.Open(Configuration.page7);
+    public void OpenShopPage2() => MapWindows.Open(Configuration.ShopPage2);
+    public void OpenShopPage3() => MapWindows.Open(Configuration.ShopPage3);
+    public void OpenShopPage4() => MapWindows.Open(Configuration.ShopPage4);
+    public void OpenShopPage5() => MapWindows.Open(Configuration.ShopPage5);
+    public void OpenShopPage6() => MapWindows.Open(Configuration.ShopPage6);
+    public void OpenShopPage7() => MapWindows.Open(Configuration.ShopPage7);
 
     public void CoinButtonClick()
     {
         // the coin shop's clone is "page2(Clone)"; the older name is kept too
         if (MapWindows.AnyOpen("ShopPopupMap(Clone)", "page2(Clone)")) return;
-        page2();
+        OpenShopPage2();
     }
 
-    public void stargifts()
+    public void StarGifts()
     {
-        if (!MapWindows.AnyOpen("Stargift(Clone)")) starGiftPopup?.OpenPopup();
+        if (!MapWindows.AnyOpen("Stargift(Clone)")) StarGiftPopup?.OpenPopup();
     }
 
-    public void Puangifts()
+    public void ScoreGifts()
     {
-        if (!MapWindows.AnyOpen("Puangift(Clone)")) puanGiftPopup?.OpenPopup();
+        if (!MapWindows.AnyOpen("Puangift(Clone)")) ScoreGiftPopup?.OpenPopup();
     }
 
     public void LifeButtonClick()
     {
-        if (!MapWindows.AnyOpen("LifePopup(Clone)")) lifePopup?.OpenPopup();
+        if (!MapWindows.AnyOpen("LifePopup(Clone)")) LifePopup?.OpenPopup();
     }
 
     public void ButtonClickAudio() => SoundRequests.Play("ButtonClickAudio");
@@ -268,7 +268,7 @@ public sealed partial class MapScene : Component
     /// <summary>The event icons with their first-time hand, and the map help.</summary>
     public void GetPrefabs()
     {
-        if (Events.MapIcons.Place(Cfg, Data.openedLevel)) GetGift = true;
+        if (Events.MapIcons.Place(Cfg, Data.OpenedLevel)) GetGift = true;
         // the gem box's event icon opens the same window as the store's chest: one gem box on the map, not two
         if (GameObject.Find("Gembox(Clone)") != null) GameObject.Find(GemBoxIcon)?.SetActive(false);
     }
@@ -277,21 +277,21 @@ public sealed partial class MapScene : Component
 
     public void ShowStarChallenge()
     {
-        if (PlayerPrefs.GetInt(Events.ChallengeKeys.StarEnable, 0) == 0 && PlayerPrefs.GetInt(Events.ChallengeKeys.StarTaken, 0) == 0)
+        if (SavedValues.GetInt(Events.ChallengeKeys.StarEnable, 0) == 0 && SavedValues.GetInt(Events.ChallengeKeys.StarTaken, 0) == 0)
         {
-            PlayerPrefs.SetString(Events.ChallengeKeys.StarStarted, Events.ChallengeKeys.NowTicks());
-            PlayerPrefs.SetInt(Events.ChallengeKeys.StarNum, 0);
-            PlayerPrefs.Save();
+            SavedValues.SetString(Events.ChallengeKeys.StarStarted, Events.ChallengeKeys.NowTicks());
+            SavedValues.SetInt(Events.ChallengeKeys.StarNum, 0);
+            SavedValues.Save();
         }
         MapWindows.Open(Configuration.ShowStarChallenge);
     }
 
     public void ShowMissionChallenge() => Events.MissionChallenge.ShowMissionChallenge();
-    public void GiftBoxGoster() => MapWindows.Open(Configuration.GiftBoxPopup);
-    public void ShowPromo0() => MapWindows.Open(Configuration.promoWindowPromo0);
-    public void ShowPromo1() => MapWindows.Open(Configuration.promoWindowPromo1);
-    public void ShowPromo2() => MapWindows.Open(Configuration.promoWindowPromo2);
-    public void NewGamesPopup() => MapWindows.Open(Configuration.Newgames);
+    public void GiftBoxShow() => MapWindows.Open(Configuration.GiftBoxPopup);
+    public void ShowPromo0() => MapWindows.Open(Configuration.PromoWindowPromo0);
+    public void ShowPromo1() => MapWindows.Open(Configuration.PromoWindowPromo1);
+    public void ShowPromo2() => MapWindows.Open(Configuration.PromoWindowPromo2);
+    public void NewGamesPopup() => MapWindows.Open(Configuration.NewGames);
 
     /// <summary>Other games have no window on this build: nothing opens, and a waiting chain is told so.</summary>
     public void ShowMoreGames()
@@ -301,21 +301,21 @@ public sealed partial class MapScene : Component
     }
 
     /// <summary>The arena's introduction, once per run, while no arena star is won.</summary>
-    public void ArenaPopupGoster()
+    public void ArenaPopupShow()
     {
         var c = Cfg;
-        if (PlayerPrefs.GetInt("staramount", 0) != 0 || c.ArenaPopupGosterildi) return;
+        if (SavedValues.GetInt("staramount", 0) != 0 || c.ArenaPopupShown) return;
         MapWindows.Open(Configuration.ArenaPopup);
-        c.ArenaPopupGosterildi = true;
+        c.ArenaPopupShown = true;
     }
 
-    public void Bildirimetikla()
+    public void SetNotificationText()
     {
         MapWindows.Close(GameObject.Find(MapWindows.LevelPlay));
         SoundRequests.Play("GingerbreadExplodeAudio");
     }
 
-    public void prefabgetir() => MapWindows.Open(Configuration.LoadingImage);
+    public void GetTemplate() => MapWindows.Open(Configuration.LoadingImage);
 
     // ---- star and score boxes ----
 
@@ -324,94 +324,94 @@ public sealed partial class MapScene : Component
 
     void StarBox(int value)
     {
-        if (sandikText != null) sandikText.text = BoxLabel(value, Cfg.StarBoxFullAmount);
+        if (ChestText != null) ChestText.Text = BoxLabel(value, Cfg.StarBoxFullAmount);
     }
 
     void StarBar(int value)
     {
-        if (starprogress != null) starprogress.fillAmount = BoxFill(value, Cfg.StarBoxFullAmount);
+        if (StarProgress != null) StarProgress.FillAmount = BoxFill(value, Cfg.StarBoxFullAmount);
     }
 
     void ScoreBox(int value)
     {
-        if (puanText != null) puanText.text = BoxLabel(value, Cfg.ScoreBoxFullAmount);
+        if (ScoreText != null) ScoreText.Text = BoxLabel(value, Cfg.ScoreBoxFullAmount);
     }
 
     void ScoreBar(int value)
     {
-        if (scoreprogress != null) scoreprogress.fillAmount = BoxFill(value, Cfg.ScoreBoxFullAmount);
+        if (ScoreProgress != null) ScoreProgress.FillAmount = BoxFill(value, Cfg.ScoreBoxFullAmount);
     }
 
     public void ResetStarsAmountLabel() => StarBox(0);
     public void ResetScoreAmountLabel() => ScoreBox(0);
     public void ResetStarProgressBar() => StarBar(0);
     public void ResetScoreProgressBar() => ScoreBar(0);
-    public void UpdateFinalStarsAmountLabel() => StarBox(Data.playerStars);
-    public void UpdateFinalScoreAmountLabel() => ScoreBox(Data.playerPuan);
-    public void UpdateFinalStarProgressBar() => StarBar(Data.playerStars);
-    public void UpdateFinalScoreProgressBar() => ScoreBar(Data.playerPuan);
+    public void UpdateFinalStarsAmountLabel() => StarBox(Data.PlayerStars);
+    public void UpdateFinalScoreAmountLabel() => ScoreBox(Data.PlayerScore);
+    public void UpdateFinalStarProgressBar() => StarBar(Data.PlayerStars);
+    public void UpdateFinalScoreProgressBar() => ScoreBar(Data.PlayerScore);
 
     public void UpdateOldScoreStarAmountLabel()
     {
-        StarBox(Data.playerStars - Cfg.WinStarAmount);
-        ScoreBox(Data.playerPuan - Cfg.WinScoreAmount);
+        StarBox(Data.PlayerStars - Cfg.WinStarAmount);
+        ScoreBox(Data.PlayerScore - Cfg.WinScoreAmount);
     }
 
     public void UpdateOldProgressBar()
     {
-        StarBar(Data.playerStars - Cfg.WinStarAmount);
-        ScoreBar(Data.playerPuan - Cfg.WinScoreAmount);
+        StarBar(Data.PlayerStars - Cfg.WinStarAmount);
+        ScoreBar(Data.PlayerScore - Cfg.WinScoreAmount);
     }
 
     /// <summary>The full star box: its gift button, and a hand at the first showing and every ninth one after.</summary>
     public void ShowStarGift()
     {
-        starGift?.SetActive(true);
-        starshake?.SetActive(true);
+        StarGift?.SetActive(true);
+        StarShake?.SetActive(true);
         var c = Cfg;
-        c.GiftTiklanmadi++;
-        if ((PlayerPrefs.GetInt("starhelpshow", 0) == 0 || c.GiftTiklanmadi % 9 == 0) && GameObject.Find("Hand(Clone)") == null)
-            PlaceHand(starGift, "starhelpshow");
+        c.GiftNotClicked++;
+        if ((SavedValues.GetInt("starhelpshow", 0) == 0 || c.GiftNotClicked % 9 == 0) && GameObject.Find("Hand(Clone)") == null)
+            PlaceHand(StarGift, "starhelpshow");
         SoundRequests.Play("giftbuton");
     }
 
     /// <summary>The full score box; as the star box, but it always marks a gift as shown.</summary>
-    public void ShowPuanGift()
+    public void ShowScoreGift()
     {
-        puanGift?.SetActive(true);
-        puanshake?.SetActive(true);
+        ScoreGift?.SetActive(true);
+        ScoreShake?.SetActive(true);
         var c = Cfg;
-        c.GiftTiklanmadi++;
+        c.GiftNotClicked++;
         GetGift = true;
-        if ((PlayerPrefs.GetInt("scorehelpshow", 0) == 0 || c.GiftTiklanmadi % 9 == 0) && GameObject.Find("Hand(Clone)") == null)
-            PlaceHand(puanGift, "scorehelpshow");
+        if ((SavedValues.GetInt("scorehelpshow", 0) == 0 || c.GiftNotClicked % 9 == 0) && GameObject.Find("Hand(Clone)") == null)
+            PlaceHand(ScoreGift, "scorehelpshow");
         SoundRequests.Play("giftbuton");
     }
 
     void PlaceHand(GameObject? on, string key)
     {
         GetGift = true;
-        if (on != null) GameObject.Instantiate(HandTemplate, on.transform);
-        PlayerPrefs.SetInt(key, 1);
-        PlayerPrefs.Save();
+        if (on != null) GameObject.Instantiate(HandTemplate, on.Transform);
+        SavedValues.SetInt(key, 1);
+        SavedValues.Save();
     }
 
-    public void UpdateStarsButon()
+    public void UpdateStarsButton()
     {
-        starGift?.SetActive(false);
-        starshake?.SetActive(false);
+        StarGift?.SetActive(false);
+        StarShake?.SetActive(false);
         SoundRequests.Play("giftsound");
     }
 
-    public void UpdatePuanButon()
+    public void UpdateScoreButton()
     {
-        puanGift?.SetActive(false);
-        puanshake?.SetActive(false);
+        ScoreGift?.SetActive(false);
+        ScoreShake?.SetActive(false);
         SoundRequests.Play("giftsound");
     }
 
-    public void showstarinfopopup() => StartCoroutine(InfoBubble(starinfo, starinfotext, StarInfoText));
-    public void showscoreinfopopup() => StartCoroutine(InfoBubble(scoreinfo, scoreinfotext, ScoreInfoText));
+    public void ShowStarInfoPopup() => StartRoutine(InfoBubble(StarInfo, StarInfoLabel, StarInfoText));
+    public void ShowScoreInfoPopup() => StartRoutine(InfoBubble(ScoreInfo, ScoreInfoLabel, ScoreInfoText));
 
     // Each press runs its own bubble; the first one to end hides it.
     static IEnumerator InfoBubble(GameObject? bubble, TextLabel? text, string word)

@@ -11,18 +11,18 @@ namespace Wimbrook.Game.Map;
 /// </summary>
 public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public Transform? content;
-    public MapColumn? column;
+    public Transform? Content;
+    public MapColumn? Column;
     /// <summary>Where the content's parent sits in the viewport (0 when the content hangs from the viewport itself).</summary>
-    public float origin;
+    public float Origin;
     /// <summary>Room kept free above and below the content (under a header, say).</summary>
-    public float padTop, padBottom;
+    public float PadTop, PadBottom;
     /// <summary>Share of the speed kept after one second of gliding.</summary>
-    public float decelerationRate = 0.12f;
+    public float DecelerationRate = 0.12f;
     /// <summary>Seconds the spring takes to bring an over-pulled map back.</summary>
-    public float elasticity = 0.12f;
+    public float Elasticity = 0.12f;
     /// <summary>Speed given by one notch of the wheel, in canvas units per second.</summary>
-    public float wheelSpeed = 2600f;
+    public float WheelSpeed = 2600f;
 
     float velocity, springSpeed;
     bool dragging;
@@ -33,11 +33,11 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
     /// <summary>The content's offset.</summary>
     public float Position
     {
-        get => content?.localPosition.Y ?? 0;
-        set { if (content != null) content.localPosition = content.localPosition with { X = 0, Y = value }; }
+        get => Content?.LocalPosition.Y ?? 0;
+        set { if (Content != null) Content.LocalPosition = Content.LocalPosition with { X = 0, Y = value }; }
     }
 
-    float ViewHeight => Canvas.Of(transform)?.Size.Y ?? Canvas.ReferenceResolution.Y;
+    float ViewHeight => Canvas.Of(Transform)?.Size.Y ?? Canvas.ReferenceResolution.Y;
 
     /// <summary>The smallest offset (the top of the map in view) and the largest (its bottom in view).</summary>
     public (float min, float max) Bounds
@@ -45,8 +45,8 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
         get
         {
             float half = ViewHeight / 2;
-            float height = column?.Height ?? 0;
-            float min = half - origin - padTop, max = Math.Max(min, height - half - origin + padBottom);
+            float height = Column?.Height ?? 0;
+            float min = half - Origin - PadTop, max = Math.Max(min, height - half - Origin + PadBottom);
             return (min, max);
         }
     }
@@ -65,7 +65,7 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
         float p = Position;
         if (p < min && d < 0 || p > max && d > 0) d *= Math.Clamp(1 - Math.Max(min - p, p - max) / 400f, 0.1f, 0.6f);
         Position = p + d;
-        float dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
+        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-4f);
         velocity = Lerp(velocity, d / dt, 0.6f);
     }
 
@@ -77,7 +77,7 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
     protected override void Start()
     {
         FitToScreen();
-        column?.Stack();
+        Column?.Stack();
         var (min, max) = Bounds;
         Position = Math.Clamp(Position, min, max);
     }
@@ -85,10 +85,10 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
     protected override void Update()
     {
         FitToScreen();
-        float dt = Time.unscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         var (min, max) = Bounds;
         float wheel = Host.Require.Input.Wheel;
-        if (wheel != 0 && !dragging && UnderPointer()) velocity -= wheel * wheelSpeed;
+        if (wheel != 0 && !dragging && UnderPointer()) velocity -= wheel * WheelSpeed;
         if (dragging || dt <= 0) return;
 
         float p = Position;
@@ -97,13 +97,13 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
             // spring back to the end that was passed; a glide into the stretch is damped at once
             float target = p < min ? min : max;
             velocity = 0;
-            Position = SmoothDamp(p, target, ref springSpeed, elasticity, dt);
+            Position = SmoothDamp(p, target, ref springSpeed, Elasticity, dt);
             if (MathF.Abs(Position - target) < 0.5f) { Position = target; springSpeed = 0; }
             return;
         }
         if (MathF.Abs(velocity) < 2f) { velocity = 0; return; }
         p += velocity * dt;
-        velocity *= MathF.Pow(decelerationRate, dt);
+        velocity *= MathF.Pow(DecelerationRate, dt);
         // a wheel glide stops at the ends instead of stretching past them
         if (p < min || p > max) { p = Math.Clamp(p, min - 40, max + 40); velocity = 0; }
         Position = p;
@@ -111,15 +111,15 @@ public sealed class MapScroller : UIElement, IPointerDownHandler, IBeginDragHand
 
     void FitToScreen()
     {
-        var canvas = Canvas.Of(transform);
-        if (canvas != null) size = canvas.Size;
+        var canvas = Canvas.Of(Transform);
+        if (canvas != null) Size = canvas.Size;
     }
 
     bool UnderPointer()
     {
         var (hit, _) = Host.Require.Events.HitTest(Host.Require.Input.PointerPosition);
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (t == transform) return true;
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == Transform) return true;
         return false;
     }
 

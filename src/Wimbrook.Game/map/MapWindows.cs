@@ -16,8 +16,8 @@ public static class MapWindows
         var go = GameObject.Instantiate(path);
         if (go == null) return null;
         var canvas = GameObject.Find("Canvas")?.GetComponent<Canvas>();
-        if (canvas == null) Log.Warning($"no 'Canvas' to open '{go.name}' under; left at the root");
-        else go.transform.SetParent(canvas.transform, false);
+        if (canvas == null) Log.Warning($"no 'Canvas' to open '{go.Name}' under; left at the root");
+        else go.Transform.SetParent(canvas.Transform, false);
         return go;
     }
 

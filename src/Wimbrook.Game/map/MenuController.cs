@@ -6,17 +6,17 @@ namespace Wimbrook.Game.Map;
 /// <summary>Switches the map scene from its menu canvas to the map's canvases, at once when the settings said so.</summary>
 public sealed class MenuController : Component
 {
-    public GameObject? menucanvas, mapCanvas, AdditionalCanvas;
+    public GameObject? MenuCanvas, MapCanvas, AdditionalCanvas;
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("canvas", 0) == 1) playButton();
+        if (SavedValues.GetInt("canvas", 0) == 1) PlayButton();
     }
 
-    public void playButton()
+    public void PlayButton()
     {
-        menucanvas?.SetActive(false);
-        mapCanvas?.SetActive(true);
+        MenuCanvas?.SetActive(false);
+        MapCanvas?.SetActive(true);
         AdditionalCanvas?.SetActive(true);
     }
 }

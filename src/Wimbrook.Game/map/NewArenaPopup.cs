@@ -14,8 +14,8 @@ public sealed class NewArenaPopup : Component
 
     protected override void Start()
     {
-        int n = PlayerPrefs.GetInt("arenanumber", 0);
-        if (ArenaNumberText != null) ArenaNumberText.text = n <= 10 ? GameTexts.WithNumber("Arena ", n) : GameTexts.Of("Arena Legendary");
+        int n = SavedValues.GetInt("arenanumber", 0);
+        if (ArenaNumberText != null) ArenaNumberText.Text = n <= 10 ? GameTexts.WithNumber("Arena ", n) : GameTexts.Of("Arena Legendary");
     }
 
     /// <summary>
@@ -24,19 +24,19 @@ public sealed class NewArenaPopup : Component
     /// </summary>
     public static bool ShowOnce()
     {
-        int n = PlayerPrefs.GetInt("arenanumber", 0);
+        int n = SavedValues.GetInt("arenanumber", 0);
         string key = "arenapopupgosterildi" + n.ToString(CultureInfo.InvariantCulture);
-        if (n < 2 || PlayerPrefs.GetInt(key, 0) != 0) return false;
+        if (n < 2 || SavedValues.GetInt(key, 0) != 0) return false;
         MapWindows.Open(Configuration.NewArenaPopup);
-        PlayerPrefs.SetInt(key, 1);
-        PlayerPrefs.Save();
+        SavedValues.SetInt(key, 1);
+        SavedValues.Save();
         SoundRequests.Play("giftbuton");
         return true;
     }
 
-    public void close()
+    public void Close()
     {
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         SoundRequests.Play("ButtonClickAudio");
     }
 }

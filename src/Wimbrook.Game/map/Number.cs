@@ -8,12 +8,12 @@ namespace Wimbrook.Game.Map;
 /// <summary>"Episode " and the object's place among its siblings, counted from 1.</summary>
 public sealed class Number : Component
 {
-    public int number;
+    public int Place;
     public TextLabel? NumberText;
 
     protected override void Start()
     {
-        number = transform.GetSiblingIndex();
-        if (NumberText != null) NumberText.text = GameTexts.WithNumber("Episode ", number + 1);
+        Place = Transform.GetSiblingIndex();
+        if (NumberText != null) NumberText.Text = GameTexts.WithNumber("Episode ", Place + 1);
     }
 }

@@ -13,32 +13,32 @@ public sealed class OldEpisodesShow : Component
     /// <summary>Height given to the content per episode shown.</summary>
     public const float EpisodeHeight = 950;
 
-    public MapColumn? m_canvas;
+    public MapColumn? Canvas;
 
     /// <summary>Its control is shown from the fourth episode on, until the earlier episodes are there.</summary>
     protected override void Start()
     {
-        int e = Configuration.instance?.CurrentEpisode ?? 0;
-        if (e < 4 || GameObject.Find("OldEpisodes(Clone)") != null) gameObject.SetActive(false);
+        int e = Configuration.Instance?.CurrentEpisode ?? 0;
+        if (e < 4 || GameObject.Find("OldEpisodes(Clone)") != null) GameObject.SetActive(false);
     }
 
     public void ShowOldEpisodesPrefab()
     {
-        int e = Configuration.instance?.CurrentEpisode ?? 0;
+        int e = Configuration.Instance?.CurrentEpisode ?? 0;
         if (e < 4 || GameObject.Find("OldEpisodes(Clone)") != null) return;
-        m_canvas ??= LevelMapManager.FindColumn();
-        if (m_canvas == null) return;
-        m_canvas.size = new Vector2(720, e * EpisodeHeight);
+        Canvas ??= LevelMapManager.FindColumn();
+        if (Canvas == null) return;
+        Canvas.Size = new Vector2(720, e * EpisodeHeight);
         GameObject.Destroy(GameObject.Find("bulut alt(Clone)"));
         for (int n = e - 1; n >= 1; n--) GetPrefabEpisodeConf(n);
-        LevelMapManager.Add(m_canvas, LevelMapManager.CloudsBelow);
-        LevelMapManager.Add(m_canvas, LevelMapManager.OldEpisodes);
+        LevelMapManager.Add(Canvas, LevelMapManager.CloudsBelow);
+        LevelMapManager.Add(Canvas, LevelMapManager.OldEpisodes);
     }
 
     public void GetPrefabEpisodeConf(int episodenumber)
     {
         if (episodenumber < 1) return;
-        m_canvas ??= LevelMapManager.FindColumn();
-        if (m_canvas != null) LevelMapManager.Add(m_canvas, LevelMapManager.EpisodeTemplate(episodenumber));
+        Canvas ??= LevelMapManager.FindColumn();
+        if (Canvas != null) LevelMapManager.Add(Canvas, LevelMapManager.EpisodeTemplate(episodenumber));
     }
 }

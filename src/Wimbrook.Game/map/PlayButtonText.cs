@@ -10,6 +10,6 @@ public sealed class PlayButtonText : Component
 {
     protected override void Start()
     {
-        if (GetComponent<TextLabel>() is { } label) label.text = (CoreData.instance?.openedLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+        if (GetComponent<TextLabel>() is { } label) label.Text = (CoreData.Instance?.OpenedLevel ?? 1).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -17,9 +17,9 @@ public sealed class StarAmount : Component
 
     public void UpdateArenaLabels()
     {
-        if (Configuration.instance is { } c) ArenaRule.Apply(c);
-        int s = PlayerPrefs.GetInt("staramount", 0);
-        if (StarAmountText != null) StarAmountText.text = s <= 0 ? "0" : s.ToString(CultureInfo.InvariantCulture);
-        if (ArenaTitleText != null) ArenaTitleText.text = GameTexts.WithNumber("Arena ", PlayerPrefs.GetInt("arenanumber", 0));
+        if (Configuration.Instance is { } c) ArenaRule.Apply(c);
+        int s = SavedValues.GetInt("staramount", 0);
+        if (StarAmountText != null) StarAmountText.Text = s <= 0 ? "0" : s.ToString(CultureInfo.InvariantCulture);
+        if (ArenaTitleText != null) ArenaTitleText.Text = GameTexts.WithNumber("Arena ", SavedValues.GetInt("arenanumber", 0));
     }
 }

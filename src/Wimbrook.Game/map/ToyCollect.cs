@@ -12,12 +12,10 @@ public sealed class ToyCollect : Component
 }
 
 /// <summary>Marks the map's toy corner; shows its object when the map starts.</summary>
-#pragma warning disable CS8981 // keeps its lower-case name
-public sealed class toyMAP : Component
-#pragma warning restore CS8981
+public sealed class ToyMap : Component
 {
-    public List<GameObject> toygift = [];
-    public List<int> toygiftnumber = [];
+    public List<GameObject> ToyGift = [];
+    public List<int> ToyGiftNumber = [];
 
-    protected override void Start() => gameObject.SetActive(true);
+    protected override void Start() => GameObject.SetActive(true);
 }

@@ -48,7 +48,7 @@ public static class CombinationTable
         t => t.ChangeToBigBomb(), t => t.ComboBlast(t.MegaGiantBombExplosion), ComboEnding.None, Reach: 5);
 
     public static readonly ComboRoutine RainbowMerge = new("Rainbow_Merge_Start", "21", null,
-        t => t.ChangeToRainbow(), t => t.board.DoubleRainbowDestroy(), ComboEnding.None) { ClearsBoard = true };
+        t => t.ChangeToRainbow(), t => t.Board.DoubleRainbowDestroy(), ComboEnding.None) { ClearsBoard = true };
 
     public static readonly HunterComboRoutine RowHunter = new("Row_Hunter_Destroy_Start", IsRocket,
         (t, leader) => t.DestroyItemsSameColorRow(leader), 0f, "20", "ach_hunterrow");
@@ -56,31 +56,31 @@ public static class CombinationTable
     public static readonly HunterComboRoutine BombHunter = new("Bomb_Hunter_Destroy_Start", IsBombKind,
         (t, leader) => t.DestroyItemsSameColorBomb(leader), 0f, "18", "ach_hunterbomb");
 
-    public static readonly HunterComboRoutine CrossHunter = new("Cross_Hunter_Destroy_Start", static k => k == ITEM_TYPE.ITEM_CROSS,
+    public static readonly HunterComboRoutine CrossHunter = new("Cross_Hunter_Destroy_Start", static k => k == ItemType.Cross,
         (t, leader) => t.DestroyItemsSameColorCross(leader), 1.5f, "19", "ach_huntercross");
 
-    public static bool IsRocket(ITEM_TYPE t) => t is ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW;
+    public static bool IsRocket(ItemType t) => t is ItemType.Column or ItemType.Row;
 
-    public static bool IsBombKind(ITEM_TYPE t) => t is ITEM_TYPE.ITEM_BOMB or ITEM_TYPE.ITEM_BIGBOMB or ITEM_TYPE.ITEM_MEDBOMB;
+    public static bool IsBombKind(ItemType t) => t is ItemType.Bomb or ItemType.BigBomb or ItemType.MediumBomb;
 
     /// <summary>The sixteen dispatchers in the order a combination tap calls them.</summary>
     public static readonly (string Name, Action<Item> Run)[] Dispatchers =
     [
-        ("Row_Row_Destroy", t => t.Row_Row_Destroy(t)),
-        ("Row_Bomb_Destroy", t => t.Row_Bomb_Destroy(t)),
-        ("Row_Cross_Destroy", t => t.Row_Cross_Destroy(t)),
-        ("Cross_Cross_Destroy", t => t.Cross_Cross_Destroy(t)),
-        ("Row_Hunter_Destroy", t => t.Row_Hunter_Destroy(t)),
-        ("Bomb_Bomb_Destroy", t => t.Bomb_Bomb_Destroy(t)),
-        ("Cross_Bomb_Destroy", t => t.Cross_Bomb_Destroy(t)),
-        ("Bomb_Med_Destroy", t => t.Bomb_Med_Destroy(t)),
-        ("Bomb_Big_Destroy", t => t.Bomb_Big_Destroy(t)),
-        ("Bomb_Hunter_Destroy", t => t.Bomb_Hunter_Destroy(t)),
-        ("Cross_Hunter_Destroy", t => t.Cross_Hunter_Destroy(t)),
-        ("Med_Med_Destroy", t => t.Med_Med_Destroy(t)),
-        ("Med_Big_Destroy", t => t.Med_Big_Destroy(t)),
-        ("Big_Big_Destroy", t => t.Big_Big_Destroy(t)),
-        ("Rainbow_Merge_Destroy", t => t.Rainbow_Merge_Destroy(t)),
-        ("Hunter_Hunter_Destroy", t => t.Hunter_Hunter_Destroy(t)),
+        ("Row_Row_Destroy", t => t.RowRowDestroy(t)),
+        ("Row_Bomb_Destroy", t => t.RowBombDestroy(t)),
+        ("Row_Cross_Destroy", t => t.RowCrossDestroy(t)),
+        ("Cross_Cross_Destroy", t => t.CrossCrossDestroy(t)),
+        ("Row_Hunter_Destroy", t => t.RowHunterDestroy(t)),
+        ("Bomb_Bomb_Destroy", t => t.BombBombDestroy(t)),
+        ("Cross_Bomb_Destroy", t => t.CrossBombDestroy(t)),
+        ("Bomb_Med_Destroy", t => t.BombMedDestroy(t)),
+        ("Bomb_Big_Destroy", t => t.BombBigDestroy(t)),
+        ("Bomb_Hunter_Destroy", t => t.BombHunterDestroy(t)),
+        ("Cross_Hunter_Destroy", t => t.CrossHunterDestroy(t)),
+        ("Med_Med_Destroy", t => t.MedMedDestroy(t)),
+        ("Med_Big_Destroy", t => t.MedBigDestroy(t)),
+        ("Big_Big_Destroy", t => t.BigBigDestroy(t)),
+        ("Rainbow_Merge_Destroy", t => t.RainbowMergeDestroy(t)),
+        ("Hunter_Hunter_Destroy", t => t.HunterHunterDestroy(t)),
     ];
 }

@@ -14,7 +14,7 @@ namespace Wimbrook.Game.Pieces;
 /// <param name="Achievement">Achievement raised with it.</param>
 public sealed record HunterComboRoutine(
     string Name,
-    Func<ITEM_TYPE, bool> IsPartner,
+    Func<ItemType, bool> IsPartner,
     Action<Item, Item> Collect,
     float ExtraWait,
     string Counter,

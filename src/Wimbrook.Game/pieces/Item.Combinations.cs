@@ -16,137 +16,137 @@ namespace Wimbrook.Game.Pieces;
 public sealed partial class Item
 {
     /// <summary>The leading colour hunter of a hunter combination.</summary>
-    public Item? esasoglan;
+    public Item? MainPiece;
     /// <summary>Its partner special.</summary>
-    public Item? otheritem;
+    public Item? OtherItem;
 
-    static float ChangingTime => Config?.changingTime ?? GameTuning.changingTime;
-    static float DestroyTime => Config?.destroyTime ?? GameTuning.destroyTime;
+    static float ChangingTime => Config?.ChangingTime ?? GameTuning.ChangingTime;
+    static float DestroyTime => Config?.DestroyTime ?? GameTuning.DestroyTime;
 
     // ---- dispatchers: each looks at the tapped type and its four neighbours, and may start one routine ----
 
-    bool Cone => KomsularColorCone();
-    bool Hunter => KomsularHunter();
-    bool NoConeNoHunter => !KomsularColorCone() && !KomsularHunter();
-    bool Rocket => CombinationTable.IsRocket(type);
-    bool BombKind => CombinationTable.IsBombKind(type);
-    bool IsHunter => ItemTypes.IsColorHunter(type);
+    bool Cone => NeighborsColorCone();
+    bool Hunter => NeighborsHunter();
+    bool NoConeNoHunter => !NeighborsColorCone() && !NeighborsHunter();
+    bool Rocket => CombinationTable.IsRocket(Type);
+    bool BombKind => CombinationTable.IsBombKind(Type);
+    bool IsHunter => ItemTypes.IsColorHunter(Type);
 
-    public void Row_Row_Destroy(Item thisItem)
+    public void RowRowDestroy(Item thisItem)
     {
-        if (thisItem.Rocket && thisItem.KomsularRowOrColumn() && !thisItem.KomsularAnyBomb() && thisItem.NoConeNoHunter && !thisItem.KomsularCross())
+        if (thisItem.Rocket && thisItem.NeighborsRowOrColumn() && !thisItem.NeighborsAnyBomb() && thisItem.NoConeNoHunter && !thisItem.NeighborsCross())
             thisItem.Begin(CombinationTable.RowRow);
     }
 
-    public void Row_Bomb_Destroy(Item thisItem)
+    public void RowBombDestroy(Item thisItem)
     {
         var t = thisItem;
         if (!t.NoConeNoHunter) return;
-        bool anyBomb = t.KomsularAnyBomb(), row = t.KomsularRow(), column = t.KomsularColumn();
+        bool anyBomb = t.NeighborsAnyBomb(), row = t.NeighborsRow(), column = t.NeighborsColumn();
         ComboRoutine? r = null;
-        if ((t.BombKind && row && column && !anyBomb) || (t.type == ITEM_TYPE.ITEM_ROW && column && anyBomb) || (t.type == ITEM_TYPE.ITEM_COLUMN && row && anyBomb))
+        if ((t.BombKind && row && column && !anyBomb) || (t.Type == ItemType.Row && column && anyBomb) || (t.Type == ItemType.Column && row && anyBomb))
             r = CombinationTable.RowColumnBomb;
-        else if ((t.BombKind && row && !anyBomb) || (t.type == ITEM_TYPE.ITEM_ROW && anyBomb))
+        else if ((t.BombKind && row && !anyBomb) || (t.Type == ItemType.Row && anyBomb))
             r = CombinationTable.RowBomb;
-        else if ((t.BombKind && column && !anyBomb) || (t.type == ITEM_TYPE.ITEM_COLUMN && anyBomb))
+        else if ((t.BombKind && column && !anyBomb) || (t.Type == ItemType.Column && anyBomb))
             r = CombinationTable.ColumnBomb;
         if (r != null) t.Begin(r);
     }
 
-    public void Row_Cross_Destroy(Item thisItem)
+    public void RowCrossDestroy(Item thisItem)
     {
         var t = thisItem;
-        bool cross = t.KomsularCross();
-        if (((t.Rocket && cross) || (t.type == ITEM_TYPE.ITEM_CROSS && t.KomsularRowOrColumn() && !cross)) && !t.KomsularAnyBomb() && t.NoConeNoHunter)
+        bool cross = t.NeighborsCross();
+        if (((t.Rocket && cross) || (t.Type == ItemType.Cross && t.NeighborsRowOrColumn() && !cross)) && !t.NeighborsAnyBomb() && t.NoConeNoHunter)
             t.Begin(CombinationTable.RowCross);
     }
 
-    public void Cross_Cross_Destroy(Item thisItem)
+    public void CrossCrossDestroy(Item thisItem)
     {
         var t = thisItem;
-        if (t.type == ITEM_TYPE.ITEM_CROSS && t.KomsularCross() && !t.KomsularAnyBomb() && t.NoConeNoHunter) t.Begin(CombinationTable.CrossCross);
+        if (t.Type == ItemType.Cross && t.NeighborsCross() && !t.NeighborsAnyBomb() && t.NoConeNoHunter) t.Begin(CombinationTable.CrossCross);
     }
 
-    public void Row_Hunter_Destroy(Item thisItem)
+    public void RowHunterDestroy(Item thisItem)
     {
         var t = thisItem;
-        if ((t.IsHunter && t.KomsularRowOrColumn() && !t.KomsularAnyBomb() && !t.Cone && !t.KomsularCross() && !t.Hunter) || (t.Rocket && t.Hunter))
+        if ((t.IsHunter && t.NeighborsRowOrColumn() && !t.NeighborsAnyBomb() && !t.Cone && !t.NeighborsCross() && !t.Hunter) || (t.Rocket && t.Hunter))
             t.Begin(CombinationTable.RowHunter);
     }
 
-    public void Bomb_Bomb_Destroy(Item thisItem)
+    public void BombBombDestroy(Item thisItem)
     {
         var t = thisItem;
-        if (t.type == ITEM_TYPE.ITEM_BOMB && t.KomsularBomb() && !t.KomsularMedBomb() && !t.KomsularBigBomb() && t.NoConeNoHunter)
+        if (t.Type == ItemType.Bomb && t.NeighborsBomb() && !t.NeighborsMedBomb() && !t.NeighborsBigBomb() && t.NoConeNoHunter)
             t.Begin(CombinationTable.BombBomb);
     }
 
-    public void Cross_Bomb_Destroy(Item thisItem)
+    public void CrossBombDestroy(Item thisItem)
     {
         var t = thisItem;
         if (!t.NoConeNoHunter) return;
-        bool anyBomb = t.KomsularAnyBomb();
-        if ((t.type == ITEM_TYPE.ITEM_CROSS && anyBomb) || (t.BombKind && t.KomsularCross() && !anyBomb)) t.Begin(CombinationTable.CrossBomb);
+        bool anyBomb = t.NeighborsAnyBomb();
+        if ((t.Type == ItemType.Cross && anyBomb) || (t.BombKind && t.NeighborsCross() && !anyBomb)) t.Begin(CombinationTable.CrossBomb);
     }
 
-    public void Bomb_Med_Destroy(Item thisItem)
+    public void BombMedDestroy(Item thisItem)
     {
         var t = thisItem;
-        if (((t.type == ITEM_TYPE.ITEM_BOMB && t.KomsularMedBomb()) || (t.type == ITEM_TYPE.ITEM_MEDBOMB && t.KomsularBomb())) && !t.KomsularBigBomb() && t.NoConeNoHunter)
+        if (((t.Type == ItemType.Bomb && t.NeighborsMedBomb()) || (t.Type == ItemType.MediumBomb && t.NeighborsBomb())) && !t.NeighborsBigBomb() && t.NoConeNoHunter)
             t.Begin(CombinationTable.BombMed);
     }
 
-    public void Bomb_Big_Destroy(Item thisItem)
+    public void BombBigDestroy(Item thisItem)
     {
         var t = thisItem;
         if (!t.NoConeNoHunter) return;
-        if ((t.type == ITEM_TYPE.ITEM_BOMB && t.KomsularBigBomb()) || (t.type == ITEM_TYPE.ITEM_BIGBOMB && t.KomsularBomb() && !t.KomsularMedBomb()))
+        if ((t.Type == ItemType.Bomb && t.NeighborsBigBomb()) || (t.Type == ItemType.BigBomb && t.NeighborsBomb() && !t.NeighborsMedBomb()))
             t.Begin(CombinationTable.BombBig);
     }
 
-    public void Bomb_Hunter_Destroy(Item thisItem)
+    public void BombHunterDestroy(Item thisItem)
     {
         var t = thisItem;
-        if ((t.IsHunter && t.KomsularAnyBomb() && t.NoConeNoHunter) || (t.BombKind && t.Hunter)) t.Begin(CombinationTable.BombHunter);
+        if ((t.IsHunter && t.NeighborsAnyBomb() && t.NoConeNoHunter) || (t.BombKind && t.Hunter)) t.Begin(CombinationTable.BombHunter);
     }
 
-    public void Cross_Hunter_Destroy(Item thisItem)
+    public void CrossHunterDestroy(Item thisItem)
     {
         var t = thisItem;
-        if ((t.IsHunter && t.KomsularCross() && !t.KomsularAnyBomb() && t.NoConeNoHunter) || (t.type == ITEM_TYPE.ITEM_CROSS && t.Hunter))
+        if ((t.IsHunter && t.NeighborsCross() && !t.NeighborsAnyBomb() && t.NoConeNoHunter) || (t.Type == ItemType.Cross && t.Hunter))
             t.Begin(CombinationTable.CrossHunter);
     }
 
-    public void Med_Med_Destroy(Item thisItem)
+    public void MedMedDestroy(Item thisItem)
     {
         var t = thisItem;
-        if (t.type == ITEM_TYPE.ITEM_MEDBOMB && t.KomsularMedBomb() && !t.KomsularBigBomb() && t.NoConeNoHunter) t.Begin(CombinationTable.MedMed);
+        if (t.Type == ItemType.MediumBomb && t.NeighborsMedBomb() && !t.NeighborsBigBomb() && t.NoConeNoHunter) t.Begin(CombinationTable.MedMed);
     }
 
-    public void Med_Big_Destroy(Item thisItem)
+    public void MedBigDestroy(Item thisItem)
     {
         var t = thisItem;
-        if (((t.type == ITEM_TYPE.ITEM_MEDBOMB && t.KomsularBigBomb()) || (t.type == ITEM_TYPE.ITEM_BIGBOMB && t.KomsularMedBomb())) && t.NoConeNoHunter)
+        if (((t.Type == ItemType.MediumBomb && t.NeighborsBigBomb()) || (t.Type == ItemType.BigBomb && t.NeighborsMedBomb())) && t.NoConeNoHunter)
             t.Begin(CombinationTable.MedBig);
     }
 
-    public void Big_Big_Destroy(Item thisItem)
+    public void BigBigDestroy(Item thisItem)
     {
         var t = thisItem;
-        if (t.type == ITEM_TYPE.ITEM_BIGBOMB && t.KomsularBigBomb() && t.NoConeNoHunter) t.Begin(CombinationTable.BigBig);
+        if (t.Type == ItemType.BigBomb && t.NeighborsBigBomb() && t.NoConeNoHunter) t.Begin(CombinationTable.BigBig);
     }
 
-    public void Rainbow_Merge_Destroy(Item thisItem)
+    public void RainbowMergeDestroy(Item thisItem)
     {
         var t = thisItem;
-        bool coneWithAny = t.type == ITEM_TYPE.ITEM_COLORCONE &&
-            (t.KomsularAnyBomb() || t.Cone || t.KomsularCross() || t.Hunter || t.KomsularRowOrColumn());
+        bool coneWithAny = t.Type == ItemType.ColorCone &&
+            (t.NeighborsAnyBomb() || t.Cone || t.NeighborsCross() || t.Hunter || t.NeighborsRowOrColumn());
         if (coneWithAny || t.Cone) t.Begin(CombinationTable.RainbowMerge);
     }
 
-    public void Hunter_Hunter_Destroy(Item thisItem)
+    public void HunterHunterDestroy(Item thisItem)
     {
-        if (thisItem.IsHunter && thisItem.Hunter) thisItem.Run("Hunter_Hunter_Start", thisItem.Hunter_Hunter_Start(thisItem));
+        if (thisItem.IsHunter && thisItem.Hunter) thisItem.Run("Hunter_Hunter_Start", thisItem.HunterHunterStart(thisItem));
     }
 
     void Begin(ComboRoutine r) => Run(r.Name, CommonCombination(this, r));
@@ -156,30 +156,30 @@ public sealed partial class Item
     void Run(string name, IEnumerator routine)
     {
         // a combination is progress: a watchdog left over from before the tap must not take it for a stall
-        board.Destroyed = true;
-        board.NoteCombination(name);
-        board.StartCoroutine(routine);
+        Board.Destroyed = true;
+        Board.NoteCombination(name);
+        Board.StartRoutine(routine);
     }
 
     // ---- the routine starters ----
 
-    public IEnumerator Row_Row_Destroy_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowRow);
-    public IEnumerator Row_Bomb_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowBomb);
-    public IEnumerator Column_Bomb_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.ColumnBomb);
-    public IEnumerator Row_Column_Bomb_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowColumnBomb);
-    public IEnumerator Row_Cross_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowCross);
-    public IEnumerator Cross_Cross_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.CrossCross);
-    public IEnumerator Cross_Bomb_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.CrossBomb);
-    public IEnumerator Bomb_Bomb_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.BombBomb);
-    public IEnumerator Bomb_Med_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.BombMed);
-    public IEnumerator Bomb_Big_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.BombBig);
-    public IEnumerator MedMed_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.MedMed);
-    public IEnumerator MedBig_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.MedBig);
-    public IEnumerator BigBig_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.BigBig);
-    public IEnumerator Rainbow_Merge_Start(Item thisItem) => CommonCombination(thisItem, CombinationTable.RainbowMerge);
-    public IEnumerator Row_Hunter_Destroy_Start(Item thisItem) => HunterCombination(thisItem, CombinationTable.RowHunter);
-    public IEnumerator Bomb_Hunter_Destroy_Start(Item thisItem) => HunterCombination(thisItem, CombinationTable.BombHunter);
-    public IEnumerator Cross_Hunter_Destroy_Start(Item thisItem) => HunterCombination(thisItem, CombinationTable.CrossHunter);
+    public IEnumerator RowRowDestroyStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowRow);
+    public IEnumerator RowBombStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowBomb);
+    public IEnumerator ColumnBombStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.ColumnBomb);
+    public IEnumerator RowColumnBombStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowColumnBomb);
+    public IEnumerator RowCrossStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.RowCross);
+    public IEnumerator CrossCrossStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.CrossCross);
+    public IEnumerator CrossBombStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.CrossBomb);
+    public IEnumerator BombBombStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.BombBomb);
+    public IEnumerator BombMedStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.BombMed);
+    public IEnumerator BombBigStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.BombBig);
+    public IEnumerator MedMedStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.MedMed);
+    public IEnumerator MedBigStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.MedBig);
+    public IEnumerator BigBigStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.BigBig);
+    public IEnumerator RainbowMergeStart(Item thisItem) => CommonCombination(thisItem, CombinationTable.RainbowMerge);
+    public IEnumerator RowHunterDestroyStart(Item thisItem) => HunterCombination(thisItem, CombinationTable.RowHunter);
+    public IEnumerator BombHunterDestroyStart(Item thisItem) => HunterCombination(thisItem, CombinationTable.BombHunter);
+    public IEnumerator CrossHunterDestroyStart(Item thisItem) => HunterCombination(thisItem, CombinationTable.CrossHunter);
 
     // ---- the shared steps ----
 
@@ -189,30 +189,30 @@ public sealed partial class Item
     /// </summary>
     public IEnumerator CommonCombination(Item thisItem, ComboRoutine r)
     {
-        var grid = thisItem.board;
-        grid.merging = true;
-        grid.state = GAME_STATE.DESTROYING_ITEMS;
-        yield return itemGrid.Wait02;
+        var grid = thisItem.Board;
+        grid.Merging = true;
+        grid.State = GameState.DestroyingItems;
+        yield return ItemGrid.Wait02;
 
         var members = thisItem.MergeGroup(thisItem);
-        yield return itemGrid.Wait01;
+        yield return ItemGrid.Wait01;
 
         if (Alive(thisItem))
         {
             r.Convert?.Invoke(thisItem);
             thisItem.RaiseForGrowth(r.Front ? 2 : 102);
-            Tween.ScaleTo(thisItem.gameObject, new Vector3(r.Growth, r.Growth, 0), ChangingTime).SetEase(Ease.InOutBack);
-            ComboEffects.Charge(thisItem.transform.position, r.Growth);
+            Tween.ScaleTo(thisItem.GameObject, new Vector3(r.Growth, r.Growth, 0), ChangingTime).SetEase(Ease.InOutBack);
+            ComboEffects.Charge(thisItem.Transform.Position, r.Growth);
         }
-        yield return itemGrid.Wait05;
+        yield return ItemGrid.Wait05;
 
         SendHome(members, thisItem, visible: false);
-        if (r.Reach > 0) ComboEffects.Ring(thisItem.transform.position, r.Reach);
+        if (r.Reach > 0) ComboEffects.Ring(thisItem.Transform.Position, r.Reach);
         r.Blast(thisItem);
         switch (r.Ending)
         {
             case ComboEnding.ScaleOut when Alive(thisItem):
-                thisItem.scaleOut = Tween.ScaleTo(thisItem.gameObject, Vector3.Zero, DestroyTime).SetEase(Ease.InBack)
+                thisItem.scaleOut = Tween.ScaleTo(thisItem.GameObject, Vector3.Zero, DestroyTime).SetEase(Ease.InBack)
                     .OnStart(thisItem, thisItem.OnStartDestroy).OnComplete(thisItem, thisItem.OnCompleteDestroy);
                 break;
             case ComboEnding.Destroy when Alive(thisItem):
@@ -220,7 +220,7 @@ public sealed partial class Item
                 break;
         }
         if (!r.ClearsBoard) SendHome(members, thisItem, visible: true);
-        grid.state = GAME_STATE.WAITING_USER_SWAP;
+        grid.State = GameState.WaitingForTap;
         grid.FindMatches();
         if (!grid.GameOver) PlayStats.Count(r.Achievement, r.Counter);
     }
@@ -231,60 +231,60 @@ public sealed partial class Item
     /// </summary>
     public IEnumerator HunterCombination(Item thisItem, HunterComboRoutine r)
     {
-        var grid = thisItem.board;
-        grid.merging = true;
-        grid.state = GAME_STATE.DESTROYING_ITEMS;
+        var grid = thisItem.Board;
+        grid.Merging = true;
+        grid.State = GameState.DestroyingItems;
         grid.HideHint();
-        yield return itemGrid.Wait02;
+        yield return ItemGrid.Wait02;
 
         Item? leader = null, partner = null;
         if (Alive(thisItem))
         {
             thisItem.RefreshNeighbours();
-            if (!r.IsPartner(thisItem.type))
+            if (!r.IsPartner(thisItem.Type))
             {
                 leader = thisItem;
-                partner = thisItem.FirstSide(p => r.IsPartner(p.type));
+                partner = thisItem.FirstSide(p => r.IsPartner(p.Type));
             }
             else
             {
-                leader = thisItem.FirstSide(p => ItemTypes.IsColorHunter(p.type));
+                leader = thisItem.FirstSide(p => ItemTypes.IsColorHunter(p.Type));
                 partner = thisItem;
             }
         }
-        thisItem.esasoglan = leader;
-        thisItem.otheritem = partner;
+        thisItem.MainPiece = leader;
+        thisItem.OtherItem = partner;
         var members = Alive(thisItem) ? thisItem.MergeGroup(thisItem) : new List<Item>();
-        yield return itemGrid.Wait01;
+        yield return ItemGrid.Wait01;
 
-        if (leader == null || !Alive(leader) || leader.destroying || !Alive(thisItem))
+        if (leader == null || !Alive(leader) || leader.Destroying || !Alive(thisItem))
         {
             // nothing to lead the hunt: put the group back and give the board back
             SendHome(members, null, visible: true);
-            grid.merging = false;
-            grid.state = GAME_STATE.WAITING_USER_SWAP;
+            grid.Merging = false;
+            grid.State = GameState.WaitingForTap;
             grid.FindMatches();
             yield break;
         }
-        Tween.MoveTo(leader.gameObject, thisItem.transform.position, 0.5f).SetEase(Ease.OutBack);
-        if (thisItem.nextSound) Sfx.Play("ColRowBreakerAudio");
+        Tween.MoveTo(leader.GameObject, thisItem.Transform.Position, 0.5f).SetEase(Ease.OutBack);
+        if (thisItem.NextSound) Sfx.Play("ColRowBreakerAudio");
         leader.RaiseForGrowth(102);
-        Tween.ScaleTo(leader.gameObject, new Vector3(3, 3, 0), ChangingTime).SetEase(Ease.InOutBack);
-        ComboEffects.Charge(thisItem.transform.position, 3);
+        Tween.ScaleTo(leader.GameObject, new Vector3(3, 3, 0), ChangingTime).SetEase(Ease.InOutBack);
+        ComboEffects.Charge(thisItem.Transform.Position, 3);
         CameraSize.MedShake = true;
-        yield return itemGrid.Wait05;
+        yield return ItemGrid.Wait05;
 
         // the rest of the group waits at home, out of sight, for the detonation that takes every special
         SendHome(members, leader, visible: false);
         r.Collect(thisItem, leader);
         if (r.ExtraWait > 0) yield return new WaitForSeconds(r.ExtraWait);
-        grid.state = GAME_STATE.WAITING_USER_SWAP;
+        grid.State = GameState.WaitingForTap;
         grid.FindMatches();
         if (!grid.GameOver) PlayStats.Count(r.Achievement, r.Counter);
 
         // not before the hunt is over: a destruction finishing during the flights clears merging, and taking the
         // tapped piece then would take the leading hunter and cut its flights short
-        while (grid.merging || grid.huntering) yield return null;
+        while (grid.Merging || grid.Hunting) yield return null;
         if (Alive(partner) && Alive(thisItem)) thisItem.Destroy(true);
         if (Alive(leader) && Alive(thisItem)) thisItem.Destroy(true);
         // anything of the group that outlived the hunt (a caged piece) goes back to its own cell
@@ -292,37 +292,37 @@ public sealed partial class Item
     }
 
     /// <summary>Two colour hunters: the tapped one becomes a colour cone, swells and the whole board is cleared.</summary>
-    public IEnumerator Hunter_Hunter_Start(Item thisItem)
+    public IEnumerator HunterHunterStart(Item thisItem)
     {
-        var grid = thisItem.board;
-        grid.huntering = true;
-        grid.state = GAME_STATE.DESTROYING_ITEMS;
-        grid.lockSwap = true;
-        grid.merging = true;
+        var grid = thisItem.Board;
+        grid.Hunting = true;
+        grid.State = GameState.DestroyingItems;
+        grid.LockSwap = true;
+        grid.Merging = true;
         grid.HideHint();
-        yield return itemGrid.Wait02;
+        yield return ItemGrid.Wait02;
 
         var members = Alive(thisItem) ? thisItem.MergeGroup(thisItem) : new List<Item>();
-        yield return itemGrid.Wait01;
+        yield return ItemGrid.Wait01;
 
         if (Alive(thisItem))
         {
             thisItem.ChangeToRainbow();
-            grid.state = GAME_STATE.DESTROYING_ITEMS;
-            grid.lockSwap = true;
+            grid.State = GameState.DestroyingItems;
+            grid.LockSwap = true;
             grid.HideHint();
             thisItem.RaiseForGrowth(102);
-            Tween.ScaleTo(thisItem.gameObject, new Vector3(2.5f, 2.5f, 0), ChangingTime).SetEase(Ease.InOutBack);
-            ComboEffects.Charge(thisItem.transform.position, 2.5f);
+            Tween.ScaleTo(thisItem.GameObject, new Vector3(2.5f, 2.5f, 0), ChangingTime).SetEase(Ease.InOutBack);
+            ComboEffects.Charge(thisItem.Transform.Position, 2.5f);
         }
-        yield return itemGrid.Wait05;
+        yield return ItemGrid.Wait05;
 
-        grid.state = GAME_STATE.DESTROYING_ITEMS;
-        grid.lockSwap = true;
+        grid.State = GameState.DestroyingItems;
+        grid.LockSwap = true;
         grid.HideHint();
         SendHome(members, thisItem, visible: false);
         grid.DoubleRainbowDestroy();
-        grid.state = GAME_STATE.WAITING_USER_SWAP;
+        grid.State = GameState.WaitingForTap;
         grid.FindMatches();
         if (!grid.GameOver) PlayStats.Count("ach_rainbow", "21");
     }
@@ -334,20 +334,20 @@ public sealed partial class Item
 
     List<Item> MergeGroup(Item item)
     {
-        var list = item.board.MatchesBoosterKomsuList;
+        var list = item.Board.MatchesBoosterNeighborList;
         list.Clear();
-        if (item.node?.FindMatchesBooster(FIND_DIRECTION.NONE, 2) is { } group)
+        if (item.Node?.FindMatchesBooster(FindDirection.NONE, 2) is { } group)
             foreach (var p in group)
                 if (Alive(p)) list.Add(p);
-        var at = item.transform.position;
+        var at = item.Transform.Position;
         foreach (var p in list)
         {
             if (!Alive(p)) continue;
             if (p != item) p.RaiseForGrowth(100);
-            Tween.MoveTo(p.gameObject, at, 0.5f).SetEase(Ease.OutBack);
-            if (nextSound) Sfx.Play("ColRowBreakerAudio");
-            Tween.ScaleTo(p.gameObject, Vector3.Zero, 0.2f).SetEase(Ease.InOutBack);
-            if (p != item) ComboEffects.MergeStreak(p.transform.position, at);
+            Tween.MoveTo(p.GameObject, at, 0.5f).SetEase(Ease.OutBack);
+            if (NextSound) Sfx.Play("ColRowBreakerAudio");
+            Tween.ScaleTo(p.GameObject, Vector3.Zero, 0.2f).SetEase(Ease.InOutBack);
+            if (p != item) ComboEffects.MergeStreak(p.Transform.Position, at);
         }
         Host.Require.Effects.Play(Configuration.BreakerExplosion3, at);
         var members = new List<Item>(list);
@@ -363,14 +363,14 @@ public sealed partial class Item
     {
         foreach (var p in members)
         {
-            if (p == keep || !Alive(p) || p.node == null) continue;
-            if (visible && p.destroying) continue;
-            Tween.Stop(p.gameObject);
-            p.transform.position = p.node.Position;
+            if (p == keep || !Alive(p) || p.Node == null) continue;
+            if (visible && p.Destroying) continue;
+            Tween.Stop(p.GameObject);
+            p.Transform.Position = p.Node.Position;
             if (!visible) continue;
             p.SetSortingLayer("Item");
-            p.SetSortingOrder(10 - p.node.i);
-            Tween.ScaleTo(p.gameObject, Vector3.One, 0.3f).SetEase(Ease.OutBack);
+            p.SetSortingOrder(10 - p.Node.Row);
+            Tween.ScaleTo(p.GameObject, Vector3.One, 0.3f).SetEase(Ease.OutBack);
         }
     }
 
@@ -383,7 +383,7 @@ public sealed partial class Item
 
     Item? FirstSide(Func<Item, bool> test)
     {
-        foreach (var k in new[] { komsuNodeLeft, komsuNodeRight, komsuNodeTop, komsuNodeBottom })
+        foreach (var k in new[] { NeighborItemLeft, NeighborItemRight, NeighborItemTop, NeighborItemBottom })
             if (k != null && Alive(k) && test(k)) return k;
         return null;
     }

@@ -19,84 +19,84 @@ public sealed partial class Item
     Vector3[] pathPoints = [];
     float[] pathLengths = [];
 
-    static Configuration? Config => Configuration.instance;
+    static Configuration? Config => Configuration.Instance;
 
     /// <summary>Starts the destruction of this piece (a cage hit, a paced special, a hunt or a plain removal); once per piece.</summary>
     public void Destroy(bool forced)
     {
         if (IsCollectible() && !forced) return;
-        if (destroying) return;
-        destroying = true;
-        if (node?.cage != null && Alive(node.cage))
+        if (Destroying) return;
+        Destroying = true;
+        if (Node?.Cage != null && Alive(Node.Cage))
         {
-            node.CageExplode();
+            Node.CageExplode();
             return;
         }
-        board.destroyingItems++;
+        Board.DestroyingItems++;
         countsDestroying = true;
         if (IsBooster())
         {
-            bool calm = !board.merging && !board.huntering;
-            if (calm && !board.GameOver)
+            bool calm = !Board.Merging && !Board.Hunting;
+            if (calm && !Board.GameOver)
             {
-                if (ItemTypes.IsColorHunter(type)) ColorHunterDestroy(this);
-                else StartCoroutine(DestroyBooster());
-                board.Destroyed = true;
+                if (ItemTypes.IsColorHunter(Type)) ColorHunterDestroy(this);
+                else StartRoutine(DestroyBooster());
+                Board.Destroyed = true;
                 return;
             }
-            if (calm && ItemTypes.IsColorHunter(type))
+            if (calm && ItemTypes.IsColorHunter(Type))
             {
                 ColorHunterDestroy(this);
-                board.Destroyed = true;
+                Board.Destroyed = true;
                 return;
             }
         }
         instantRemoval = true;
-        scaleOut = Tween.ScaleTo(gameObject, Vector3.Zero, 0).SetEase(Ease.Linear).OnStart(this, OnStartDestroy).OnComplete(this, OnCompleteDestroy);
-        board.Destroyed = true;
+        scaleOut = Tween.ScaleTo(GameObject, Vector3.Zero, 0).SetEase(Ease.Linear).OnStart(this, OnStartDestroy).OnComplete(this, OnCompleteDestroy);
+        Board.Destroyed = true;
     }
 
     /// <summary>A special's paced detonation: one at a time, never while pieces fall.</summary>
     public IEnumerator DestroyBooster()
     {
-        while (board.droppingItems > 0 || board.boosterdestroying) yield return WaitForEndOfFrame.Instance;
-        board.boosterdestroying = true;
+        while (Board.DroppingItems > 0 || Board.BoosterDestroying) yield return WaitForEndOfFrame.Instance;
+        Board.BoosterDestroying = true;
         holdsBoosterTurn = true;
         SetSortingLayer("Effect");
         SetSortingOrder(102);
         Sfx.Play("BombBreakerAudio");
-        Tween.ScaleTo(gameObject, new Vector3(2.8f, 2.8f, 0), 0.3f).SetEase(Ease.OutBounce);
-        yield return itemGrid.Wait04;
-        scaleOut = Tween.ScaleTo(gameObject, Vector3.Zero, Config?.destroyTime ?? Content.GameTuning.destroyTime)
+        Tween.ScaleTo(GameObject, new Vector3(2.8f, 2.8f, 0), 0.3f).SetEase(Ease.OutBounce);
+        yield return ItemGrid.Wait04;
+        scaleOut = Tween.ScaleTo(GameObject, Vector3.Zero, Config?.DestroyTime ?? Content.GameTuning.DestroyTime)
             .SetEase(Ease.InOutBack).OnStart(this, OnStartDestroy).OnComplete(this, OnCompleteDestroy);
-        board.boosterdestroying = false;
+        Board.BoosterDestroying = false;
         holdsBoosterTurn = false;
     }
 
     public void ColorHunterDestroy(Item thisItem)
     {
-        if (ItemTypes.IsColorHunter(thisItem.type)) StartCoroutine(ColorHunterDestroy_Start(thisItem));
+        if (ItemTypes.IsColorHunter(thisItem.Type)) StartRoutine(ColorHunterDestroyStart(thisItem));
     }
 
-    public IEnumerator ColorHunterDestroy_Start(Item thisItem)
+    public IEnumerator ColorHunterDestroyStart(Item thisItem)
     {
-        board.merging = true;
-        board.state = GAME_STATE.DESTROYING_ITEMS;
-        board.HideHint();
-        if (nextSound) Sfx.Play("ColRowBreakerAudio");
+        Board.Merging = true;
+        Board.State = GameState.DestroyingItems;
+        Board.HideHint();
+        if (NextSound) Sfx.Play("ColRowBreakerAudio");
         // swelling over the board, above the cubes it is about to hunt
         SetSortingLayer("Effect");
         SetSortingOrder(102);
-        Tween.ScaleTo(gameObject, new Vector3(3, 3, 0), Config?.changingTime ?? Content.GameTuning.changingTime).SetEase(Ease.InOutBack);
-        yield return itemGrid.Wait05;
+        Tween.ScaleTo(GameObject, new Vector3(3, 3, 0), Config?.ChangingTime ?? Content.GameTuning.ChangingTime).SetEase(Ease.InOutBack);
+        yield return ItemGrid.Wait05;
         ColorHunterExplosion(thisItem);
     }
 
-    /// <summary>After a cage hit the piece stays immune for <c>destroyTime</c>, then may be destroyed again.</summary>
+    /// <summary>After a cage hit the piece stays immune for <c>DestroyTime</c>, then may be destroyed again.</summary>
     public IEnumerator ResetDestroying()
     {
-        yield return new WaitForSeconds(Config?.destroyTime ?? Content.GameTuning.destroyTime);
-        destroying = false;
+        yield return new WaitForSeconds(Config?.DestroyTime ?? Content.GameTuning.DestroyTime);
+        Destroying = false;
     }
 
     bool startCounted, scored;
@@ -107,9 +107,9 @@ public sealed partial class Item
         if (!startCounted)
         {
             startCounted = true;
-            if (node != null) node.WaffleExplode();
-            board.CollectItem(this);
-            board.DestroyNeighborItems(this);
+            if (Node != null) Node.WaffleExplode();
+            Board.CollectItem(this);
+            Board.DestroyNeighborItems(this);
         }
         Explode();
     }
@@ -118,98 +118,98 @@ public sealed partial class Item
     public void OnCompleteDestroy()
     {
         scaleOut = null;
-        var cell = node;
+        var cell = Node;
         try
         {
             if (!scored)
             {
                 scored = true;
                 var cfg = Config;
-                int scoreItem = cfg?.scoreItem ?? Content.GameTuning.scoreItem;
-                int finished = cfg?.finishedScoreItem ?? Content.GameTuning.finishedScoreItem;
-                if (board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING) board.score += finished * board.dropTime;
-                else board.score += scoreItem * board.dropTime + scoreItem / 2;
-                board.UITop?.UpdateProgressBar(board.score);
-                board.UITop?.UpdateScoreAmount(board.score);
+                int scoreItem = cfg?.ScoreItem ?? Content.GameTuning.ScoreItem;
+                int finished = cfg?.FinishedScoreItem ?? Content.GameTuning.FinishedScoreItem;
+                if (Board.State == GameState.PreWinAutoPlaying) Board.Score += finished * Board.DropTime;
+                else Board.Score += scoreItem * Board.DropTime + scoreItem / 2;
+                Board.UITop?.UpdateProgressBar(Board.Score);
+                Board.UITop?.UpdateScoreAmount(Board.Score);
             }
             if (cell != null) LeaveNext(cell);
         }
         finally
         {
-            if (destroying)
+            if (Destroying)
             {
                 ReleaseCounts();
-                if (cell != null && cell.item == this) cell.item = null;
-                GameObject.Destroy(gameObject);
+                if (cell != null && cell.Item == this) cell.Item = null;
+                GameObject.Destroy(GameObject);
             }
-            if (board.merging) board.merging = false;
+            if (Board.Merging) Board.Merging = false;
         }
     }
 
     void LeaveNext(Node cell)
     {
-        switch (next)
+        switch (Next)
         {
-            case ITEM_TYPE.NONE:
-                if (type is >= ITEM_TYPE.MINE_2_LAYER and <= ITEM_TYPE.MINE_6_LAYER)
+            case ItemType.NONE:
+                if (Type is >= ItemType.Mine2Layer and <= ItemType.Mine6Layer)
                 {
-                    cell.GenerateItem(type - 1);
-                    if (cell.item is { } lower && lower != this) lower.transform.localPosition = board.NodeLocalPosition(cell.i, cell.j);
+                    cell.GenerateItem(Type - 1);
+                    if (cell.Item is { } lower && lower != this) lower.Transform.LocalPosition = Board.NodeLocalPosition(cell.Row, cell.Column);
                 }
                 return;
-            case ITEM_TYPE.ITEM_COLORCONE:
-                if (nextSound) Sfx.Play("RainbowAudio");
+            case ItemType.ColorCone:
+                if (NextSound) Sfx.Play("RainbowAudio");
                 break;
-            case ITEM_TYPE.ITEM_BOMB or ITEM_TYPE.ITEM_BIGBOMB or ITEM_TYPE.ITEM_MEDBOMB or (>= ITEM_TYPE.ITEM_COLORHUNTER1 and <= ITEM_TYPE.ITEM_CROSS):
-                if (nextSound) Sfx.Play("BombBreakerAudio");
+            case ItemType.Bomb or ItemType.BigBomb or ItemType.MediumBomb or (>= ItemType.ColorHunter1 and <= ItemType.Cross):
+                if (NextSound) Sfx.Play("BombBreakerAudio");
                 break;
-            case ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW:
-                if (nextSound) Sfx.Play("ColRowBreakerAudio");
+            case ItemType.Column or ItemType.Row:
+                if (NextSound) Sfx.Play("ColRowBreakerAudio");
                 break;
         }
-        cell.GenerateItem(next);
+        cell.GenerateItem(Next);
     }
 
-    /// <summary>Falls to its cell: along <see cref="dropPath"/> when it holds a route, else straight down with a bounce.</summary>
+    /// <summary>Falls to its cell: along <see cref="DropPath"/> when it holds a route, else straight down with a bounce.</summary>
     public void Drop()
     {
-        if (dropping || node == null) return;
-        dropping = true;
-        float cellSize = board.NodeSize();
-        float baseTime = Config?.dropTime ?? Content.GameTuning.dropTime;
-        if (dropPath.Count > 1)
+        if (Dropping || Node == null) return;
+        Dropping = true;
+        float cellSize = Board.NodeSize();
+        float baseTime = Config?.DropTime ?? Content.GameTuning.DropTime;
+        if (DropPath.Count > 1)
         {
-            var pos = transform.position;
-            while (pos.Y - dropPath[0].Y > 0.1f) dropPath.Insert(0, dropPath[0] + new Vector3(0, cellSize, 0));
-            float time = (dropPath[0].Y - dropPath[^1].Y) / cellSize / 10f + baseTime * 0.5f;
+            var pos = Transform.Position;
+            while (pos.Y - DropPath[0].Y > 0.1f) DropPath.Insert(0, DropPath[0] + new Vector3(0, cellSize, 0));
+            float time = (DropPath[0].Y - DropPath[^1].Y) / cellSize / 10f + baseTime * 0.5f;
             PreparePath();
-            board.droppingItems++;
+            Board.DroppingItems++;
             countsDropping = true;
-            fall = Tween.Value(gameObject, 0, 1, time, FollowPath).SetEase(Ease.Linear).OnStart(this, OnStartDrop).OnComplete(this, OnCompleteDrop);
+            fall = Tween.Value(GameObject, 0, 1, time, FollowPath).SetEase(Ease.Linear).OnStart(this, OnStartDrop).OnComplete(this, OnCompleteDrop);
             return;
         }
-        var target = node.Position;
-        var at = transform.position;
+        var target = Node.Position;
+        var at = Transform.Position;
         if (MathF.Abs(at.X - target.X) <= 0.1f && MathF.Abs(at.Y - target.Y) <= 0.1f)
         {
-            dropping = false;
+            Dropping = false;
             return;
         }
-        board.droppingItems++;
+        Board.DroppingItems++;
         countsDropping = true;
         float t = (at.Y - target.Y) / cellSize / 10f + baseTime;
-        fall = Tween.MoveTo(gameObject, target, t).SetEase(Ease.OutBounce).OnStart(this, OnStartDrop).OnComplete(this, OnCompleteDrop);
+        fall = Tween.MoveTo(GameObject, target, t).SetEase(Ease.OutBounce).OnStart(this, OnStartDrop).OnComplete(this, OnCompleteDrop);
     }
 
     void PreparePath()
     {
-        int n = dropPath.Count;
+        int n = DropPath.Count;
         if (pathPoints.Length < n) { pathPoints = new Vector3[n]; pathLengths = new float[n]; }
         float total = 0;
         for (int k = 0; k < n; k++)
         {
-            pathPoints[k] = dropPath[k];
-            if (k > 0) total += Vector3.Distance(dropPath[k - 1], dropPath[k]);
+            pathPoints[k] = DropPath[k];
+            if (k > 0) total += Vector3.Distance(DropPath[k - 1], DropPath[k]);
             pathLengths[k] = total;
         }
         pathCount = n;
@@ -222,13 +222,13 @@ public sealed partial class Item
     {
         if (pathCount == 0) return;
         float total = pathLengths[pathCount - 1];
-        if (total <= 0) { transform.position = pathPoints[pathCount - 1]; return; }
+        if (total <= 0) { Transform.Position = pathPoints[pathCount - 1]; return; }
         float d = Math.Clamp(f, 0, 1) * total;
         int k = 1;
         while (k < pathCount - 1 && pathLengths[k] < d) k++;
         float seg = pathLengths[k] - pathLengths[k - 1];
         float u = seg <= 0 ? 1 : (d - pathLengths[k - 1]) / seg;
-        transform.position = Vector3.Lerp(pathPoints[k - 1], pathPoints[k], u);
+        Transform.Position = Vector3.Lerp(pathPoints[k - 1], pathPoints[k], u);
     }
 
     public void OnStartDrop() { }
@@ -236,29 +236,29 @@ public sealed partial class Item
     public void OnCompleteDrop()
     {
         fall = null;
-        if (!dropping) return;
-        dropPath.Clear();
+        if (!Dropping) return;
+        DropPath.Clear();
         pathCount = 0;
-        if (countsDropping) { countsDropping = false; board.droppingItems--; }
-        dropping = false;
-        if (node != null) SetSortingOrder(10 - node.i);
+        if (countsDropping) { countsDropping = false; Board.DroppingItems--; }
+        Dropping = false;
+        if (Node != null) SetSortingOrder(10 - Node.Row);
     }
 
     /// <summary>Takes the piece off the board at once (a cell that gets a new piece while holding this one).</summary>
     public void RemoveNow()
     {
         ReleaseCounts();
-        if (node != null && node.item == this) node.item = null;
-        GameObject.Destroy(gameObject);
+        if (Node != null && Node.Item == this) Node.Item = null;
+        GameObject.Destroy(GameObject);
     }
 
     void ReleaseCounts()
     {
-        if (board == null) return;
-        if (countsDestroying) { countsDestroying = false; board.destroyingItems--; }
-        if (countsDropping) { countsDropping = false; board.droppingItems--; }
-        dropping = false;
-        if (holdsBoosterTurn) { holdsBoosterTurn = false; board.boosterdestroying = false; }
+        if (Board == null) return;
+        if (countsDestroying) { countsDestroying = false; Board.DestroyingItems--; }
+        if (countsDropping) { countsDropping = false; Board.DroppingItems--; }
+        Dropping = false;
+        if (holdsBoosterTurn) { holdsBoosterTurn = false; Board.BoosterDestroying = false; }
     }
 
     /// <summary>
@@ -269,18 +269,18 @@ public sealed partial class Item
         if (fall != null && !fall.IsRunning)
         {
             fall = null;
-            if (dropping) OnCompleteDrop();
+            if (Dropping) OnCompleteDrop();
         }
-        if (scaleOut != null && !scaleOut.IsRunning && !Tween.IsTweening(gameObject))
+        if (scaleOut != null && !scaleOut.IsRunning && !Tween.IsTweening(GameObject))
         {
             scaleOut = null;
-            if (destroying && countsDestroying) OnCompleteDestroy();
+            if (Destroying && countsDestroying) OnCompleteDestroy();
         }
     }
 
     protected override void OnDestroy()
     {
         ReleaseCounts();
-        if (node != null && node.item == this) node.item = null;
+        if (Node != null && Node.Item == this) Node.Item = null;
     }
 }

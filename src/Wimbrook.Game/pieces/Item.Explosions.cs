@@ -17,49 +17,49 @@ public sealed partial class Item
 
     bool blastCounted;
 
-    /// <summary>The explosion chosen by <see cref="effect"/> first, then by <see cref="type"/>.</summary>
+    /// <summary>The explosion chosen by <see cref="BreakerEffect"/> first, then by <see cref="Type"/>.</summary>
     public void Explode()
     {
         // an instant removal would simply vanish: leave a shrinking copy in its place
         if (instantRemoval) PieceGhost.Leave(this);
-        switch (effect)
+        switch (BreakerEffect)
         {
-            case BREAKER_EFFECT.NORMAL: ExplodeByType(); break;
-            case BREAKER_EFFECT.BIG_ROW_BREAKER: BigRowBreakerExplosion(); break;
-            case BREAKER_EFFECT.BIG_COLUMN_BREAKER: BigColumnBreakerExplosion(); break;
-            case BREAKER_EFFECT.CROSS: CrossBreakerExplosion(); break;
-            case BREAKER_EFFECT.CROSS_X_BREAKER: CrossBreakerExplosion(); XBreakerExplosion(); break;
-            case BREAKER_EFFECT.BOMB_X_BREAKER: BombBreakerExplosion(); XBreakerExplosion(); break;
+            case BreakerEffect.NORMAL: ExplodeByType(); break;
+            case BreakerEffect.BigRowBreaker: BigRowBreakerExplosion(); break;
+            case BreakerEffect.BigColumnBreaker: BigColumnBreakerExplosion(); break;
+            case BreakerEffect.CROSS: CrossBreakerExplosion(); break;
+            case BreakerEffect.CrossXBreaker: CrossBreakerExplosion(); XBreakerExplosion(); break;
+            case BreakerEffect.BombXBreaker: BombBreakerExplosion(); XBreakerExplosion(); break;
         }
     }
 
     void ExplodeByType()
     {
-        switch (type)
+        switch (Type)
         {
-            case ITEM_TYPE.ITEM_COLORCONE: RainbowExplosion(); break;
-            case ITEM_TYPE.ITEM_BOMB: BombBreakerExplosion(); break;
-            case ITEM_TYPE.ITEM_BIGBOMB: BigBombExplosion(); break;
-            case ITEM_TYPE.ITEM_MEDBOMB: MedBombExplosion(); break;
-            case ITEM_TYPE.ITEM_CROSS: XBreakerExplosion(); break;
-            case ITEM_TYPE.ITEM_COLUMN: ColumnBreakerExplosion(); break;
-            case ITEM_TYPE.ITEM_ROW: RowBreakerExplosion(); break;
-            case >= ITEM_TYPE.BlueBox and <= ITEM_TYPE.YELLOWBOX: CookieExplosion(); break;
-            case ITEM_TYPE.BREAKABLE: MarshmallowExplosion(); break;
-            case >= ITEM_TYPE.ROCKET_1 and <= ITEM_TYPE.ROCKET_6: GingerbreadExplosion(); break;
-            case >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER: ChocolateExplosion(); break;
-            case >= ITEM_TYPE.ROCK_CANDY_1 and <= ITEM_TYPE.ROCK_CANDY_6: RockCandyExplosion(); break;
-            case >= ITEM_TYPE.COLLECTIBLE_1 and <= ITEM_TYPE.COLLECTIBLE_20: CollectibleExplosion(); break;
+            case ItemType.ColorCone: RainbowExplosion(); break;
+            case ItemType.Bomb: BombBreakerExplosion(); break;
+            case ItemType.BigBomb: BigBombExplosion(); break;
+            case ItemType.MediumBomb: MedBombExplosion(); break;
+            case ItemType.Cross: XBreakerExplosion(); break;
+            case ItemType.Column: ColumnBreakerExplosion(); break;
+            case ItemType.Row: RowBreakerExplosion(); break;
+            case >= ItemType.BlueBox and <= ItemType.YellowBox: CookieExplosion(); break;
+            case ItemType.BREAKABLE: MarshmallowExplosion(); break;
+            case >= ItemType.Rocket1 and <= ItemType.Rocket6: GingerbreadExplosion(); break;
+            case >= ItemType.Mine1Layer and <= ItemType.Mine6Layer: ChocolateExplosion(); break;
+            case >= ItemType.RockCandy1 and <= ItemType.RockCandy6: RockCandyExplosion(); break;
+            case >= ItemType.Collectible1 and <= ItemType.Collectible20: CollectibleExplosion(); break;
         }
     }
 
     // ---- effects, beams and counters ----
 
-    Vector3 Deep => transform.position + new Vector3(0, 0, -12);
+    Vector3 Deep => Transform.Position + new Vector3(0, 0, -12);
 
     void Effect(string? template, bool deep = false)
     {
-        if (template != null) Wimbrook.Engine.Host.Require.Effects.Play(template, deep ? Deep : transform.position);
+        if (template != null) Wimbrook.Engine.Host.Require.Effects.Play(template, deep ? Deep : Transform.Position);
     }
 
     /// <summary>A beam made anew at the piece, turned about the view axis, removed a second later.</summary>
@@ -67,13 +67,13 @@ public sealed partial class Item
     {
         var go = GameObject.Instantiate(template, null, false);
         if (go == null) return;
-        go.transform.position = deep ? Deep : transform.position;
-        go.transform.localRotation = degrees;
+        go.Transform.Position = deep ? Deep : Transform.Position;
+        go.Transform.LocalRotation = degrees;
         GameObject.Destroy(go, BeamSeconds);
     }
 
     /// <summary>The burst of a colour 1..6 (the cube bursts).</summary>
-    static string? Burst(int colour) => colour is >= 1 and <= 6 ? ItemTypes.CubeBurst(ITEM_TYPE.BlueBox + (colour - 1)) : null;
+    static string? Burst(int colour) => colour is >= 1 and <= 6 ? ItemTypes.CubeBurst(ItemType.BlueBox + (colour - 1)) : null;
 
     void CountOnce(string? achievement, params string[] keys)
     {
@@ -92,14 +92,14 @@ public sealed partial class Item
     public void CookieExplosion()
     {
         Sfx.Play("CookieCrushAudio");
-        Effect(ItemTypes.CubeBurst(type));
-        if (!blastCounted) { blastCounted = true; PlayStats.Cube((int)type - 15); }
+        Effect(ItemTypes.CubeBurst(Type));
+        if (!blastCounted) { blastCounted = true; PlayStats.Cube((int)Type - 15); }
     }
 
     public void GingerbreadExplosion()
     {
         Sfx.Play("GingerbreadExplodeAudio");
-        Effect(Burst(color));
+        Effect(Burst(Color));
     }
 
     public void MarshmallowExplosion()
@@ -117,7 +117,7 @@ public sealed partial class Item
     public void RockCandyExplosion()
     {
         Sfx.Play("RockCandyExplodeAudio");
-        Effect(Burst(color));
+        Effect(Burst(Color));
     }
 
     public void CollectibleExplosion() => Sfx.Play("CollectibleExplodeAudio");
@@ -205,8 +205,8 @@ public sealed partial class Item
         Sfx.Play("ColRowBreakerExplodeAudio");
         Effect(Configuration.ColRowBreaker1);
         Beam(WideStripeBeam, 0);
-        if (node == null) return;
-        for (int c = node.j - 1; c <= node.j + 1; c++) ColumnDestroy(c);
+        if (Node == null) return;
+        for (int c = Node.Column - 1; c <= Node.Column + 1; c++) ColumnDestroy(c);
     }
 
     public void BigRowBreakerExplosion()
@@ -214,8 +214,8 @@ public sealed partial class Item
         Sfx.Play("ColRowBreakerExplodeAudio");
         Effect(Configuration.ColRowBreaker1);
         Beam(WideStripeBeam, 90);
-        if (node == null) return;
-        for (int r = node.i - 1; r <= node.i + 1; r++) RowDestroy(r);
+        if (Node == null) return;
+        for (int r = Node.Row - 1; r <= Node.Row + 1; r++) RowDestroy(r);
     }
 
     /// <summary>Three columns, then three rows. Its thin beams stand upright and across (a copy turned 45° would read as a diagonal blast).</summary>
@@ -226,9 +226,9 @@ public sealed partial class Item
         Beam(StripeBeam, 0);
         Beam(StripeBeam, 90);
         Beam(WideStripeBeam, 0, deep: false);
-        if (node == null) return;
-        for (int c = node.j - 1; c <= node.j + 1; c++) ColumnDestroy(c);
-        for (int r = node.i - 1; r <= node.i + 1; r++) RowDestroy(r);
+        if (Node == null) return;
+        for (int c = Node.Column - 1; c <= Node.Column + 1; c++) ColumnDestroy(c);
+        for (int r = Node.Row - 1; r <= Node.Row + 1; r++) RowDestroy(r);
     }
 
     public void GiantCrossBreakerExplosion() => BigCrossBreakerExplosion();
@@ -238,7 +238,7 @@ public sealed partial class Item
     {
         Sfx.Play("MedBombBreakerAudio");
         Effect(Configuration.RainbowExplosion, deep: true);
-        board.DestroySameColorList(boosterItem);
+        Board.DestroySameColorList(boosterItem);
     }
 
     // ---- area destroyers ----
@@ -246,54 +246,54 @@ public sealed partial class Item
     /// <summary>Every piece of a column (-1: this piece's own).</summary>
     public void ColumnDestroy(int col)
     {
-        if (node == null) return;
-        if (col == -1) col = node.j;
-        if (col < 0 || col >= board.column) return;
-        DestroyAll(board.ColumnItems(col));
+        if (Node == null) return;
+        if (col == -1) col = Node.Column;
+        if (col < 0 || col >= Board.Column) return;
+        DestroyAll(Board.ColumnItems(col));
     }
 
     /// <summary>Every piece of a row (-1: this piece's own).</summary>
     public void RowDestroy(int r)
     {
-        if (node == null) return;
-        if (r == -1) r = node.i;
-        if (r < 0 || r >= board.row) return;
-        DestroyAll(board.RowItems(r));
+        if (Node == null) return;
+        if (r == -1) r = Node.Row;
+        if (r < 0 || r >= Board.Row) return;
+        DestroyAll(Board.RowItems(r));
     }
 
     public void BombBreakerDestroy()
     {
-        if (node == null) return;
-        DestroyAll(board.ItemAround(node));
+        if (Node == null) return;
+        DestroyAll(Board.ItemAround(Node));
         CountOnce("ach_blast_bomb", "7");
     }
 
     public void MedBombBreakerDestroy()
     {
-        if (node == null) return;
-        DestroyAll(board.ItemAroundMed(node));
+        if (Node == null) return;
+        DestroyAll(Board.ItemAroundMed(Node));
         CountOnce("ach_blast_bigbomb", "11");
     }
 
     public void BigBombBreakerDestroy()
     {
-        if (node != null) DestroyAll(board.ItemAroundBig(node));
+        if (Node != null) DestroyAll(Board.ItemAroundBig(Node));
     }
 
     public void GiantBombBreakerDestroy()
     {
-        if (node != null) DestroyAll(board.ItemAroundGiant(node));
+        if (Node != null) DestroyAll(Board.ItemAroundGiant(Node));
     }
 
     public void MegaGiantBombBreakerDestroy()
     {
-        if (node != null) DestroyAll(board.ItemAroundMegaGiant(node));
+        if (Node != null) DestroyAll(Board.ItemAroundMegaGiant(Node));
     }
 
     public void XBreakerDestroy()
     {
-        if (node == null) return;
-        DestroyAll(board.XCrossItems(node));
+        if (Node == null) return;
+        DestroyAll(Board.XCrossItems(Node));
         CountOnce("ach_blast_xbreaker", "9");
     }
 }

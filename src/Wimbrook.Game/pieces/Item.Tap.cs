@@ -10,54 +10,54 @@ public sealed partial class Item
     protected override void Update()
     {
         SettleLostTweens();
-        checkNeighbor();
-        if (drag) getNeighbor();
+        CheckNeighbor();
+        if (Drag) ResolveTap();
     }
 
     /// <summary>While the board is busy the piece keeps its neighbours and face up to date.</summary>
-    public void checkNeighbor()
+    public void CheckNeighbor()
     {
-        if (node == null || board == null) return;
-        if (board.droppingItems > 0 || board.flyingItems > 0 || board.destroyingItems > 0 || board.huntering || board.merging) CheckStat();
+        if (Node == null || Board == null) return;
+        if (Board.DroppingItems > 0 || Board.FlyingItems > 0 || Board.DestroyingItems > 0 || Board.Hunting || Board.Merging) CheckStat();
     }
 
     /// <summary>Resolves the tap on this piece.</summary>
-    public void getNeighbor()
+    public void ResolveTap()
     {
-        swapItem = this;
-        board.touchedItem = this;
-        board.swappedItem = this;
-        OnStartSwap();
-        OnCompleteSwap();
-        if (IsCookie()) getChangeSprite();
+        SwapItem = this;
+        Board.TouchedItem = this;
+        Board.SwappedItem = this;
+        OnTapStart();
+        OnTapComplete();
+        if (IsCookie()) GetChangeSprite();
         Reset();
     }
 
-    public void OnStartSwap()
+    public void OnTapStart()
     {
         Sfx.Play("SwapAudio");
-        board.lockSwap = false;
-        board.dropTime = 0;
+        Board.LockSwap = false;
+        Board.DropTime = 0;
     }
 
-    public void OnCompleteSwap()
+    public void OnTapComplete()
     {
-        if (node == null) { Reset(); return; }
-        int g = node.FindMatches(FIND_DIRECTION.NONE, 2)?.Count ?? 0;
-        int s = node.FindMatchesBooster(FIND_DIRECTION.NONE, 2)?.Count ?? 0;
+        if (Node == null) { Reset(); return; }
+        int g = Node.FindMatches(FindDirection.NONE, 2)?.Count ?? 0;
+        int s = Node.FindMatchesBooster(FindDirection.NONE, 2)?.Count ?? 0;
         if (s <= 1 && IsBooster())
         {
-            if (type == ITEM_TYPE.ITEM_COLORCONE) RainbowDestroy(this, this);
+            if (Type == ItemType.ColorCone) RainbowDestroy(this, this);
             else SingleBooster(this, this);
         }
         else if (s >= 2)
         {
-            board.RunCombinations(this);
+            Board.RunCombinations(this);
         }
         else
         {
             SetNextByGroup(g);
-            board.FindMatches();
+            Board.FindMatches();
         }
         Reset();
     }
@@ -67,34 +67,34 @@ public sealed partial class Item
     {
         if (g < 5) return;
         CameraSize.MinShake = true;
-        if (!IsCookie()) { next = ITEM_TYPE.NONE; return; }
-        next = g switch
+        if (!IsCookie()) { Next = ItemType.NONE; return; }
+        Next = g switch
         {
-            5 or 6 => ITEM_TYPE.ITEM_BOMB,
-            7 => Rand.Board.Range(0, 2) == 0 ? ITEM_TYPE.ITEM_ROW : ITEM_TYPE.ITEM_COLUMN,
-            8 => ITEM_TYPE.ITEM_CROSS,
-            9 => ITEM_TYPE.ITEM_MEDBOMB,
-            _ => type - 9,
+            5 or 6 => ItemType.Bomb,
+            7 => Rand.Board.Range(0, 2) == 0 ? ItemType.Row : ItemType.Column,
+            8 => ItemType.Cross,
+            9 => ItemType.MediumBomb,
+            _ => Type - 9,
         };
     }
 
     public void SingleBooster(Item thisItem, Item otherItem)
     {
         thisItem.Destroy(false);
-        board.FindMatches();
+        Board.FindMatches();
     }
 
     public void RainbowDestroy(Item thisItem, Item otherItem)
     {
         thisItem.Destroy(false);
-        board.FindMatches();
-        board.DoubleRainbowDestroy();
+        Board.FindMatches();
+        Board.DoubleRainbowDestroy();
     }
 
     public void Reset()
     {
-        drag = false;
-        neighborNodeLeft = neighborNodeRight = neighborNodeTop = neighborNodeBottom = null;
-        swapItem = null;
+        Drag = false;
+        NeighborNodeLeft = NeighborNodeRight = NeighborNodeTop = NeighborNodeBottom = null;
+        SwapItem = null;
     }
 }

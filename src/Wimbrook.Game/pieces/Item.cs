@@ -21,44 +21,44 @@ public sealed partial class Item : Component
     /// <summary>Glow shown on a special that touches another special.</summary>
     public GameObject? MergeBoosterEffect;
 
-    public itemGrid board;
-    public Node? node;
+    public ItemGrid Board;
+    public Node? Node;
     int colour;
-    public int destroycolor;
-    ITEM_TYPE kind;
-    public ITEM_TYPE next;
-    public BREAKER_EFFECT effect;
-    public bool drag;
-    public bool nextSound = true;
+    public int DestroyColor;
+    ItemType kind;
+    public ItemType Next;
+    public BreakerEffect BreakerEffect;
+    public bool Drag;
+    public bool NextSound = true;
     bool destroyingFlag;
-    public bool dropping;
-    public Vector3 mousePostion, deltaPosition;
+    public bool Dropping;
+    public Vector3 MousePostion, DeltaPosition;
 
-    public Node? neighborNodeLeft, neighborNodeRight, neighborNodeTop, neighborNodeBottom;
-    public Node? neighborNodeTopLeft, neighborNodeTopRight, neighborNodeBottomLeft, neighborNodeBottomRight;
-    public Item? swapItem;
-    public Item? komsuNodeLeft, komsuNodeRight, komsuNodeTop, komsuNodeBottom;
-    public Item? komsuNodeTopLeft, komsuNodeTopRight, komsuNodeBottomLeft, komsuNodeBottomRight;
-    public List<Vector3> dropPath = new();
+    public Node? NeighborNodeLeft, NeighborNodeRight, NeighborNodeTop, NeighborNodeBottom;
+    public Node? NeighborNodeTopLeft, NeighborNodeTopRight, NeighborNodeBottomLeft, NeighborNodeBottomRight;
+    public Item? SwapItem;
+    public Item? NeighborItemLeft, NeighborItemRight, NeighborItemTop, NeighborItemBottom;
+    public Item? NeighborItemTopLeft, NeighborItemTopRight, NeighborItemBottomLeft, NeighborItemBottomRight;
+    public List<Vector3> DropPath = new();
 
     SpriteRenderer? mainRenderer;
 
-    public int color
+    public int Color
     {
         get => colour;
-        set { if (colour == value) return; colour = value; board?.Touch(); }
+        set { if (colour == value) return; colour = value; Board?.Touch(); }
     }
 
-    public ITEM_TYPE type
+    public ItemType Type
     {
         get => kind;
-        set { if (kind == value) return; kind = value; board?.Touch(); }
+        set { if (kind == value) return; kind = value; Board?.Touch(); }
     }
 
-    public bool destroying
+    public bool Destroying
     {
         get => destroyingFlag;
-        set { if (destroyingFlag == value) return; destroyingFlag = value; board?.Touch(); }
+        set { if (destroyingFlag == value) return; destroyingFlag = value; Board?.Touch(); }
     }
 
     /// <summary>The piece's main picture.</summary>
@@ -68,66 +68,66 @@ public sealed partial class Item : Component
 
     // ---- type tests ----
 
-    public bool IsBooster() => ItemTypes.IsBooster(type);
-    public bool IsCookie() => ItemTypes.IsCookie(type);
-    public bool Movable() => ItemTypes.IsMovableType(type) && !(node?.cage is { } c && c.type == LOCK_TYPE.LOCK_1 && Alive(c));
-    public bool Matchable() => ItemTypes.IsMatchable(type);
-    public bool Destroyable() => ItemTypes.IsDestroyable(type);
-    public bool IsCollectible() => ItemTypes.IsCollectible(type);
-    public bool IsGingerbread() => ItemTypes.IsGingerbread(type);
-    public bool IsMarshmallow() => ItemTypes.IsMarshmallow(type);
-    public bool IsChocolate() => ItemTypes.IsChocolate(type);
-    public bool IsRockCandy() => ItemTypes.IsRockCandy(type);
-    public bool IsBombBreaker(ITEM_TYPE check) => check == ITEM_TYPE.ITEM_BOMB;
-    public bool IsMedBombBreaker(ITEM_TYPE check) => check == ITEM_TYPE.ITEM_MEDBOMB;
-    public bool IsBigBombBreaker(ITEM_TYPE check) => check == ITEM_TYPE.ITEM_BIGBOMB;
-    public bool IsXBreaker(ITEM_TYPE check) => check == ITEM_TYPE.ITEM_CROSS;
-    public bool IsColorHunterBreaker(ITEM_TYPE check) => ItemTypes.IsColorHunter(check);
-    public bool IsColumnBreaker(ITEM_TYPE check) => check == ITEM_TYPE.ITEM_COLUMN;
-    public bool IsRowBreaker(ITEM_TYPE check) => check == ITEM_TYPE.ITEM_ROW;
-    public bool IsBreaker(ITEM_TYPE check) => ItemTypes.IsBreaker(check);
-    public ITEM_TYPE GetCookie(ITEM_TYPE check) => ItemTypes.IsCookie(check) ? check : ITEM_TYPE.NONE;
+    public bool IsBooster() => ItemTypes.IsBooster(Type);
+    public bool IsCookie() => ItemTypes.IsCookie(Type);
+    public bool Movable() => ItemTypes.IsMovableType(Type) && !(Node?.Cage is { } c && c.Type == LockType.Lock1 && Alive(c));
+    public bool Matchable() => ItemTypes.IsMatchable(Type);
+    public bool Destroyable() => ItemTypes.IsDestroyable(Type);
+    public bool IsCollectible() => ItemTypes.IsCollectible(Type);
+    public bool IsGingerbread() => ItemTypes.IsGingerbread(Type);
+    public bool IsMarshmallow() => ItemTypes.IsMarshmallow(Type);
+    public bool IsChocolate() => ItemTypes.IsChocolate(Type);
+    public bool IsRockCandy() => ItemTypes.IsRockCandy(Type);
+    public bool IsBombBreaker(ItemType check) => check == ItemType.Bomb;
+    public bool IsMedBombBreaker(ItemType check) => check == ItemType.MediumBomb;
+    public bool IsBigBombBreaker(ItemType check) => check == ItemType.BigBomb;
+    public bool IsXBreaker(ItemType check) => check == ItemType.Cross;
+    public bool IsColorHunterBreaker(ItemType check) => ItemTypes.IsColorHunter(check);
+    public bool IsColumnBreaker(ItemType check) => check == ItemType.Column;
+    public bool IsRowBreaker(ItemType check) => check == ItemType.Row;
+    public bool IsBreaker(ItemType check) => ItemTypes.IsBreaker(check);
+    public ItemType GetCookie(ItemType check) => ItemTypes.IsCookie(check) ? check : ItemType.NONE;
 
     // ---- neighbour tests (the four sides; refreshed on each query so no stale or distant piece counts) ----
 
-    public bool KomsularBomb() => AnySide(static t => t == ITEM_TYPE.ITEM_BOMB);
-    public bool KomsularMedBomb() => AnySide(static t => t == ITEM_TYPE.ITEM_MEDBOMB);
-    public bool KomsularBigBomb() => AnySide(static t => t == ITEM_TYPE.ITEM_BIGBOMB);
-    public bool KomsularAnyBomb() => AnySide(static t => t is ITEM_TYPE.ITEM_BOMB or ITEM_TYPE.ITEM_BIGBOMB or ITEM_TYPE.ITEM_MEDBOMB);
-    public bool KomsularRow() => AnySide(static t => t == ITEM_TYPE.ITEM_ROW);
-    public bool KomsularColumn() => AnySide(static t => t == ITEM_TYPE.ITEM_COLUMN);
-    public bool KomsularRowOrColumn() => AnySide(static t => t is ITEM_TYPE.ITEM_ROW or ITEM_TYPE.ITEM_COLUMN);
-    public bool KomsularCross() => AnySide(static t => t == ITEM_TYPE.ITEM_CROSS);
-    public bool KomsularColorCone() => AnySide(static t => t == ITEM_TYPE.ITEM_COLORCONE);
-    public bool KomsularHunter() => AnySide(static t => ItemTypes.IsColorHunter(t));
+    public bool NeighborsBomb() => AnySide(static t => t == ItemType.Bomb);
+    public bool NeighborsMedBomb() => AnySide(static t => t == ItemType.MediumBomb);
+    public bool NeighborsBigBomb() => AnySide(static t => t == ItemType.BigBomb);
+    public bool NeighborsAnyBomb() => AnySide(static t => t is ItemType.Bomb or ItemType.BigBomb or ItemType.MediumBomb);
+    public bool NeighborsRow() => AnySide(static t => t == ItemType.Row);
+    public bool NeighborsColumn() => AnySide(static t => t == ItemType.Column);
+    public bool NeighborsRowOrColumn() => AnySide(static t => t is ItemType.Row or ItemType.Column);
+    public bool NeighborsCross() => AnySide(static t => t == ItemType.Cross);
+    public bool NeighborsColorCone() => AnySide(static t => t == ItemType.ColorCone);
+    public bool NeighborsHunter() => AnySide(static t => ItemTypes.IsColorHunter(t));
 
-    bool AnySide(Func<ITEM_TYPE, bool> test)
+    bool AnySide(Func<ItemType, bool> test)
     {
         RefreshNeighbours();
-        return Side(komsuNodeLeft, test) || Side(komsuNodeRight, test) || Side(komsuNodeTop, test) || Side(komsuNodeBottom, test);
+        return Side(NeighborItemLeft, test) || Side(NeighborItemRight, test) || Side(NeighborItemTop, test) || Side(NeighborItemBottom, test);
     }
 
-    static bool Side(Item? k, Func<ITEM_TYPE, bool> test) => k != null && Alive(k) && test(k.type);
+    static bool Side(Item? k, Func<ItemType, bool> test) => k != null && Alive(k) && test(k.Type);
 
     /// <summary>Neighbour caches: the cell in each direction when it holds a piece (else empty), and for a special the piece there.</summary>
     public void RefreshNeighbours()
     {
-        var n = node;
+        var n = Node;
         if (n == null) return;
         bool special = IsBooster();
-        Fill(n.LeftNeighbor(), special, out neighborNodeLeft, out komsuNodeLeft);
-        Fill(n.RightNeighbor(), special, out neighborNodeRight, out komsuNodeRight);
-        Fill(n.TopNeighbor(), special, out neighborNodeTop, out komsuNodeTop);
-        Fill(n.BottomNeighbor(), special, out neighborNodeBottom, out komsuNodeBottom);
-        Fill(n.TopLeftNeighbor(), special, out neighborNodeTopLeft, out komsuNodeTopLeft);
-        Fill(n.TopRightNeighbor(), special, out neighborNodeTopRight, out komsuNodeTopRight);
-        Fill(n.BottomLeftNeighbor(), special, out neighborNodeBottomLeft, out komsuNodeBottomLeft);
-        Fill(n.BottomRightNeighbor(), special, out neighborNodeBottomRight, out komsuNodeBottomRight);
+        Fill(n.LeftNeighbor(), special, out NeighborNodeLeft, out NeighborItemLeft);
+        Fill(n.RightNeighbor(), special, out NeighborNodeRight, out NeighborItemRight);
+        Fill(n.TopNeighbor(), special, out NeighborNodeTop, out NeighborItemTop);
+        Fill(n.BottomNeighbor(), special, out NeighborNodeBottom, out NeighborItemBottom);
+        Fill(n.TopLeftNeighbor(), special, out NeighborNodeTopLeft, out NeighborItemTopLeft);
+        Fill(n.TopRightNeighbor(), special, out NeighborNodeTopRight, out NeighborItemTopRight);
+        Fill(n.BottomLeftNeighbor(), special, out NeighborNodeBottomLeft, out NeighborItemBottomLeft);
+        Fill(n.BottomRightNeighbor(), special, out NeighborNodeBottomRight, out NeighborItemBottomRight);
     }
 
     static void Fill(Node? cell, bool special, out Node? neighbour, out Item? piece)
     {
-        var p = cell?.item;
+        var p = cell?.Item;
         neighbour = p != null ? cell : null;
         piece = special ? p : null;
     }
@@ -135,16 +135,16 @@ public sealed partial class Item : Component
     /// <summary>Refreshes the neighbour caches, then a cube's face or a special's glow.</summary>
     public void CheckStat()
     {
-        if (node == null) return;
+        if (Node == null) return;
         RefreshNeighbours();
-        if (IsCookie()) getChangeSprite();
-        else if (IsBooster()) getChangeSpriteBoosters();
+        if (IsCookie()) GetChangeSprite();
+        else if (IsBooster()) GetChangeSpriteBoosters();
     }
 
     /// <summary>The face that tells which special a tap on this cube's group would leave.</summary>
-    public void getChangeSprite()
+    public void GetChangeSprite()
     {
-        int n = node == null || board == null ? 0 : board.GroupSize(node);
+        int n = Node == null || Board == null ? 0 : Board.GroupSize(Node);
         int face = n switch
         {
             5 or 6 => 8,
@@ -154,7 +154,7 @@ public sealed partial class Item : Component
             >= 10 => 12,
             _ => -1,
         };
-        if (face < 0) ResetChangeSprite(color);
+        if (face < 0) ResetChangeSprite(Color);
         else SetFace(face);
     }
 
@@ -163,29 +163,29 @@ public sealed partial class Item : Component
     void SetFace(int index)
     {
         if (ShapeSprite == null || index < 0 || index >= Shape.Length || Shape[index] == null) return;
-        ShapeSprite.sprite = Shape[index];
+        ShapeSprite.Sprite = Shape[index];
     }
 
     /// <summary>The glow of a special that touches another special.</summary>
-    public void getChangeSpriteBoosters()
+    public void GetChangeSpriteBoosters()
     {
         if (MergeBoosterEffect == null || !GameObject.Alive(MergeBoosterEffect)) return;
-        bool touching = node != null && board != null && board.BoosterGroupSize(node) > 1;
-        if (MergeBoosterEffect.activeSelf != touching) MergeBoosterEffect.SetActive(touching);
+        bool touching = Node != null && Board != null && Board.BoosterGroupSize(Node) > 1;
+        if (MergeBoosterEffect.ActiveSelf != touching) MergeBoosterEffect.SetActive(touching);
     }
 
     // ---- looks ----
 
     public void SetSortingOrder(int order)
     {
-        if (Renderer is { } r) r.sortingOrder = order;
-        if (ShapeSprite != null) ShapeSprite.sortingOrder = order;
+        if (Renderer is { } r) r.SortingOrder = order;
+        if (ShapeSprite != null) ShapeSprite.SortingOrder = order;
     }
 
     public void SetSortingLayer(string layer)
     {
-        if (Renderer is { } r) r.sortingLayerName = layer;
-        if (ShapeSprite != null) ShapeSprite.sortingLayerName = layer;
+        if (Renderer is { } r) r.SortingLayerName = layer;
+        if (ShapeSprite != null) ShapeSprite.SortingLayerName = layer;
     }
 
     /// <summary>True while the piece is drawn partly see-through (entering the board from above).</summary>
@@ -194,13 +194,13 @@ public sealed partial class Item : Component
     public void SetAlpha(float a)
     {
         Faded = a < 1;
-        if (Renderer is { } r && r.color.a != a) r.color = r.color.WithAlpha(a);
-        if (ShapeSprite != null && ShapeSprite.color.a != a) ShapeSprite.color = ShapeSprite.color.WithAlpha(a);
+        if (Renderer is { } r && r.Color.A != a) r.Color = r.Color.WithAlpha(a);
+        if (ShapeSprite != null && ShapeSprite.Color.A != a) ShapeSprite.Color = ShapeSprite.Color.WithAlpha(a);
     }
 
     public void SetTint(Color tint)
     {
-        if (Renderer is { } r && r.color != tint) r.color = tint;
-        if (ShapeSprite != null && ShapeSprite.color != tint) ShapeSprite.color = tint;
+        if (Renderer is { } r && r.Color != tint) r.Color = tint;
+        if (ShapeSprite != null && ShapeSprite.Color != tint) ShapeSprite.Color = tint;
     }
 }

@@ -5,18 +5,18 @@ namespace Wimbrook.Game.Pieces;
 /// <summary>The type tables of the pieces, as plain functions of a type.</summary>
 public static class ItemTypes
 {
-    public static bool IsBooster(ITEM_TYPE t) => t is >= ITEM_TYPE.ITEM_COLORCONE and <= ITEM_TYPE.ITEM_MEDBOMB or >= ITEM_TYPE.ITEM_COLORHUNTER1 and <= ITEM_TYPE.ITEM_ROW;
-    public static bool IsCookie(ITEM_TYPE t) => t is >= ITEM_TYPE.BlueBox and <= ITEM_TYPE.YELLOWBOX;
-    public static bool IsMatchable(ITEM_TYPE t) => t is not (ITEM_TYPE.BREAKABLE or >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER or >= ITEM_TYPE.ROCK_CANDY_1 and <= ITEM_TYPE.COLLECTIBLE_20);
-    public static bool IsMovableType(ITEM_TYPE t) => t is not (>= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER or >= ITEM_TYPE.ROCK_CANDY_1 and <= ITEM_TYPE.ROCK_CANDY_6);
-    public static bool IsDestroyable(ITEM_TYPE t) => t is not (>= ITEM_TYPE.COLLECTIBLE_1 and <= ITEM_TYPE.COLLECTIBLE_20);
-    public static bool IsCollectible(ITEM_TYPE t) => t is >= ITEM_TYPE.COLLECTIBLE_1 and <= ITEM_TYPE.COLLECTIBLE_20;
-    public static bool IsGingerbread(ITEM_TYPE t) => t is >= ITEM_TYPE.ROCKET_1 and <= ITEM_TYPE.ROCKET_6;
-    public static bool IsMarshmallow(ITEM_TYPE t) => t == ITEM_TYPE.BREAKABLE;
-    public static bool IsChocolate(ITEM_TYPE t) => t is >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER;
-    public static bool IsRockCandy(ITEM_TYPE t) => t is >= ITEM_TYPE.ROCK_CANDY_1 and <= ITEM_TYPE.ROCK_CANDY_6;
-    public static bool IsColorHunter(ITEM_TYPE t) => t is >= ITEM_TYPE.ITEM_COLORHUNTER1 and <= ITEM_TYPE.ITEM_COLORHUNTER6;
-    public static bool IsBreaker(ITEM_TYPE t) => t is ITEM_TYPE.ITEM_BOMB or ITEM_TYPE.ITEM_CROSS or ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW;
+    public static bool IsBooster(ItemType t) => t is >= ItemType.ColorCone and <= ItemType.MediumBomb or >= ItemType.ColorHunter1 and <= ItemType.Row;
+    public static bool IsCookie(ItemType t) => t is >= ItemType.BlueBox and <= ItemType.YellowBox;
+    public static bool IsMatchable(ItemType t) => t is not (ItemType.BREAKABLE or >= ItemType.Mine1Layer and <= ItemType.Mine6Layer or >= ItemType.RockCandy1 and <= ItemType.Collectible20);
+    public static bool IsMovableType(ItemType t) => t is not (>= ItemType.Mine1Layer and <= ItemType.Mine6Layer or >= ItemType.RockCandy1 and <= ItemType.RockCandy6);
+    public static bool IsDestroyable(ItemType t) => t is not (>= ItemType.Collectible1 and <= ItemType.Collectible20);
+    public static bool IsCollectible(ItemType t) => t is >= ItemType.Collectible1 and <= ItemType.Collectible20;
+    public static bool IsGingerbread(ItemType t) => t is >= ItemType.Rocket1 and <= ItemType.Rocket6;
+    public static bool IsMarshmallow(ItemType t) => t == ItemType.BREAKABLE;
+    public static bool IsChocolate(ItemType t) => t is >= ItemType.Mine1Layer and <= ItemType.Mine6Layer;
+    public static bool IsRockCandy(ItemType t) => t is >= ItemType.RockCandy1 and <= ItemType.RockCandy6;
+    public static bool IsColorHunter(ItemType t) => t is >= ItemType.ColorHunter1 and <= ItemType.ColorHunter6;
+    public static bool IsBreaker(ItemType t) => t is ItemType.Bomb or ItemType.Cross or ItemType.Column or ItemType.Row;
 
     /// <summary>The cube's template by colour 1..6.</summary>
     public static string CubeTemplate(int colour) => colour switch
@@ -30,14 +30,14 @@ public static class ItemTypes
     };
 
     /// <summary>The burst of a cube type (16-21), or null for any other type.</summary>
-    public static string? CubeBurst(ITEM_TYPE t) => t switch
+    public static string? CubeBurst(ItemType t) => t switch
     {
-        ITEM_TYPE.BlueBox => Configuration.BlueBoxExplosion,
-        ITEM_TYPE.GreenBox => Configuration.GreenBoxExplosion,
-        ITEM_TYPE.ORANGEBOX => Configuration.OrangeCookieExplosion,
-        ITEM_TYPE.PURPLEBOX => Configuration.PurpleCookieExplosion,
-        ITEM_TYPE.REDBOX => Configuration.RedCookieExplosion,
-        ITEM_TYPE.YELLOWBOX => Configuration.YellowCookieExplosion,
+        ItemType.BlueBox => Configuration.BlueBoxExplosion,
+        ItemType.GreenBox => Configuration.GreenBoxExplosion,
+        ItemType.OrangeBox => Configuration.OrangeCookieExplosion,
+        ItemType.PurpleBox => Configuration.PurpleCookieExplosion,
+        ItemType.RedBox => Configuration.RedCookieExplosion,
+        ItemType.YellowBox => Configuration.YellowCookieExplosion,
         _ => null,
     };
 }

@@ -16,27 +16,27 @@ public static class PieceGhost
     public static void Leave(Item item)
     {
         var r = item.Renderer;
-        if (r?.sprite == null) return;
+        if (r?.Sprite == null) return;
         var go = new GameObject("Ghost");
-        go.transform.position = item.transform.position;
-        go.transform.localRotation = item.transform.rotation;
-        var scale = item.transform.lossyScale;
-        go.transform.localScale = scale.X <= 0.01f ? Vector3.One : new Vector3(scale.X, scale.Y, 1);
+        go.Transform.Position = item.Transform.Position;
+        go.Transform.LocalRotation = item.Transform.Rotation;
+        var scale = item.Transform.LossyScale;
+        go.Transform.LocalScale = scale.X <= 0.01f ? Vector3.One : new Vector3(scale.X, scale.Y, 1);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = r.sprite;
-        sr.width = r.width;
-        sr.height = r.height;
-        sr.sortingLayerName = "Effect";
-        sr.sortingOrder = 90;
-        if (item.ShapeSprite is { } face && face.gameObject.activeSelf && face.sprite != null)
+        sr.Sprite = r.Sprite;
+        sr.Width = r.Width;
+        sr.Height = r.Height;
+        sr.SortingLayerName = "Effect";
+        sr.SortingOrder = 90;
+        if (item.ShapeSprite is { } face && face.GameObject.ActiveSelf && face.Sprite != null)
         {
-            var f = new GameObject("Face", go.transform);
+            var f = new GameObject("Face", go.Transform);
             var fr = f.AddComponent<SpriteRenderer>();
-            fr.sprite = face.sprite;
-            fr.width = face.width;
-            fr.height = face.height;
-            fr.sortingLayerName = "Effect";
-            fr.sortingOrder = 90;
+            fr.Sprite = face.Sprite;
+            fr.Width = face.Width;
+            fr.Height = face.Height;
+            fr.SortingLayerName = "Effect";
+            fr.SortingOrder = 90;
         }
         Tween.ScaleTo(go, Vector3.Zero, Seconds).SetEase(Ease.InBack);
         GameObject.Destroy(go, Seconds + 0.02f);

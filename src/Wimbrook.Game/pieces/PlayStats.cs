@@ -15,11 +15,11 @@ public static class PlayStats
     /// <summary>Adds 1 to each key in turn, saving after each, then the achievement; nothing while the level is won.</summary>
     public static void Count(string? achievement, params string[] keys)
     {
-        if (itemGrid.instance is { GameOver: true }) return;
+        if (ItemGrid.Instance is { GameOver: true }) return;
         foreach (var key in keys)
         {
-            PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
-            PlayerPrefs.Save();
+            SavedValues.SetInt(key, SavedValues.GetInt(key, 0) + 1);
+            SavedValues.Save();
         }
         if (achievement != null) Configuration.SaveAchievement(achievement, 1);
     }

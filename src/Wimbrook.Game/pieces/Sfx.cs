@@ -8,5 +8,5 @@ public static class Sfx
     public static void Play(string effect) => SoundRequests.Play(effect);
 
     /// <summary>The character's voice clip number <paramref name="index"/>.</summary>
-    public static void Voice(int index) => AudioManager.instance?.GirlWowSound(index);
+    public static void Voice(int index) => AudioManager.Instance?.GirlWowSound(index);
 }

@@ -32,7 +32,7 @@ public static class TemplateSprites
         if (map == null) cache.Value = map = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         if (map.TryGetValue(path, out var s)) return s;
         var go = GameObject.Instantiate(path, null, false);
-        s = go?.GetComponent<SpriteRenderer>()?.sprite;
+        s = go?.GetComponent<SpriteRenderer>()?.Sprite;
         if (go != null) GameObject.Destroy(go);
         map[path] = s;
         return s;

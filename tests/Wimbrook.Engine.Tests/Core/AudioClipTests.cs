@@ -10,10 +10,10 @@ public class AudioClipTests
         int made = 0;
         var clip = new AudioClip("beep", () => { Interlocked.Increment(ref made); Thread.Sleep(20); return new float[22050]; }, 44100);
         Assert.False(clip.SamplesMade);
-        Assert.Equal("beep", clip.name);
+        Assert.Equal("beep", clip.Name);
         Parallel.For(0, 8, _ => Assert.Equal(22050, clip.Samples.Length));
         Assert.Equal(1, made);
         Assert.True(clip.SamplesMade);
-        Assert.Equal(0.5f, clip.length);
+        Assert.Equal(0.5f, clip.Length);
     }
 }

@@ -9,7 +9,7 @@ public class ObjectTests
     {
         using var t = new TestHost();
         var parent = new GameObject("parent");
-        var go = new GameObject("target", parent.transform);
+        var go = new GameObject("target", parent.Transform);
         var p = go.AddComponent<Probe>();
         t.Step();
         t.Host.BeginFrame();
@@ -17,10 +17,10 @@ public class ObjectTests
         Assert.True(go.IsDestroyed);
         Assert.False(GameObject.Alive(go));
         Assert.Null(GameObject.Find("target"));
-        Assert.Equal(1, parent.transform.childCount); // still in the tree until the frame ends
+        Assert.Equal(1, parent.Transform.ChildCount); // still in the tree until the frame ends
         Assert.DoesNotContain("OnDestroy", p.Calls);
         t.Host.EndFrame();
-        Assert.Equal(0, parent.transform.childCount);
+        Assert.Equal(0, parent.Transform.ChildCount);
         Assert.Contains("OnDestroy", p.Calls);
     }
 
@@ -43,7 +43,7 @@ public class ObjectTests
         using var t = new TestHost();
         t.Host.Templates.Register("Prefabs/LifePopup", () => { var g = new GameObject("LifePopup"); g.AddComponent<Probe>(); return g; });
         var inst = GameObject.Instantiate("Prefabs/LifePopup");
-        Assert.Equal("LifePopup(Clone)", inst!.name);
+        Assert.Equal("LifePopup(Clone)", inst!.Name);
         Assert.Same(inst, GameObject.Find("LifePopup(Clone)"));
         inst.SetActive(false);
         Assert.Null(GameObject.Find("LifePopup(Clone)"));
@@ -62,14 +62,14 @@ public class ObjectTests
             g.AddComponent<AwakeParentProbe>().Seen = s => parentAtAwake = s;
             return g;
         });
-        GameObject.Instantiate("Prefabs/Panel", canvas.transform);
+        GameObject.Instantiate("Prefabs/Panel", canvas.Transform);
         Assert.Equal("Canvas", parentAtAwake);
     }
 
     sealed class AwakeParentProbe : Component
     {
         public Action<string?>? Seen;
-        protected override void Awake() => Seen?.Invoke(transform.parent?.gameObject.name);
+        protected override void Awake() => Seen?.Invoke(Transform.Parent?.GameObject.Name);
     }
 
     [Fact]
@@ -77,15 +77,15 @@ public class ObjectTests
     {
         using var t = new TestHost();
         var a = new GameObject("a");
-        a.transform.localPosition = new Vector3(2, 3, 0);
-        a.transform.localScale = new Vector3(2, 2, 1);
-        var b = new GameObject("b", a.transform);
-        b.transform.localPosition = new Vector3(1, 0, 0);
-        Assert.Equal(new Vector3(4, 3, 0), b.transform.position);
-        b.transform.SetParent(null, true);
-        Assert.Equal(new Vector3(4, 3, 0), b.transform.position);
-        b.transform.SetParent(a.transform, false); // keeps its local values
-        Assert.Equal(new Vector3(10, 9, 0), b.transform.position);
+        a.Transform.LocalPosition = new Vector3(2, 3, 0);
+        a.Transform.LocalScale = new Vector3(2, 2, 1);
+        var b = new GameObject("b", a.Transform);
+        b.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(4, 3, 0), b.Transform.Position);
+        b.Transform.SetParent(null, true);
+        Assert.Equal(new Vector3(4, 3, 0), b.Transform.Position);
+        b.Transform.SetParent(a.Transform, false); // keeps its local values
+        Assert.Equal(new Vector3(10, 9, 0), b.Transform.Position);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class RoutineTests
         using var t = new TestHost();
         var p = new GameObject("p").AddComponent<Probe>();
         var log = new List<string>();
-        p.StartCoroutine(Script(log, null));
+        p.StartRoutine(Script(log, null));
         Assert.Equal(new[] { "first" }, log);
     }
 
@@ -30,8 +30,8 @@ public class RoutineTests
         var endOfFrame = new List<string>();
         p.OnStart = probe =>
         {
-            probe.StartCoroutine(Script(nextFrame, null));
-            probe.StartCoroutine(Script(endOfFrame, WaitForEndOfFrame.Instance));
+            probe.StartRoutine(Script(nextFrame, null));
+            probe.StartRoutine(Script(endOfFrame, WaitForEndOfFrame.Instance));
         };
         t.Host.BeginFrame(); // Start runs here, both routines take their first step
         Assert.Single(nextFrame);
@@ -52,7 +52,7 @@ public class RoutineTests
         using var t = new TestHost();
         var p = new GameObject("p").AddComponent<Probe>();
         var log = new List<string>();
-        p.StartCoroutine(Script(log, new WaitForSeconds(seconds)));
+        p.StartRoutine(Script(log, new WaitForSeconds(seconds)));
         t.Step(frames - 1);
         Assert.Single(log);
         t.Step();
@@ -66,8 +66,8 @@ public class RoutineTests
         var p = new GameObject("p").AddComponent<Probe>();
         var until = new List<string>();
         var fixedStep = new List<string>();
-        p.StartCoroutine(Script(until, new WaitUntil(() => true)));
-        p.StartCoroutine(Script(fixedStep, WaitForFixedUpdate.Instance));
+        p.StartRoutine(Script(until, new WaitUntil(() => true)));
+        p.StartRoutine(Script(fixedStep, WaitForFixedUpdate.Instance));
         Assert.Single(until);
         t.Step(); // 1/60 s < 0.02 s: no fixed step yet
         Assert.Equal(2, until.Count);
@@ -83,12 +83,12 @@ public class RoutineTests
         var a = new GameObject("a").AddComponent<Probe>();
         var b = new GameObject("b").AddComponent<Probe>();
         var la = new List<string>(); var lb = new List<string>();
-        a.StartCoroutine(Script(la, null));
-        b.StartCoroutine(Script(lb, null));
-        a.gameObject.SetActive(false);
-        GameObject.Destroy(b.gameObject);
+        a.StartRoutine(Script(la, null));
+        b.StartRoutine(Script(lb, null));
+        a.GameObject.SetActive(false);
+        GameObject.Destroy(b.GameObject);
         t.Step(3);
-        a.gameObject.SetActive(true);
+        a.GameObject.SetActive(true);
         t.Step(2);
         Assert.Single(la);
         Assert.Single(lb);
@@ -107,7 +107,7 @@ public class RoutineTests
         using var t = new TestHost();
         var p = new GameObject("p").AddComponent<Probe>();
         var log = new List<string>();
-        p.StartCoroutine(Faulty(log));
+        p.StartRoutine(Faulty(log));
         log.Add("caller");
         t.Step();
         Assert.Equal(new[] { "before", "caller" }, log);
@@ -117,7 +117,7 @@ public class RoutineTests
     static IEnumerator Parent(Component owner, List<string> log)
     {
         log.Add("parent");
-        yield return owner.StartCoroutine(Child(log));
+        yield return owner.StartRoutine(Child(log));
         log.Add("parent done");
     }
 
@@ -134,7 +134,7 @@ public class RoutineTests
         using var t = new TestHost();
         var p = new GameObject("p").AddComponent<Probe>();
         var log = new List<string>();
-        p.StartCoroutine(Parent(p, log));
+        p.StartRoutine(Parent(p, log));
         Assert.Equal(new[] { "parent", "child" }, log);
         t.Step(10);
         Assert.Equal(new[] { "parent", "child", "child done", "parent done" }, log);
@@ -177,8 +177,8 @@ public class RoutineTests
         faulty.Invoke(faulty.Ping, 0.1f);
         repeating.InvokeRepeating(repeating.Ping, 0.1f, 0.1f);
         Component.Destroy(gone);
-        hidden.gameObject.SetActive(false);
-        hidden.gameObject.SetActive(true); // deactivating cancelled it for good
+        hidden.GameObject.SetActive(false);
+        hidden.GameObject.SetActive(true); // deactivating cancelled it for good
         t.Step(20);
         Assert.DoesNotContain("Ping", gone.Calls);
         Assert.DoesNotContain("Ping", hidden.Calls);

@@ -45,13 +45,13 @@ public class KeyValueStoreTests
     public void Unsaved_writes_are_lost_and_many_saves_in_a_frame_write_once()
     {
         using var t = new TestHost();
-        PlayerPrefs.SetInt("a", 1);
-        PlayerPrefs.Save();
-        PlayerPrefs.SetInt("b", 2);
-        PlayerPrefs.Save();
+        SavedValues.SetInt("a", 1);
+        SavedValues.Save();
+        SavedValues.SetInt("b", 2);
+        SavedValues.Save();
         t.Step();
         Assert.Equal(1, t.Host.Store.WritesDone);
-        PlayerPrefs.SetInt("c", 3); // never saved: the game "dies" here
+        SavedValues.SetInt("c", 3); // never saved: the game "dies" here
         var after = new KeyValueStore(t.Host.Store.Path);
         Assert.Equal(2, after.GetInt("b"));
         Assert.False(after.HasKey("c"));
@@ -123,11 +123,11 @@ public class KeyValueStoreTests
         using var t = new TestHost();
         for (int n = 1; n <= 20; n++)
         {
-            PlayerPrefs.SetInt("level", n);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("level", n);
+            SavedValues.Save();
             t.Step(); // each frame hands a write to the worker
         }
-        PlayerPrefs.SetInt("level", 99);
+        SavedValues.SetInt("level", 99);
         t.Host.Store.Flush();
         t.Host.Store.WaitForWrites();
         Assert.Equal(99, new KeyValueStore(t.Host.Store.Path).GetInt("level"));

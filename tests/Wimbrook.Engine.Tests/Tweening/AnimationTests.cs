@@ -24,12 +24,12 @@ public class AnimationTests
         var go = new GameObject("popup");
         var probe = go.AddComponent<Probe>();
         var anim = go.AddComponent<Animator>();
-        anim.AddState(new AnimationState("Open", 0.3f, (g, k) => g.transform.localScale = new System.Numerics.Vector3(k, k, 1)));
+        anim.AddState(new AnimationState("Open", 0.3f, (g, k) => g.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1)));
         anim.AddState(new AnimationState("Close", 0.2f).Event(0.2f, probe, probe.Ping));
         t.Step();
         anim.Play("Open");
         t.Step(30);
-        Assert.Equal(1f, go.transform.localScale.X);
+        Assert.Equal(1f, go.Transform.LocalScale.X);
         anim.Play("Close");
         Assert.Equal("Close", anim.CurrentStateName);
         t.Step(30);

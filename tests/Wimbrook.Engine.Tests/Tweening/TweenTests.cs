@@ -29,7 +29,7 @@ public class TweenTests
         Tween.ScaleTo(go, 0f, 0.1f).OnStart(() => log.Add("second start")).OnComplete(() => log.Add("second done"));
         t.Step(60);
         Assert.Equal(new[] { "first start", "second start", "second done" }, log);
-        Assert.Equal(0f, go.transform.localScale.X);
+        Assert.Equal(0f, go.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class TweenTests
         Request();
         t.Step(60);
         Assert.Equal(2, probe.Calls.Count(c => c == "Ping")); // the first's start and completion only
-        Assert.Equal(2f, go.transform.localScale.X, 3);
+        Assert.Equal(2f, go.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class TweenTests
         Assert.True(started);
         Tween.Stop(go, "HintAnimation");
         t.Step();
-        Assert.Equal(0f, go.transform.localRotation);
+        Assert.Equal(0f, go.Transform.LocalRotation);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class TweenTests
         t.Step(20);
         Assert.DoesNotContain("Ping", early.Calls);
         Assert.Equal(new[] { "Ping1" }, late.Calls.Where(c => c.StartsWith("Ping"))); // started while it lived, never completed
-        Assert.Equal(2f, go.transform.localScale.X, 3); // the tween itself ran on
+        Assert.Equal(2f, go.Transform.LocalScale.X, 3); // the tween itself ran on
     }
 
     [Theory]

@@ -10,12 +10,12 @@ public class InterfaceTests
     {
         var canvasGo = new GameObject("Canvas");
         var canvas = canvasGo.AddComponent<Canvas>();
-        var b = new GameObject("Play", canvasGo.transform);
-        b.transform.localPosition = at;
-        b.AddComponent<UIImage>().size = new Vector2(200, 100);
+        var b = new GameObject("Play", canvasGo.Transform);
+        b.Transform.LocalPosition = at;
+        b.AddComponent<UIImage>().Size = new Vector2(200, 100);
         var button = b.AddComponent<Button>();
         var probe = b.AddComponent<Probe>();
-        button.onClick.AddListener(probe, () => probe.PingWith(7));
+        button.OnClick.AddListener(probe, () => probe.PingWith(7));
         return (canvas, button, probe);
     }
 
@@ -39,9 +39,9 @@ public class InterfaceTests
         using var t = new TestHost();
         var (_, button, probe) = MakeButton(Vector3.Zero);
         var gone = new GameObject("gone").AddComponent<Probe>();
-        button.onClick.AddListener(gone, gone.Ping);
-        button.onClick.AddListener(probe, () => throw new InvalidOperationException("boom"));
-        button.onClick.AddListener(probe, probe.Ping);
+        button.OnClick.AddListener(gone, gone.Ping);
+        button.OnClick.AddListener(probe, () => throw new InvalidOperationException("boom"));
+        button.OnClick.AddListener(probe, probe.Ping);
         Component.Destroy(gone);
         t.Step();
         button.Click();
@@ -51,8 +51,8 @@ public class InterfaceTests
 
         // a failing method group is logged under its type and method, as the handlers bound by name were
         var broken = new GameObject("broken").AddComponent<Thrower>();
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(broken, broken.Fail);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(broken, broken.Fail);
         button.Click();
         Assert.Contains(t.Host.CapturedLog, l => l.Level == LogLevel.Error && l.Text.StartsWith("Thrower.Fail: InvalidOperationException: broken"));
     }
@@ -85,12 +85,12 @@ public class InterfaceTests
         GameObject Piece(string name, int order)
         {
             var g = new GameObject(name);
-            g.AddComponent<SpriteRenderer>().sortingOrder = order;
+            g.AddComponent<SpriteRenderer>().SortingOrder = order;
             g.AddComponent<Collider2D>();
             return g;
         }
         Piece("low", 1); var high = Piece("high", 5); Piece("mid", 3);
-        Assert.Same(high, Physics2D.OverlapPoint(new Vector2(0.1f, 0.1f))!.gameObject);
+        Assert.Same(high, Physics2D.OverlapPoint(new Vector2(0.1f, 0.1f))!.GameObject);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 3)));
     }
 
@@ -103,7 +103,7 @@ public class InterfaceTests
         void Sprite(string layer, int order, string name)
         {
             var r = new GameObject(name).AddComponent<SpriteRenderer>();
-            r.sprite = new Sprite(pic); r.sortingLayerName = layer; r.sortingOrder = order;
+            r.Sprite = new Sprite(pic); r.SortingLayerName = layer; r.SortingOrder = order;
         }
         Sprite("Effect", 0, "fx"); Sprite("Default", 9, "b"); Sprite("Default", 2, "a"); Sprite("Default", 2, "a2");
         var list = new RenderList();

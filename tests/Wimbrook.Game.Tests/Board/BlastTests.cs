@@ -20,7 +20,7 @@ public class BlastTests
     }
 
     static Dictionary<(int, int), Item> Snapshot(PlayHarness h) =>
-        h.Board.nodes.Where(n => n.item != null).ToDictionary(n => (n.i, n.j), n => n.item!);
+        h.Board.Nodes.Where(n => n.Item != null).ToDictionary(n => (n.Row, n.Column), n => n.Item!);
 
     static HashSet<(int, int)> Gone(Dictionary<(int, int), Item> before) =>
         before.Where(kv => kv.Value.IsDestroyed).Select(kv => kv.Key).ToHashSet();
@@ -46,7 +46,7 @@ public class BlastTests
         string token = special is "m" or "g" ? "G" : special;
         using var h = new PlayHarness(Board(n, r, c, token));
         if (special is "m" or "g")
-            h.Step("place the big special", () => { h.Piece(r, c)!.RemoveNow(); h.Cell(r, c).GenerateItem(special == "m" ? ITEM_TYPE.ITEM_MEDBOMB : ITEM_TYPE.ITEM_BIGBOMB); h.Seconds(1); });
+            h.Step("place the big special", () => { h.Piece(r, c)!.RemoveNow(); h.Cell(r, c).GenerateItem(special == "m" ? ItemType.MediumBomb : ItemType.BigBomb); h.Seconds(1); });
         var before = Snapshot(h);
         SetOff(h, r, c);
         bool InArea(int i, int j) => shape switch
@@ -64,7 +64,7 @@ public class BlastTests
     public void The_diagonals_are_listed_row_by_row_left_before_right()
     {
         using var h = new PlayHarness(Board(9, 0, 4, "G"), skipIntro: false);
-        var cells = h.Board.XCrossItems(h.Cell(0, 4)).Select(p => (p.node!.i, p.node.j));
+        var cells = h.Board.XCrossItems(h.Cell(0, 4)).Select(p => (p.Node!.Row, p.Node.Column));
         Assert.Equal(new[] { (0, 4), (1, 3), (1, 5), (2, 2), (2, 6), (3, 1), (3, 7), (4, 0), (4, 8) }, cells);
     }
 
@@ -78,12 +78,12 @@ public class BlastTests
         Assert.False(toy.IsDestroyed);
         SetOffRow(h);
         Assert.False(caged.IsDestroyed);
-        Assert.Null(caged.node!.cage);
+        Assert.Null(caged.Node!.Cage);
     }
 
     static void SetOffRow(PlayHarness h)
     {
-        h.Step("a row blast through the caged cube", () => { h.Piece(1, 0)!.RemoveNow(); h.Cell(1, 0).GenerateItem(ITEM_TYPE.ITEM_ROW); });
+        h.Step("a row blast through the caged cube", () => { h.Piece(1, 0)!.RemoveNow(); h.Cell(1, 0).GenerateItem(ItemType.Row); });
         h.Seconds(1);
         SetOff(h, 1, 0);
     }
@@ -96,55 +96,55 @@ public class BlastTests
         h.Step("tap the first bomb", () => h.Tap(1, 1));
         h.Until("the second bomb goes off", () => second.IsDestroyed, 120);
         h.Until("the board is idle", () => BoardCheck.Idle(h.Board));
-        Assert.Equal(2, PlayerPrefs.GetInt("7", 0));
-        Assert.Equal(2, PlayerPrefs.GetInt("ach_blast_bomb", 0));
+        Assert.Equal(2, SavedValues.GetInt("7", 0));
+        Assert.Equal(2, SavedValues.GetInt("ach_blast_bomb", 0));
     }
 
     [Fact]
     public void Counters_rise_for_cubes_and_blasts_and_stay_once_the_level_is_won()
     {
         using var h = PlayHarness.Rows("P P G R", "O R O G", "G O G R", "R G R O");
-        h.Step("replace the marker by a medium bomb", () => { h.Piece(2, 2)!.RemoveNow(); h.Cell(2, 2).GenerateItem(ITEM_TYPE.ITEM_MEDBOMB); });
+        h.Step("replace the marker by a medium bomb", () => { h.Piece(2, 2)!.RemoveNow(); h.Cell(2, 2).GenerateItem(ItemType.MediumBomb); });
         h.Seconds(1);
         h.Step("tap the purple pair", () => h.TapAndSettle(0, 0));
-        Assert.Equal(2, PlayerPrefs.GetInt("4", 0));
-        Assert.Equal(2, PlayerPrefs.GetInt("Sari", 0));
-        Assert.Equal(2, PlayerPrefs.GetInt("ach_collectCubes_4", 0));
+        Assert.Equal(2, SavedValues.GetInt("4", 0));
+        Assert.Equal(2, SavedValues.GetInt("Sari", 0));
+        Assert.Equal(2, SavedValues.GetInt("ach_collectCubes_4", 0));
         h.Step("set off the medium bomb", () => SetOff(h, 2, 2));
-        Assert.Equal(1, PlayerPrefs.GetInt("11", 0));
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_blast_bigbomb", 0));
+        Assert.Equal(1, SavedValues.GetInt("11", 0));
+        Assert.Equal(1, SavedValues.GetInt("ach_blast_bigbomb", 0));
         h.Until("the board is idle", () => BoardCheck.Idle(h.Board));
-        int reds = PlayerPrefs.GetInt("5", 0);
+        int reds = SavedValues.GetInt("5", 0);
         h.Step("the level is won", () => h.Board.GameOver = true);
         h.Step("a red cube goes", () =>
         {
             h.Piece(0, 0)?.RemoveNow();
-            h.Cell(0, 0).GenerateItem(ITEM_TYPE.REDBOX);
+            h.Cell(0, 0).GenerateItem(ItemType.RedBox);
             h.Piece(0, 0)!.Destroy(false);
         });
         h.Frames(2);
-        Assert.Equal(reds, PlayerPrefs.GetInt("5", 0));
+        Assert.Equal(reds, SavedValues.GetInt("5", 0));
     }
 
     [Fact]
     public void A_big_bomb_blast_counts_nothing_of_its_own()
     {
         using var h = new PlayHarness(Board(7, 3, 3, "G"));
-        h.Step("place a big bomb", () => { h.Piece(3, 3)!.RemoveNow(); h.Cell(3, 3).GenerateItem(ITEM_TYPE.ITEM_BIGBOMB); });
+        h.Step("place a big bomb", () => { h.Piece(3, 3)!.RemoveNow(); h.Cell(3, 3).GenerateItem(ItemType.BigBomb); });
         h.Seconds(1);
         SetOff(h, 3, 3);
-        foreach (var key in new[] { "7", "10", "11" }) Assert.Equal(0, PlayerPrefs.GetInt(key, 0));
+        foreach (var key in new[] { "7", "10", "11" }) Assert.Equal(0, SavedValues.GetInt(key, 0));
     }
 
     [Theory]
-    [InlineData(BREAKER_EFFECT.CROSS, 1)]
-    [InlineData(BREAKER_EFFECT.BOMB_X_BREAKER, 2)]
-    [InlineData(BREAKER_EFFECT.MED_BOMB_X_BREAKER, 0)]
-    public void An_effect_override_chooses_the_blast(BREAKER_EFFECT effect, int shape)
+    [InlineData(BreakerEffect.CROSS, 1)]
+    [InlineData(BreakerEffect.BombXBreaker, 2)]
+    [InlineData(BreakerEffect.MedBombXBreaker, 0)]
+    public void An_effect_override_chooses_the_blast(BreakerEffect effect, int shape)
     {
         using var h = new PlayHarness(Board(7, 3, 3, "G"));
         var before = Snapshot(h);
-        h.Step("destroy the middle cube with its effect set", () => { var p = h.Piece(3, 3)!; p.effect = effect; p.Destroy(false); });
+        h.Step("destroy the middle cube with its effect set", () => { var p = h.Piece(3, 3)!; p.BreakerEffect = effect; p.Destroy(false); });
         h.Frames(2);
         bool InArea(int i, int j) => shape switch
         {

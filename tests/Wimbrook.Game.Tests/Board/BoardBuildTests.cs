@@ -20,8 +20,8 @@ public class BoardBuildTests
         var at = h.Cell(r, c).Position;
         Assert.Equal(x, at.X, 3);
         Assert.Equal(y, at.Y, 3);
-        Assert.Equal(at, h.Piece(r, c)!.transform.position);
-        Assert.Equal($"Node {r * n + c}", h.Cell(r, c).gameObject.name);
+        Assert.Equal(at, h.Piece(r, c)!.Transform.Position);
+        Assert.Equal($"Node {r * n + c}", h.Cell(r, c).GameObject.Name);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class BoardBuildTests
     }
 
     static string[] BorderNames(PlayHarness h, int r, int c) =>
-        h.Cell(r, c).tile!.transform.Children.Select(t => t.gameObject.name).OrderBy(s => s, StringComparer.Ordinal).ToArray();
+        h.Cell(r, c).Tile!.Transform.Children.Select(t => t.GameObject.Name).OrderBy(s => s, StringComparer.Ordinal).ToArray();
 
     [Fact]
     public void A_lone_floor_gets_the_four_corner_pieces()
@@ -54,8 +54,8 @@ public class BoardBuildTests
         Assert.Equal(new[] { "bottom_bottom_bottom", "top_top_top" }, BorderNames(h, 1, 2));
         Assert.Contains("top_left_corner_top", BorderNames(h, 1, 1));
         Assert.Contains("left_top_corner_bottom_corner", BorderNames(h, 1, 1));
-        var top = h.Cell(1, 2).tile!.transform.Find("top_top_top")!;
-        Assert.Equal(h.Cell(1, 2).Position + new Vector3(0, 0.55f, 0), top.position);
+        var top = h.Cell(1, 2).Tile!.Transform.Find("top_top_top")!;
+        Assert.Equal(h.Cell(1, 2).Position + new Vector3(0, 0.55f, 0), top.Position);
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public class BoardBuildTests
         foreach (var c in new[] { 1, 2 })
         {
             Assert.Null(h.Piece(0, c));
-            Assert.Null(h.Cell(0, c).transform.Find("Mask"));
+            Assert.Null(h.Cell(0, c).Transform.Find("Mask"));
         }
-        Assert.NotNull(h.Cell(0, 0).transform.Find("Mask"));
-        Assert.Equal(TILE_TYPE.PASS_THROUGH, h.Cell(0, 1).tile!.type);
+        Assert.NotNull(h.Cell(0, 0).Transform.Find("Mask"));
+        Assert.Equal(TileType.PassThrough, h.Cell(0, 1).Tile!.Type);
         Assert.True(h.Cell(0, 1).CanGoThrough());
         Assert.False(h.Cell(0, 1).CanStoreItem());
         Assert.False(h.Cell(0, 2).CanGoThrough());
@@ -86,8 +86,8 @@ public class BoardBuildTests
     public void Waffles_and_cages_go_on_their_cells_and_a_caged_piece_cannot_move()
     {
         using var h = new PlayHarness(FixtureLevel.FromRows("B+2 G@", "R Y"), skipIntro: false);
-        Assert.Equal(WAFFLE_TYPE.WAFFLE_2, h.Cell(0, 0).waffle!.type);
-        Assert.NotNull(h.Cell(0, 1).cage);
+        Assert.Equal(WaffleType.Waffle2, h.Cell(0, 0).Waffle!.Type);
+        Assert.NotNull(h.Cell(0, 1).Cage);
         Assert.False(h.Piece(0, 1)!.Movable());
         Assert.True(h.Piece(0, 0)!.Movable());
     }
@@ -97,9 +97,9 @@ public class BoardBuildTests
     {
         using var h = new PlayHarness(FixtureLevel.FromRows("B G"), skipIntro: false);
         var first = h.Board;
-        var extra = new Wimbrook.Engine.GameObject("Board 2").AddComponent<itemGrid>();
+        var extra = new Wimbrook.Engine.GameObject("Board 2").AddComponent<ItemGrid>();
         h.Frames(1);
-        Assert.Same(first, itemGrid.instance);
+        Assert.Same(first, ItemGrid.Instance);
         Assert.True(extra.IsDestroyed);
     }
 }

@@ -11,12 +11,12 @@ public class ColourHuntTests
     /// <summary>Steps until the board is idle, counting the flights that take off on the way.</summary>
     static int SettleCountingFlights(PlayHarness h, Action<PlayHarness>? eachFrame = null)
     {
-        int flights = 0, last = h.Board.flyingItems;
+        int flights = 0, last = h.Board.FlyingItems;
         h.Until("the board is idle after the hunt", () =>
         {
             eachFrame?.Invoke(h);
-            if (h.Board.flyingItems > last) flights += h.Board.flyingItems - last;
-            last = h.Board.flyingItems;
+            if (h.Board.FlyingItems > last) flights += h.Board.FlyingItems - last;
+            last = h.Board.FlyingItems;
             return BoardCheck.Idle(h.Board);
         }, 60 * 15);
         return flights;
@@ -35,15 +35,15 @@ public class ColourHuntTests
         var hunter = h.Piece(3, 3)!;
         var blues = BlueCells.Take(k).Select(c => h.Piece(c.Item1, c.Item2)!).ToList();
         var toy = h.Piece(2, 0)!;
-        int moves = h.Board.moveLeft;
+        int moves = h.Board.MoveLeft;
         h.Step("tap the hunter", () => h.Tap(3, 3));
         int flights = SettleCountingFlights(h);
         Assert.Equal(k, flights);
         h.Check("every blue cube burst", blues.All(b => b.IsDestroyed));
         h.Check("the toy rocket of its colour is left", !toy.IsDestroyed);
         h.Check("the hunter went", hunter.IsDestroyed);
-        Assert.Equal(1, PlayerPrefs.GetInt("12", 0));
-        h.Check("no move spent, nothing left counted or flagged", h.Board.moveLeft == moves && h.Board.flyingItems == 0 && !h.Board.huntering);
+        Assert.Equal(1, SavedValues.GetInt("12", 0));
+        h.Check("no move spent, nothing left counted or flagged", h.Board.MoveLeft == moves && h.Board.FlyingItems == 0 && !h.Board.Hunting);
         Assert.DoesNotContain("RESET BOARD!!!", h.Logged);
     }
 
@@ -53,14 +53,14 @@ public class ColourHuntTests
         using var h = ComboBoard.Make(7, 7, "3,3,h1;3,4,-;" + Blues(6));
         var blues = BlueCells.Select(c => h.Piece(c.Item1, c.Item2)!).ToList();
         h.Step("tap the hunter beside the rocket", () => h.Tap(3, 3));
-        h.Until("every blue cube is a rocket", () => blues.All(b => !b.IsDestroyed && CombinationTable.IsRocket(b.type)), 60 * 4);
-        h.Check("none has gone off yet", blues.All(b => !b.destroying));
+        h.Until("every blue cube is a rocket", () => blues.All(b => !b.IsDestroyed && CombinationTable.IsRocket(b.Type)), 60 * 4);
+        h.Check("none has gone off yet", blues.All(b => !b.Destroying));
         SettleCountingFlights(h);
         h.Check("every one went off", blues.All(b => b.IsDestroyed));
-        h.Check("no special is left", h.Board.nodes.All(n => n.item == null || !n.item.IsBooster()));
-        Assert.Equal(1, PlayerPrefs.GetInt("20", 0));
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_hunterrow", 0));
-        h.Check("the hunt's flags are down", !h.Board.huntering && !h.Board.merging && !h.Board.lockSwap);
+        h.Check("no special is left", h.Board.Nodes.All(n => n.Item == null || !n.Item.IsBooster()));
+        Assert.Equal(1, SavedValues.GetInt("20", 0));
+        Assert.Equal(1, SavedValues.GetInt("ach_hunterrow", 0));
+        h.Check("the hunt's flags are down", !h.Board.Hunting && !h.Board.Merging && !h.Board.LockSwap);
         Assert.DoesNotContain("RESET BOARD!!!", h.Logged);
     }
 
@@ -71,11 +71,11 @@ public class ColourHuntTests
         var first = h.Piece(0, 0)!;
         var others = BlueCells.Skip(1).Select(c => h.Piece(c.Item1, c.Item2)!).ToList();
         h.Step("tap the hunter beside the bomb", () => h.Tap(3, 3));
-        h.Until("the first flight is in the air", () => h.Board.flyingItems > 0, 60 * 3);
+        h.Until("the first flight is in the air", () => h.Board.FlyingItems > 0, 60 * 3);
         h.Step("its cube is destroyed under it", () => first.Destroy(false));
-        h.Until("every other blue cube is a bomb", () => others.All(b => !b.IsDestroyed && b.type == ITEM_TYPE.ITEM_BOMB), 60 * 4);
+        h.Until("every other blue cube is a bomb", () => others.All(b => !b.IsDestroyed && b.Type == ItemType.Bomb), 60 * 4);
         SettleCountingFlights(h);
-        Assert.Equal(0, h.Board.flyingItems);
+        Assert.Equal(0, h.Board.FlyingItems);
         Assert.Empty(h.Errors);
     }
 
@@ -84,15 +84,15 @@ public class ColourHuntTests
     {
         using var h = ComboBoard.Make(7, 7, "3,3,h1;3,4,x;" + Blues(6));
         var blues = BlueCells.Select(c => h.Piece(c.Item1, c.Item2)!).ToList();
-        var greens = h.Board.nodes.Select(n => n.item).Where(p => p?.type == ITEM_TYPE.GreenBox).ToList();
+        var greens = h.Board.Nodes.Select(n => n.Item).Where(p => p?.Type == ItemType.GreenBox).ToList();
         h.Step("tap the hunter beside the X breaker", () => h.Tap(3, 3));
-        h.Until("the hunt is under way", () => h.Board.huntering, 60 * 2);
+        h.Until("the hunt is under way", () => h.Board.Hunting, 60 * 2);
         h.Step("a colour sweep of green starts beside it", () => h.Piece(0, 1)!.DestroyHunterItemsSameColor(2));
-        h.Until("every blue cube is an X breaker", () => blues.All(b => !b.IsDestroyed && b.type == ITEM_TYPE.ITEM_CROSS), 60 * 4);
+        h.Until("every blue cube is an X breaker", () => blues.All(b => !b.IsDestroyed && b.Type == ItemType.Cross), 60 * 4);
         SettleCountingFlights(h);
         h.Check("the green cubes went", greens.All(g => g!.IsDestroyed));
-        Assert.Equal(1, PlayerPrefs.GetInt("12", 0));
-        Assert.Equal(1, PlayerPrefs.GetInt("19", 0));
+        Assert.Equal(1, SavedValues.GetInt("12", 0));
+        Assert.Equal(1, SavedValues.GetInt("19", 0));
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public class ColourHuntTests
         h.Step("tap the first bomb", () => h.Tap(2, 2));
         SettleCountingFlights(h);
         h.Check("both hunters went", a.IsDestroyed && b.IsDestroyed);
-        Assert.Equal(2, PlayerPrefs.GetInt("12", 0));
-        Assert.Equal(0, h.Board.destroyingItems);
+        Assert.Equal(2, SavedValues.GetInt("12", 0));
+        Assert.Equal(0, h.Board.DestroyingItems);
         Assert.DoesNotContain("RESET BOARD!!!", h.Logged);
     }
 }

@@ -15,17 +15,17 @@ public abstract class CombinationSoakRun
 {
     const int Moves = 25;
     // a colour hunter stands for one of the six; bombs and rockets come more often, as in play
-    static readonly ITEM_TYPE[] Specials =
+    static readonly ItemType[] Specials =
     [
-        ITEM_TYPE.ITEM_COLORCONE, ITEM_TYPE.ITEM_BOMB, ITEM_TYPE.ITEM_BOMB, ITEM_TYPE.ITEM_BOMB, ITEM_TYPE.ITEM_BIGBOMB,
-        ITEM_TYPE.ITEM_MEDBOMB, ITEM_TYPE.ITEM_MEDBOMB, ITEM_TYPE.ITEM_COLORHUNTER1, ITEM_TYPE.ITEM_COLORHUNTER1,
-        ITEM_TYPE.ITEM_CROSS, ITEM_TYPE.ITEM_CROSS, ITEM_TYPE.ITEM_COLUMN, ITEM_TYPE.ITEM_COLUMN, ITEM_TYPE.ITEM_ROW, ITEM_TYPE.ITEM_ROW,
+        ItemType.ColorCone, ItemType.Bomb, ItemType.Bomb, ItemType.Bomb, ItemType.BigBomb,
+        ItemType.MediumBomb, ItemType.MediumBomb, ItemType.ColorHunter1, ItemType.ColorHunter1,
+        ItemType.Cross, ItemType.Cross, ItemType.Column, ItemType.Column, ItemType.Row, ItemType.Row,
     ];
 
-    static ITEM_TYPE Pick(Rng rng)
+    static ItemType Pick(Rng rng)
     {
         var t = Specials[rng.Range(0, Specials.Length)];
-        return t == ITEM_TYPE.ITEM_COLORHUNTER1 ? t + rng.Range(0, 6) : t;
+        return t == ItemType.ColorHunter1 ? t + rng.Range(0, 6) : t;
     }
 
     protected static void Play(int seed)
@@ -34,32 +34,32 @@ public abstract class CombinationSoakRun
         using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject { ["rows"] = new JsonArray(rows), ["moves"] = 40 }), seed: seed);
         var rng = new Rng(seed * 7919);
         Sprinkle(h, rng, 22);
-        for (int move = 0; move < Moves && h.Board.moveLeft > 0 && PlayDriver.Result(h.Board) == "running"; move++)
+        for (int move = 0; move < Moves && h.Board.MoveLeft > 0 && PlayDriver.Result(h.Board) == "running"; move++)
         {
             // mostly a special that touches another, else any legal tap
-            var touching = h.Board.nodes.Where(n => h.Board.BoosterGroupSize(n) >= 2).ToList();
+            var touching = h.Board.Nodes.Where(n => h.Board.BoosterGroupSize(n) >= 2).ToList();
             var target = touching.Count > 0 && rng.Range(0, 10) < 8 ? touching[rng.Range(0, touching.Count)] : AutoPlayer.Choose(h.Board, AutoPlayer.Mode.Random, rng);
             if (target == null) break;
-            h.Tap(target.i, target.j);
+            h.Tap(target.Row, target.Column);
             h.Frames(1);
             int total = 0;
             while (!BoardCheck.Idle(h.Board))
             {
                 h.Frames(1);
                 if (++total > 60 * 30)
-                    throw new XunitException($"seed {seed}, move {move + 1}: still busy after 30 s (state {h.Board.state}, hunting {h.Board.huntering}, " +
-                        $"merging {h.Board.merging}, destroying {h.Board.destroyingItems}, dropping {h.Board.droppingItems}, flying {h.Board.flyingItems})");
+                    throw new XunitException($"seed {seed}, move {move + 1}: still busy after 30 s (state {h.Board.State}, hunting {h.Board.Hunting}, " +
+                        $"merging {h.Board.Merging}, destroying {h.Board.DestroyingItems}, dropping {h.Board.DroppingItems}, flying {h.Board.FlyingItems})");
             }
             var problem = BoardCheck.Problem(h.Board);
             if (problem != null) throw new XunitException($"seed {seed}, move {move + 1}: {problem}");
-            if (h.Board.destroyingItems != 0 || h.Board.flyingItems != 0 || h.Board.huntering || h.Board.ClearingBoard)
+            if (h.Board.DestroyingItems != 0 || h.Board.FlyingItems != 0 || h.Board.Hunting || h.Board.ClearingBoard)
                 throw new XunitException($"seed {seed}, move {move + 1}: busy counts or flags left over");
             // pieces coming back to full size finish their short tween first
             h.Frames(40);
-            if (h.Board.nodes.FirstOrDefault(n => n.item is { } p && (MathF.Abs(p.transform.localScale.X - 1) > 0.01f || (p.transform.position - n.Position).Length() > 0.01f)) is { } off)
-                throw new XunitException($"seed {seed}, move {move + 1}: the {off.item!.type} of ({off.i}, {off.j}) is drawn at {off.item.transform.position} " +
-                    $"(cell at {off.Position}), scale {off.item.transform.localScale.X:F2}");
-            if (h.Board.nodes.Count(n => n.item?.IsBooster() == true) < 6) Sprinkle(h, rng, 6);
+            if (h.Board.Nodes.FirstOrDefault(n => n.Item is { } p && (MathF.Abs(p.Transform.LocalScale.X - 1) > 0.01f || (p.Transform.Position - n.Position).Length() > 0.01f)) is { } off)
+                throw new XunitException($"seed {seed}, move {move + 1}: the {off.Item!.Type} of ({off.Row}, {off.Column}) is drawn at {off.Item.Transform.Position} " +
+                    $"(cell at {off.Position}), scale {off.Item.Transform.LocalScale.X:F2}");
+            if (h.Board.Nodes.Count(n => n.Item?.IsBooster() == true) < 6) Sprinkle(h, rng, 6);
         }
         var errors = h.Errors.ToList();
         if (errors.Count > 0) throw new XunitException($"seed {seed}: errors logged: {string.Join(" | ", errors.Take(3))}");
@@ -68,9 +68,9 @@ public abstract class CombinationSoakRun
 
     static void Sprinkle(PlayHarness h, Rng rng, int count)
     {
-        var cells = h.Board.nodes.Where(n => n.item is { } p && p.IsCookie()).ToList();
+        var cells = h.Board.Nodes.Where(n => n.Item is { } p && p.IsCookie()).ToList();
         rng.Shuffle(cells);
-        PiecePlacer.PlaceAll(h.Board, cells.Take(count).Select(n => (n.i, n.j, Pick(rng))));
+        PiecePlacer.PlaceAll(h.Board, cells.Take(count).Select(n => (n.Row, n.Column, Pick(rng))));
         h.Frames(1);
     }
 }

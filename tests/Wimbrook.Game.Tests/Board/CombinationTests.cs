@@ -67,11 +67,11 @@ public class CombinationTests
         using var h = ComboBoard.Make(n, n, overlay);
         var before = ComboBoard.Snapshot(h);
         var (r, c) = before.Keys.First(k => k == (n / 2, n / 2));
-        int moves = h.Board.moveLeft;
+        int moves = h.Board.MoveLeft;
         TapAndWait(h, r, c);
         var expected = before.Keys.Where(k => InArea(area, k.Item1, k.Item2)).OrderBy(k => k);
         Assert.Equal(expected, ComboBoard.Gone(before).OrderBy(k => k));
-        h.Check("no move spent", h.Board.moveLeft == moves);
+        h.Check("no move spent", h.Board.MoveLeft == moves);
         h.Check("the board stays whole", BoardCheck.Problem(h.Board) == null);
     }
 
@@ -103,11 +103,11 @@ public class CombinationTests
     public void Each_routine_raises_its_counter_and_achievement_once(string overlay, string counter, string? achievement)
     {
         using var h = ComboBoard.Make(7, 7, overlay + ";0,0,B;6,6,B;0,6,B");
-        int moves = h.Board.moveLeft;
+        int moves = h.Board.MoveLeft;
         TapAndWait(h, 3, 3);
-        Assert.Equal(1, PlayerPrefs.GetInt(counter, 0));
-        if (achievement != null) Assert.Equal(1, PlayerPrefs.GetInt(achievement, 0));
-        h.Check("no move spent", h.Board.moveLeft == moves);
+        Assert.Equal(1, SavedValues.GetInt(counter, 0));
+        if (achievement != null) Assert.Equal(1, SavedValues.GetInt(achievement, 0));
+        h.Check("no move spent", h.Board.MoveLeft == moves);
         Assert.DoesNotContain("RESET BOARD!!!", h.Logged);
         Assert.Empty(h.Errors);
     }
@@ -118,14 +118,14 @@ public class CombinationTests
         using (var h = ComboBoard.Make(7, 7, "3,3,b;3,4,b"))
         {
             TapAndWait(h, 3, 3);
-            Assert.Equal(2, PlayerPrefs.GetInt("11", 0));
-            Assert.Equal(2, PlayerPrefs.GetInt("ach_blast_bigbomb", 0));
+            Assert.Equal(2, SavedValues.GetInt("11", 0));
+            Assert.Equal(2, SavedValues.GetInt("ach_blast_bigbomb", 0));
         }
         using (var h = ComboBoard.Make(7, 7, "3,3,-;3,4,|"))
         {
             TapAndWait(h, 3, 3);
             // the routine's row and column, the tapped rocket's own row once, the partner's column
-            Assert.Equal(4, PlayerPrefs.GetInt("8", 0));
+            Assert.Equal(4, SavedValues.GetInt("8", 0));
         }
     }
 
@@ -134,11 +134,11 @@ public class CombinationTests
     {
         using var h = ComboBoard.Make(7, 7, "3,3,-+2;3,4,|", targets: new JsonArray("6,9", "4,9"));
         var cell = h.Cell(3, 3);
-        int rockets = h.Board.target1Left, waffles = h.Board.target2Left;
+        int rockets = h.Board.Target1Left, waffles = h.Board.Target2Left;
         TapAndWait(h, 3, 3);
-        Assert.Equal(rockets - 2, h.Board.target1Left);
-        Assert.Equal(WAFFLE_TYPE.WAFFLE_1, cell.waffle!.type);
-        Assert.Equal(waffles - 1, h.Board.target2Left);
+        Assert.Equal(rockets - 2, h.Board.Target1Left);
+        Assert.Equal(WaffleType.Waffle1, cell.Waffle!.Type);
+        Assert.Equal(waffles - 1, h.Board.Target2Left);
     }
 
     [Fact]
@@ -148,14 +148,14 @@ public class CombinationTests
         var tapped = h.Piece(3, 3)!;
         var partner = h.Piece(3, 4)!;
         var cube = h.Piece(0, 3)!;
-        var home = partner.transform.position;
+        var home = partner.Transform.Position;
         h.Step("tap the rocket pair", () => h.Tap(3, 3));
-        int flies = h.Until("the partner leaves its cell", () => Vector3.Distance(partner.transform.position, home) > 0.05f, 60);
-        h.Check("nothing has swollen or gone yet", tapped.transform.localScale.X <= 1.15f && !cube.destroying);
-        int swells = h.Until("the tapped rocket swells", () => tapped.transform.localScale.X > 1.2f, 60);
-        h.Check("the blast has not come yet", !cube.destroying);
-        h.Until("the blast comes", () => cube.destroying, 60);
-        h.Check("the tapped piece grew to three times its size", tapped.transform.localScale.X > 2.5f || tapped.IsDestroyed);
+        int flies = h.Until("the partner leaves its cell", () => Vector3.Distance(partner.Transform.Position, home) > 0.05f, 60);
+        h.Check("nothing has swollen or gone yet", tapped.Transform.LocalScale.X <= 1.15f && !cube.Destroying);
+        int swells = h.Until("the tapped rocket swells", () => tapped.Transform.LocalScale.X > 1.2f, 60);
+        h.Check("the blast has not come yet", !cube.Destroying);
+        h.Until("the blast comes", () => cube.Destroying, 60);
+        h.Check("the tapped piece grew to three times its size", tapped.Transform.LocalScale.X > 2.5f || tapped.IsDestroyed);
         h.Check("the steps came apart", flies > 0 && swells > 0);
     }
 
@@ -167,11 +167,11 @@ public class CombinationTests
         h.Step("tap the rocket pair", () => h.Tap(3, 3));
         h.Frames(1);
         h.Step("the level is won while the pair merges", () => h.Board.GameOver = true);
-        h.Until("the blasts are over", () => h.Board.destroyingItems == 0 && !h.Board.merging && h.Board.state == GAME_STATE.WAITING_USER_SWAP, 120);
+        h.Until("the blasts are over", () => h.Board.DestroyingItems == 0 && !h.Board.Merging && h.Board.State == GameState.WaitingForTap, 120);
         h.Frames(30);
         Assert.Contains((0, 3), ComboBoard.Gone(before));
         Assert.Contains((3, 0), ComboBoard.Gone(before));
-        foreach (var key in new[] { "14", "8", "ach_rowrow", "ach_blast_rocket" }) Assert.Equal(0, PlayerPrefs.GetInt(key, 0));
+        foreach (var key in new[] { "14", "8", "ach_rowrow", "ach_blast_rocket" }) Assert.Equal(0, SavedValues.GetInt(key, 0));
     }
 
     [Fact]
@@ -183,15 +183,15 @@ public class CombinationTests
         var home = h.Cell(4, 2).Position;
         var started = ComboBoard.Listen(h);
         h.Step("tap the rocket pair", () => h.Tap(3, 1));
-        h.Until("the third special is drawn on the tapped piece, shrunk", () => third.transform.localScale.X < 0.1f && Vector3.Distance(third.transform.position, home) > 0.5f, 60);
+        h.Until("the third special is drawn on the tapped piece, shrunk", () => third.Transform.LocalScale.X < 0.1f && Vector3.Distance(third.Transform.Position, home) > 0.5f, 60);
         var cube = h.Piece(3, 5)!;
-        h.Until("the blast comes", () => cube.destroying, 60);
+        h.Until("the blast comes", () => cube.Destroying, 60);
         h.Frames(1);
-        h.Check("the third special is back over its own cell as soon as the blast has missed it", Vector3.Distance(third.transform.position, home) < 0.01f);
+        h.Check("the third special is back over its own cell as soon as the blast has missed it", Vector3.Distance(third.Transform.Position, home) < 0.01f);
         h.Until("the board is idle", () => BoardCheck.Idle(h.Board), 60 * 6);
         Assert.Equal(["Row_Row_Destroy_Start"], started);
-        h.Check("the X breaker survives in its cell", !third.IsDestroyed && third.node == h.Cell(4, 2));
-        h.Check("it is drawn there at full size", Vector3.Distance(third.transform.position, home) < 0.01f && MathF.Abs(third.transform.localScale.X - 1) < 0.01f);
+        h.Check("the X breaker survives in its cell", !third.IsDestroyed && third.Node == h.Cell(4, 2));
+        h.Check("it is drawn there at full size", Vector3.Distance(third.Transform.Position, home) < 0.01f && MathF.Abs(third.Transform.LocalScale.X - 1) < 0.01f);
         h.Check("the board stays whole", BoardCheck.Problem(h.Board) == null);
     }
 
@@ -205,7 +205,7 @@ public class CombinationTests
         for (int f = 0; f < 60 * 4 && !(reopened && !h.Board.ClearingBoard); f++)
         {
             h.Frames(1);
-            if (h.Board.ClearingBoard && h.Board.state == GAME_STATE.WAITING_USER_SWAP)
+            if (h.Board.ClearingBoard && h.Board.State == GameState.WaitingForTap)
             {
                 reopened = true;
                 h.Check("taps wait while the clear sweeps", h.Board.IsBusy);
@@ -214,7 +214,7 @@ public class CombinationTests
         h.Check("the routine gave the board back while the clear was sweeping", reopened);
         h.Until("the board is idle", () => BoardCheck.Idle(h.Board), 60 * 6);
         h.Check("the collectible is left standing", !collectible.IsDestroyed);
-        Assert.Equal(1, PlayerPrefs.GetInt("21", 0));
+        Assert.Equal(1, SavedValues.GetInt("21", 0));
     }
 
     [Fact]
@@ -227,13 +227,13 @@ public class CombinationTests
         h.Until("the clear starts", () => h.Board.ClearingBoard, 60);
         while (h.Board.ClearingBoard)
         {
-            h.Check("no tap is taken", h.Board.IsBusy && h.Board.huntering);
+            h.Check("no tap is taken", h.Board.IsBusy && h.Board.Hunting);
             h.Frames(1);
         }
         h.Until("the board is idle", () => BoardCheck.Idle(h.Board), 60 * 6);
         var gone = ComboBoard.Gone(before);
         Assert.Equal(before.Keys.Where(k => k != (5, 0)).OrderBy(k => k), gone.OrderBy(k => k));
-        h.Check("the hunt flag is down", !h.Board.huntering && !h.Board.lockSwap);
+        h.Check("the hunt flag is down", !h.Board.Hunting && !h.Board.LockSwap);
     }
 
     [Fact]
@@ -245,9 +245,9 @@ public class CombinationTests
         h.Frames(1);
         h.Step("the hunter is taken off before it can lead", () => h.Piece(3, 4)!.RemoveNow());
         h.Until("the board is idle", () => BoardCheck.Idle(h.Board), 60 * 6);
-        h.Check("the rocket is back at full size in its cell", !rocket.IsDestroyed && MathF.Abs(rocket.transform.localScale.X - 1) < 0.01f &&
-            Vector3.Distance(rocket.transform.position, h.Cell(3, 3).Position) < 0.01f);
-        Assert.Equal(0, PlayerPrefs.GetInt("20", 0));
+        h.Check("the rocket is back at full size in its cell", !rocket.IsDestroyed && MathF.Abs(rocket.Transform.LocalScale.X - 1) < 0.01f &&
+            Vector3.Distance(rocket.Transform.Position, h.Cell(3, 3).Position) < 0.01f);
+        Assert.Equal(0, SavedValues.GetInt("20", 0));
         Assert.DoesNotContain("RESET BOARD!!!", h.Logged);
     }
 }

@@ -19,7 +19,7 @@ public static class ComboBoard
         var cells = new string[rows, columns];
         for (int i = 0; i < rows; i++)
             for (int j = 0; j < columns; j++) cells[i, j] = Pattern[(i + j) % 4];
-        var placed = new List<(int, int, ITEM_TYPE)>();
+        var placed = new List<(int, int, ItemType)>();
         foreach (var (r, c, token) in Parse(overlay))
         {
             if (Placed(token) is { } t) placed.Add((r, c, t));
@@ -45,17 +45,17 @@ public static class ComboBoard
             return (int.Parse(f[0]), int.Parse(f[1]), f[2]);
         });
 
-    static ITEM_TYPE? Placed(string token) => token switch
+    static ItemType? Placed(string token) => token switch
     {
-        "m" => ITEM_TYPE.ITEM_MEDBOMB,
-        "g" => ITEM_TYPE.ITEM_BIGBOMB,
-        _ when token.Length == 2 && token[0] == 'h' => ITEM_TYPE.ITEM_COLORHUNTER1 + (token[1] - '1'),
+        "m" => ItemType.MediumBomb,
+        "g" => ItemType.BigBomb,
+        _ when token.Length == 2 && token[0] == 'h' => ItemType.ColorHunter1 + (token[1] - '1'),
         _ => null,
     };
 
     /// <summary>The piece of every cell, to tell afterwards which of them went.</summary>
     public static Dictionary<(int, int), Item> Snapshot(PlayHarness h) =>
-        h.Board.nodes.Where(n => n.item != null).ToDictionary(n => (n.i, n.j), n => n.item!);
+        h.Board.Nodes.Where(n => n.Item != null).ToDictionary(n => (n.Row, n.Column), n => n.Item!);
 
     public static HashSet<(int, int)> Gone(Dictionary<(int, int), Item> before) =>
         before.Where(kv => kv.Value.IsDestroyed).Select(kv => kv.Key).ToHashSet();

@@ -21,9 +21,9 @@ public class EndOfLevelTests
             ["targets"] = new JsonArray("2,2,1"),
         }), pin: _ =>
         {
-            CoreData.instance!.SaveOpendedLevel(3);
+            CoreData.Instance!.SaveOpenedLevel(3);
             var life = new GameObject("NewLife").AddComponent<NewLife>();
-            life.lives = lives;
+            life.Lives = lives;
         });
         return h;
     }
@@ -32,15 +32,15 @@ public class EndOfLevelTests
     public void A_win_on_the_last_move_is_saved_at_once_and_opens_the_win_popup()
     {
         using var h = Winnable(moves: 1);
-        int coins = CoreData.instance!.playerCoin;
+        int coins = CoreData.Instance!.PlayerCoin;
         h.Step("tap the blue pair with the only move", () => h.Tap(0, 0));
         h.Until("the result is saved", () => h.Board.ResultSaved, 120);
-        Assert.Equal(GAME_STATE.OPENING_POPUP, h.Board.state);
+        Assert.Equal(GameState.OpeningPopup, h.Board.State);
         Assert.True(h.Board.GameOver);
-        Assert.Equal(4, CoreData.instance.openedLevel);
-        Assert.Equal(5, NewLife.instance!.lives);
-        Assert.Equal(h.Board.star, CoreData.instance.GetLevelStar(3));
-        h.Check("coins only for stars", h.Board.star == 0 ? CoreData.instance.playerCoin == coins : CoreData.instance.playerCoin > coins);
+        Assert.Equal(4, CoreData.Instance.OpenedLevel);
+        Assert.Equal(5, NewLife.Instance!.Lives);
+        Assert.Equal(h.Board.Star, CoreData.Instance.GetLevelStar(3));
+        h.Check("coins only for stars", h.Board.Star == 0 ? CoreData.Instance.PlayerCoin == coins : CoreData.Instance.PlayerCoin > coins);
         h.Frames(2);
         h.Check("the win popup is open", GameObject.Find("WinPopup(Clone)") != null);
     }
@@ -56,7 +56,7 @@ public class EndOfLevelTests
         h.Step("the play music is on", () => music.GamePlayMusic());
         h.Step("meet the target", () => h.Tap(0, 0));
         h.Until("the fanfare sounds", () => h.Audio.Events.Any(e => e.Clip == BackgroundMusic.FanfareClip), 60 * 25);
-        float fanfare = h.Host.Audio.Clip(BackgroundMusic.FanfareClip)!.length;
+        float fanfare = h.Host.Audio.Clip(BackgroundMusic.FanfareClip)!.Length;
         h.Frames((int)(fanfare * 60) + 30);
 
         var events = h.Audio.Events;
@@ -73,15 +73,15 @@ public class EndOfLevelTests
     {
         using var h = Winnable(moves: 4);
         h.Step("meet the target with three moves to spare", () => h.Tap(0, 0));
-        h.Until("the pre-win play starts", () => h.Board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING, 60 * 5);
+        h.Until("the pre-win play starts", () => h.Board.State == GameState.PreWinAutoPlaying, 60 * 5);
         h.Check("nothing saved yet", !h.Board.ResultSaved);
-        h.Check("the completed banner has gone and the Next button shows", GameObject.Find("CompletedPopup(Clone)") == null && h.Board.NextButon!.activeSelf);
-        h.Until("every move is spent", () => h.Board.moveLeft == 0, 60 * 3);
+        h.Check("the completed banner has gone and the Next button shows", GameObject.Find("CompletedPopup(Clone)") == null && h.Board.NextButton!.ActiveSelf);
+        h.Until("every move is spent", () => h.Board.MoveLeft == 0, 60 * 3);
         h.Until("the result is saved", () => h.Board.ResultSaved, 60 * 20);
         Assert.Empty(h.Board.GetAllSpecialItems());
-        Assert.Equal(4, CoreData.instance!.openedLevel);
-        Assert.False(h.Board.NextButon!.activeSelf);
-        Assert.Equal(h.Board.star, CoreData.instance.GetLevelStar(3));
+        Assert.Equal(4, CoreData.Instance!.OpenedLevel);
+        Assert.False(h.Board.NextButton!.ActiveSelf);
+        Assert.Equal(h.Board.Star, CoreData.Instance.GetLevelStar(3));
         Assert.Empty(h.Errors);
     }
 
@@ -90,16 +90,16 @@ public class EndOfLevelTests
     {
         using var h = Winnable(moves: 4);
         h.Step("meet the target", () => h.Tap(0, 0));
-        h.Until("the Next button shows", () => h.Board.NextButon!.activeSelf, 60 * 5);
-        int before = h.Board.score;
-        int left = h.Board.moveLeft;
+        h.Until("the Next button shows", () => h.Board.NextButton!.ActiveSelf, 60 * 5);
+        int before = h.Board.Score;
+        int left = h.Board.MoveLeft;
         h.Step("press Next before any conversion", () => h.Board.NextToWin());
         h.Step("press it again", () => h.Board.NextToWin());
         h.Until("the result is saved", () => h.Board.ResultSaved, 60 * 5);
-        Assert.Equal(before + left * Configuration.instance!.finishedScoreItem * 3, h.Board.score);
-        Assert.Equal(4, CoreData.instance!.openedLevel);
+        Assert.Equal(before + left * Configuration.Instance!.FinishedScoreItem * 3, h.Board.Score);
+        Assert.Equal(4, CoreData.Instance!.OpenedLevel);
         h.Seconds(2);
-        Assert.Equal(left, h.Board.moveLeft);
+        Assert.Equal(left, h.Board.MoveLeft);
     }
 
     [Fact]
@@ -107,8 +107,8 @@ public class EndOfLevelTests
     {
         using var h = Winnable(moves: 4);
         h.Step("meet the target", () => h.Tap(0, 0));
-        h.Until("the Next button shows", () => h.Board.NextButon!.activeSelf, 60 * 5);
-        h.Step("a booster sound, then Next", () => { AudioManager.instance!.Play("SingleBoosterAudio"); h.Board.NextToWin(); });
+        h.Until("the Next button shows", () => h.Board.NextButton!.ActiveSelf, 60 * 5);
+        h.Step("a booster sound, then Next", () => { AudioManager.Instance!.Play("SingleBoosterAudio"); h.Board.NextToWin(); });
         h.Until("the result is saved", () => h.Board.ResultSaved, 60 * 5);
         var kinds = h.Audio.Events.Select(e => e.Kind).ToList();
         int cut = kinds.LastIndexOf("stopsounds");
@@ -122,12 +122,12 @@ public class EndOfLevelTests
     {
         using var h = Winnable(moves: 4);
         h.Step("meet the target", () => h.Tap(0, 0));
-        h.Until("the pre-win play starts", () => h.Board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING, 60 * 5);
+        h.Until("the pre-win play starts", () => h.Board.State == GameState.PreWinAutoPlaying, 60 * 5);
         h.Step("press back", () => { h.Input.Back(); h.Frames(1); });
         h.Check("still playing it out", !h.Board.ResultSaved && h.Host.Scenes.ActiveScene == PlayEntry.PlayScene && !Transition.IsChanging);
         var board = h.Board;
         h.Until("the result is saved", () => board.ResultSaved, 60 * 20);
-        Assert.Equal(4, CoreData.instance!.openedLevel);
+        Assert.Equal(4, CoreData.Instance!.OpenedLevel);
         h.Until("then it leaves for the map", () => Transition.IsChanging || h.Host.Scenes.ActiveScene == "Map", 30);
     }
 
@@ -135,14 +135,14 @@ public class EndOfLevelTests
     public void A_loss_opens_the_lose_popup_after_a_pause_and_a_continue_plays_on()
     {
         using var h = Winnable(moves: 1, refill: "GRO");
-        h.Step("spend the move on the wrong pair", () => { h.Piece(0, 0)!.RemoveNow(); h.Cell(0, 0).GenerateItem(ITEM_TYPE.GreenBox); h.Piece(0, 1)!.RemoveNow(); h.Cell(0, 1).GenerateItem(ITEM_TYPE.GreenBox); });
+        h.Step("spend the move on the wrong pair", () => { h.Piece(0, 0)!.RemoveNow(); h.Cell(0, 0).GenerateItem(ItemType.GreenBox); h.Piece(0, 1)!.RemoveNow(); h.Cell(0, 1).GenerateItem(ItemType.GreenBox); });
         h.Frames(60);
         h.Step("tap it", () => h.Tap(0, 0));
         int frames = h.Until("the loss is decided", () => h.Board.LossDecided, 120);
         frames = h.Until("the lose popup opens", () => GameObject.Find("LosePopup(Clone)") != null, 150);
         Assert.InRange(frames, 85, 95);
-        Assert.Equal(3, CoreData.instance!.openedLevel);
-        h.Step("moves given back", () => { h.Board.moveLeft = 5; h.Board.state = GAME_STATE.WAITING_USER_SWAP; });
+        Assert.Equal(3, CoreData.Instance!.OpenedLevel);
+        h.Step("moves given back", () => { h.Board.MoveLeft = 5; h.Board.State = GameState.WaitingForTap; });
         h.Frames(2);
         Assert.False(h.Board.LossDecided);
     }
@@ -156,26 +156,26 @@ public class EndOfLevelTests
     public void Stars_come_by_the_thresholds_and_coins_only_with_a_star(int score, int stars)
     {
         using var h = Winnable(moves: 9);
-        var data = CoreData.instance!;
-        int coins = data.playerCoin, totalStars = data.playerStars;
-        h.Step("save a win with this score", () => { h.Board.score = score; h.Board.SaveLevelInfo(); });
-        Assert.Equal(stars, h.Board.star);
-        Assert.Equal(totalStars + stars, data.playerStars);
-        var cfg = Configuration.instance!;
-        int bonus = stars switch { 1 => cfg.bonus1Star, 2 => cfg.bonus2Star, 3 => cfg.bonus3Star, _ => 0 };
-        Assert.Equal(coins + bonus, data.playerCoin);
-        Assert.Equal(4, data.openedLevel);
+        var data = CoreData.Instance!;
+        int coins = data.PlayerCoin, totalStars = data.PlayerStars;
+        h.Step("save a win with this score", () => { h.Board.Score = score; h.Board.SaveLevelInfo(); });
+        Assert.Equal(stars, h.Board.Star);
+        Assert.Equal(totalStars + stars, data.PlayerStars);
+        var cfg = Configuration.Instance!;
+        int bonus = stars switch { 1 => cfg.Bonus1Star, 2 => cfg.Bonus2Star, 3 => cfg.Bonus3Star, _ => 0 };
+        Assert.Equal(coins + bonus, data.PlayerCoin);
+        Assert.Equal(4, data.OpenedLevel);
     }
 
     [Fact]
     public void A_win_reaches_the_disk_in_one_write_so_a_kill_leaves_the_old_state_or_the_new()
     {
         using var h = Winnable(moves: 9);
-        var data = CoreData.instance!;
+        var data = CoreData.Instance!;
         var before = File.ReadAllBytes(CoreData.SavePath);
         var writes = new List<string>();
         data.Written += writes.Add;
-        h.Step("save a three-star win", () => { h.Board.score = 300; h.Board.SaveLevelInfo(); });
+        h.Step("save a three-star win", () => { h.Board.Score = 300; h.Board.SaveLevelInfo(); });
         // a kill at any moment of the win leaves the file before it (no write yet) or the one after
         var write = Assert.Single(writes);
         Assert.Contains("\"opened_level\":4,", write);
@@ -189,34 +189,34 @@ public class EndOfLevelTests
     public void A_replay_keeps_the_best_result_and_opens_nothing_more()
     {
         using var h = Winnable(moves: 9);
-        var data = CoreData.instance!;
-        h.Step("a first win", () => { h.Board.score = 300; h.Board.SaveLevelInfo(); });
-        h.Step("a weaker replay of the same level", () => { h.Board.score = 120; h.Board.SaveLevelInfo(); });
+        var data = CoreData.Instance!;
+        h.Step("a first win", () => { h.Board.Score = 300; h.Board.SaveLevelInfo(); });
+        h.Step("a weaker replay of the same level", () => { h.Board.Score = 120; h.Board.SaveLevelInfo(); });
         Assert.Equal(3, data.GetLevelStar(3));
-        Assert.Equal(4, data.openedLevel);
-        Assert.Equal(300 + 120, data.toplamScore);
-        Assert.Equal(3, data.playerStars);
+        Assert.Equal(4, data.OpenedLevel);
+        Assert.Equal(300 + 120, data.TotalScore);
+        Assert.Equal(3, data.PlayerStars);
     }
 
     [Fact]
     public void A_play_entered_through_the_reward_gives_no_life_back_and_full_lives_stay_full()
     {
         using var h = Winnable(moves: 9, lives: 5);
-        h.Step("a win entered through the reward", () => { Configuration.instance!.OneTimePlay = true; h.Board.SaveLevelInfo(); });
-        Assert.False(Configuration.instance!.OneTimePlay);
-        Assert.Equal(5, NewLife.instance!.lives);
+        h.Step("a win entered through the reward", () => { Configuration.Instance!.OneTimePlay = true; h.Board.SaveLevelInfo(); });
+        Assert.False(Configuration.Instance!.OneTimePlay);
+        Assert.Equal(5, NewLife.Instance!.Lives);
         h.Step("another win at full lives", () => h.Board.SaveLevelInfo());
-        Assert.Equal(5, NewLife.instance.lives);
+        Assert.Equal(5, NewLife.Instance.Lives);
     }
 
     [Fact]
     public void A_pass_that_met_a_popup_is_decided_once_the_board_waits_again()
     {
         using var h = Winnable(moves: 1);
-        h.Step("tap the pair, then a popup takes the board before the pass decides", () => { h.Tap(0, 0); h.Board.state = GAME_STATE.OPENING_POPUP; });
+        h.Step("tap the pair, then a popup takes the board before the pass decides", () => { h.Tap(0, 0); h.Board.State = GameState.OpeningPopup; });
         h.Seconds(2);
         h.Check("undecided under the popup", !h.Board.GameOver);
-        h.Step("the popup gives the board back", () => h.Board.state = GAME_STATE.WAITING_USER_SWAP);
+        h.Step("the popup gives the board back", () => h.Board.State = GameState.WaitingForTap);
         h.Until("the win is decided", () => h.Board.GameOver && h.Board.ResultSaved, 120);
     }
 }

@@ -111,18 +111,18 @@ public static class FixtureLevel
     };
 
     /// <summary>The letter of a piece type for reading boards back: cubes by colour letter, "_" for none, else the type number.</summary>
-    public static string Code(ITEM_TYPE? t) => t switch
+    public static string Code(ItemType? t) => t switch
     {
         null => "_",
-        ITEM_TYPE.BlueBox => "B", ITEM_TYPE.GreenBox => "G", ITEM_TYPE.ORANGEBOX => "O",
-        ITEM_TYPE.PURPLEBOX => "P", ITEM_TYPE.REDBOX => "R", ITEM_TYPE.YELLOWBOX => "Y",
-        ITEM_TYPE.ITEM_BOMB => "b", ITEM_TYPE.ITEM_ROW => "-", ITEM_TYPE.ITEM_COLUMN => "|", ITEM_TYPE.ITEM_CROSS => "x",
-        ITEM_TYPE.ITEM_COLORCONE => "c", ITEM_TYPE.ITEM_MEDBOMB => "m", ITEM_TYPE.ITEM_BIGBOMB => "g", ITEM_TYPE.BREAKABLE => "k",
-        >= ITEM_TYPE.ITEM_COLORHUNTER1 and <= ITEM_TYPE.ITEM_COLORHUNTER6 => "h" + ((int)t - 6),
-        >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER => "M" + ((int)t - 29),
-        >= ITEM_TYPE.ROCK_CANDY_1 and <= ITEM_TYPE.ROCK_CANDY_6 => "L" + ((int)t - 36),
-        >= ITEM_TYPE.ROCKET_1 and <= ITEM_TYPE.ROCKET_6 => "T" + ((int)t - 23),
-        >= ITEM_TYPE.COLLECTIBLE_1 and <= ITEM_TYPE.COLLECTIBLE_20 => "C" + ((int)t - 42),
+        ItemType.BlueBox => "B", ItemType.GreenBox => "G", ItemType.OrangeBox => "O",
+        ItemType.PurpleBox => "P", ItemType.RedBox => "R", ItemType.YellowBox => "Y",
+        ItemType.Bomb => "b", ItemType.Row => "-", ItemType.Column => "|", ItemType.Cross => "x",
+        ItemType.ColorCone => "c", ItemType.MediumBomb => "m", ItemType.BigBomb => "g", ItemType.BREAKABLE => "k",
+        >= ItemType.ColorHunter1 and <= ItemType.ColorHunter6 => "h" + ((int)t - 6),
+        >= ItemType.Mine1Layer and <= ItemType.Mine6Layer => "M" + ((int)t - 29),
+        >= ItemType.RockCandy1 and <= ItemType.RockCandy6 => "L" + ((int)t - 36),
+        >= ItemType.Rocket1 and <= ItemType.Rocket6 => "T" + ((int)t - 23),
+        >= ItemType.Collectible1 and <= ItemType.Collectible20 => "C" + ((int)t - 42),
         _ => ((int)t).ToString(),
     };
 }

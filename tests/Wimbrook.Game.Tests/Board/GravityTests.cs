@@ -10,7 +10,7 @@ public class GravityTests
     static PlayHarness Still(string refill, params string[] rows)
     {
         var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject { ["rows"] = new JsonArray(rows.Select(r => (JsonNode)r).ToArray()), ["refill"] = refill }), skipIntro: false);
-        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Until("play opens", () => h.Board.State == GameState.WaitingForTap, 60 * 5);
         return h;
     }
 
@@ -21,9 +21,9 @@ public class GravityTests
     {
         using var h = Still("Y", "_", "_", "_", "B");
         h.Step("refill the column", () => h.Board.GenerateNewItems(true, null));
-        Assert.Equal(new[] { -3f, -2f, -1f }, new[] { 0, 1, 2 }.Select(r => MathF.Round(RowOf(h, h.Piece(r, 0)!.transform.position.Y), 3)));
+        Assert.Equal(new[] { -3f, -2f, -1f }, new[] { 0, 1, 2 }.Select(r => MathF.Round(RowOf(h, h.Piece(r, 0)!.Transform.Position.Y), 3)));
         h.Step("let them fall", () => h.Board.DropItems());
-        h.Until("all have landed", () => h.Board.droppingItems == 0, 120);
+        h.Until("all have landed", () => h.Board.DroppingItems == 0, 120);
         Assert.Equal(new[] { "Y", "Y", "Y", "B" }, Enumerable.Range(0, 4).Select(h.Row));
         Assert.True(BoardCheck.Settled(h.Board));
     }
@@ -33,7 +33,7 @@ public class GravityTests
     {
         using var h = Still("Y", "~", "~", "_", "_", "_");
         h.Step("refill the column", () => h.Board.GenerateNewItems(true, null));
-        Assert.Equal(new[] { -1f, 0f, 1f }, new[] { 2, 3, 4 }.Select(r => MathF.Round(RowOf(h, h.Piece(r, 0)!.transform.position.Y), 3)));
+        Assert.Equal(new[] { -1f, 0f, 1f }, new[] { 2, 3, 4 }.Select(r => MathF.Round(RowOf(h, h.Piece(r, 0)!.Transform.Position.Y), 3)));
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public class GravityTests
         Assert.Null(h.Piece(1, 0));
         Assert.Equal("B", h.Row(2));
         Assert.Equal("Y", h.Row(0));
-        h.Until("the fall ends", () => h.Board.droppingItems == 0, 120);
-        Assert.Equal(h.Cell(2, 0).Position, h.Piece(2, 0)!.transform.position);
+        h.Until("the fall ends", () => h.Board.DroppingItems == 0, 120);
+        Assert.Equal(h.Cell(2, 0).Position, h.Piece(2, 0)!.Transform.Position);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class GravityTests
     {
         using var h = Still("Y", $"R {still}", "R _");
         h.Step("drop", () => h.Board.Drop());
-        Assert.Equal(FixtureLevel.Code(h.Piece(0, 1)!.type), still.TrimEnd('@'));
+        Assert.Equal(FixtureLevel.Code(h.Piece(0, 1)!.Type), still.TrimEnd('@'));
     }
 
     [Fact]
@@ -67,12 +67,12 @@ public class GravityTests
         var from = h.Cell(0, 0).Position;
         h.Step("drop", () => h.Board.Drop());
         Assert.Same(green, h.Piece(1, 1));
-        Assert.Equal(from, green.dropPath[0]);
-        Assert.Equal(h.Cell(1, 1).Position, green.dropPath[^1]);
+        Assert.Equal(from, green.DropPath[0]);
+        Assert.Equal(h.Cell(1, 1).Position, green.DropPath[^1]);
         Assert.Equal("Y", h.Row(0).Split(' ')[0]);
-        h.Until("the slide ends", () => h.Board.droppingItems == 0, 120);
-        Assert.Equal(h.Cell(1, 1).Position, green.transform.position);
-        Assert.Empty(green.dropPath);
+        h.Until("the slide ends", () => h.Board.DroppingItems == 0, 120);
+        Assert.Equal(h.Cell(1, 1).Position, green.Transform.Position);
+        Assert.Empty(green.DropPath);
     }
 
     [Fact]
@@ -116,12 +116,12 @@ public class GravityTests
             ["collectible_maker"] = "1",
         };
         using var h = new PlayHarness(FixtureLevel.ToTiled(level), skipIntro: false);
-        Assert.Equal(new[] { ITEM_TYPE.COLLECTIBLE_3, ITEM_TYPE.COLLECTIBLE_3 }, h.Board.CheckGenerateCollectible());
+        Assert.Equal(new[] { ItemType.Collectible3, ItemType.Collectible3 }, h.Board.CheckGenerateCollectible());
         h.Step("refill the top row", () => h.Board.GenerateNewItems(true, null));
         Assert.All(new[] { 0, 2 }, c => Assert.False(h.Piece(0, c)!.IsCollectible()));
         h.Step("two collectibles already on the board", () =>
         {
-            foreach (var c in new[] { 0, 2 }) { h.Piece(0, c)!.RemoveNow(); h.Cell(0, c).GenerateItem(ITEM_TYPE.COLLECTIBLE_3); }
+            foreach (var c in new[] { 0, 2 }) { h.Piece(0, c)!.RemoveNow(); h.Cell(0, c).GenerateItem(ItemType.Collectible3); }
         });
         Assert.Null(h.Board.CheckGenerateCollectible());
     }

@@ -12,29 +12,29 @@ public class HintTests
     static PlayHarness Level(string refill, params string[] rows) =>
         new(FixtureLevel.ToTiled(new JsonObject { ["rows"] = new JsonArray(rows.Select(r => (JsonNode)r).ToArray()), ["refill"] = refill, ["moves"] = 20 }));
 
-    static bool Wobbling(Item p) => MathF.Abs(p.transform.localRotation) > 1f;
+    static bool Wobbling(Item p) => MathF.Abs(p.Transform.LocalRotation) > 1f;
 
     [Fact]
     public void After_the_idle_delay_the_only_pair_wobbles_and_nothing_else()
     {
         using var h = Level("BGRO", "B B G R", "G R O G", "R O G R");
-        float delay = Configuration.instance!.hintDelay;
+        float delay = Configuration.Instance!.HintDelay;
         h.Seconds(delay - 0.5f);
-        h.Check("no hint before the delay", h.Board.nodes.All(n => n.item == null || !Wobbling(n.item)));
+        h.Check("no hint before the delay", h.Board.Nodes.All(n => n.Item == null || !Wobbling(n.Item)));
         h.Until("the pair wobbles", () => Wobbling(h.Piece(0, 0)!) || Wobbling(h.Piece(0, 1)!), 60 * 2);
-        Assert.Equal(new[] { h.Piece(0, 0), h.Piece(0, 1) }.ToHashSet(), h.Board.hintItems.ToHashSet<Item?>());
-        Assert.All(h.Board.nodes.Where(n => n.i > 0), n => Assert.False(Wobbling(n.item!)));
+        Assert.Equal(new[] { h.Piece(0, 0), h.Piece(0, 1) }.ToHashSet(), h.Board.HintItems.ToHashSet<Item?>());
+        Assert.All(h.Board.Nodes.Where(n => n.Row > 0), n => Assert.False(Wobbling(n.Item!)));
     }
 
     [Fact]
     public void After_a_move_on_a_board_of_many_pairs_a_shake_runs_its_whole_second_on_one_pair_and_comes_back()
     {
         using var h = Level("BGRO", "B B G G", "R R O O", "G O B R");
-        float delay = Configuration.instance!.hintDelay;
+        float delay = Configuration.Instance!.HintDelay;
         // after a move the board keeps running a pass every quarter second while it waits
         h.TapAndSettle(0, 0);
-        h.Until("a hint shakes", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 2)));
-        var pair = h.Board.hintItems.ToList();
+        h.Until("a hint shakes", () => h.Board.HintItems.Any(Wobbling), (int)(60 * (delay + 2)));
+        var pair = h.Board.HintItems.ToList();
         int shaking = 0;
         for (int f = 0; f < 60; f++)
         {
@@ -42,16 +42,16 @@ public class HintTests
             if (pair.Any(Wobbling)) shaking++;
         }
         Assert.InRange(shaking, 40, 60);
-        Assert.Equal(pair, h.Board.hintItems);
+        Assert.Equal(pair, h.Board.HintItems);
         h.Seconds(0.5f);
-        Assert.All(h.Board.nodes, n => Assert.False(Wobbling(n.item!)));
-        h.Until("the next shake", () => h.Board.hintItems.Any(Wobbling), (int)(60 * (delay + 3)));
+        Assert.All(h.Board.Nodes, n => Assert.False(Wobbling(n.Item!)));
+        h.Until("the next shake", () => h.Board.HintItems.Any(Wobbling), (int)(60 * (delay + 3)));
         // a hidden hint (as on a tap) stops shaking at once and straightens, even mid-shake
-        var second = h.Board.hintItems.ToList();
+        var second = h.Board.HintItems.ToList();
         h.Board.HideHint();
         h.Seconds(0.3f);
-        Assert.All(second, p => Assert.Equal(0f, p.transform.localRotation, 0.01f));
-        Assert.All(h.Board.nodes, n => Assert.False(Wobbling(n.item!)));
+        Assert.All(second, p => Assert.Equal(0f, p.Transform.LocalRotation, 0.01f));
+        Assert.All(h.Board.Nodes, n => Assert.False(Wobbling(n.Item!)));
     }
 
     [Fact]
@@ -59,9 +59,9 @@ public class HintTests
     {
         using var h = Level("BGRO", "c G B B", "G R O G", "- | O R");
         Assert.True(h.Board.GetHintByRainbowItem());
-        Assert.Equal(new[] { h.Piece(0, 0) }, h.Board.hintItems.ToArray());
+        Assert.Equal(new[] { h.Piece(0, 0) }, h.Board.HintItems.ToArray());
         Assert.True(h.Board.GetHintByBreaker());
-        Assert.Equal(new[] { h.Piece(2, 1), h.Piece(2, 0) }, h.Board.hintItems.ToArray());
+        Assert.Equal(new[] { h.Piece(2, 1), h.Piece(2, 0) }, h.Board.HintItems.ToArray());
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public class HintTests
             ["refill"] = "BGR",
             ["moves"] = 20,
         }), seed: 5, skipIntro: false);
-        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
-        h.Until("the board is found dead and recoloured", () => h.Board.state == GAME_STATE.NO_MATCHES_REGENERATING, 60 * 4);
-        h.Until("a move exists and play goes on", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 3);
-        Assert.Contains(h.Board.nodes, n => h.Board.GroupSize(n) >= 2);
+        h.Until("play opens", () => h.Board.State == GameState.WaitingForTap, 60 * 5);
+        h.Until("the board is found dead and recoloured", () => h.Board.State == GameState.NoMatchesRegenerating, 60 * 4);
+        h.Until("a move exists and play goes on", () => h.Board.State == GameState.WaitingForTap, 60 * 3);
+        Assert.Contains(h.Board.Nodes, n => h.Board.GroupSize(n) >= 2);
         h.Seconds(0.2f);
         Assert.Null(GameObject.Find("NoMatchesdPopup(Clone)"));
     }
@@ -99,7 +99,7 @@ public class HintTests
             bot.BeforeFrame(h.Host);
             return bot.Taps > 0;
         }, 60 * 6);
-        Assert.Equal(GAME_STATE.WAITING_USER_SWAP, h.Board.state);
+        Assert.Equal(GameState.WaitingForTap, h.Board.State);
     }
 
     [Fact]
@@ -111,12 +111,12 @@ public class HintTests
             ["refill"] = "BGR",
             ["moves"] = 20,
         }), skipIntro: false);
-        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
-        h.Until("the recovery starts", () => h.Board.state == GAME_STATE.NO_MATCHES_REGENERATING, 60 * 4);
+        h.Until("play opens", () => h.Board.State == GameState.WaitingForTap, 60 * 5);
+        h.Until("the recovery starts", () => h.Board.State == GameState.NoMatchesRegenerating, 60 * 4);
         h.Until("the loss is decided", () => h.Board.LossDecided, 60 * 4);
         h.Until("the lose popup opens", () => GameObject.Find("LosePopup(Clone)") != null, 60 * 3);
         Assert.False(h.Board.GameOver);
-        Assert.Equal(20, h.Board.moveLeft);
+        Assert.Equal(20, h.Board.MoveLeft);
         Assert.Empty(h.Errors);
     }
 
@@ -129,19 +129,19 @@ public class HintTests
             ["refill"] = "BGR",
             ["moves"] = 20,
         }), skipIntro: false);
-        var colours = h.Board.nodes.Select(n => n.item?.type).ToList();
+        var colours = h.Board.Nodes.Select(n => n.Item?.Type).ToList();
         h.Seconds(8);
-        Assert.NotEqual(GAME_STATE.NO_MATCHES_REGENERATING, h.Board.state);
-        Assert.Equal(colours, h.Board.nodes.Select(n => n.item?.type));
+        Assert.NotEqual(GameState.NoMatchesRegenerating, h.Board.State);
+        Assert.Equal(colours, h.Board.Nodes.Select(n => n.Item?.Type));
     }
 
     [Fact]
     public void A_second_search_while_one_runs_does_nothing()
     {
         using var h = Level("BGRO", "B B G R", "G R O G", "R O G R");
-        h.Step("start two more searches", () => { h.Board.Hint(); h.Board.checkHintCall = 0; h.Board.Hint(); });
+        h.Step("start two more searches", () => { h.Board.Hint(); h.Board.CheckHintCall = 0; h.Board.Hint(); });
         h.Seconds(12);
-        Assert.InRange(h.Board.checkHintCall, 0, 1);
-        Assert.InRange(h.Board.showHintCall, 0, 1);
+        Assert.InRange(h.Board.CheckHintCall, 0, 1);
+        Assert.InRange(h.Board.ShowHintCall, 0, 1);
     }
 }

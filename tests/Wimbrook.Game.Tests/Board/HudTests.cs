@@ -23,19 +23,19 @@ public class HudTests
     {
         using var h = Level(20, "2,9,1");
         var top = h.Board.UITop!;
-        var grey = top.progressStar1!.sprite;
+        var grey = top.ProgressStar1!.Sprite;
         h.Step("the score jumps from 0 to past the third threshold", () => top.UpdateProgressBar(400));
         h.Seconds(0.6f);
-        Assert.Same(grey, top.progressStar1.sprite);
-        Assert.Same(grey, top.progressStar2!.sprite);
-        Assert.NotSame(grey, top.progressStar3!.sprite);
+        Assert.Same(grey, top.ProgressStar1.Sprite);
+        Assert.Same(grey, top.ProgressStar2!.Sprite);
+        Assert.NotSame(grey, top.ProgressStar3!.Sprite);
         // the bar's last step lands a frame short of the end, as its count-up does
-        Assert.InRange(top.progess!.fillAmount, 0.95f, 1f);
+        Assert.InRange(top.ProgressBar!.FillAmount, 0.95f, 1f);
         h.Step("count the label up", () => top.UpdateScoreAmount(400));
         h.Seconds(0.25f);
-        Assert.InRange(int.Parse(top.scoreText!.text), 1, 399);
+        Assert.InRange(int.Parse(top.ScoreText!.Text), 1, 399);
         h.Seconds(0.35f);
-        Assert.Equal("400", top.scoreText.text);
+        Assert.Equal("400", top.ScoreText.Text);
     }
 
     [Fact]
@@ -43,14 +43,14 @@ public class HudTests
     {
         using var h = Level(10, "2,9,1");
         var top = h.Board.UITop!;
-        Assert.Equal("10", top.movesText!.text);
+        Assert.Equal("10", top.MovesText!.Text);
         h.Step("a move", () => h.TapAndSettle(0, 0));
-        Assert.Equal("9", top.movesText.text);
-        Assert.Equal(0.9f, top.progessmoves!.fillAmount, 3);
+        Assert.Equal("9", top.MovesText.Text);
+        Assert.Equal(0.9f, top.MovesProgressBar!.FillAmount, 3);
         h.Step("the five-move continue", () => top.Set5Moves());
-        Assert.Equal("5", top.movesText.text);
-        Assert.Equal(5, h.Board.moveLeft);
-        Assert.Equal(0.9f, top.progessmoves.fillAmount, 3);
+        Assert.Equal("5", top.MovesText.Text);
+        Assert.Equal(5, h.Board.MoveLeft);
+        Assert.Equal(0.9f, top.MovesProgressBar.FillAmount, 3);
     }
 
     [Fact]
@@ -58,13 +58,13 @@ public class HudTests
     {
         using var h = Level(20, "1,500", "2,2,1");
         var panel = h.Board.UITarget!;
-        Assert.False(panel.target1!.transform.parent!.gameObject.activeSelf);
-        Assert.True(panel.target2!.transform.parent!.gameObject.activeSelf);
-        Assert.True(panel.target2Face!.gameObject.activeSelf);
+        Assert.False(panel.Target1!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(panel.Target2!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(panel.Target2Face!.GameObject.ActiveSelf);
         h.Step("the blue pair goes", () => h.TapAndSettle(0, 0));
-        h.Until("the pictures land", () => h.Board.flyingItems == 0, 120);
-        Assert.False(panel.target2Amount!.gameObject.activeSelf);
-        Assert.True(panel.target2Tick!.gameObject.activeSelf);
+        h.Until("the pictures land", () => h.Board.FlyingItems == 0, 120);
+        Assert.False(panel.Target2Amount!.GameObject.ActiveSelf);
+        Assert.True(panel.Target2Tick!.GameObject.ActiveSelf);
     }
 
     [Fact]

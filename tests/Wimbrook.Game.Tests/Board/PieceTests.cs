@@ -27,7 +27,7 @@ public class PieceTests
     [InlineData(50, false, false, true, false, false, false)]
     public void Type_tables(int t, bool booster, bool cookie, bool movable, bool matchable, bool destroyable, bool breaker)
     {
-        var type = (ITEM_TYPE)t;
+        var type = (ItemType)t;
         Assert.Equal(booster, ItemTypes.IsBooster(type));
         Assert.Equal(cookie, ItemTypes.IsCookie(type));
         Assert.Equal(movable, ItemTypes.IsMovableType(type));
@@ -42,13 +42,13 @@ public class PieceTests
         using var h = PlayHarness.Rows("B G", "R k");
         var green = h.Piece(0, 1)!;
         h.Step("turn the green cube into a hunter", () => green.ChangeToHunterBreaker());
-        Assert.Equal(ITEM_TYPE.ITEM_COLORHUNTER2, green.type);
-        Assert.Equal(2, green.destroycolor);
-        Assert.InRange(green.color, 333, 342);
-        Assert.False(green.ShapeSprite!.gameObject.activeSelf);
+        Assert.Equal(ItemType.ColorHunter2, green.Type);
+        Assert.Equal(2, green.DestroyColor);
+        Assert.InRange(green.Color, 333, 342);
+        Assert.False(green.ShapeSprite!.GameObject.ActiveSelf);
         var breakable = h.Piece(1, 1)!;
         h.Step("try the same on a breakable", () => breakable.ChangeToHunterBreaker());
-        Assert.Equal(ITEM_TYPE.BREAKABLE, breakable.type);
+        Assert.Equal(ItemType.BREAKABLE, breakable.Type);
     }
 
     [Fact]
@@ -56,10 +56,10 @@ public class PieceTests
     {
         using var h = PlayHarness.Rows("B G", "R Y");
         var blue = h.Piece(0, 0)!;
-        h.Step("shrink the cube and make it a bomb", () => { blue.transform.localScale = new Vector3(0.2f, 0.2f, 1); blue.ChangeToBombBreaker(); });
-        Assert.Equal(ITEM_TYPE.ITEM_BOMB, blue.type);
-        h.Seconds(0.1f + Configuration.instance!.changingTime + 0.05f);
-        Assert.Equal(1f, blue.transform.localScale.X, 3);
+        h.Step("shrink the cube and make it a bomb", () => { blue.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1); blue.ChangeToBombBreaker(); });
+        Assert.Equal(ItemType.Bomb, blue.Type);
+        h.Seconds(0.1f + Configuration.Instance!.ChangingTime + 0.05f);
+        Assert.Equal(1f, blue.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -67,15 +67,15 @@ public class PieceTests
     {
         using var h = PlayHarness.Rows("T1 G", "B R");
         var under = h.Piece(1, 0)!;
-        h.Step("try to turn the cube under a toy rocket", () => under.ChangeToGingerbread(ITEM_TYPE.ROCKET_3));
-        Assert.Equal(ITEM_TYPE.BlueBox, under.type);
-        Assert.True(under.ShapeSprite!.gameObject.activeSelf);
+        h.Step("try to turn the cube under a toy rocket", () => under.ChangeToGingerbread(ItemType.Rocket3));
+        Assert.Equal(ItemType.BlueBox, under.Type);
+        Assert.True(under.ShapeSprite!.GameObject.ActiveSelf);
         var red = h.Piece(1, 1)!;
-        h.Step("turn the red cube", () => red.ChangeToGingerbread(ITEM_TYPE.ROCKET_3));
-        Assert.Equal(ITEM_TYPE.ROCKET_3, red.type);
-        Assert.Equal(3, red.color);
-        h.Step("ask for a type that is no toy rocket", () => h.Piece(0, 1)!.ChangeToGingerbread(ITEM_TYPE.REDBOX));
-        Assert.Equal(ITEM_TYPE.GreenBox, h.Piece(0, 1)!.type);
+        h.Step("turn the red cube", () => red.ChangeToGingerbread(ItemType.Rocket3));
+        Assert.Equal(ItemType.Rocket3, red.Type);
+        Assert.Equal(3, red.Color);
+        h.Step("ask for a type that is no toy rocket", () => h.Piece(0, 1)!.ChangeToGingerbread(ItemType.RedBox));
+        Assert.Equal(ItemType.GreenBox, h.Piece(0, 1)!.Type);
     }
 
     [Fact]
@@ -83,14 +83,14 @@ public class PieceTests
     {
         using var h = PlayHarness.Rows("b G x", "- R Y", "G | c");
         var bomb = h.Piece(0, 0)!;
-        Assert.True(bomb.KomsularRow());
-        Assert.False(bomb.KomsularCross());
+        Assert.True(bomb.NeighborsRow());
+        Assert.False(bomb.NeighborsCross());
         var row = h.Piece(1, 0)!;
-        Assert.True(row.KomsularBomb());
+        Assert.True(row.NeighborsBomb());
         h.Step("the bomb leaves", () => bomb.RemoveNow());
-        Assert.False(row.KomsularBomb());
-        Assert.True(h.Piece(2, 1)!.KomsularColorCone());
-        Assert.False(h.Piece(2, 1)!.KomsularRow());
+        Assert.False(row.NeighborsBomb());
+        Assert.True(h.Piece(2, 1)!.NeighborsColorCone());
+        Assert.False(h.Piece(2, 1)!.NeighborsRow());
     }
 
     [Theory]
@@ -99,15 +99,15 @@ public class PieceTests
     [InlineData(10, 2, true, 20)]
     public void Score_per_piece(int points, int chain, bool preWin, int expected)
     {
-        using var h = new PlayHarness(FixtureLevel.FromRows("B G", "R Y"), pin: c => { c.scoreItem = points; c.finishedScoreItem = points; });
+        using var h = new PlayHarness(FixtureLevel.FromRows("B G", "R Y"), pin: c => { c.ScoreItem = points; c.FinishedScoreItem = points; });
         h.Step("destroy one cube with the chain counter set", () =>
         {
-            h.Board.dropTime = chain;
-            if (preWin) h.Board.state = GAME_STATE.PRE_WIN_AUTO_PLAYING;
+            h.Board.DropTime = chain;
+            if (preWin) h.Board.State = GameState.PreWinAutoPlaying;
             h.Piece(0, 0)!.Destroy(false);
         });
         h.Frames(1);
-        Assert.Equal(expected, h.Board.score);
+        Assert.Equal(expected, h.Board.Score);
     }
 
     [Fact]
@@ -118,24 +118,24 @@ public class PieceTests
         var second = h.Piece(2, 2)!;
         h.Step("set both bombs off in one frame", () => { first.Destroy(false); second.Destroy(false); });
         h.Seconds(0.25f);
-        h.Check("the first grows while the second waits", first.transform.localScale.X > 1.5f && second.transform.localScale.X <= 1.01f);
+        h.Check("the first grows while the second waits", first.Transform.LocalScale.X > 1.5f && second.Transform.LocalScale.X <= 1.01f);
         h.Seconds(0.3f);
-        h.Check("the second grows once the first shrinks", second.transform.localScale.X > 1.01f);
+        h.Check("the second grows once the first shrinks", second.Transform.LocalScale.X > 1.01f);
         h.Until("both are gone", () => first.IsDestroyed && second.IsDestroyed, 120);
-        Assert.Equal(0, h.Board.destroyingItems);
-        Assert.False(h.Board.boosterdestroying);
+        Assert.Equal(0, h.Board.DestroyingItems);
+        Assert.False(h.Board.BoosterDestroying);
     }
 
     [Fact]
     public void A_bomb_waits_while_pieces_fall()
     {
         using var h = new PlayHarness(FixtureLevel.ToTiled(new JsonObject { ["rows"] = new JsonArray("B b", "_ G"), ["refill"] = "Y" }), skipIntro: false);
-        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Until("play opens", () => h.Board.State == GameState.WaitingForTap, 60 * 5);
         var bomb = h.Piece(0, 1)!;
         h.Step("drop the column and set the bomb off", () => { h.Board.Drop(); bomb.Destroy(false); });
         h.Frames(3);
-        h.Check("no growth while a piece falls", h.Board.droppingItems > 0 && bomb.transform.localScale.X <= 1.01f);
-        h.Until("the bomb grows after the fall", () => h.Board.droppingItems == 0 && bomb.transform.localScale.X > 1.01f, 90);
+        h.Check("no growth while a piece falls", h.Board.DroppingItems > 0 && bomb.Transform.LocalScale.X <= 1.01f);
+        h.Until("the bomb grows after the fall", () => h.Board.DroppingItems == 0 && bomb.Transform.LocalScale.X > 1.01f, 90);
     }
 
     [Fact]
@@ -145,13 +145,13 @@ public class PieceTests
         var blue = h.Piece(0, 0)!;
         h.Step("hit the caged cube", () => blue.Destroy(false));
         h.Frames(1);
-        Assert.Null(h.Cell(0, 0).cage);
-        Assert.Equal(0, h.Board.destroyingItems);
+        Assert.Null(h.Cell(0, 0).Cage);
+        Assert.Equal(0, h.Board.DestroyingItems);
         Assert.Same(blue, h.Piece(0, 0));
         h.Step("hit it again at once", () => blue.Destroy(false));
         h.Frames(1);
         Assert.Same(blue, h.Piece(0, 0));
-        h.Seconds(Configuration.instance!.destroyTime + 0.05f);
+        h.Seconds(Configuration.Instance!.DestroyTime + 0.05f);
         h.Step("hit it after the safe moment", () => blue.Destroy(false));
         h.Frames(1);
         Assert.True(blue.IsDestroyed);
@@ -163,7 +163,7 @@ public class PieceTests
         using var h = PlayHarness.Rows("M6 C2", "R Y");
         for (int layers = 6; layers >= 1; layers--)
         {
-            Assert.Equal(ITEM_TYPE.MINE_1_LAYER + (layers - 1), h.Piece(0, 0)!.type);
+            Assert.Equal(ItemType.Mine1Layer + (layers - 1), h.Piece(0, 0)!.Type);
             h.Step($"hit the mine with {layers} layers", () => h.Piece(0, 0)!.Destroy(false));
             h.Frames(2);
         }
@@ -175,6 +175,6 @@ public class PieceTests
         h.Step("a forced one", () => toy.Destroy(true));
         h.Frames(1);
         Assert.True(toy.IsDestroyed);
-        Assert.Equal(0, h.Board.destroyingItems);
+        Assert.Equal(0, h.Board.DestroyingItems);
     }
 }

@@ -17,11 +17,11 @@ public class PlayBackdropTests
         game.Host.ScreenHeight = height;
         game.PlayLevel(3);
         var back = GameObject.Find("Backdrop")!;
-        var picture = back.GetComponent<SpriteRenderer>()!.sprite!.Picture;
+        var picture = back.GetComponent<SpriteRenderer>()!.Sprite!.Picture;
         Assert.Equal(width, picture.Width);
         Assert.Equal(width * 16 / 9, picture.Height);
-        var cam = Camera.main!;
-        Assert.True(35.6f * back.transform.localScale.Y >= 2 * cam.orthographicSize, "the backdrop covers the camera's height");
+        var cam = Camera.Main!;
+        Assert.True(35.6f * back.Transform.LocalScale.Y >= 2 * cam.OrthographicSize, "the backdrop covers the camera's height");
         Assert.DoesNotContain(game.Log(LogLevel.Warning), l => l.Contains("image resource"));
     }
 
@@ -44,11 +44,11 @@ public class PlayBackdropTests
         game.Host.MakeCurrent();
         GameSetup.Install(game.Host);
         Wimbrook.Game.Board.PlayEntry.EnsureManagers();
-        Wimbrook.Game.Core.CoreData.instance!.SaveOpendedLevel(50);
+        Wimbrook.Game.Core.CoreData.Instance!.SaveOpenedLevel(50);
         game.Host.ScreenHeight = 960;
         Assert.True(Wimbrook.Game.Board.PlayEntry.StartLevel(game.Host, 45));
         game.Step(3);
-        var sprite = GameObject.Find("Backdrop")!.GetComponent<SpriteRenderer>()!.sprite!;
+        var sprite = GameObject.Find("Backdrop")!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Same(PlayBackdrops.Sprites[2], sprite);
         Assert.Equal(720, sprite.Picture.Width);
     }

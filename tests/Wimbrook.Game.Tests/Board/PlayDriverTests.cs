@@ -9,7 +9,7 @@ public class PlayDriverTests
     public void The_dump_shows_the_starting_board_before_the_first_tap_then_each_move()
     {
         using var h = PlayHarness.Rows("B B G", "R Y R", "G O P");
-        int movesAtStart = h.Board.moveLeft;
+        int movesAtStart = h.Board.MoveLeft;
         var lines = new List<string>();
         int tapsAtFirstLine = -1;
         var driver = new PlayDriver(h.Input, null, [(0, 0)], 1);

@@ -60,10 +60,10 @@ public sealed class PlayHarness : IDisposable
         GameSetup.Install(Host);
         PlayEntry.EnsureManagers();
         // the first levels' lessons would hold and filter a fixture's taps: they run only where a test asks for them
-        Configuration.instance!.SkipTutuorial = !tutorial;
-        pin?.Invoke(Configuration.instance!);
+        Configuration.Instance!.SkipTutorial = !tutorial;
+        pin?.Invoke(Configuration.Instance!);
         if (!start(this))
-            throw new XunitException("the level did not load: " + StageLoader.instance?.LastError);
+            throw new XunitException("the level did not load: " + StageLoader.Instance?.LastError);
         Frames(1);
         if (skipIntro) Until("the level-start popup is over and the board is idle", () => BoardCheck.Idle(Board), 60 * 6);
     }
@@ -72,14 +72,14 @@ public sealed class PlayHarness : IDisposable
 
     public static PlayHarness Rows(params string[] rows) => new(FixtureLevel.FromRows(rows));
 
-    public itemGrid Board => itemGrid.instance ?? throw new XunitException("no board in the play scene");
+    public ItemGrid Board => ItemGrid.Instance ?? throw new XunitException("no board in the play scene");
 
     public Node Cell(int r, int c) => Board.GetNode(r, c) ?? throw new XunitException($"no cell ({r}, {c})");
 
-    public Item? Piece(int r, int c) => Cell(r, c).item;
+    public Item? Piece(int r, int c) => Cell(r, c).Item;
 
     /// <summary>Row r read back as fixture letters ("B _ R").</summary>
-    public string Row(int r) => string.Join(" ", Enumerable.Range(0, Board.column).Select(c => FixtureLevel.Code(Board.GetNode(r, c)?.item?.type)));
+    public string Row(int r) => string.Join(" ", Enumerable.Range(0, Board.Column).Select(c => FixtureLevel.Code(Board.GetNode(r, c)?.Item?.Type)));
 
     public IEnumerable<string> Errors => Host.CapturedLog.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
     public IEnumerable<string> Logged => Host.CapturedLog.Select(l => l.Text);
@@ -109,7 +109,7 @@ public sealed class PlayHarness : IDisposable
             if (condition()) return i;
             Host.Frame();
         }
-        throw new XunitException($"'{what}' did not happen within {limit} frames (state {Board.state}, destroying {Board.destroyingItems}, dropping {Board.droppingItems}, lock {Board.lockSwap})");
+        throw new XunitException($"'{what}' did not happen within {limit} frames (state {Board.State}, destroying {Board.DestroyingItems}, dropping {Board.DroppingItems}, lock {Board.LockSwap})");
     }
 
     public void Check(string what, bool condition)
@@ -118,7 +118,7 @@ public sealed class PlayHarness : IDisposable
     }
 
     /// <summary>Where a cell is on screen (pixels, y down).</summary>
-    public Vector2 ScreenOf(int r, int c) => (Camera.main ?? throw new XunitException("no camera")).WorldToScreenPoint(Cell(r, c).Position);
+    public Vector2 ScreenOf(int r, int c) => (Camera.Main ?? throw new XunitException("no camera")).WorldToScreenPoint(Cell(r, c).Position);
 
     /// <summary>A finger on a cell: pressed on one frame, lifted on the next.</summary>
     public void Tap(int r, int c)

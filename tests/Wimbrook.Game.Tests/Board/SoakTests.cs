@@ -35,13 +35,13 @@ public abstract class SoakRun
         var rng = new Rng(seed);
         var mode = seed % 2 == 0 ? AutoPlayer.Mode.Random : AutoPlayer.Mode.Largest;
         // two of each in-play booster: now and then the bot arms one, and its next tap applies it
-        var data = Wimbrook.Game.Core.CoreData.instance!;
-        data.singleBreaker = data.rowBreaker = data.columnBreaker = data.rainbowBreaker = data.ovenBreaker = 2;
-        for (int move = 0; move < MaxMoves && PlayDriver.Result(h.Board) == "running" && h.Board.moveLeft > 0; move++)
+        var data = Wimbrook.Game.Core.CoreData.Instance!;
+        data.SingleBreaker = data.RowBreaker = data.ColumnBreaker = data.RainbowBreaker = data.OvenBreaker = 2;
+        for (int move = 0; move < MaxMoves && PlayDriver.Result(h.Board) == "running" && h.Board.MoveLeft > 0; move++)
         {
             var target = BoosterBot.Arm(h.Board, rng) ?? AutoPlayer.Choose(h.Board, mode, rng);
             if (target == null) break;
-            h.Tap(target.i, target.j);
+            h.Tap(target.Row, target.Column);
             h.Frames(1);
             // at rest again, or the level over; stalled means the watchdog's time with nothing destroyed, falling or scored
             var last = Signature(h.Board);
@@ -52,14 +52,14 @@ public abstract class SoakRun
                 var now = Signature(h.Board);
                 still = now == last ? still + 1 : 0;
                 last = now;
-                int limit = h.Board.huntering ? 60 * 10 : 60 * 5;
+                int limit = h.Board.Hunting ? 60 * 10 : 60 * 5;
                 if (still > limit || ++total > 60 * 60)
                     throw new XunitException($"level {level}, seed {seed}, move {move + 1}: {(still > limit ? "stalled" : "still busy after a minute")} " +
-                        $"(state {h.Board.state}, destroying {h.Board.destroyingItems}, dropping {h.Board.droppingItems}, flying {h.Board.flyingItems}, matching {h.Board.matching})");
+                        $"(state {h.Board.State}, destroying {h.Board.DestroyingItems}, dropping {h.Board.DroppingItems}, flying {h.Board.FlyingItems}, matching {h.Board.Matching})");
             }
             var problem = BoardCheck.Problem(h.Board);
             if (problem != null) throw new XunitException($"level {level}, seed {seed}, move {move + 1}: {problem}");
-            if (h.Board.destroyingItems != 0 || h.Board.droppingItems != 0 || h.Board.flyingItems != 0 || h.Board.matching > 1)
+            if (h.Board.DestroyingItems != 0 || h.Board.DroppingItems != 0 || h.Board.FlyingItems != 0 || h.Board.Matching > 1)
                 throw new XunitException($"level {level}, seed {seed}, move {move + 1}: busy counts left over");
         }
         var errors = h.Errors.ToList();
@@ -67,14 +67,14 @@ public abstract class SoakRun
         if (h.Logged.Contains("RESET BOARD!!!")) throw new XunitException($"level {level}, seed {seed}: the watchdog had to free the board");
     }
 
-    static (int, int, int, int, GAME_STATE, bool) Signature(itemGrid b) =>
-        (b.destroyingItems, b.droppingItems, b.flyingItems, b.score, b.state, BoardCheck.Settled(b));
+    static (int, int, int, int, GameState, bool) Signature(ItemGrid b) =>
+        (b.DestroyingItems, b.DroppingItems, b.FlyingItems, b.Score, b.State, BoardCheck.Settled(b));
 
     /// <summary>A won level once its pre-win play is over and its result saved; a lost one once it has come to rest.</summary>
-    static bool Ended(itemGrid b) => PlayDriver.Result(b) switch
+    static bool Ended(ItemGrid b) => PlayDriver.Result(b) switch
     {
-        "won" => b.ResultSaved && b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0,
-        "lost" => b.destroyingItems == 0 && b.droppingItems == 0 && b.flyingItems == 0 && BoardCheck.Settled(b),
+        "won" => b.ResultSaved && b.DestroyingItems == 0 && b.DroppingItems == 0 && b.FlyingItems == 0,
+        "lost" => b.DestroyingItems == 0 && b.DroppingItems == 0 && b.FlyingItems == 0 && BoardCheck.Settled(b),
         _ => false,
     };
 }

@@ -16,7 +16,7 @@ public class SoundTests
     public void Ten_crushes_in_one_frame_sound_once_and_the_window_reopens_after_it()
     {
         using var h = Board();
-        var sound = AudioManager.instance!;
+        var sound = AudioManager.Instance!;
         h.Step("ten cubes break at once", () => { for (int k = 0; k < 10; k++) sound.CookieCrushAudio(); });
         Assert.Equal(1, Plays(h, "itemCrush"));
         h.Step("another one before the window is over", () => sound.CookieCrushAudio());
@@ -30,7 +30,7 @@ public class SoundTests
     public void Bomb_sounds_share_one_window_yet_both_ask_for_their_shakes()
     {
         using var h = Board();
-        var sound = AudioManager.instance!;
+        var sound = AudioManager.Instance!;
         h.Step("a big and a medium bomb in one window", () => { sound.BigBombBreakerAudio(); sound.MedBombBreakerAudio(); });
         Assert.Equal(1, Plays(h, "bigbombExplode"));
         Assert.Equal(0, Plays(h, "medbombExplode"));
@@ -43,20 +43,20 @@ public class SoundTests
     public void With_sound_off_a_blast_is_silent_but_still_shakes_and_the_switches_keep_their_polarity()
     {
         using var h = Board();
-        var sound = AudioManager.instance!;
-        Assert.True(sound.isSoundEnabled);
-        Assert.False(sound.isNotifEnabled);
-        h.Step("switch sound off, notifications on", () => { sound.ToggleSoundStatus(false); sound.ToggleNotifStatus(true); });
-        Assert.Equal(1, PlayerPrefs.GetInt("isSoundEnabled", 0));
-        Assert.Equal(1, PlayerPrefs.GetInt("isNotifEnabled", 0));
+        var sound = AudioManager.Instance!;
+        Assert.True(sound.IsSoundEnabled);
+        Assert.False(sound.IsNotificationEnabled);
+        h.Step("switch sound off, notifications on", () => { sound.ToggleSoundStatus(false); sound.ToggleNotificationStatus(true); });
+        Assert.Equal(1, SavedValues.GetInt("isSoundEnabled", 0));
+        Assert.Equal(1, SavedValues.GetInt("isNotifEnabled", 0));
         h.Step("a bomb blast", () => sound.BombExplodeAudio());
         Assert.Equal(0, Plays(h, "bombExplode"));
         Assert.True(CameraSize.Shake);
         var heard = new List<bool>();
         AudioManager.OnMusicStatusChangedEvent += heard.Add;
-        h.Step("music stored off, then the switches are read again", () => { PlayerPrefs.SetInt("isMusicEnabled", 1); sound.initAudioStatus(); });
+        h.Step("music stored off, then the switches are read again", () => { SavedValues.SetInt("isMusicEnabled", 1); sound.InitAudioStatus(); });
         Assert.Equal(new[] { false }, heard);
-        h.Step("music stored on", () => { PlayerPrefs.SetInt("isMusicEnabled", 0); sound.initAudioStatus(); });
+        h.Step("music stored on", () => { SavedValues.SetInt("isMusicEnabled", 0); sound.InitAudioStatus(); });
         Assert.Equal(new[] { false }, heard);
     }
 

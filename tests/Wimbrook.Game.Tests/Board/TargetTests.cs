@@ -20,13 +20,13 @@ public class TargetTests
         var panel = h.Board.UITarget!;
         h.Step("an orange cube goes", () => h.Piece(0, 0)!.Destroy(false));
         h.Frames(1);
-        Assert.Equal((0, 4), (h.Board.target1Left, h.Board.target2Left));
-        Assert.Equal("5", panel.target2Amount!.text);
-        h.Check("a picture flies", GameObject.Find("Flying Cookie") != null && h.Board.flyingItems == 1);
-        float period = Configuration.instance!.swapTime * 1 + 1.2f;
-        int frames = h.Until("the picture lands", () => h.Board.flyingItems == 0, 120);
+        Assert.Equal((0, 4), (h.Board.Target1Left, h.Board.Target2Left));
+        Assert.Equal("5", panel.Target2Amount!.Text);
+        h.Check("a picture flies", GameObject.Find("Flying Cookie") != null && h.Board.FlyingItems == 1);
+        float period = Configuration.Instance!.SwapTime * 1 + 1.2f;
+        int frames = h.Until("the picture lands", () => h.Board.FlyingItems == 0, 120);
         Assert.InRange(frames, (int)(0.4f * period * 60) - 3, (int)(0.4f * period * 60) + 4);
-        Assert.Equal("4", panel.target2Amount.text);
+        Assert.Equal("4", panel.Target2Amount.Text);
         Assert.Null(GameObject.Find("Flying Cookie"));
     }
 
@@ -36,8 +36,8 @@ public class TargetTests
         using var h = Level(new JsonObject { ["rows"] = A("O G", "R P"), ["refill"] = "", ["targets"] = A("2,5,3") });
         h.Step("a green cube goes", () => h.Piece(0, 1)!.Destroy(false));
         h.Frames(1);
-        Assert.Equal(5, h.Board.target1Left);
-        Assert.Equal(0, h.Board.flyingItems);
+        Assert.Equal(5, h.Board.Target1Left);
+        Assert.Equal(0, h.Board.FlyingItems);
     }
 
     [Fact]
@@ -46,31 +46,31 @@ public class TargetTests
         using var h = Level(new JsonObject { ["rows"] = A("G O+2@ R", "R | P", "O R G"), ["refill"] = "", ["targets"] = A("9,1", "2,5,3", "4,2") });
         var caged = h.Piece(0, 1)!;
         h.Step("the column rocket clears its column", () => h.Tap(1, 1));
-        h.Until("the cage breaks", () => h.Cell(0, 1).cage == null, 90);
+        h.Until("the cage breaks", () => h.Cell(0, 1).Cage == null, 90);
         h.Frames(2);
         Assert.False(caged.IsDestroyed);
-        Assert.Equal((0, 5, 2), (h.Board.target1Left, h.Board.target2Left, h.Board.target3Left));
-        Assert.Equal(WAFFLE_TYPE.WAFFLE_2, h.Cell(0, 1).waffle!.type);
+        Assert.Equal((0, 5, 2), (h.Board.Target1Left, h.Board.Target2Left, h.Board.Target3Left));
+        Assert.Equal(WaffleType.Waffle2, h.Cell(0, 1).Waffle!.Type);
     }
 
     [Fact]
     public void A_three_layer_waffle_needs_three_hits_and_changes_its_look_twice()
     {
         using var h = Level(new JsonObject { ["rows"] = A("B+3 G", "R P"), ["refill"] = "", ["targets"] = A("4,3") }, skipIntro: false);
-        h.Until("play opens", () => h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Until("play opens", () => h.Board.State == GameState.WaitingForTap, 60 * 5);
         var looks = new List<object?>();
         for (int hit = 1; hit <= 3; hit++)
         {
-            looks.Add(h.Cell(0, 0).waffle?.GetComponent<Wimbrook.Engine.Drawing.SpriteRenderer>()?.sprite);
+            looks.Add(h.Cell(0, 0).Waffle?.GetComponent<Wimbrook.Engine.Drawing.SpriteRenderer>()?.Sprite);
             h.Step($"hit {hit} on the waffle", () =>
             {
-                if (h.Piece(0, 0) == null) h.Cell(0, 0).GenerateItem(ITEM_TYPE.BlueBox);
+                if (h.Piece(0, 0) == null) h.Cell(0, 0).GenerateItem(ItemType.BlueBox);
                 h.Piece(0, 0)!.Destroy(false);
             });
             h.Frames(2);
-            Assert.Equal(3 - hit, h.Board.target1Left);
+            Assert.Equal(3 - hit, h.Board.Target1Left);
         }
-        Assert.Null(h.Cell(0, 0).waffle);
+        Assert.Null(h.Cell(0, 0).Waffle);
         Assert.Equal(3, looks.Distinct().Count());
     }
 
@@ -97,10 +97,10 @@ public class TargetTests
     {
         using var h = Level(new JsonObject { ["rows"] = A("k B", "R P"), ["refill"] = "", ["targets"] = A("2,3,1") });
         var breakable = h.Piece(0, 0)!;
-        h.Step("the blue cube goes during the pre-win play", () => { h.Board.state = GAME_STATE.PRE_WIN_AUTO_PLAYING; h.Piece(0, 1)!.Destroy(false); });
+        h.Step("the blue cube goes during the pre-win play", () => { h.Board.State = GameState.PreWinAutoPlaying; h.Piece(0, 1)!.Destroy(false); });
         h.Frames(2);
         Assert.False(breakable.IsDestroyed);
-        Assert.Equal(2, h.Board.target1Left);
+        Assert.Equal(2, h.Board.Target1Left);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class TargetTests
         h.Until("one collectible leaves", () => h.Board.CollectibleOnBoard(1) == 1, 60);
         h.Check("the other waits its turn", h.Board.CollectibleOnBoard(1) == 1);
         h.Until("the second leaves on a later pass", () => h.Board.CollectibleOnBoard(1) == 0, 60 * 4);
-        Assert.Equal(0, h.Board.target1Left);
+        Assert.Equal(0, h.Board.Target1Left);
         h.Seconds(2);
         Assert.Equal(1, h.Board.CollectibleOnBoard(2));
         Assert.Empty(h.Errors);

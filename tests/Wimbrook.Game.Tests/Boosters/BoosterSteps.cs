@@ -30,38 +30,38 @@ public static class BoosterSteps
 
     public static void SetStocks(int stock, int coins)
     {
-        var d = CoreData.instance!;
-        d.singleBreaker = d.rowBreaker = d.columnBreaker = d.rainbowBreaker = d.ovenBreaker = stock;
-        d.playerCoin = coins;
+        var d = CoreData.Instance!;
+        d.SingleBreaker = d.RowBreaker = d.ColumnBreaker = d.RainbowBreaker = d.OvenBreaker = stock;
+        d.PlayerCoin = coins;
     }
 
-    public static Booster Bar(this PlayHarness h) => Booster.instance ?? throw new XunitException("no booster bar in the play scene");
+    public static Booster Bar(this PlayHarness h) => Booster.Instance ?? throw new XunitException("no booster bar in the play scene");
 
-    public static GameObject ButtonOf(this PlayHarness h, BOOSTER_TYPE t) =>
+    public static GameObject ButtonOf(this PlayHarness h, BoosterType t) =>
         GameObject.Find(Booster.ButtonName(t)) ?? throw new XunitException($"no '{Booster.ButtonName(t)}' shown");
 
     /// <summary>A finger on an interface object, then the button's short answer delay.</summary>
     public static void Press(this PlayHarness h, GameObject button)
     {
         h.Host.MakeCurrent();
-        var canvas = Canvas.Of(button.transform) ?? throw new XunitException($"'{button.name}' is not on a canvas");
-        h.Input.Tap(canvas.CanvasToScreen(canvas.CanvasPointOf(button.transform)));
+        var canvas = Canvas.Of(button.Transform) ?? throw new XunitException($"'{button.Name}' is not on a canvas");
+        h.Input.Tap(canvas.CanvasToScreen(canvas.CanvasPointOf(button.Transform)));
         h.Frames(2);
         h.Seconds(AnimatedButton.Delay + 0.05f);
     }
 
-    public static void PressBooster(this PlayHarness h, BOOSTER_TYPE t) => h.Press(h.ButtonOf(t));
+    public static void PressBooster(this PlayHarness h, BoosterType t) => h.Press(h.ButtonOf(t));
 
     /// <summary>The button of a popup's window, by its path under the popup.</summary>
     public static GameObject Child(this GameObject root, string path) =>
-        root.transform.Find(path)?.gameObject ?? throw new XunitException($"no '{path}' under '{root.name}'");
+        root.Transform.Find(path)?.GameObject ?? throw new XunitException($"no '{path}' under '{root.Name}'");
 
     public static GameObject Shown(string name) => GameObject.Find(name) ?? throw new XunitException($"'{name}' is not shown");
 
     /// <summary>Every piece of the board by cell index (rows of the board's width).</summary>
-    public static Item? At(this PlayHarness h, int index) => h.Board.nodes[index].item;
+    public static Item? At(this PlayHarness h, int index) => h.Board.Nodes[index].Item;
 
-    public static void TapIndex(this PlayHarness h, int index) => h.Tap(index / h.Board.column, index % h.Board.column);
+    public static void TapIndex(this PlayHarness h, int index) => h.Tap(index / h.Board.Column, index % h.Board.Column);
 
     /// <summary>Frames until the board's own idle (including the tutorial's holds) or the condition, then settles.</summary>
     public static void Settle(this PlayHarness h) => h.Until("the board is idle", () => BoardCheck.Idle(h.Board), 60 * 12);

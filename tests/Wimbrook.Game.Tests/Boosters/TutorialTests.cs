@@ -16,28 +16,28 @@ public class TutorialTests
     static PlayHarness Lesson(int level, int seed = 1)
     {
         var h = PlayHarness.Shipped(level, seed, tutorial: true, skipIntro: false);
-        h.Until("the lesson is up and waits for a tap", () => GameObject.Find("HelpPopup(Clone)") != null && (BoardCheck.Idle(h.Board) || h.Board.huntering), 60 * 8);
+        h.Until("the lesson is up and waits for a tap", () => GameObject.Find("HelpPopup(Clone)") != null && (BoardCheck.Idle(h.Board) || h.Board.Hunting), 60 * 8);
         return h;
     }
 
-    static string HelpText() => BoosterSteps.Shown("HelpPopup(Clone)").GetComponent<HelpPopup>()!.HelpText!.text;
+    static string HelpText() => BoosterSteps.Shown("HelpPopup(Clone)").GetComponent<HelpPopup>()!.HelpText!.Text;
 
-    static Item? HandOn() => GameObject.Find("HandBoard(Clone)")?.transform.parent?.gameObject.GetComponent<Item>();
+    static Item? HandOn() => GameObject.Find("HandBoard(Clone)")?.Transform.Parent?.GameObject.GetComponent<Item>();
 
-    static bool Lifted(Item p) => p.gameObject.layer == itemGrid.FocusLayer && p.Renderer!.sortingLayerName == "UILayer";
+    static bool Lifted(Item p) => p.GameObject.Layer == ItemGrid.FocusLayer && p.Renderer!.SortingLayerName == "UILayer";
 
     /// <summary>Any cell not in the lesson that belongs to a group, so a tap there would be a move.</summary>
     static int OutsideGroup(PlayHarness h, int[] cells) =>
-        Enumerable.Range(0, h.Board.nodes.Count).First(k => !cells.Contains(k) && h.At(k) is { } p && p.IsCookie() && h.Board.GroupSize(h.Board.nodes[k]) >= 2);
+        Enumerable.Range(0, h.Board.Nodes.Count).First(k => !cells.Contains(k) && h.At(k) is { } p && p.IsCookie() && h.Board.GroupSize(h.Board.Nodes[k]) >= 2);
 
     public static TheoryData<int> MakeAndTapLevels => new() { 2, 3, 4, 5 };
 
-    static itemGrid.Lesson LessonOf(int level) => level switch
+    static ItemGrid.Lesson LessonOf(int level) => level switch
     {
-        2 => itemGrid.Bomb,
-        3 => itemGrid.Rocket,
-        4 => itemGrid.XBreaker,
-        _ => itemGrid.BigBomb,
+        2 => ItemGrid.Bomb,
+        3 => ItemGrid.Rocket,
+        4 => ItemGrid.XBreaker,
+        _ => ItemGrid.BigBomb,
     };
 
     [Theory]
@@ -53,30 +53,30 @@ public class TutorialTests
         Assert.Same(h.At(lesson.Hand), HandOn());
         Assert.NotNull(GameObject.Find("Diffuse(Clone)"));
 
-        int moves = h.Board.moveLeft;
+        int moves = h.Board.MoveLeft;
         int outside = OutsideGroup(h, lesson.Cells);
         var before = h.At(outside);
         h.Step("tap a group outside the lesson", () => h.TapIndex(outside));
         h.Frames(10);
-        Assert.Equal(moves, h.Board.moveLeft);
+        Assert.Equal(moves, h.Board.MoveLeft);
         Assert.Same(before, h.At(outside));
         Assert.All(listed, p => Assert.True(Lifted(p)));
 
         h.Step("tap the lesson's group", () => h.TapIndex(lesson.Hand));
         h.Until("the second step shows", () => GameObject.Find("HandBoard(Clone)") != null && h.Board.TutorialCubesList.Count == 1, 60 * 6);
         h.Frames(2);
-        Assert.Equal(moves - 1, h.Board.moveLeft);
+        Assert.Equal(moves - 1, h.Board.MoveLeft);
         Assert.Equal(lesson.SecondText, HelpText());
         var special = h.Board.TutorialCubesList[0];
-        Assert.True(lesson.Wanted(special.type));
-        Assert.Same(h.Board.GetListItems().First(p => p != null && lesson.Wanted(p.type)), special);
+        Assert.True(lesson.Wanted(special.Type));
+        Assert.Same(h.Board.GetListItems().First(p => p != null && lesson.Wanted(p.Type)), special);
         Assert.Same(special, HandOn());
         h.Until("the special waits for its tap", () => BoardCheck.Idle(h.Board), 60);
 
-        h.Step("tap the special", () => h.Tap(special.node!.i, special.node.j));
+        h.Step("tap the special", () => h.Tap(special.Node!.Row, special.Node.Column));
         h.Until("the lesson is over", () => !h.Board.TutorialRunning, 60 * 4);
-        Assert.False(h.Board.helpBoard);
-        Assert.All(itemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
+        Assert.False(h.Board.HelpBoard);
+        Assert.All(ItemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
         Assert.Empty(h.Errors);
     }
 
@@ -90,67 +90,67 @@ public class TutorialTests
         h.Step("tap the pair", () => h.TapIndex(39));
         h.Until("the goals are shown", () => GameObject.Find("Arrow(Clone)") != null, 60 * 4);
         h.Frames(2);
-        Assert.Equal(itemGrid.GoalsText, HelpText());
+        Assert.Equal(ItemGrid.GoalsText, HelpText());
         var arrow = GameObject.Find("Arrow(Clone)")!;
-        Assert.Equal("GOAL", arrow.transform.parent!.gameObject.name);
-        Assert.Equal(-60f, arrow.transform.localRotation);
+        Assert.Equal("GOAL", arrow.Transform.Parent!.GameObject.Name);
+        Assert.Equal(-60f, arrow.Transform.LocalRotation);
         var help = BoosterSteps.Shown("HelpPopup(Clone)");
-        Assert.Equal("TOPCENTER", help.transform.parent!.gameObject.name);
-        Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.activeSelf);
+        Assert.Equal("TOPCENTER", help.Transform.Parent!.GameObject.Name);
+        Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.ActiveSelf);
 
-        int moves = h.Board.moveLeft;
+        int moves = h.Board.MoveLeft;
         h.Step("a tap before Continue", () => h.TapIndex(OutsideGroup(h, [])));
         h.Frames(10);
-        Assert.Equal(moves, h.Board.moveLeft);
+        Assert.Equal(moves, h.Board.MoveLeft);
         h.Step("press Continue", () => h.Press(help.GetComponent<HelpPopup>()!.ContinueButton!));
         h.Frames(15);
-        Assert.False(Configuration.instance!.pause);
-        Assert.All(itemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
+        Assert.False(Configuration.Instance!.Pause);
+        Assert.All(ItemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
         h.Step("now a tap is a move", () => h.TapAndSettle(OutsideGroup(h, []) / 9, OutsideGroup(h, []) % 9));
-        Assert.Equal(moves - 1, h.Board.moveLeft);
+        Assert.Equal(moves - 1, h.Board.MoveLeft);
     }
 
     [Fact]
     public void Level_six_shows_the_toys_first_then_the_ten_cube_lesson_after_any_release()
     {
         using var h = Lesson(6);
-        Assert.Equal(itemGrid.ToysText, HelpText());
+        Assert.Equal(ItemGrid.ToysText, HelpText());
         Assert.NotEmpty(h.Board.TutorialCubesList);
         Assert.All(h.Board.TutorialCubesList, p => Assert.True(p.IsCollectible()));
-        Assert.Equal("GOAL", GameObject.Find("Arrow(Clone)")!.transform.parent!.gameObject.name);
-        Assert.True(h.Board.huntering);
-        int moves = h.Board.moveLeft;
-        h.Step("a tap anywhere", () => h.TapIndex(itemGrid.Hunter.Hand));
-        h.Until("the ten-cube lesson shows", () => h.Board.helpBoard && GameObject.Find("HelpPopup(Clone)") != null && h.Board.TutorialCubesList.Count == 10 && BoardCheck.Idle(h.Board), 60 * 3);
-        Assert.Equal(moves, h.Board.moveLeft);
+        Assert.Equal("GOAL", GameObject.Find("Arrow(Clone)")!.Transform.Parent!.GameObject.Name);
+        Assert.True(h.Board.Hunting);
+        int moves = h.Board.MoveLeft;
+        h.Step("a tap anywhere", () => h.TapIndex(ItemGrid.Hunter.Hand));
+        h.Until("the ten-cube lesson shows", () => h.Board.HelpBoard && GameObject.Find("HelpPopup(Clone)") != null && h.Board.TutorialCubesList.Count == 10 && BoardCheck.Idle(h.Board), 60 * 3);
+        Assert.Equal(moves, h.Board.MoveLeft);
         h.Frames(2);
-        Assert.Equal(itemGrid.Hunter.Text, HelpText());
-        Assert.Equal(itemGrid.Hunter.Cells.Select(k => h.At(k)), h.Board.TutorialCubesList);
-        h.Step("tap the ten", () => h.TapIndex(itemGrid.Hunter.Hand));
+        Assert.Equal(ItemGrid.Hunter.Text, HelpText());
+        Assert.Equal(ItemGrid.Hunter.Cells.Select(k => h.At(k)), h.Board.TutorialCubesList);
+        h.Step("tap the ten", () => h.TapIndex(ItemGrid.Hunter.Hand));
         h.Until("the hunter lesson shows", () => h.Board.TutorialCubesList.Count == 1 && HandOn() != null, 60 * 6);
         h.Frames(2);
-        Assert.True(ItemTypes.IsColorHunter(h.Board.TutorialCubesList[0].type));
-        Assert.Equal(itemGrid.Hunter.SecondText, HelpText());
+        Assert.True(ItemTypes.IsColorHunter(h.Board.TutorialCubesList[0].Type));
+        Assert.Equal(ItemGrid.Hunter.SecondText, HelpText());
     }
 
     [Fact]
     public void Level_seven_gives_every_rocket_a_hunter_on_its_right_and_either_piece_ends_the_lesson()
     {
         using var h = Lesson(7);
-        Assert.Equal(itemGrid.MergeText, HelpText());
+        Assert.Equal(ItemGrid.MergeText, HelpText());
         var list = h.Board.TutorialCubesList;
         Assert.True(list.Count >= 2 && list.Count % 2 == 0);
         for (int k = 0; k < list.Count; k += 2)
         {
-            Assert.True(list[k].type is ITEM_TYPE.ITEM_ROW or ITEM_TYPE.ITEM_COLUMN);
-            Assert.True(ItemTypes.IsColorHunter(list[k + 1].type));
-            Assert.Same(list[k].node!.RightNeighbor(), list[k + 1].node);
+            Assert.True(list[k].Type is ItemType.Row or ItemType.Column);
+            Assert.True(ItemTypes.IsColorHunter(list[k + 1].Type));
+            Assert.Same(list[k].Node!.RightNeighbor(), list[k + 1].Node);
         }
         Assert.Same(list[1], HandOn());
         var rocket = list[0];
-        h.Step("tap the first rocket", () => h.Tap(rocket.node!.i, rocket.node.j));
+        h.Step("tap the first rocket", () => h.Tap(rocket.Node!.Row, rocket.Node.Column));
         h.Until("the lesson is over", () => !h.Board.TutorialRunning, 60 * 3);
-        Assert.False(h.Board.helpBoard);
+        Assert.False(h.Board.HelpBoard);
         Assert.Null(GameObject.Find("HelpPopup(Clone)"));
     }
 
@@ -162,8 +162,8 @@ public class TutorialTests
         h.Frames(40);
         var list = h.Board.TutorialCubesList;
         Assert.Equal(2, list.Count);
-        Assert.Equal(ITEM_TYPE.ITEM_COLUMN, list[0].type);
-        Assert.True(ItemTypes.IsColorHunter(list[1].type));
+        Assert.Equal(ItemType.Column, list[0].Type);
+        Assert.True(ItemTypes.IsColorHunter(list[1].Type));
         Assert.Empty(h.Errors);
     }
 
@@ -171,8 +171,8 @@ public class TutorialTests
     public void A_lesson_over_empty_cells_closes_at_once_instead_of_waiting_for_a_tap_it_cannot_get()
     {
         using var h = new PlayHarness(FixtureLevel.FromRows("B G R", "G R B"), stage: 2, tutorial: true, skipIntro: false);
-        h.Until("the lesson has passed", () => !h.Board.TutorialRunning && h.Board.row > 0 && BoardCheck.Idle(h.Board), 60 * 8);
-        Assert.False(h.Board.helpBoard);
+        h.Until("the lesson has passed", () => !h.Board.TutorialRunning && h.Board.Row > 0 && BoardCheck.Idle(h.Board), 60 * 8);
+        Assert.False(h.Board.HelpBoard);
         Assert.Empty(h.Errors);
     }
 
@@ -181,15 +181,15 @@ public class TutorialTests
     {
         using var h = Lesson(2);
         var listed = h.Board.TutorialCubesList.ToList();
-        h.Step("press Skip", () => h.Press(BoosterSteps.Shown("SkipHelpButon(Clone)").transform.Find("Button")!.gameObject));
+        h.Step("press Skip", () => h.Press(BoosterSteps.Shown("SkipHelpButon(Clone)").Transform.Find("Button")!.GameObject));
         h.Frames(2);
-        Assert.True(Configuration.instance!.SkipTutuorial);
+        Assert.True(Configuration.Instance!.SkipTutorial);
         Assert.False(h.Board.TutorialRunning);
-        Assert.False(h.Board.helpBoard);
+        Assert.False(h.Board.HelpBoard);
         Assert.Empty(h.Board.TutorialCubesList);
-        Assert.All(listed, p => Assert.Equal(("Item", 0), (p.Renderer!.sortingLayerName, p.gameObject.layer)));
-        Assert.All(itemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
-        h.Step("the bomb group is an ordinary move now", () => h.TapAndSettle(itemGrid.Bomb.Hand / 9, itemGrid.Bomb.Hand % 9));
+        Assert.All(listed, p => Assert.Equal(("Item", 0), (p.Renderer!.SortingLayerName, p.GameObject.Layer)));
+        Assert.All(ItemGrid.HelpObjects, n => Assert.Null(GameObject.Find(n)));
+        h.Step("the bomb group is an ordinary move now", () => h.TapAndSettle(ItemGrid.Bomb.Hand / 9, ItemGrid.Bomb.Hand % 9));
         h.Frames(90);
         Assert.Null(GameObject.Find("HelpPopup(Clone)"));
         h.Step("a later level in the same run", () => PlayEntry.StartLevel(h.Host, 3));
@@ -208,7 +208,7 @@ public class TutorialTests
             c.RandomPlay = play == "random";
             c.ArenaMode = play == "arena";
         });
-        if (play == "off") h.Step("the remote switch is off", () => { h.Frames(10); Configuration.instance!.Tutorial = false; });
+        if (play == "off") h.Step("the remote switch is off", () => { h.Frames(10); Configuration.Instance!.Tutorial = false; });
         h.Frames(60 * 4);
         Assert.False(h.Board.TutorialRunning);
         Assert.Null(GameObject.Find("HelpPopup(Clone)"));
@@ -218,16 +218,16 @@ public class TutorialTests
     public void The_booster_help_lifts_its_button_with_an_arrow_and_a_press_on_it_closes_the_help()
     {
         using var h = PlayHarness.Shipped(8, 1, tutorial: true, skipIntro: false);
-        h.Until("the booster help is up and the board waits", () => GameObject.Find("Arrow(Clone)") != null && h.Board.state == GAME_STATE.WAITING_USER_SWAP, 60 * 5);
+        h.Until("the booster help is up and the board waits", () => GameObject.Find("Arrow(Clone)") != null && h.Board.State == GameState.WaitingForTap, 60 * 5);
         h.Frames(2);
         var button = GameObject.Find("Single Booster")!;
-        Assert.Equal("Canvas", button.transform.parent!.gameObject.name);
-        Assert.Equal(itemGrid.FocusLayer, button.layer);
-        Assert.Equal(140f, GameObject.Find("Arrow(Clone)")!.transform.localRotation);
-        Assert.Equal(Booster.InfoText(BOOSTER_TYPE.SINGLE_BREAKER), HelpText());
-        Assert.True(Configuration.instance!.pause);
+        Assert.Equal("Canvas", button.Transform.Parent!.GameObject.Name);
+        Assert.Equal(ItemGrid.FocusLayer, button.Layer);
+        Assert.Equal(140f, GameObject.Find("Arrow(Clone)")!.Transform.LocalRotation);
+        Assert.Equal(Booster.InfoText(BoosterType.SingleBreaker), HelpText());
+        Assert.True(Configuration.Instance!.Pause);
         h.Step("press the single breaker", () => h.Press(button));
-        Assert.False(Configuration.instance.pause);
+        Assert.False(Configuration.Instance.Pause);
         Assert.Null(GameObject.Find("Arrow(Clone)"));
         Assert.Null(GameObject.Find("Diffuse(Clone)"));
     }
@@ -241,11 +241,11 @@ public class TutorialTests
         using var h = PlayHarness.Shipped(level, 1, tutorial: true, skipIntro: false);
         h.Until("the obstacle help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
         var help = GameObject.Find("HelpPopup(Clone)")!;
-        Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.activeSelf);
-        if (height is { } y) Assert.Equal(y, help.transform.localPosition.Y);
+        Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.ActiveSelf);
+        if (height is { } y) Assert.Equal(y, help.Transform.LocalPosition.Y);
         Assert.NotEmpty(h.Board.TutorialCubesList);
         Assert.All(h.Board.TutorialCubesList, p => Assert.True(Lifted(p)));
-        Assert.True(Configuration.instance!.pause);
+        Assert.True(Configuration.Instance!.Pause);
     }
 
     public static TheoryData<int, int, int> CardsAndWindows => new()
@@ -262,41 +262,41 @@ public class TutorialTests
         h.Step("the window's shape", () => { h.Host.ScreenWidth = width; h.Host.ScreenHeight = height; });
         h.Until("the obstacle help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
         h.Frames(40);
-        var canvas = h.Board.m_canvas!;
+        var canvas = h.Board.Canvas!;
         var help = GameObject.Find("HelpPopup(Clone)")!;
-        var window = help.transform.Find("Window")!;
-        var card = Rect(canvas, window.gameObject.GetComponent<UIImage>()!);
+        var window = help.Transform.Find("Window")!;
+        var card = Rect(canvas, window.GameObject.GetComponent<UIImage>()!);
         // the whole card is on the screen: the reference area shows in every window shape
         Assert.True(card.Left >= -360 && card.Right <= 360, $"the card {card} reaches past the screen's edge");
         foreach (var button in h.Host.FindObjectsOfType<Button>())
         {
-            if (!button.gameObject.activeInHierarchy || Under(button.transform, help.transform) || button.gameObject.GetComponent<UIElement>() is not { } area) continue;
+            if (!button.GameObject.ActiveInHierarchy || Under(button.Transform, help.Transform) || button.GameObject.GetComponent<UIElement>() is not { } area) continue;
             var rect = Rect(canvas, area);
-            Assert.False(card.IntersectsWith(rect), $"the card {card} covers the button {button.gameObject.name} {rect}");
+            Assert.False(card.IntersectsWith(rect), $"the card {card} covers the button {button.GameObject.Name} {rect}");
         }
-        var cam = Camera.main!;
+        var cam = Camera.Main!;
         float half = h.Board.NodeSize() / 2;
-        foreach (var node in h.Board.nodes)
+        foreach (var node in h.Board.Nodes)
         {
             if (node == null || !node.CanGoThrough()) continue;
             var low = canvas.ScreenToCanvas(cam.WorldToScreenPoint(node.Position - new Vector3(half, half, 0)));
             var high = canvas.ScreenToCanvas(cam.WorldToScreenPoint(node.Position + new Vector3(half, half, 0)));
             var cell = RectangleF.FromLTRB(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y));
-            Assert.False(card.IntersectsWith(cell), $"the card {card} covers the cell ({node.i}, {node.j}) {cell}");
+            Assert.False(card.IntersectsWith(cell), $"the card {card} covers the cell ({node.Row}, {node.Column}) {cell}");
         }
     }
 
     /// <summary>An element's box in canvas units, at its drawn scale.</summary>
     static RectangleF Rect(Canvas canvas, UIElement e)
     {
-        var m = canvas.RelativeMatrix(e.transform);
-        float w = e.size.X * new Vector2(m.M11, m.M12).Length(), hh = e.size.Y * new Vector2(m.M21, m.M22).Length();
-        return new(m.M31 - e.pivot.X * w, m.M32 - e.pivot.Y * hh, w, hh);
+        var m = canvas.RelativeMatrix(e.Transform);
+        float w = e.Size.X * new Vector2(m.M11, m.M12).Length(), hh = e.Size.Y * new Vector2(m.M21, m.M22).Length();
+        return new(m.M31 - e.Pivot.X * w, m.M32 - e.Pivot.Y * hh, w, hh);
     }
 
     static bool Under(Transform t, Transform ancestor)
     {
-        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
+        for (var p = t; p != null; p = p.Parent) if (p == ancestor) return true;
         return false;
     }
 
@@ -304,10 +304,10 @@ public class TutorialTests
     public void A_help_card_shows_its_message_in_the_players_language()
     {
         using var h = new PlayHarness(FixtureLevel.FromRows(BoosterSteps.Plain), stage: 8, tutorial: true, skipIntro: false);
-        h.Step("the player reads German", () => Configuration.instance!.Lang = "DE");
+        h.Step("the player reads German", () => Configuration.Instance!.Lang = "DE");
         h.Until("the booster help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
         h.Frames(2);
-        var english = Booster.InfoText(BOOSTER_TYPE.SINGLE_BREAKER);
+        var english = Booster.InfoText(BoosterType.SingleBreaker);
         var german = Wimbrook.Game.Localisation.Language.TranslateWord(english);
         Assert.False(string.IsNullOrEmpty(german));
         Assert.NotEqual(english, german);

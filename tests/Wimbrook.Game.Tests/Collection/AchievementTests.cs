@@ -28,13 +28,13 @@ public class AchievementTests
 
     static AchievementNode Row(ShellHost game, string id, int goal, bool repeating = false, bool reachLevel = false)
     {
-        var go = new GameObject("Row", GameObject.Find("Canvas")!.transform);
+        var go = new GameObject("Row", GameObject.Find("Canvas")!.Transform);
         go.SetActive(false);
         var node = go.AddComponent<AchievementNode>();
-        (node.id, node.requiredNum, node.repeating, node.ReachLevel) = (id, goal, repeating, reachLevel);
-        node.ProgresText = new GameObject("Text", go.transform).AddComponent<Engine.UI.TextLabel>();
-        node.ProgresBar = new GameObject("Bar", go.transform).AddComponent<Engine.UI.UIImage>();
-        node.OpenBox = new GameObject("Box", go.transform);
+        (node.Id, node.RequiredNum, node.Repeating, node.ReachLevel) = (id, goal, repeating, reachLevel);
+        node.ProgressText = new GameObject("Text", go.Transform).AddComponent<Engine.UI.TextLabel>();
+        node.ProgressBar = new GameObject("Bar", go.Transform).AddComponent<Engine.UI.UIImage>();
+        node.OpenBox = new GameObject("Box", go.Transform);
         go.SetActive(true);
         game.Step();
         return node;
@@ -61,7 +61,7 @@ public class AchievementTests
         {
             foreach (int n in new[] { 1, 2, 3, 5 }) game.Host.Templates.Register(AchievementList.RowPath + n, () => new GameObject("row"));
             game.Host.Templates.Register(AchievementList.LockedPath, () => new GameObject("locked"));
-            var list = new GameObject("List", GameObject.Find("Canvas")!.transform).AddComponent<AchievementList>();
+            var list = new GameObject("List", GameObject.Find("Canvas")!.Transform).AddComponent<AchievementList>();
             game.Step();
             Assert.Equal(3 + 21, list.Built);
         }
@@ -79,12 +79,12 @@ public class AchievementTests
     public void A_level_row_shows_the_opened_level_and_still_creates_its_counter()
     {
         using var game = Game(out var data);
-        data.SaveOpendedLevel(37);
+        data.SaveOpenedLevel(37);
         var node = Row(game, "ach_winLevel", 50, reachLevel: true);
-        Assert.Equal("37/50", node.ProgresText!.text);
-        Assert.Equal(0.74f, node.ProgresBar!.fillAmount, 3);
-        Assert.True(PlayerPrefs.HasKey("ach_winLevel"));
-        Assert.False(node.OpenBox!.activeSelf);
+        Assert.Equal("37/50", node.ProgressText!.Text);
+        Assert.Equal(0.74f, node.ProgressBar!.FillAmount, 3);
+        Assert.True(SavedValues.HasKey("ach_winLevel"));
+        Assert.False(node.OpenBox!.ActiveSelf);
     }
 
     [Theory]
@@ -93,32 +93,32 @@ public class AchievementTests
     public void A_completed_row_gives_its_box_once_and_only_when_the_box_shows(bool repeating)
     {
         using var game = Game(out _);
-        var config = Configuration.instance!;
-        PlayerPrefs.SetInt("ach_rowrow", 12);
+        var config = Configuration.Instance!;
+        SavedValues.SetInt("ach_rowrow", 12);
         var node = Row(game, "ach_rowrow", 10, repeating);
-        Assert.Equal(AchievementNode.Completed, node.ProgresText!.text);
-        Assert.True(node.OpenBox!.activeSelf);
+        Assert.Equal(AchievementNode.Completed, node.ProgressText!.Text);
+        Assert.True(node.OpenBox!.ActiveSelf);
 
         // a box already open: this one waits, and nothing is spent meanwhile
-        config.OpenGiftBoxPopup("Daily Gifts", REWARD_TYPE.DailyGiftBox);
+        config.OpenGiftBoxPopup("Daily Gifts", RewardType.DailyGiftBox);
         game.Step();
         node.StartOpenBox();
         node.StartOpenBox();
         Assert.Equal(1, config.GiftBoxes.Count);
-        Assert.False(node.OpenBox.activeSelf);
-        Assert.Equal(12, PlayerPrefs.GetInt("ach_rowrow"));
-        Assert.Equal(0, PlayerPrefs.GetInt(AchievementNode.OpenedKey("ach_rowrow")));
+        Assert.False(node.OpenBox.ActiveSelf);
+        Assert.Equal(12, SavedValues.GetInt("ach_rowrow"));
+        Assert.Equal(0, SavedValues.GetInt(AchievementNode.OpenedKey("ach_rowrow")));
 
         GameObject.Destroy(GameObject.Find("GiftBox(Clone)"));
         game.Step(2);
-        Assert.Equal(REWARD_TYPE.RewardGems, config.rewardType);
-        Assert.Equal(repeating ? 0 : 12, PlayerPrefs.GetInt("ach_rowrow"));
-        Assert.Equal(repeating ? 0 : 1, PlayerPrefs.GetInt(AchievementNode.OpenedKey("ach_rowrow")));
-        Assert.Equal(repeating ? "0/10" : AchievementNode.Completed, node.ProgresText.text);
-        Assert.False(node.OpenBox.activeSelf);
+        Assert.Equal(RewardType.RewardGems, config.RewardType);
+        Assert.Equal(repeating ? 0 : 12, SavedValues.GetInt("ach_rowrow"));
+        Assert.Equal(repeating ? 0 : 1, SavedValues.GetInt(AchievementNode.OpenedKey("ach_rowrow")));
+        Assert.Equal(repeating ? "0/10" : AchievementNode.Completed, node.ProgressText.Text);
+        Assert.False(node.OpenBox.ActiveSelf);
 
         var again = Row(game, "ach_rowrow", 10, repeating);
-        Assert.False(again.OpenBox!.activeSelf);
+        Assert.False(again.OpenBox!.ActiveSelf);
     }
 
     [Theory]
@@ -128,7 +128,7 @@ public class AchievementTests
     [InlineData(270, 75, 600000, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 18, 19, 20 })]
     public void Badges_light_in_order_by_level_stars_and_score(int level, int stars, int score, int[] lit)
     {
-        Assert.Equal(lit, achievementtable.Earned(level, stars, score).ToArray());
+        Assert.Equal(lit, AchievementTable.Earned(level, stars, score).ToArray());
     }
 
     [Fact]
@@ -142,6 +142,6 @@ public class AchievementTests
         Assert.Equal(before, store.WritesDone);
         game.Step();
         Assert.Equal(before + 1, store.WritesDone);
-        Assert.Equal(10, PlayerPrefs.GetInt("ach_collectCubes_1"));
+        Assert.Equal(10, SavedValues.GetInt("ach_collectCubes_1"));
     }
 }

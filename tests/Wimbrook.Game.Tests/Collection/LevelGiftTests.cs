@@ -20,7 +20,7 @@ public class LevelGiftTests
         game.Canvas();
         data = game.Spawn<CoreData>("CoreData");
         game.Step();
-        if (opened > 0) data.SaveOpendedLevel(opened);
+        if (opened > 0) data.SaveOpenedLevel(opened);
         return game;
     }
 
@@ -31,27 +31,27 @@ public class LevelGiftTests
         return GameObject.Find("LevelGiftPopup(Clone)")!.GetComponent<GimbrelGift>()!;
     }
 
-    static int[] Stock(CoreData d) => [d.playerCoin, d.columnBreaker, d.beginRainbow, d.singleBreaker, d.rainbowBreaker, d.ovenBreaker];
+    static int[] Stock(CoreData d) => [d.PlayerCoin, d.ColumnBreaker, d.BeginRainbow, d.SingleBreaker, d.RainbowBreaker, d.OvenBreaker];
 
     [Fact]
     public void Each_prize_pays_its_own_stock_once_and_the_window_closes_after_the_sixth_in_any_order()
     {
         using var game = Game(out var data);
         var gift = Open(game);
-        Action[] take = [gift.g1, gift.g2, gift.g3, gift.g4, gift.g5, gift.g6];
+        Action[] take = [gift.G1, gift.G2, gift.G3, gift.G4, gift.G5, gift.G6];
         int[] amounts = [GimbrelGift.Coins, 1, 1, 1, 1, 1];
         foreach (int k in new[] { 4, 0, 5, 2, 1, 3 })
         {
-            Assert.False(gift.gameObject.IsDestroyed);
+            Assert.False(gift.GameObject.IsDestroyed);
             var before = Stock(data);
             take[k]();
             take[k]();
             var after = Stock(data);
             for (int s = 0; s < 6; s++) Assert.Equal(before[s] + (s == k ? amounts[k] : 0), after[s]);
-            Assert.True(PlayerPrefs.GetInt("levelgift alindi20") == 1);
+            Assert.True(SavedValues.GetInt("levelgift alindi20") == 1);
         }
         game.StepSeconds(0.5);
-        Assert.True(gift.gameObject.IsDestroyed);
+        Assert.True(gift.GameObject.IsDestroyed);
         Assert.Contains("CoinAddAudio", game.Sounds);
     }
 
@@ -63,8 +63,8 @@ public class LevelGiftTests
         using (var game = Game(out var data, 30, dir))
         {
             var gift = Open(game);
-            gift.g1();
-            coins = data.playerCoin;
+            gift.G1();
+            coins = data.PlayerCoin;
             // no frame ends: the store's usual end-of-frame write never happens
             Assert.True(GimbrelGift.PrizeTaken(30, 1));
             var onDisk = new KeyValueStore(Path.Combine(dir, "prefs.json"));
@@ -73,11 +73,11 @@ public class LevelGiftTests
         using (var again = Game(out var data, 0, dir))
         {
             var gift = Open(again);
-            Assert.False(gift.gift1!.activeSelf);
-            gift.g1();
-            Assert.Equal(coins, data.playerCoin);
+            Assert.False(gift.Gift1!.ActiveSelf);
+            gift.G1();
+            Assert.Equal(coins, data.PlayerCoin);
             Assert.True(LevelBox.GiftDue(30, 30));
-            foreach (var take in new Action[] { gift.g2, gift.g3, gift.g4, gift.g5, gift.g6 }) take();
+            foreach (var take in new Action[] { gift.G2, gift.G3, gift.G4, gift.G5, gift.G6 }) take();
             Assert.False(LevelBox.GiftDue(30, 30));
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }

@@ -33,69 +33,69 @@ public class ToyCollectionTests
         return GameObject.Find("ToyCollection(Clone)")!;
     }
 
-    static toy Slot(GameObject screen, int kind) => screen.transform.Find("Window/Toy " + kind)!.gameObject.GetComponent<toy>()!;
+    static ToySlot Slot(GameObject screen, int kind) => screen.Transform.Find("Window/Toy " + kind)!.GameObject.GetComponent<ToySlot>()!;
 
-    static string Counter(ToyPanel p) => p.LabelText!.text;
+    static string Counter(ToyPanel p) => p.LabelText!.Text;
 
     [Fact]
     public void A_slot_counts_up_to_its_target_and_its_gift_box_spends_the_count_only_when_the_box_shows()
     {
         using var game = Game(out var config);
-        PlayerPrefs.SetInt("toy4", 9);
+        SavedValues.SetInt("toy4", 9);
         var screen = OpenCollection(game);
         var slot = Slot(screen, 4);
         Assert.Equal("9 /10", Counter(slot));
-        Assert.True(slot.toyimage!.activeSelf);
-        Assert.False(Slot(screen, 5).toyimage!.activeSelf);
-        Assert.False(slot.GetGiftButton!.activeSelf);
+        Assert.True(slot.ToyImage!.ActiveSelf);
+        Assert.False(Slot(screen, 5).ToyImage!.ActiveSelf);
+        Assert.False(slot.GetGiftButton!.ActiveSelf);
 
         // one more toy banked: the counter gives way to the gift button
         slot.Draws = () => 4;
-        slot.Giftlerisec();
+        slot.ChooseGifts();
         game.StepSeconds(1.5);
-        Assert.Equal(10, PlayerPrefs.GetInt("toy4"));
-        Assert.True(slot.GetGiftButton!.activeSelf);
-        Assert.False(slot.Label!.activeSelf);
+        Assert.Equal(10, SavedValues.GetInt("toy4"));
+        Assert.True(slot.GetGiftButton!.ActiveSelf);
+        Assert.False(slot.Label!.ActiveSelf);
 
         // another box is open: the gift waits in the queue, the count with it
-        config.OpenGiftBoxPopup("Daily Gifts", REWARD_TYPE.DailyGiftBox);
+        config.OpenGiftBoxPopup("Daily Gifts", RewardType.DailyGiftBox);
         game.Step();
         var first = GameObject.Find("GiftBox(Clone)")!;
-        slot.getgifts();
-        slot.getgifts();
+        slot.GetGifts();
+        slot.GetGifts();
         Assert.Equal(1, config.GiftBoxes.Count);
-        Assert.Equal(10, PlayerPrefs.GetInt("toy4"));
-        Assert.False(slot.GetGiftButton!.activeSelf);
+        Assert.Equal(10, SavedValues.GetInt("toy4"));
+        Assert.False(slot.GetGiftButton!.ActiveSelf);
 
         GameObject.Destroy(first);
         game.Step(2);
-        Assert.Equal(REWARD_TYPE.ToyCollectionReward, config.rewardType);
-        Assert.Equal(0, PlayerPrefs.GetInt("toy4"));
+        Assert.Equal(RewardType.ToyCollectionReward, config.RewardType);
+        Assert.Equal(0, SavedValues.GetInt("toy4"));
         Assert.Equal("0 /10", Counter(slot));
-        Assert.True(slot.toyimage!.activeSelf);
-        Assert.False(slot.GetGiftButton!.activeSelf);
+        Assert.True(slot.ToyImage!.ActiveSelf);
+        Assert.False(slot.GetGiftButton!.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 7, 1, true)]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 8, 0, false)]
-    [InlineData(GAME_STATE.PREPARING_LEVEL, 8, 0, true)]
-    public void A_draw_banks_a_hit_and_nothing_for_a_miss(GAME_STATE mode, int drawn, int banked, bool stillShown)
+    [InlineData(GameState.PreWinAutoPlaying, 7, 1, true)]
+    [InlineData(GameState.PreWinAutoPlaying, 8, 0, false)]
+    [InlineData(GameState.PreparingLevel, 8, 0, true)]
+    public void A_draw_banks_a_hit_and_nothing_for_a_miss(GameState mode, int drawn, int banked, bool stillShown)
     {
         using var game = Game(out var config);
-        var go = new GameObject("Slot", GameObject.Find("Canvas")!.transform);
+        var go = new GameObject("Slot", GameObject.Find("Canvas")!.Transform);
         go.SetActive(false);
-        var slot = go.AddComponent<toy>();
+        var slot = go.AddComponent<ToySlot>();
         slot.ToyNumber = 7;
-        slot.state = mode;
+        slot.State = mode;
         slot.Draws = () => drawn;
         go.SetActive(true);
         game.StepSeconds(2.1);
-        if (mode != GAME_STATE.PRE_WIN_AUTO_PLAYING) slot.Giftlerisec();
+        if (mode != GameState.PreWinAutoPlaying) slot.ChooseGifts();
         game.StepSeconds(1.5);
-        Assert.Equal(banked, PlayerPrefs.GetInt("toy7"));
-        Assert.Equal(stillShown, go.activeSelf);
-        Assert.Equal(0, config.giftnum);
+        Assert.Equal(banked, SavedValues.GetInt("toy7"));
+        Assert.Equal(stillShown, go.ActiveSelf);
+        Assert.Equal(0, config.GiftNum);
         Assert.False(slot.Gift);
     }
 
@@ -106,18 +106,18 @@ public class ToyCollectionTests
         var screen = OpenCollection(game);
         var slot = Slot(screen, 2);
         slot.Draws = () => 2;
-        slot.Giftlerisec();
-        slot.Giftlerisec();
+        slot.ChooseGifts();
+        slot.ChooseGifts();
         game.StepSeconds(0.3);
-        slot.Giftlerisec();
+        slot.ChooseGifts();
         game.StepSeconds(2);
-        Assert.Equal(1, PlayerPrefs.GetInt("toy2"));
+        Assert.Equal(1, SavedValues.GetInt("toy2"));
     }
 
     static (GameObject tile, ToyWinPopup panel) WinPanel(ShellHost game, params int[] draws)
     {
-        var tile = new GameObject("Gimbrel", GameObject.Find("Canvas")!.transform);
-        new GameObject("Text", tile.transform).AddComponent<TextLabel>();
+        var tile = new GameObject("Gimbrel", GameObject.Find("Canvas")!.Transform);
+        new GameObject("Text", tile.Transform).AddComponent<TextLabel>();
         tile.SetActive(false);
         var panel = ToyTemplates.WinPanel(tile);
         int i = 0;
@@ -126,8 +126,8 @@ public class ToyCollectionTests
         game.Step();
         // the half-and-half choice is skipped: the panel draws at once
         panel.CancelInvoke();
-        panel.updatetoys();
-        panel.StartCoroutine(panel.randomGift());
+        panel.UpdateToys();
+        panel.StartRoutine(panel.RandomGift());
         return (tile, panel);
     }
 
@@ -135,63 +135,63 @@ public class ToyCollectionTests
     public void Every_hit_of_the_win_panel_is_banked_by_one_press()
     {
         using var game = Game(out var config);
-        CoreData.instance!.SaveOpendedLevel(3);
+        CoreData.Instance!.SaveOpenedLevel(3);
         var (_, panel) = WinPanel(game, 3, 9, 3, 9, 9, 9, 9, 9, 9, 9);
         game.StepSeconds(2.2);
-        Assert.Equal(ToyWinPopup.NewToysText(1), panel.NewToyPopupText!.text);
+        Assert.Equal(ToyWinPopup.NewToysText(1), panel.NewToyPopupText!.Text);
         game.StepSeconds(2.5);
-        Assert.Equal(2, config.giftnum);
-        Assert.Equal(ToyWinPopup.NewToysText(2), panel.NewToyPopupText!.text);
-        Assert.Equal(0, PlayerPrefs.GetInt("toy3"));
+        Assert.Equal(2, config.GiftNum);
+        Assert.Equal(ToyWinPopup.NewToysText(2), panel.NewToyPopupText!.Text);
+        Assert.Equal(0, SavedValues.GetInt("toy3"));
 
         panel.ToyButton();
-        Assert.Equal(2, PlayerPrefs.GetInt("toy3"));
-        Assert.Equal(0, config.giftnum);
-        Assert.False(panel.NewToyPopup!.activeSelf);
+        Assert.Equal(2, SavedValues.GetInt("toy3"));
+        Assert.Equal(0, config.GiftNum);
+        Assert.False(panel.NewToyPopup!.ActiveSelf);
         panel.ToyButton(); // nothing waits: only the hint
-        Assert.Equal(2, PlayerPrefs.GetInt("toy3"));
-        Assert.True(panel.GimbrelTarget!.activeSelf);
+        Assert.Equal(2, SavedValues.GetInt("toy3"));
+        Assert.True(panel.GimbrelTarget!.ActiveSelf);
     }
 
     [Fact]
     public void Hits_not_pressed_for_are_banked_when_the_win_popup_closes_and_the_full_panel_pays_its_coins()
     {
         using var game = Game(out _);
-        CoreData.instance!.SaveOpendedLevel(1);
-        PlayerPrefs.SetInt("toy1", 9);
+        CoreData.Instance!.SaveOpenedLevel(1);
+        SavedValues.SetInt("toy1", 9);
         var (tile, _) = WinPanel(game, 1);
         game.StepSeconds(2.2);
         GameObject.Destroy(tile);
         game.Step();
-        Assert.True(PlayerPrefs.GetInt("toy1") >= 10);
+        Assert.True(SavedValues.GetInt("toy1") >= 10);
 
-        int coins = CoreData.instance!.playerCoin;
+        int coins = CoreData.Instance!.PlayerCoin;
         var (_, again) = WinPanel(game, 5);
-        Assert.True(again.GetGiftButton!.activeSelf);
-        again.getgifts();
-        Assert.Equal(coins + ToyCollection.GiftGemsAmount, CoreData.instance!.playerCoin);
-        Assert.Equal(0, PlayerPrefs.GetInt("toy1"));
-        Assert.True(again.GiftAmountPopup!.activeSelf);
+        Assert.True(again.GetGiftButton!.ActiveSelf);
+        again.GetGifts();
+        Assert.Equal(coins + ToyCollection.GiftGemsAmount, CoreData.Instance!.PlayerCoin);
+        Assert.Equal(0, SavedValues.GetInt("toy1"));
+        Assert.True(again.GiftAmountPopup!.ActiveSelf);
     }
 
     [Fact]
     public void A_win_popup_closed_before_its_draw_still_draws_and_banks_every_hit()
     {
         using var game = Game(out _);
-        CoreData.instance!.SaveOpendedLevel(2);
+        CoreData.Instance!.SaveOpenedLevel(2);
         int[] banked = new int[2];
         for (int run = 0; run < 12; run++)
         {
-            PlayerPrefs.SetInt("toy2", 0);
-            var tile = new GameObject("Gimbrel", GameObject.Find("Canvas")!.transform);
-            new GameObject("Text", tile.transform).AddComponent<TextLabel>();
+            SavedValues.SetInt("toy2", 0);
+            var tile = new GameObject("Gimbrel", GameObject.Find("Canvas")!.Transform);
+            new GameObject("Text", tile.Transform).AddComponent<TextLabel>();
             var panel = ToyTemplates.WinPanel(tile);
             panel.Draws = () => 2;
             game.Step();
             Assert.True(panel.Busy);
             GameObject.Destroy(tile);
             game.Step();
-            int n = PlayerPrefs.GetInt("toy2");
+            int n = SavedValues.GetInt("toy2");
             Assert.True(n is 0 or ToyCollection.WinPanelDraws, $"banked {n}");
             banked[n == 0 ? 0 : 1]++;
         }
@@ -206,9 +206,9 @@ public class ToyCollectionTests
     public void A_toy_number_out_of_range_is_logged_and_shown_as_the_first(int number)
     {
         using var game = Game(out _);
-        var go = new GameObject("Slot", GameObject.Find("Canvas")!.transform);
+        var go = new GameObject("Slot", GameObject.Find("Canvas")!.Transform);
         go.SetActive(false);
-        var slot = go.AddComponent<toy>();
+        var slot = go.AddComponent<ToySlot>();
         slot.ToyNumber = number;
         go.SetActive(true);
         game.Step();

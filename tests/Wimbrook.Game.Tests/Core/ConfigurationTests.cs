@@ -62,10 +62,10 @@ public class ConfigurationTests
         Fetch(game, c);
         Assert.Equal(0, c.FirstGoMap);
         Assert.False(c.Tutorial);
-        Assert.Equal(600.5f, c.lifeReplenishTime);
+        Assert.Equal(600.5f, c.LifeReplenishTime);
         Assert.Equal("Spring!", c.MessageBoardTitle);
         Assert.True(c.Promo1);
-        Assert.Equal(20, c.recoveryCostPerLife);
+        Assert.Equal(20, c.RecoveryCostPerLife);
         Assert.True(c.EpisodeBoxEvent);
     }
 
@@ -76,15 +76,15 @@ public class ConfigurationTests
         game.Host.Scenes.Register("Map", () => new GameObject("Map root"));
         var first = Start(game);
         var second = Start(game);
-        Assert.Same(first, Configuration.instance);
-        Assert.True(second.gameObject.IsDestroyed);
-        Assert.Same(first.gameObject, GameObject.Find("Configuration"));
+        Assert.Same(first, Configuration.Instance);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(first.GameObject, GameObject.Find("Configuration"));
 
         game.Host.Scenes.LoadScene("Map");
         Fetch(game, first);
         Assert.False(second.Loaded);
-        Assert.True(GameObject.Alive(first.gameObject));
-        Assert.Same(first, Configuration.instance);
+        Assert.True(GameObject.Alive(first.GameObject));
+        Assert.Same(first, Configuration.Instance);
     }
 
     [Fact]
@@ -119,15 +119,15 @@ public class ConfigurationTests
         using var game = new CoreHost();
         var c = Start(game);
         var data = game.Spawn<CoreData>("CoreData");
-        c.episode = 2;
+        c.Episode = 2;
         c.EpisodesRange = [20, 30];
         c.CurrentEpisode = 9;
-        data.openedLevel = opened;
+        data.OpenedLevel = opened;
 
         c.SetCurrentEpisode();
         Assert.Equal(episode, c.CurrentEpisode);
-        Assert.Equal(stored, PlayerPrefs.HasKey("CurrentEpisode"));
-        if (stored) Assert.Equal(episode, PlayerPrefs.GetInt("CurrentEpisode"));
+        Assert.Equal(stored, SavedValues.HasKey("CurrentEpisode"));
+        if (stored) Assert.Equal(episode, SavedValues.GetInt("CurrentEpisode"));
     }
 
     [Fact]
@@ -136,9 +136,9 @@ public class ConfigurationTests
         using var game = new CoreHost();
         var c = Start(game);
         var data = game.Spawn<CoreData>("CoreData");
-        c.episode = 5;
+        c.Episode = 5;
         c.EpisodesRange = [10];
-        data.openedLevel = 40;
+        data.OpenedLevel = 40;
         c.SetCurrentEpisode();
         Assert.Equal(1, c.CurrentEpisode);
     }
@@ -151,7 +151,7 @@ public class ConfigurationTests
         var data = game.Spawn<CoreData>("CoreData");
         foreach (var (opened, episode) in new[] { (1, 1), (20, 1), (21, 2), (101, 6), (120, 6) })
         {
-            data.openedLevel = opened;
+            data.OpenedLevel = opened;
             c.SetCurrentEpisode();
             Assert.Equal(episode, c.CurrentEpisode);
         }
@@ -162,7 +162,7 @@ public class ConfigurationTests
     {
         using var game = new CoreHost();
         Configuration.SaveAchievement("ach_winLevel", 1);
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_winLevel"));
+        Assert.Equal(1, SavedValues.GetInt("ach_winLevel"));
         Configuration.SaveAchievement("ach_winLevel", 1);
         Configuration.SaveAchievement("ach_collectCubes_3", 25);
         game.Step();
@@ -178,22 +178,22 @@ public class ConfigurationTests
         var c = Start(game);
         var canvas = new GameObject("Canvas");
 
-        Assert.Equal(GiftBoxOpening.Opened, c.OpenGiftBoxPopup("Level Box", REWARD_TYPE.LevelGiftBox));
+        Assert.Equal(GiftBoxOpening.Opened, c.OpenGiftBoxPopup("Level Box", RewardType.LevelGiftBox));
         var box = GameObject.Find("GiftBox(Clone)");
         Assert.NotNull(box);
-        Assert.Same(canvas.transform, box!.transform.parent);
+        Assert.Same(canvas.Transform, box!.Transform.Parent);
 
-        Assert.Equal(GiftBoxOpening.Queued, c.OpenGiftBoxPopup("Star Box", REWARD_TYPE.StarGiftBox));
+        Assert.Equal(GiftBoxOpening.Queued, c.OpenGiftBoxPopup("Star Box", RewardType.StarGiftBox));
         game.Step();
-        Assert.Single(canvas.transform.Children, t => t.gameObject.name == "GiftBox(Clone)");
+        Assert.Single(canvas.Transform.Children, t => t.GameObject.Name == "GiftBox(Clone)");
         Assert.Equal("Level Box", c.GiftBoxTitle);
-        Assert.Equal(REWARD_TYPE.LevelGiftBox, c.rewardType);
-        Assert.True(c.GiftBoxPending(REWARD_TYPE.StarGiftBox));
+        Assert.Equal(RewardType.LevelGiftBox, c.RewardType);
+        Assert.True(c.GiftBoxPending(RewardType.StarGiftBox));
 
         GameObject.Destroy(box);
         game.Step(2);
         Assert.Equal("Star Box", c.GiftBoxTitle);
-        Assert.Single(canvas.transform.Children, t => t.gameObject.name == "GiftBox(Clone)");
+        Assert.Single(canvas.Transform.Children, t => t.GameObject.Name == "GiftBox(Clone)");
         Assert.Equal(0, c.GiftBoxes.Count);
     }
 
@@ -210,7 +210,7 @@ public class ConfigurationTests
         Assert.Equal(("Old title", "New text"), (c.MessageBoardTitle, c.MessageBoardInfo));
         Configuration.OpenInfoPopup("Title", "");
         Assert.Equal(("Title", ""), (c.MessageBoardTitle, c.MessageBoardInfo));
-        Assert.Equal(2, canvas.transform.Children.Count(t => t.gameObject.name == "InfoPopup(Clone)"));
+        Assert.Equal(2, canvas.Transform.Children.Count(t => t.GameObject.Name == "InfoPopup(Clone)"));
     }
 
     sealed class AutoClose : Component, IAutoClosePopup
@@ -245,8 +245,8 @@ public class ConfigurationTests
     public void Free_box_counts_load_from_the_store_and_only_the_active_count_saves_at_once()
     {
         using var game = new CoreHost();
-        PlayerPrefs.SetInt("ReadyFreeBoxesCount", 2);
-        PlayerPrefs.SetInt("ActiveFreeBoxesCount", 1);
+        SavedValues.SetInt("ReadyFreeBoxesCount", 2);
+        SavedValues.SetInt("ActiveFreeBoxesCount", 1);
         var c = Start(game);
         Assert.Equal((2, 1), (c.ReadyFreeBoxesCount, c.ActiveFreeBoxesCount));
         game.Step();
@@ -255,12 +255,34 @@ public class ConfigurationTests
         c.ReadyFreeBoxesCount = 3;
         game.Step();
         Assert.Equal(writes, game.Host.Store.WritesDone);
-        Assert.Equal(3, PlayerPrefs.GetInt("ReadyFreeBoxesCount"));
+        Assert.Equal(3, SavedValues.GetInt("ReadyFreeBoxesCount"));
 
         c.ActiveFreeBoxesCount = 0;
         game.Step();
         Assert.Equal(writes + 1, game.Host.Store.WritesDone);
     }
+
+    static readonly Dictionary<string, string> KeyFields = new()
+    {
+        ["opened_level"] = "OpenedLevelKey",
+        ["level_statistics"] = "LevelStatisticsKey",
+        ["level_star"] = "LevelStarKey",
+        ["level_score"] = "LevelScoreKey",
+        ["level_number"] = "LevelNumberKey",
+        ["player_coin"] = "PlayerCoinKey",
+        ["single_breaker"] = "SingleBreakerKey",
+        ["row_breaker"] = "RowBreakerKey",
+        ["column_breaker"] = "ColumnBreakerKey",
+        ["rainbow_breaker"] = "RainbowBreakerKey",
+        ["oven_breaker"] = "OvenBreakerKey",
+        ["begin_five_moves"] = "BeginFiveMovesKey",
+        ["begin_rainbow"] = "BeginRainbowKey",
+        ["begin_bomb_breaker"] = "BeginBombBreakerKey",
+        ["player_stars"] = "PlayerStarsKey",
+        ["player_puan"] = "PlayerScoreKey",
+        ["gift_amount"] = "GiftAmountKey",
+        ["toplam_score"] = "TotalScoreKey",
+    };
 
     [Fact]
     public void Constructor_values_and_save_key_names()
@@ -268,19 +290,19 @@ public class ConfigurationTests
         using var game = new CoreHost();
         var c = Start(game);
         Assert.Equal((180f, 360f, 600f), (c.FreeBox1Time, c.FreeBox2Time, c.FreeBox3Time));
-        Assert.Equal([8, 10, 15, 18, 20, 5, 12], new[] { c.BeginLevelDailyBonus, c.BeginLevelStarChallenge, c.BeginLevelFortuneWheel, c.BeginLevelMissionChallenge, c.BeginLevelLevelChallenge, c.BeginLevelGembox, c.BeginLevelRateUs });
+        Assert.Equal([8, 10, 15, 18, 20, 5, 12], new[] { c.BeginLevelDailyBonus, c.BeginLevelStarChallenge, c.BeginLevelFortuneWheel, c.BeginLevelMissionChallenge, c.BeginLevelLevelChallenge, c.BeginLevelGemBox, c.BeginLevelRateUs });
         Assert.Equal(5, c.GiftBoxRequiredWinLevel);
-        Assert.Equal([250, 550, 50, 250, 5, 12, 5, 15, 3, 9], new[] { c.Request1_Min, c.Request1_Max, c.Request2_Min, c.Request2_Max, c.Request3_Min, c.Request3_Max, c.Request4_Min, c.Request4_Max, c.Request5_Min, c.Request5_Max });
+        Assert.Equal([250, 550, 50, 250, 5, 12, 5, 15, 3, 9], new[] { c.Request1Min, c.Request1Max, c.Request2Min, c.Request2Max, c.Request3Min, c.Request3Max, c.Request4Min, c.Request4Max, c.Request5Min, c.Request5Max });
         Assert.Equal("RatedKey", c.RateKey);
         Assert.Equal(
             ["1.99$", "5.99$", "12.99$", "19.99$", "0.99", "4.99$", "9.99$", "17.99$", "32.99$", "59.99$", "2.99$", "6.99$", "9.99$", "3.99$", "4.99$"],
-            new[] { c.Pack1_cost, c.Pack2_cost, c.Pack3_cost, c.Pack4_cost, c.Gems_60_cost, c.Gems_600_cost, c.Gems_1200_cost, c.Gems_2500_cost, c.Gems_5200_cost, c.Gems_12000_cost, c.RemoveAds_cost, c.UnlimitedLife_cost, c.promo0_cost, c.promo1_cost, c.promo2_cost });
-        Assert.Equal(5, c.plusMoves);
+            new[] { c.Pack1Cost, c.Pack2Cost, c.Pack3Cost, c.Pack4Cost, c.Gems60Cost, c.Gems600Cost, c.Gems1200Cost, c.Gems2500Cost, c.Gems5200Cost, c.Gems12000Cost, c.RemoveAdsCost, c.UnlimitedLifeCost, c.Promo0Cost, c.Promo1Cost, c.Promo2Cost });
+        Assert.Equal(5, c.PlusMoves);
         Assert.Equal("EN", c.Lang);
         Assert.True(c.EpisodePlay);
-        Assert.Equal("items.dat", Configuration.game_data);
+        Assert.Equal("items.dat", Configuration.GameDataFileName);
         foreach (var name in new[] { "opened_level", "level_statistics", "level_star", "level_score", "level_number", "player_coin", "single_breaker", "row_breaker", "column_breaker", "rainbow_breaker", "oven_breaker", "begin_five_moves", "begin_rainbow", "begin_bomb_breaker", "player_stars", "player_puan", "gift_amount", "toplam_score" })
-            Assert.Equal(name, typeof(Configuration).GetField(name)!.GetValue(null));
+            Assert.Equal(name, typeof(Configuration).GetField(KeyFields[name])!.GetValue(null));
     }
 
     [Fact]
@@ -289,16 +311,16 @@ public class ConfigurationTests
         using var game = new CoreHost();
         var c = Start(game);
         var loader = game.Spawn<StageLoader>("StageLoader");
-        Assert.Equal(c.maxLevel, c.EpisodemaxLevel);
-        Assert.True(c.maxLevel > 100);
-        Assert.True(c.EpisodesRange.Length >= c.episode);
-        Assert.Equal(c.EpisodemaxLevel, c.EpisodesRange.Sum());
-        Assert.True(c.EpisodesLabel.Length > c.episode);
-        Assert.True(c.GerekliStarText.Length >= 12 && c.GiftAmountText.Length >= 12);
-        Assert.Equal(c.GerekliStarText.Order(), c.GerekliStarText);
+        Assert.Equal(c.MaxLevel, c.EpisodeMaxLevel);
+        Assert.True(c.MaxLevel > 100);
+        Assert.True(c.EpisodesRange.Length >= c.Episode);
+        Assert.Equal(c.EpisodeMaxLevel, c.EpisodesRange.Sum());
+        Assert.True(c.EpisodesLabel.Length > c.Episode);
+        Assert.True(c.RequiredStarText.Length >= 12 && c.GiftAmountText.Length >= 12);
+        Assert.Equal(c.RequiredStarText.Order(), c.RequiredStarText);
         Assert.Equal(12, c.LevelArenaRangeA.Length);
         foreach (var (a, b) in c.LevelArenaRangeA.Zip(c.LevelArenaRangeB).Concat(c.LevelGiftBoxRangeA.Zip(c.LevelGiftBoxRangeB)))
-            Assert.True(a >= 1 && a < b && b <= c.maxLevel, $"range [{a}, {b})");
+            Assert.True(a >= 1 && a < b && b <= c.MaxLevel, $"range [{a}, {b})");
         Assert.True(c.LevelGiftBoxRangeA.Length > c.GiftBoxRequiredWinLevel);
         Assert.All(new[] { loader.BreakableChangeLevels, loader.LegoChangeLevels, loader.ChocolateChangeLevels, loader.BubblesChangeLevels }, n => Assert.True(n >= 1));
     }

@@ -22,7 +22,7 @@ public class CoreDataTests
         using var game = new CoreHost();
         Assert.False(File.Exists(game.SavePath));
         var data = Start(game);
-        Assert.Equal(1, data.openedLevel);
+        Assert.Equal(1, data.OpenedLevel);
 
         var bytes = File.ReadAllBytes(game.SavePath);
         Assert.Equal(275, Encoding.UTF8.GetByteCount(FreshJson));
@@ -37,10 +37,10 @@ public class CoreDataTests
         using var first = new CoreHost();
         var data = Start(first);
         data.SavePlayerCoin(5);
-        data.SaveOpendedLevel(42);
+        data.SaveOpenedLevel(42);
         data.SavePlayerStars(17);
-        data.SavePlayerPuan(123456);
-        data.SaveToplamScore(int.MaxValue);
+        data.SavePlayerScore(123456);
+        data.SaveTotalScore(int.MaxValue);
         data.SaveGiftAmount(3);
         data.SaveSingleBreaker(1);
         data.SaveRowBreaker(2);
@@ -62,8 +62,8 @@ public class CoreDataTests
         var again = Start(second);
         Assert.Equal(
             [5, 42, 17, 123456, int.MaxValue, 3, 1, 2, 3, 4, 5, 6, 7, int.MaxValue],
-            new[] { again.playerCoin, again.openedLevel, again.playerStars, again.playerPuan, again.toplamScore, again.giftAmount, again.singleBreaker, again.rowBreaker, again.columnBreaker, again.rainbowBreaker, again.ovenBreaker, again.beginFiveMoves, again.beginRainbow, again.beginBombBreaker });
-        Assert.Equal(400, again.levelStatistics.Count);
+            new[] { again.PlayerCoin, again.OpenedLevel, again.PlayerStars, again.PlayerScore, again.TotalScore, again.GiftAmount, again.SingleBreaker, again.RowBreaker, again.ColumnBreaker, again.RainbowBreaker, again.OvenBreaker, again.BeginFiveMoves, again.BeginRainbow, again.BeginBombBreaker });
+        Assert.Equal(400, again.LevelStatistics.Count);
         Assert.Equal(3, again.GetLevelStar(399));
         Assert.Equal(json, again.PrepareGameData());
     }
@@ -75,11 +75,11 @@ public class CoreDataTests
         var data = Start(game);
         data.SaveLevelStatistics(3, 500, 1);
         data.SaveLevelStatistics(3, 400, 2);
-        Assert.Equal((500, 2), (data.levelStatistics[0]["level_score"], data.levelStatistics[0]["level_star"]));
+        Assert.Equal((500, 2), (data.LevelStatistics[0]["level_score"], data.LevelStatistics[0]["level_star"]));
         data.SaveLevelStatistics(3, 600, 0);
-        Assert.Equal((600, 2), (data.levelStatistics[0]["level_score"], data.levelStatistics[0]["level_star"]));
+        Assert.Equal((600, 2), (data.LevelStatistics[0]["level_score"], data.LevelStatistics[0]["level_star"]));
         data.SaveLevelStatistics(1, 100, 3);
-        Assert.Equal([3, 1], data.levelStatistics.Select(r => r["level_number"]));
+        Assert.Equal([3, 1], data.LevelStatistics.Select(r => r["level_number"]));
         Assert.Equal((2, 3, 0), (data.GetLevelStar(3), data.GetLevelStar(1), data.GetLevelStar(9)));
         Assert.EndsWith("""
             "level_statistics":[{"level_number":3,"level_score":600,"level_star":2},{"level_number":1,"level_score":100,"level_star":3}],"gift_amount":0,"toplam_score":0}
@@ -106,7 +106,7 @@ public class CoreDataTests
         using var game = new CoreHost();
         File.WriteAllBytes(game.SavePath, SaveFileWith(FreshJson.Replace("\"opened_level\":1", $"\"opened_level\":{stored}")));
         var data = Start(game);
-        Assert.Equal(1, data.openedLevel);
+        Assert.Equal(1, data.OpenedLevel);
         data.SavePlayerCoin(10);
         Assert.Contains("\"opened_level\":1,", JsonOf(File.ReadAllBytes(game.SavePath)));
     }
@@ -118,7 +118,7 @@ public class CoreDataTests
         var bytes = SaveFileWith(FreshJson.Replace(",", ", ").Replace("\"player_coin\":0", "\"player_coin\":77"));
         File.WriteAllBytes(game.SavePath, bytes);
         var data = Start(game);
-        Assert.Equal(77, data.playerCoin);
+        Assert.Equal(77, data.PlayerCoin);
         Assert.Equal(bytes, File.ReadAllBytes(game.SavePath));
     }
 
@@ -132,7 +132,7 @@ public class CoreDataTests
 
         using var next = new CoreHost(dataDir: game.Dir);
         var data = Start(next);
-        Assert.Equal(250, data.playerCoin);
+        Assert.Equal(250, data.PlayerCoin);
         data.SavePlayerCoin(300);
         Assert.False(File.Exists(Path.Combine(game.Dir, ".items.dat.tmp")));
         Assert.Empty(Directory.GetFiles(game.Dir, "items.dat.bad-*"));
@@ -171,7 +171,7 @@ public class CoreDataTests
         var aside = Assert.Single(Directory.GetFiles(game.Dir, "items.dat.bad-*"));
         Assert.Equal(file, File.ReadAllBytes(aside));
         Assert.Equal(FreshJson, JsonOf(File.ReadAllBytes(game.SavePath)));
-        Assert.Equal((0, 1), (data.playerCoin, data.openedLevel));
+        Assert.Equal((0, 1), (data.PlayerCoin, data.OpenedLevel));
         Assert.Contains(game.Log(LogLevel.Warning), l => l.Contains("unreadable") && l.Contains(aside));
         _ = fault;
     }
@@ -183,10 +183,10 @@ public class CoreDataTests
         game.Host.Scenes.Register("Play", () => new GameObject("Board"));
         var first = Start(game);
         var second = Start(game);
-        Assert.True(second.gameObject.IsDestroyed);
+        Assert.True(second.GameObject.IsDestroyed);
         game.Host.Scenes.LoadImmediately("Play");
-        Assert.Same(first, CoreData.instance);
-        Assert.True(GameObject.Alive(first.gameObject));
+        Assert.Same(first, CoreData.Instance);
+        Assert.True(GameObject.Alive(first.GameObject));
     }
 
     [Fact]
@@ -195,8 +195,8 @@ public class CoreDataTests
         using var game = new CoreHost();
         Start(game);
         var config = game.Spawn<Configuration>("Configuration");
-        config.deleteDataFile();
+        config.DeleteDataFile();
         Assert.False(File.Exists(game.SavePath));
-        config.deleteDataFile();
+        config.DeleteDataFile();
     }
 }

@@ -26,21 +26,21 @@ public class DamagedFilesTests
             var text = Encoding.UTF8.GetString(mutator.Mutate(original));
             if (loader.LoadLevelFromText(level, text))
             {
-                int cells = loader.column * loader.row;
-                Assert.Equal(cells, loader.tileLayerData.Count);
-                Assert.Equal(cells, loader.itemLayerData.Count);
-                Assert.Equal(cells, loader.breakableLayerData.Count);
-                Assert.Equal(cells, loader.lockLayerData.Count);
-                Assert.Equal(loader.usingItems.Count, loader.itemWeight.Count);
-                Assert.InRange(loader.RandomItems(), ITEM_TYPE.BlueBox, ITEM_TYPE.YELLOWBOX);
-                Assert.InRange(loader.RandomRockets(), ITEM_TYPE.ROCKET_1, ITEM_TYPE.ROCKET_6);
+                int cells = loader.Column * loader.Row;
+                Assert.Equal(cells, loader.TileLayerData.Count);
+                Assert.Equal(cells, loader.ItemLayerData.Count);
+                Assert.Equal(cells, loader.BreakableLayerData.Count);
+                Assert.Equal(cells, loader.LockLayerData.Count);
+                Assert.Equal(loader.UsingItems.Count, loader.ItemWeight.Count);
+                Assert.InRange(loader.RandomItems(), ItemType.BlueBox, ItemType.YellowBox);
+                Assert.InRange(loader.RandomRockets(), ItemType.Rocket1, ItemType.Rocket6);
             }
             else
             {
                 refused++;
                 Assert.False(loader.StageReady);
                 Assert.NotNull(loader.LastError);
-                Assert.Empty(loader.itemLayerData);
+                Assert.Empty(loader.ItemLayerData);
             }
         }
         Assert.True(refused > Cases / 3);
@@ -59,7 +59,7 @@ public class DamagedFilesTests
         using var game = new CoreHost();
         var data = game.Spawn<CoreData>("CoreData");
         data.SavePlayerCoin(1234);
-        data.SaveOpendedLevel(17);
+        data.SaveOpenedLevel(17);
         for (int level = 1; level <= 5; level++) data.SaveLevelStatistics(level, level * 311, level % 4);
         var original = File.ReadAllBytes(game.SavePath);
         var mutator = new Mutator(seed);
@@ -68,7 +68,7 @@ public class DamagedFilesTests
         {
             var damaged = mutator.Mutate(original);
             File.WriteAllBytes(game.SavePath, damaged);
-            data.levelStatistics.Clear();
+            data.LevelStatistics.Clear();
             // the file itself, or the previous good copy beside it, is read
             var json = data.LoadGameData();
             Assert.NotNull(json);
@@ -80,8 +80,8 @@ public class DamagedFilesTests
                 File.Delete(aside[0]);
             }
             Assert.True(File.Exists(game.SavePath));
-            Assert.InRange(data.openedLevel, 1, 120);
-            Assert.All(data.levelStatistics, r => Assert.InRange(r[Configuration.level_star], 0, 3));
+            Assert.InRange(data.OpenedLevel, 1, 120);
+            Assert.All(data.LevelStatistics, r => Assert.InRange(r[Configuration.LevelStarKey], 0, 3));
             Assert.NotNull(NrbfString.TryDecode(NrbfString.Encode(data.PrepareGameData()), CoreData.MaxJsonBytes, out _));
         }
         Assert.True(keptAside > Cases / 2);

@@ -41,7 +41,7 @@ public class HostileFileTests
         {
             using var game = new CoreHost(dataDir: dir);
             var data = game.Spawn<CoreData>("CoreData");
-            Assert.Equal(1, data.openedLevel);
+            Assert.Equal(1, data.OpenedLevel);
             Assert.Contains(game.Log(LogLevel.Warning), l => l.Contains("named pipe"));
             Assert.Null(BoundedFile.NotRegular(game.SavePath));
         });
@@ -143,11 +143,11 @@ public class UnwritableFolderTests
         for (int n = 1; n <= 5; n++)
         {
             data.SavePlayerCoin(n);
-            PlayerPrefs.SetInt("k", n);
-            PlayerPrefs.Save();
+            SavedValues.SetInt("k", n);
+            SavedValues.Save();
             game.Step(2);
         }
-        Assert.Equal(5, data.playerCoin);
+        Assert.Equal(5, data.PlayerCoin);
         Assert.Single(game.Log(LogLevel.Error));
         Assert.Contains("cannot be saved", Assert.Single(game.Log(LogLevel.Error)));
         var notice = GameObject.Find(SaveNotice.ObjectName);

@@ -69,10 +69,10 @@ public class ResourceCatalogueTests
             { "ShowStarChallenge", "Prefabs/Promo/StarChallengePopup" },
             { "ShowMissionChallenge", "Prefabs/Promo/MissionChallengePopup" },
             { "ShowMiniMissionChallenge", "Prefabs/Promo/MiniMissionChallengePopup" },
-            { "Newgames", "Prefabs/Promo/Newgames" },
-            { "promoWindowPromo0", "Prefabs/Promo/promoWindowPack4" },
-            { "promoWindowPromo1", "Prefabs/Promo/promoWindowPack2" },
-            { "promoWindowPromo2", "Prefabs/Promo/promoWindow1200" },
+            { "NewGames", "Prefabs/Promo/Newgames" },
+            { "PromoWindowPromo0", "Prefabs/Promo/promoWindowPack4" },
+            { "PromoWindowPromo1", "Prefabs/Promo/promoWindowPack2" },
+            { "PromoWindowPromo2", "Prefabs/Promo/promoWindow1200" },
             { "NewEpisodePopup", "Prefabs/Promo/NewEpisodePopup" },
             { "NewArenaPopup", "Prefabs/Promo/NewArenaPopup" },
             { "GiftBoxPopup", "Prefabs/Promo/GiftBoxPopup" },
@@ -93,12 +93,12 @@ public class ResourceCatalogueTests
         for (int k = 1; k <= 6; k++) d.Add("LegoBox" + k, C + "lego_box_" + k);
         foreach (var l in "abcd")
             for (int k = 1; k <= 6; k++) d.Add($"LegoBox{k}{l}", $"{N}lego_box_{k}{l}");
-        foreach (var l in "abcd") d.Add("LegoBoxGeneric" + l, N + "lego_box_generic" + l);
+        foreach (var l in "abcd") d.Add("LegoBoxGeneric" + char.ToUpperInvariant(l), N + "lego_box_generic" + l);
         for (int k = 1; k <= 3; k++) d.Add("Waffle" + k, C + "waffle_" + k);
         foreach (var l in "ab")
             for (int k = 1; k <= 3; k++) d.Add($"Waffle{k}{l}", $"{N}waffle_{k}{l}");
         for (int k = 1; k <= 20; k++) d.Add("Collectible" + k, C + "toy_" + k);
-        for (int k = 1; k <= 7; k++) d.Add("page" + k, "Prefabs/PAGES/page" + k);
+        for (int k = 1; k <= 7; k++) d.Add("ShopPage" + k, "Prefabs/PAGES/page" + k);
         return d;
     }
 
@@ -139,7 +139,7 @@ public class ResourceCatalogueTests
         {
             var go = GameObject.Instantiate(path);
             Assert.True(go != null, $"no template for '{path}'");
-            Assert.Equal(TemplateRegistry.NameOf(path) + "(Clone)", go!.name);
+            Assert.Equal(TemplateRegistry.NameOf(path) + "(Clone)", go!.Name);
         }
         Assert.DoesNotContain(game.Log(LogLevel.Warning), l => l.Contains("missing template"));
     }

@@ -33,7 +33,7 @@ public class SaveRecoveryTests
         using var game = new CoreHost();
         File.WriteAllBytes(game.SavePath, file);
         var data = Start(game);
-        Assert.Equal((77, 9, 3400), (data.playerCoin, data.openedLevel, data.playerPuan));
+        Assert.Equal((77, 9, 3400), (data.PlayerCoin, data.OpenedLevel, data.PlayerScore));
         Assert.Equal(2, data.GetLevelStar(5));
         // the damaged file stays aside for a look, and the next save writes a sound one
         Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.Dir, "items.dat.bad-*"))));
@@ -61,7 +61,7 @@ public class SaveRecoveryTests
         }
         using var next = new CoreHost(dataDir: game.Dir);
         var data = Start(next);
-        Assert.Equal(10, data.playerCoin);
+        Assert.Equal(10, data.PlayerCoin);
         Assert.True(File.Exists(next.SavePath));
         Assert.Contains(next.Log(LogLevel.Warning), l => l.Contains("previous"));
         Assert.Equal(fault == "missing" ? 0 : 1, Directory.GetFiles(game.Dir, "items.dat.bad-*").Length);
@@ -119,14 +119,14 @@ public class SaveRecoveryTests
         using var game = new CoreHost();
         File.WriteAllBytes(game.SavePath, NrbfString.Encode(Json.Replace(member, name + ":" + value)));
         var data = Start(game);
-        var record = data.levelStatistics.Single();
+        var record = data.LevelStatistics.Single();
         var got = expected.Split(' ')[0] switch
         {
-            "coins" => data.playerCoin,
-            "row" => data.rowBreaker,
-            "opened" => data.openedLevel,
-            "star" => record[Configuration.level_star],
-            _ => record[Configuration.level_score],
+            "coins" => data.PlayerCoin,
+            "row" => data.RowBreaker,
+            "opened" => data.OpenedLevel,
+            "star" => record[Configuration.LevelStarKey],
+            _ => record[Configuration.LevelScoreKey],
         };
         Assert.Equal(int.Parse(expected.Split(' ')[1]), got);
         Assert.Empty(Directory.GetFiles(game.Dir, "items.dat.bad-*"));
@@ -146,12 +146,12 @@ public class SaveRecoveryTests
         // level 9 is the newest and has its record: the write that opens level 10 never came
         File.WriteAllBytes(game.SavePath, NrbfString.Encode(Json.Replace("\"level_number\":5", "\"level_number\":9")));
         var data = Start(game);
-        Assert.Equal(10, data.openedLevel);
+        Assert.Equal(10, data.OpenedLevel);
         Assert.Contains(game.Log(LogLevel.Warning), l => l.Contains("level 9 was won"));
 
         // a folder this game has saved is not touched again (a gift-box win of the newest level writes such a record)
-        data.SaveOpendedLevel(9);
+        data.SaveOpenedLevel(9);
         using var next = new CoreHost(dataDir: game.Dir);
-        Assert.Equal(9, Start(next).openedLevel);
+        Assert.Equal(9, Start(next).OpenedLevel);
     }
 }

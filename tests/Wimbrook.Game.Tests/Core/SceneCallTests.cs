@@ -7,8 +7,8 @@ public class SceneCallTests
 {
     sealed class Counter : Component
     {
-        public int calls;
-        public void Count() => calls++;
+        public int Calls;
+        public void Count() => Calls++;
         public void Fail() => throw new InvalidOperationException("no map here");
     }
 
@@ -23,16 +23,16 @@ public class SceneCallTests
         game.Step();
 
         Assert.True(SceneCall.Try<Counter>("MapScene", c => c.Count));
-        Assert.Equal(1, counter.calls);
+        Assert.Equal(1, counter.Calls);
         Assert.False(SceneCall.Try<Counter>("Missing", c => c.Count)); // no such object
         Assert.False(SceneCall.Try<Counter>("Elsewhere", c => c.Count)); // no such component there
-        Assert.Equal(1, counter.calls);
+        Assert.Equal(1, counter.Calls);
 
         Assert.False(SceneCall.Try<Counter>("MapScene", c => c.Fail));
         Assert.Contains("Counter.Fail on 'MapScene' failed: no map here", game.Log(LogLevel.Warning));
 
-        counter.gameObject.SetActive(false); // an inactive object is not found
+        counter.GameObject.SetActive(false); // an inactive object is not found
         Assert.False(SceneCall.Try<Counter>("MapScene", c => c.Count));
-        Assert.Equal(1, counter.calls);
+        Assert.Equal(1, counter.Calls);
     }
 }

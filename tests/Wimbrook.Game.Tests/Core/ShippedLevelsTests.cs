@@ -12,7 +12,7 @@ public class ShippedLevelsTests
     public static TheoryData<int> Levels()
     {
         var d = new TheoryData<int>();
-        for (int n = 1; n <= GameTuning.maxLevel; n++) d.Add(n);
+        for (int n = 1; n <= GameTuning.MaxLevel; n++) d.Add(n);
         return d;
     }
 
@@ -26,16 +26,16 @@ public class ShippedLevelsTests
         return (game, loader);
     }
 
-    static bool Storable(StageLoader l, int cell) => l.tileLayerData[cell] is TILE_TYPE.LIGHT_TILE or TILE_TYPE.DARD_TILE;
+    static bool Storable(StageLoader l, int cell) => l.TileLayerData[cell] is TileType.LightTile or TileType.DarkTile;
 
-    static IEnumerable<(TARGET_TYPE type, int amount, int colour)> Targets(StageLoader l) =>
+    static IEnumerable<(TargetType type, int amount, int colour)> Targets(StageLoader l) =>
     [
-        (l.target1Type, l.target1Amount, l.target1Color), (l.target2Type, l.target2Amount, l.target2Color),
-        (l.target3Type, l.target3Amount, l.target3Color), (l.target4Type, l.target4Amount, l.target4Color),
+        (l.Target1Type, l.Target1Amount, l.Target1Color), (l.Target2Type, l.Target2Amount, l.Target2Color),
+        (l.Target3Type, l.Target3Amount, l.Target3Color), (l.Target4Type, l.Target4Amount, l.Target4Color),
     ];
 
-    static int Count(StageLoader l, Func<ITEM_TYPE, bool> kind) => l.itemLayerData.Where((t, i) => Storable(l, i) && kind(t)).Count();
-    static int Sum(StageLoader l, Func<ITEM_TYPE, int> value) => l.itemLayerData.Select((t, i) => Storable(l, i) ? value(t) : 0).Sum();
+    static int Count(StageLoader l, Func<ItemType, bool> kind) => l.ItemLayerData.Where((t, i) => Storable(l, i) && kind(t)).Count();
+    static int Sum(StageLoader l, Func<ItemType, int> value) => l.ItemLayerData.Select((t, i) => Storable(l, i) ? value(t) : 0).Sum();
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -43,75 +43,75 @@ public class ShippedLevelsTests
     {
         var (game, l) = Load(level);
         using var _ = game;
-        int cells = l.column * l.row;
-        Assert.InRange(l.column, 5, 9);
-        Assert.InRange(l.row, 5, 10);
-        Assert.True(l.moves is > 0 and <= 60);
-        Assert.True(0 < l.score_Star_1 && l.score_Star_1 < l.score_Star_2 && l.score_Star_2 < l.score_Star_3);
-        Assert.NotEmpty(l.usingColors);
-        Assert.All(l.itemWeight, w => Assert.True(w > 0));
+        int cells = l.Column * l.Row;
+        Assert.InRange(l.Column, 5, 9);
+        Assert.InRange(l.Row, 5, 10);
+        Assert.True(l.Moves is > 0 and <= 60);
+        Assert.True(0 < l.ScoreStar1 && l.ScoreStar1 < l.ScoreStar2 && l.ScoreStar2 < l.ScoreStar3);
+        Assert.NotEmpty(l.UsingColors);
+        Assert.All(l.ItemWeight, w => Assert.True(w > 0));
         Assert.True(Enumerable.Range(0, cells).Count(i => Storable(l, i)) >= cells / 2);
 
         for (int i = 0; i < cells; i++)
         {
             if (Storable(l, i)) continue;
-            Assert.True(l.itemLayerData[i] == ITEM_TYPE.NONE, $"a piece on cell {i}, which has no floor");
-            Assert.Equal(WAFFLE_TYPE.NONE, l.breakableLayerData[i]);
-            Assert.Equal(LOCK_TYPE.NONE, l.lockLayerData[i]);
+            Assert.True(l.ItemLayerData[i] == ItemType.NONE, $"a piece on cell {i}, which has no floor");
+            Assert.Equal(WaffleType.NONE, l.BreakableLayerData[i]);
+            Assert.Equal(LockType.NONE, l.LockLayerData[i]);
         }
-        foreach (var t in l.itemLayerData.Where(t => t is >= ITEM_TYPE.BlueBox and <= ITEM_TYPE.YELLOWBOX))
-            Assert.Contains((int)t - 15, l.usingColors);
+        foreach (var t in l.ItemLayerData.Where(t => t is >= ItemType.BlueBox and <= ItemType.YellowBox))
+            Assert.Contains((int)t - 15, l.UsingColors);
 
         var targets = Targets(l).ToList();
-        Assert.NotEqual(TARGET_TYPE.NONE, targets[0].type);
+        Assert.NotEqual(TargetType.NONE, targets[0].type);
         foreach (var (type, amount, colour) in targets)
         {
-            Assert.DoesNotContain(type, new[] { TARGET_TYPE.SCORE, TARGET_TYPE.BIGBOMB, TARGET_TYPE.MEDBOMB });
-            Assert.True(type == TARGET_TYPE.NONE ? amount == 0 : amount > 0, $"{type} {amount}");
+            Assert.DoesNotContain(type, new[] { TargetType.SCORE, TargetType.BigBomb, TargetType.MediumBomb });
+            Assert.True(type == TargetType.NONE ? amount == 0 : amount > 0, $"{type} {amount}");
             switch (type)
             {
-                case TARGET_TYPE.ITEM:
-                    Assert.Contains(colour, l.usingColors);
+                case TargetType.ITEM:
+                    Assert.Contains(colour, l.UsingColors);
                     break;
-                case TARGET_TYPE.COLLECTIBLE:
+                case TargetType.COLLECTIBLE:
                     Assert.InRange(colour, 1, 20);
-                    Assert.True(l.collectibleMaxOnBoard >= 1);
-                    var exits = l.collectibleCollectColumnMarkers.Where(c => c >= 0 && c < l.column && Storable(l, (l.row - 1) * l.column + c))
-                        .Concat(l.collectibleCollectNodeMarkers.Where(n => n >= 0 && n < cells && Storable(l, n)));
+                    Assert.True(l.CollectibleMaxOnBoard >= 1);
+                    var exits = l.CollectibleCollectColumnMarkers.Where(c => c >= 0 && c < l.Column && Storable(l, (l.Row - 1) * l.Column + c))
+                        .Concat(l.CollectibleCollectNodeMarkers.Where(n => n >= 0 && n < cells && Storable(l, n)));
                     Assert.NotEmpty(exits);
-                    Assert.All(l.collectibleGenerateMarkers, c => Assert.InRange(c, 0, l.column - 1));
+                    Assert.All(l.CollectibleGenerateMarkers, c => Assert.InRange(c, 0, l.Column - 1));
                     break;
-                case TARGET_TYPE.ROCKET:
-                    Assert.NotEmpty(l.rocketToys);
-                    Assert.All(l.rocketToys, r => Assert.Contains((int)r - 23, l.usingColors));
-                    Assert.All(l.rockettoysWeight, w => Assert.True(w > 0));
-                    Assert.True(l.maxRockettoys >= 1);
-                    Assert.NotEmpty(l.rocketToysMarkers);
-                    Assert.All(l.rocketToysMarkers, c => Assert.True(c >= 0 && c < l.column && Storable(l, (l.row - 1) * l.column + c), $"rocket marker {c}"));
+                case TargetType.ROCKET:
+                    Assert.NotEmpty(l.RocketToys);
+                    Assert.All(l.RocketToys, r => Assert.Contains((int)r - 23, l.UsingColors));
+                    Assert.All(l.RocketToysWeight, w => Assert.True(w > 0));
+                    Assert.True(l.MaxRocketToys >= 1);
+                    Assert.NotEmpty(l.RocketToysMarkers);
+                    Assert.All(l.RocketToysMarkers, c => Assert.True(c >= 0 && c < l.Column && Storable(l, (l.Row - 1) * l.Column + c), $"rocket marker {c}"));
                     break;
-                case TARGET_TYPE.WAFFLE:
-                    Assert.True(amount <= l.breakableLayerData.Sum(w => (int)w));
+                case TargetType.WAFFLE:
+                    Assert.True(amount <= l.BreakableLayerData.Sum(w => (int)w));
                     break;
-                case TARGET_TYPE.LOCK:
-                    Assert.True(amount <= l.lockLayerData.Count(c => c == LOCK_TYPE.LOCK_1));
+                case TargetType.LOCK:
+                    Assert.True(amount <= l.LockLayerData.Count(c => c == LockType.Lock1));
                     break;
-                case TARGET_TYPE.TOYMINE:
-                    Assert.True(amount <= Sum(l, t => t is >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER ? (int)t - 29 : 0));
+                case TargetType.ToyMine:
+                    Assert.True(amount <= Sum(l, t => t is >= ItemType.Mine1Layer and <= ItemType.Mine6Layer ? (int)t - 29 : 0));
                     break;
-                case TARGET_TYPE.ROCK_CANDY:
-                    Assert.True(amount <= Count(l, t => t is >= ITEM_TYPE.ROCK_CANDY_RANDOM and <= ITEM_TYPE.ROCK_CANDY_6));
+                case TargetType.RockCandy:
+                    Assert.True(amount <= Count(l, t => t is >= ItemType.RockCandyRandom and <= ItemType.RockCandy6));
                     break;
-                case TARGET_TYPE.COLORCONE:
-                    Assert.True(amount <= Count(l, t => t == ITEM_TYPE.ITEM_COLORCONE));
+                case TargetType.ColorCone:
+                    Assert.True(amount <= Count(l, t => t == ItemType.ColorCone));
                     break;
-                case TARGET_TYPE.BREAKABLE:
-                    if (l.marshmallowMoreThanTarget == 0) Assert.True(amount <= Count(l, t => t == ITEM_TYPE.BREAKABLE));
+                case TargetType.BREAKABLE:
+                    if (l.MarshmallowMoreThanTarget == 0) Assert.True(amount <= Count(l, t => t == ItemType.BREAKABLE));
                     break;
             }
         }
         // collectibles only where a target asks for them, so none stays on the board for good
-        foreach (var t in l.itemLayerData.Where(t => t >= ITEM_TYPE.COLLECTIBLE_1))
-            Assert.Contains(targets, x => x.type == TARGET_TYPE.COLLECTIBLE && x.colour == (int)t - 42);
+        foreach (var t in l.ItemLayerData.Where(t => t >= ItemType.Collectible1))
+            Assert.Contains(targets, x => x.type == TargetType.COLLECTIBLE && x.colour == (int)t - 42);
     }
 
     [Theory]
@@ -174,11 +174,11 @@ public class ShippedLevelsTests
     {
         var (game, l) = Load(level);
         using var _ = game;
-        Assert.Equal(9, l.column);
+        Assert.Equal(9, l.Column);
         Assert.Contains(hand, cells);
-        var colour = l.itemLayerData[cells[0]];
-        Assert.InRange(colour, ITEM_TYPE.BlueBox, ITEM_TYPE.YELLOWBOX);
-        Assert.All(cells, c => Assert.Equal(colour, l.itemLayerData[c]));
+        var colour = l.ItemLayerData[cells[0]];
+        Assert.InRange(colour, ItemType.BlueBox, ItemType.YellowBox);
+        Assert.All(cells, c => Assert.Equal(colour, l.ItemLayerData[c]));
         Assert.All(cells, c => Assert.True(Storable(l, c)));
 
         var set = cells.ToHashSet();
@@ -189,14 +189,14 @@ public class ShippedLevelsTests
             int i = todo.Pop();
             foreach (var n in Neighbours(l, i))
             {
-                var t = l.itemLayerData[n];
+                var t = l.ItemLayerData[n];
                 if (!set.Contains(n))
                 {
                     // nothing beside the group may join it: not its colour, not a random cube, not a toy rocket of its colour
                     Assert.NotEqual(colour, t);
-                    Assert.NotEqual(ITEM_TYPE.ITEM_RAMDOM, t);
-                    Assert.NotEqual(ITEM_TYPE.ROCKET_1 + ((int)colour - 16), t);
-                    Assert.NotEqual(ITEM_TYPE.ROCKET_RANDOM, t);
+                    Assert.NotEqual(ItemType.Random, t);
+                    Assert.NotEqual(ItemType.Rocket1 + ((int)colour - 16), t);
+                    Assert.NotEqual(ItemType.RocketRandom, t);
                 }
                 else if (seen.Add(n)) todo.Push(n);
             }
@@ -206,11 +206,11 @@ public class ShippedLevelsTests
 
     static IEnumerable<int> Neighbours(StageLoader l, int i)
     {
-        int r = i / l.column, c = i % l.column;
-        if (r > 0) yield return i - l.column;
-        if (r < l.row - 1) yield return i + l.column;
+        int r = i / l.Column, c = i % l.Column;
+        if (r > 0) yield return i - l.Column;
+        if (r < l.Row - 1) yield return i + l.Column;
         if (c > 0) yield return i - 1;
-        if (c < l.column - 1) yield return i + 1;
+        if (c < l.Column - 1) yield return i + 1;
     }
 
     [Fact]
@@ -219,19 +219,19 @@ public class ShippedLevelsTests
         var (game6, six) = Load(6);
         using (game6)
         {
-            Assert.Contains(six.itemLayerData, t => t >= ITEM_TYPE.COLLECTIBLE_1);
-            Assert.Contains(Targets(six), x => x.type == TARGET_TYPE.COLLECTIBLE);
+            Assert.Contains(six.ItemLayerData, t => t >= ItemType.Collectible1);
+            Assert.Contains(Targets(six), x => x.type == TargetType.COLLECTIBLE);
         }
         var (game7, seven) = Load(7);
         using (game7)
         {
-            var pairs = seven.itemLayerData.Select((t, i) => (t, i))
-                .Where(p => p.t is ITEM_TYPE.ITEM_COLUMN or ITEM_TYPE.ITEM_ROW).ToList();
+            var pairs = seven.ItemLayerData.Select((t, i) => (t, i))
+                .Where(p => p.t is ItemType.Column or ItemType.Row).ToList();
             Assert.NotEmpty(pairs);
             Assert.All(pairs, p =>
             {
                 Assert.True(p.i % 9 < 8);
-                Assert.InRange(seven.itemLayerData[p.i + 1], ITEM_TYPE.BlueBox, ITEM_TYPE.YELLOWBOX);
+                Assert.InRange(seven.ItemLayerData[p.i + 1], ItemType.BlueBox, ItemType.YellowBox);
             });
         }
     }
@@ -249,12 +249,12 @@ public class ShippedLevelsTests
         using var _ = game;
         bool present = obstacle switch
         {
-            "breakable" => l.itemLayerData.Contains(ITEM_TYPE.BREAKABLE),
-            "waffle" => l.breakableLayerData.Any(w => w != WAFFLE_TYPE.NONE),
-            "toy mine" => l.itemLayerData.Any(t => t is >= ITEM_TYPE.MINE_1_LAYER and <= ITEM_TYPE.MINE_6_LAYER),
-            "toy rocket" => l.itemLayerData.Any(t => t is >= ITEM_TYPE.ROCKET_RANDOM and <= ITEM_TYPE.ROCKET_6),
-            "coloured box" => l.itemLayerData.Any(t => t is >= ITEM_TYPE.ROCK_CANDY_RANDOM and <= ITEM_TYPE.ROCK_CANDY_6),
-            _ => l.lockLayerData.Contains(LOCK_TYPE.LOCK_1),
+            "breakable" => l.ItemLayerData.Contains(ItemType.BREAKABLE),
+            "waffle" => l.BreakableLayerData.Any(w => w != WaffleType.NONE),
+            "toy mine" => l.ItemLayerData.Any(t => t is >= ItemType.Mine1Layer and <= ItemType.Mine6Layer),
+            "toy rocket" => l.ItemLayerData.Any(t => t is >= ItemType.RocketRandom and <= ItemType.Rocket6),
+            "coloured box" => l.ItemLayerData.Any(t => t is >= ItemType.RockCandyRandom and <= ItemType.RockCandy6),
+            _ => l.LockLayerData.Contains(LockType.Lock1),
         };
         Assert.True(present, $"level {level} has no {obstacle}");
     }
@@ -264,28 +264,28 @@ public class ShippedLevelsTests
     {
         using var game = new CoreHost();
         var l = game.Spawn<StageLoader>("StageLoader");
-        var targets = new HashSet<TARGET_TYPE>();
-        var pieces = new HashSet<ITEM_TYPE>();
+        var targets = new HashSet<TargetType>();
+        var pieces = new HashSet<ItemType>();
         var colourCounts = new HashSet<int>();
         bool waffles = false, cages = false, holes = false, passThrough = false;
-        for (int n = 1; n <= GameTuning.maxLevel; n++)
+        for (int n = 1; n <= GameTuning.MaxLevel; n++)
         {
             l.LoadLevel(n);
             foreach (var t in Targets(l)) targets.Add(t.type);
-            pieces.UnionWith(l.itemLayerData);
-            colourCounts.Add(l.usingColors.Count);
-            waffles |= l.breakableLayerData.Contains(WAFFLE_TYPE.WAFFLE_3);
-            cages |= l.lockLayerData.Contains(LOCK_TYPE.LOCK_1);
-            holes |= l.tileLayerData.Contains(TILE_TYPE.NONE);
-            passThrough |= l.tileLayerData.Contains(TILE_TYPE.PASS_THROUGH);
+            pieces.UnionWith(l.ItemLayerData);
+            colourCounts.Add(l.UsingColors.Count);
+            waffles |= l.BreakableLayerData.Contains(WaffleType.Waffle3);
+            cages |= l.LockLayerData.Contains(LockType.Lock1);
+            holes |= l.TileLayerData.Contains(TileType.NONE);
+            passThrough |= l.TileLayerData.Contains(TileType.PassThrough);
         }
-        var expected = Enum.GetValues<TARGET_TYPE>().Except([TARGET_TYPE.NONE, TARGET_TYPE.SCORE, TARGET_TYPE.BIGBOMB, TARGET_TYPE.MEDBOMB]);
+        var expected = Enum.GetValues<TargetType>().Except([TargetType.NONE, TargetType.SCORE, TargetType.BigBomb, TargetType.MediumBomb]);
         Assert.Empty(expected.Except(targets));
-        Assert.Empty(new[] { ITEM_TYPE.BREAKABLE, ITEM_TYPE.ITEM_COLORCONE, ITEM_TYPE.ITEM_BOMB, ITEM_TYPE.ITEM_CROSS, ITEM_TYPE.ITEM_COLUMN, ITEM_TYPE.ITEM_ROW, ITEM_TYPE.ROCKET_RANDOM, ITEM_TYPE.ROCK_CANDY_RANDOM }.Except(pieces));
-        Assert.Contains(pieces, t => t is >= ITEM_TYPE.MINE_3_LAYER and <= ITEM_TYPE.MINE_6_LAYER);
-        Assert.Contains(pieces, t => t is >= ITEM_TYPE.ROCK_CANDY_1 and <= ITEM_TYPE.ROCK_CANDY_6);
-        Assert.Contains(pieces, t => t is >= ITEM_TYPE.ROCKET_1 and <= ITEM_TYPE.ROCKET_6);
-        Assert.Contains(pieces, t => t >= ITEM_TYPE.COLLECTIBLE_1);
+        Assert.Empty(new[] { ItemType.BREAKABLE, ItemType.ColorCone, ItemType.Bomb, ItemType.Cross, ItemType.Column, ItemType.Row, ItemType.RocketRandom, ItemType.RockCandyRandom }.Except(pieces));
+        Assert.Contains(pieces, t => t is >= ItemType.Mine3Layer and <= ItemType.Mine6Layer);
+        Assert.Contains(pieces, t => t is >= ItemType.RockCandy1 and <= ItemType.RockCandy6);
+        Assert.Contains(pieces, t => t is >= ItemType.Rocket1 and <= ItemType.Rocket6);
+        Assert.Contains(pieces, t => t >= ItemType.Collectible1);
         Assert.Equal([4, 5], colourCounts.Order());
         Assert.True(waffles && cages && holes && passThrough);
     }
@@ -301,8 +301,8 @@ public class ShippedLevelsTests
             for (int n = from; n <= to; n++) { l.LoadLevel(n); sum += f(l); }
             return sum / (to - from + 1);
         }
-        double slots(StageLoader s) => Targets(s).Count(t => t.type != TARGET_TYPE.NONE);
-        Assert.True(Average(13, 40, slots) < Average(81, 120, slots));
-        Assert.True(Average(13, 40, s => s.usingColors.Count) < Average(81, 120, s => s.usingColors.Count));
+        double Slots(StageLoader s) => Targets(s).Count(t => t.type != TargetType.NONE);
+        Assert.True(Average(13, 40, Slots) < Average(81, 120, Slots));
+        Assert.True(Average(13, 40, s => s.UsingColors.Count) < Average(81, 120, s => s.UsingColors.Count));
     }
 }

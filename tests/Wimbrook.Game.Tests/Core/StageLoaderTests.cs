@@ -25,44 +25,44 @@ public class StageLoaderTests
         Assert.True(loader.Loaded);
         Assert.True(Load(loader, LevelFixture.Make(), todaysLayout: todaysLayout));
         Assert.True(loader.StageReady);
-        Assert.Equal((3, 2, 25), (loader.column, loader.row, loader.moves));
-        Assert.Equal([TILE_TYPE.LIGHT_TILE, TILE_TYPE.DARD_TILE, TILE_TYPE.PASS_THROUGH, TILE_TYPE.NONE, TILE_TYPE.LIGHT_TILE, TILE_TYPE.DARD_TILE], loader.tileLayerData);
-        Assert.Equal([ITEM_TYPE.BlueBox, ITEM_TYPE.REDBOX, ITEM_TYPE.NONE, ITEM_TYPE.ITEM_RAMDOM, ITEM_TYPE.MINE_3_LAYER, ITEM_TYPE.BlueBox], loader.itemLayerData);
-        Assert.Equal([WAFFLE_TYPE.NONE, WAFFLE_TYPE.WAFFLE_2, WAFFLE_TYPE.NONE, WAFFLE_TYPE.NONE, WAFFLE_TYPE.NONE, WAFFLE_TYPE.NONE], loader.breakableLayerData);
-        Assert.Equal(LOCK_TYPE.LOCK_1, loader.lockLayerData[5]);
-        Assert.Equal([ITEM_TYPE.BlueBox, ITEM_TYPE.ORANGEBOX, ITEM_TYPE.YELLOWBOX], loader.usingItems);
-        Assert.Equal([1, 3, 6], loader.usingColors);
-        Assert.Equal([5, 3, 2], loader.itemWeight);
-        Assert.Empty(loader.rocketToys);
-        Assert.Equal((1000, 2000, 3000), (loader.score_Star_1, loader.score_Star_2, loader.score_Star_3));
-        Assert.Equal((0, "Collect"), (loader.doll, loader.targetlbl));
-        Assert.Equal((TARGET_TYPE.ITEM, 30, 4), (loader.target1Type, loader.target1Amount, loader.target1Color));
-        Assert.Equal((TARGET_TYPE.BREAKABLE, 12, 0), (loader.target2Type, loader.target2Amount, loader.target2Color));
-        Assert.Equal((TARGET_TYPE.ROCKET, 5), (loader.target3Type, loader.target3Amount));
-        Assert.Equal((TARGET_TYPE.NONE, 0), (loader.target4Type, loader.target4Amount));
+        Assert.Equal((3, 2, 25), (loader.Column, loader.Row, loader.Moves));
+        Assert.Equal([TileType.LightTile, TileType.DarkTile, TileType.PassThrough, TileType.NONE, TileType.LightTile, TileType.DarkTile], loader.TileLayerData);
+        Assert.Equal([ItemType.BlueBox, ItemType.RedBox, ItemType.NONE, ItemType.Random, ItemType.Mine3Layer, ItemType.BlueBox], loader.ItemLayerData);
+        Assert.Equal([WaffleType.NONE, WaffleType.Waffle2, WaffleType.NONE, WaffleType.NONE, WaffleType.NONE, WaffleType.NONE], loader.BreakableLayerData);
+        Assert.Equal(LockType.Lock1, loader.LockLayerData[5]);
+        Assert.Equal([ItemType.BlueBox, ItemType.OrangeBox, ItemType.YellowBox], loader.UsingItems);
+        Assert.Equal([1, 3, 6], loader.UsingColors);
+        Assert.Equal([5, 3, 2], loader.ItemWeight);
+        Assert.Empty(loader.RocketToys);
+        Assert.Equal((1000, 2000, 3000), (loader.ScoreStar1, loader.ScoreStar2, loader.ScoreStar3));
+        Assert.Equal((0, "Collect"), (loader.Doll, loader.TargetLabel));
+        Assert.Equal((TargetType.ITEM, 30, 4), (loader.Target1Type, loader.Target1Amount, loader.Target1Color));
+        Assert.Equal((TargetType.BREAKABLE, 12, 0), (loader.Target2Type, loader.Target2Amount, loader.Target2Color));
+        Assert.Equal((TargetType.ROCKET, 5), (loader.Target3Type, loader.Target3Amount));
+        Assert.Equal((TargetType.NONE, 0), (loader.Target4Type, loader.Target4Amount));
     }
 
     [Theory]
-    [InlineData("3,12", TARGET_TYPE.BREAKABLE, 12, 0)]
-    [InlineData("2,30,4", TARGET_TYPE.ITEM, 30, 4)]
-    [InlineData("11,5", TARGET_TYPE.ROCKET, 5, 0)]
-    [InlineData("12,8", TARGET_TYPE.TOYMINE, 8, 0)]
-    [InlineData("13,2", TARGET_TYPE.ROCK_CANDY, 2, 0)]
-    [InlineData("5,3,17", TARGET_TYPE.COLLECTIBLE, 3, 17)]
-    [InlineData("10,1", TARGET_TYPE.COLORCONE, 1, 0)]
-    [InlineData("14,6", TARGET_TYPE.NONE, 6, 0)]
-    [InlineData("0,6", TARGET_TYPE.NONE, 6, 0)]
-    [InlineData("2", TARGET_TYPE.NONE, 0, 0)]
-    [InlineData("", TARGET_TYPE.NONE, 0, 0)]
-    [InlineData(" 2 , 9 , 1 ", TARGET_TYPE.ITEM, 9, 1)]
-    public void Target_values(string text, TARGET_TYPE type, int amount, int colour)
+    [InlineData("3,12", TargetType.BREAKABLE, 12, 0)]
+    [InlineData("2,30,4", TargetType.ITEM, 30, 4)]
+    [InlineData("11,5", TargetType.ROCKET, 5, 0)]
+    [InlineData("12,8", TargetType.ToyMine, 8, 0)]
+    [InlineData("13,2", TargetType.RockCandy, 2, 0)]
+    [InlineData("5,3,17", TargetType.COLLECTIBLE, 3, 17)]
+    [InlineData("10,1", TargetType.ColorCone, 1, 0)]
+    [InlineData("14,6", TargetType.NONE, 6, 0)]
+    [InlineData("0,6", TargetType.NONE, 6, 0)]
+    [InlineData("2", TargetType.NONE, 0, 0)]
+    [InlineData("", TargetType.NONE, 0, 0)]
+    [InlineData(" 2 , 9 , 1 ", TargetType.ITEM, 9, 1)]
+    public void Target_values(string text, TargetType type, int amount, int colour)
     {
         var (game, loader) = Start();
         using var _ = game;
         var level = LevelFixture.Make();
         level.Props()["target_1"] = text;
         Assert.True(Load(loader, level));
-        Assert.Equal((type, amount, colour), (loader.target1Type, loader.target1Amount, loader.target1Color));
+        Assert.Equal((type, amount, colour), (loader.Target1Type, loader.Target1Amount, loader.Target1Color));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class StageLoaderTests
         var (game, loader) = Start();
         using var _ = game;
         Load(loader, LevelFixture.Make());
-        var counts = new Dictionary<ITEM_TYPE, int>();
+        var counts = new Dictionary<ItemType, int>();
         const int n = 20000;
         for (int i = 0; i < n; i++)
         {
@@ -79,8 +79,8 @@ public class StageLoaderTests
             counts[t] = counts.GetValueOrDefault(t) + 1;
         }
         Assert.Equal(3, counts.Count);
-        Assert.InRange(counts[ITEM_TYPE.BlueBox] / (double)n, 0.48, 0.52);
-        Assert.InRange(counts[ITEM_TYPE.ORANGEBOX] / (double)n, 0.28, 0.32);
+        Assert.InRange(counts[ItemType.BlueBox] / (double)n, 0.48, 0.52);
+        Assert.InRange(counts[ItemType.OrangeBox] / (double)n, 0.28, 0.32);
         Assert.All(Enumerable.Range(0, 200).Select(_ => loader.RandomColor()), c => Assert.Contains(c, new[] { 1, 3, 6 }));
     }
 
@@ -101,15 +101,15 @@ public class StageLoaderTests
         p["collectible_max"] = "2";
         p["color_toy"] = "1";
         Assert.True(Load(loader, level));
-        Assert.Equal([ITEM_TYPE.ROCKET_2, ITEM_TYPE.ROCKET_6], loader.rocketToys);
-        Assert.Equal([4, 6], loader.rockettoysWeight);
-        Assert.Equal(3, loader.maxRockettoys);
-        Assert.Equal([1, 2], loader.rocketToysMarkers);
-        Assert.Equal([0, 2], loader.collectibleCollectColumnMarkers);
-        Assert.Equal([4], loader.collectibleCollectNodeMarkers);
-        Assert.Empty(loader.collectibleGenerateMarkers);
-        Assert.Equal((2, 1), (loader.collectibleMaxOnBoard, loader.marshmallowMoreThanTarget));
-        Assert.Contains(loader.RandomRockets(), new[] { ITEM_TYPE.ROCKET_2, ITEM_TYPE.ROCKET_6 });
+        Assert.Equal([ItemType.Rocket2, ItemType.Rocket6], loader.RocketToys);
+        Assert.Equal([4, 6], loader.RocketToysWeight);
+        Assert.Equal(3, loader.MaxRocketToys);
+        Assert.Equal([1, 2], loader.RocketToysMarkers);
+        Assert.Equal([0, 2], loader.CollectibleCollectColumnMarkers);
+        Assert.Equal([4], loader.CollectibleCollectNodeMarkers);
+        Assert.Empty(loader.CollectibleGenerateMarkers);
+        Assert.Equal((2, 1), (loader.CollectibleMaxOnBoard, loader.MarshmallowMoreThanTarget));
+        Assert.Contains(loader.RandomRockets(), new[] { ItemType.Rocket2, ItemType.Rocket6 });
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class StageLoaderTests
         level.Props()["rocket"] = "1,1,1,1,1,1";
         level.Props()["rocket_weight"] = "";
         Assert.True(Load(loader, level));
-        Assert.Empty(loader.rocketToys);
+        Assert.Empty(loader.RocketToys);
     }
 
     [Fact]
@@ -132,14 +132,14 @@ public class StageLoaderTests
         var level = LevelFixture.Make();
         level.Props()["items"] = "0,0,0,0,0,0";
         Assert.True(Load(loader, level));
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.RandomItems());
+        Assert.Equal(ItemType.BlueBox, loader.RandomItems());
         Assert.Equal(1, loader.RandomColor());
-        Assert.Equal(ITEM_TYPE.ROCKET_1, loader.RandomRockets());
+        Assert.Equal(ItemType.Rocket1, loader.RandomRockets());
 
         level.Props()["items"] = "1,1,0,0,0,0";
         level.Props()["items_weight"] = "0,-3,0,0,0,0";
         Assert.True(Load(loader, level));
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.RandomItems());
+        Assert.Equal(ItemType.BlueBox, loader.RandomItems());
     }
 
     [Fact]
@@ -152,9 +152,9 @@ public class StageLoaderTests
         level.Layers().Add(LevelFixture.Layer("Items", 3, 3, 3, 3, 3, 3));
         level.Layers().RemoveAt(4); // "Lock"
         Assert.True(Load(loader, level));
-        Assert.Equal(TILE_TYPE.LIGHT_TILE, loader.tileLayerData[0]);
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.itemLayerData[0]);
-        Assert.Equal(Enumerable.Repeat(LOCK_TYPE.NONE, 6), loader.lockLayerData);
+        Assert.Equal(TileType.LightTile, loader.TileLayerData[0]);
+        Assert.Equal(ItemType.BlueBox, loader.ItemLayerData[0]);
+        Assert.Equal(Enumerable.Repeat(LockType.NONE, 6), loader.LockLayerData);
     }
 
     [Fact]
@@ -170,11 +170,11 @@ public class StageLoaderTests
         tiles["9"] = LevelFixture.Image("tiles/colorcone.png");
         ((JsonArray)later.Layers()[1]!["data"]!)[2] = 10;
         Assert.True(Load(loader, later, 7));
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.itemLayerData[0]);
-        Assert.Equal(ITEM_TYPE.ITEM_COLORCONE, loader.itemLayerData[2]);
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.DataToItemType(3));
-        Assert.Equal(ITEM_TYPE.NONE, loader.DataToItemType(0));
-        Assert.Equal(TILE_TYPE.LIGHT_TILE, loader.DataToTileType(1));
+        Assert.Equal(ItemType.BlueBox, loader.ItemLayerData[0]);
+        Assert.Equal(ItemType.ColorCone, loader.ItemLayerData[2]);
+        Assert.Equal(ItemType.BlueBox, loader.DataToItemType(3));
+        Assert.Equal(ItemType.NONE, loader.DataToItemType(0));
+        Assert.Equal(TileType.LightTile, loader.DataToTileType(1));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public class StageLoaderTests
         broken.Props().Remove("moves");
         Assert.False(Load(loader, broken, 1));
         Assert.True(Load(loader, LevelFixture.Make(), 2));
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.itemLayerData[0]);
+        Assert.Equal(ItemType.BlueBox, loader.ItemLayerData[0]);
     }
 
     public static TheoryData<string, Action<JsonObject>> BrokenLevels => new()
@@ -240,8 +240,8 @@ public class StageLoaderTests
         Assert.False(loader.StageReady);
         Assert.NotNull(loader.LastError);
         Assert.Contains(game.Log(LogLevel.Warning), l => l.StartsWith("Can not load level data: level 7: "));
-        Assert.Empty(loader.itemLayerData);
-        Assert.Empty(loader.usingItems);
+        Assert.Empty(loader.ItemLayerData);
+        Assert.Empty(loader.UsingItems);
     }
 
     [Theory]
@@ -265,13 +265,13 @@ public class StageLoaderTests
         loader.Stage = 1;
         loader.LoadLevel(1);
         Assert.True(loader.StageReady);
-        int moves = loader.moves;
-        var items = loader.itemLayerData.ToList();
+        int moves = loader.Moves;
+        var items = loader.ItemLayerData.ToList();
 
         loader.LoadLevel(99999);
         Assert.False(loader.StageReady);
-        Assert.Equal(moves, loader.moves);
-        Assert.Equal(items, loader.itemLayerData);
+        Assert.Equal(moves, loader.Moves);
+        Assert.Equal(items, loader.ItemLayerData);
         Assert.Contains(game.Log(LogLevel.Warning), l => l.StartsWith("Can not load level data: level 99999"));
     }
 
@@ -283,11 +283,11 @@ public class StageLoaderTests
         Load(loader, LevelFixture.Make());
         loader.Stage = 7;
         loader.Clear();
-        Assert.Equal((3, 2, 25, 1000, 3000, "Collect", 7), (loader.column, loader.row, loader.moves, loader.score_Star_1, loader.score_Star_3, loader.targetlbl, loader.Stage));
-        Assert.Empty(loader.tileLayerData);
-        Assert.Empty(loader.itemWeight);
-        Assert.Equal((TARGET_TYPE.NONE, 0, 0), (loader.target1Type, loader.target1Amount, loader.target1Color));
-        Assert.Equal(ITEM_TYPE.BlueBox, loader.DataToItemType(3));
+        Assert.Equal((3, 2, 25, 1000, 3000, "Collect", 7), (loader.Column, loader.Row, loader.Moves, loader.ScoreStar1, loader.ScoreStar3, loader.TargetLabel, loader.Stage));
+        Assert.Empty(loader.TileLayerData);
+        Assert.Empty(loader.ItemWeight);
+        Assert.Equal((TargetType.NONE, 0, 0), (loader.Target1Type, loader.Target1Amount, loader.Target1Color));
+        Assert.Equal(ItemType.BlueBox, loader.DataToItemType(3));
     }
 
     [Fact]
@@ -296,8 +296,8 @@ public class StageLoaderTests
         var (game, first) = Start();
         using var _ = game;
         var second = game.Spawn<StageLoader>("StageLoader");
-        Assert.Same(first, StageLoader.instance);
-        Assert.True(second.gameObject.IsDestroyed);
+        Assert.Same(first, StageLoader.Instance);
+        Assert.True(second.GameObject.IsDestroyed);
     }
 
     [Theory]
@@ -311,10 +311,10 @@ public class StageLoaderTests
     public void The_item_layer_knows_seventy_three_names()
     {
         Assert.Equal(73, StageLoader.ItemTileNames.Count);
-        Assert.Equal(ITEM_TYPE.ITEM_CROSS, StageLoader.ItemTileNames["yellow_cross"]);
-        Assert.Equal(ITEM_TYPE.ROCKET_4, StageLoader.ItemTileNames["purple_CollectableToy"]);
-        Assert.Equal(ITEM_TYPE.ROCK_CANDY_6, StageLoader.ItemTileNames["yellow_lego_box"]);
-        Assert.Equal(ITEM_TYPE.COLLECTIBLE_20, StageLoader.ItemTileNames["collectible_20"]);
-        Assert.Equal(ITEM_TYPE.MINE_6_LAYER, StageLoader.ItemTileNames["toymine_6"]);
+        Assert.Equal(ItemType.Cross, StageLoader.ItemTileNames["yellow_cross"]);
+        Assert.Equal(ItemType.Rocket4, StageLoader.ItemTileNames["purple_CollectableToy"]);
+        Assert.Equal(ItemType.RockCandy6, StageLoader.ItemTileNames["yellow_lego_box"]);
+        Assert.Equal(ItemType.Collectible20, StageLoader.ItemTileNames["collectible_20"]);
+        Assert.Equal(ItemType.Mine6Layer, StageLoader.ItemTileNames["toymine_6"]);
     }
 }

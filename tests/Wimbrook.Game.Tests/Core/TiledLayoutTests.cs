@@ -17,19 +17,19 @@ public class TiledLayoutTests
     static readonly string Shipped = Path.Combine(CoreHost.AssetsDir, "Levels", Level + ".json");
 
     static string Describe(StageLoader l) => string.Join(" | ",
-        $"{l.column}x{l.row} moves {l.moves}",
-        string.Join(",", l.tileLayerData), string.Join(",", l.itemLayerData), string.Join(",", l.breakableLayerData), string.Join(",", l.lockLayerData),
-        string.Join(",", l.usingItems), string.Join(",", l.itemWeight), string.Join(",", l.rocketToys), string.Join(",", l.rockettoysWeight),
-        string.Join(",", l.rocketToysMarkers), l.maxRockettoys,
-        $"{l.target1Type} {l.target1Amount} {l.target1Color}; {l.target2Type} {l.target2Amount} {l.target2Color}; {l.target3Type} {l.target3Amount} {l.target3Color}; {l.target4Type} {l.target4Amount} {l.target4Color}",
-        $"{l.score_Star_1} {l.score_Star_2} {l.score_Star_3} {l.doll} {l.targetlbl}",
-        string.Join(",", l.collectibleCollectColumnMarkers), string.Join(",", l.collectibleGenerateMarkers), l.collectibleMaxOnBoard, l.marshmallowMoreThanTarget);
+        $"{l.Column}x{l.Row} moves {l.Moves}",
+        string.Join(",", l.TileLayerData), string.Join(",", l.ItemLayerData), string.Join(",", l.BreakableLayerData), string.Join(",", l.LockLayerData),
+        string.Join(",", l.UsingItems), string.Join(",", l.ItemWeight), string.Join(",", l.RocketToys), string.Join(",", l.RocketToysWeight),
+        string.Join(",", l.RocketToysMarkers), l.MaxRocketToys,
+        $"{l.Target1Type} {l.Target1Amount} {l.Target1Color}; {l.Target2Type} {l.Target2Amount} {l.Target2Color}; {l.Target3Type} {l.Target3Amount} {l.Target3Color}; {l.Target4Type} {l.Target4Amount} {l.Target4Color}",
+        $"{l.ScoreStar1} {l.ScoreStar2} {l.ScoreStar3} {l.Doll} {l.TargetLabel}",
+        string.Join(",", l.CollectibleCollectColumnMarkers), string.Join(",", l.CollectibleGenerateMarkers), l.CollectibleMaxOnBoard, l.MarshmallowMoreThanTarget);
 
     static string BoardOf(string text, int seed)
     {
         using var h = new PlayHarness(text, seed, Level);
         var b = h.Board;
-        return PlayDriver.MoveLine(b, 0) + " " + Describe(StageLoader.instance!);
+        return PlayDriver.MoveLine(b, 0) + " " + Describe(StageLoader.Instance!);
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public class TiledLayoutTests
         var props = (JsonArray)level["properties"]!;
         props.Add(new JsonObject { ["name"] = "moves", ["type"] = "int", ["value"] = 99 });
         Assert.True(loader.LoadLevelFromText(1, level.ToJsonString()));
-        Assert.Equal(25, loader.moves);
+        Assert.Equal(25, loader.Moves);
 
         props.Insert(0, new JsonObject { ["name"] = "moves", ["type"] = "int", ["value"] = 99 });
         Assert.True(loader.LoadLevelFromText(1, level.ToJsonString()));
-        Assert.Equal(99, loader.moves);
+        Assert.Equal(99, loader.Moves);
     }
 
     static JsonArray Tiles(JsonObject l) => (JsonArray)l["tilesets"]![0]!["tiles"]!;
@@ -86,6 +86,6 @@ public class TiledLayoutTests
         Assert.False(loader.LoadLevelFromText(7, level.ToJsonString()), fault);
         Assert.False(loader.StageReady);
         Assert.Contains(game.Log(LogLevel.Warning), l => l.StartsWith("Can not load level data: level 7: "));
-        Assert.Empty(loader.itemLayerData);
+        Assert.Empty(loader.ItemLayerData);
     }
 }

@@ -29,8 +29,8 @@ public class ChangedRegionTests
         SpriteRenderer Piece(string name, Vector3 at)
         {
             var r = new GameObject(name).AddComponent<SpriteRenderer>();
-            r.sprite = new Sprite(Picture);
-            r.transform.position = at;
+            r.Sprite = new Sprite(Picture);
+            r.Transform.Position = at;
             return r;
         }
 
@@ -63,7 +63,7 @@ public class ChangedRegionTests
 
         var before = s.BoxOf(0);
         var right = s.BoxOf(1);
-        s.Left.transform.position = new Vector3(-2, 1, 0);
+        s.Left.Transform.Position = new Vector3(-2, 1, 0);
         var after = s.BoxOf(0);
         Assert.Equal(ChangedRegion.Change.Region, s.Compare());
         var box = Assert.Single(s.Region.Regions);
@@ -71,13 +71,13 @@ public class ChangedRegionTests
         Assert.False(box.Overlaps(right), "the piece that stayed is not painted again");
 
         // two pieces apart are two rectangles; grown so they meet, one
-        s.Left.transform.position = new Vector3(-2, 0, 0);
-        s.Right.transform.position = new Vector3(2, 1, 0);
+        s.Left.Transform.Position = new Vector3(-2, 0, 0);
+        s.Right.Transform.Position = new Vector3(2, 1, 0);
         Assert.Equal(ChangedRegion.Change.Region, s.Compare());
         Assert.Equal(2, s.Region.Regions.Count);
         Assert.False(s.Region.Regions[0].Overlaps(s.Region.Regions[1]));
-        s.Left.transform.localScale = new Vector3(50, 50, 1);
-        s.Right.transform.localScale = new Vector3(50, 50, 1);
+        s.Left.Transform.LocalScale = new Vector3(50, 50, 1);
+        s.Right.Transform.LocalScale = new Vector3(50, 50, 1);
         Assert.Equal(ChangedRegion.Change.Region, s.Compare());
         Assert.Single(s.Region.Regions);
     }
@@ -92,7 +92,7 @@ public class ChangedRegionTests
         Assert.Equal(ChangedRegion.Change.None, s.Compare());
 
         var third = new GameObject("third").AddComponent<SpriteRenderer>();
-        third.sprite = new Sprite(s.Picture);
+        third.Sprite = new Sprite(s.Picture);
         Assert.Equal(ChangedRegion.Change.Full, s.Compare());
 
         s.List.Build(s.Host);

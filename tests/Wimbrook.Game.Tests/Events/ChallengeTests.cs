@@ -46,10 +46,10 @@ public class ChallengeTests
         var popup = Wimbrook.Game.Map.MapWindows.Open(Configuration.GiftBoxPopup)!;
         game.Step();
         var line = popup.GetComponentInChildren<LevelChallengeLine>(true)!;
-        Assert.Equal(mode, line.gameObject.activeSelf);
-        Assert.Equal(fill, line.Line!.fillAmount, 3);
-        var parent = line.Toy!.transform.parent!.gameObject;
-        Assert.Equal(dot < 0 ? line.gameObject : line.Dots[dot], parent);
+        Assert.Equal(mode, line.GameObject.ActiveSelf);
+        Assert.Equal(fill, line.Line!.FillAmount, 3);
+        var parent = line.Toy!.Transform.Parent!.GameObject;
+        Assert.Equal(dot < 0 ? line.GameObject : line.Dots[dot], parent);
     }
 
     [Theory]
@@ -86,15 +86,15 @@ public class ChallengeTests
         var config = game.Config();
         var canvas = game.Canvas();
         var data = game.Spawn<CoreData>("CoreData");
-        data.SaveOpendedLevel(26);
+        data.SaveOpenedLevel(26);
         config.ShowLevelBoxEvery = 5;
         ChallengeKeys.TakeLevelBox(26);
-        var button = ChallengeTemplates.LevelBoxButton(canvas.transform, System.Numerics.Vector2.Zero);
+        var button = ChallengeTemplates.LevelBoxButton(canvas.Transform, System.Numerics.Vector2.Zero);
         game.Step();
         var box = button.GetComponent<LevelBox>()!;
-        Assert.True(button.activeSelf);
-        Assert.True(box.disablekutu!.activeSelf);
-        Assert.False(box.box!.activeSelf);
+        Assert.True(button.ActiveSelf);
+        Assert.True(box.DisableBox!.ActiveSelf);
+        Assert.False(box.Box!.ActiveSelf);
 
         button.GetComponent<Button>()!.Click();
         game.Step();

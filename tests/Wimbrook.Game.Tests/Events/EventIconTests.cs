@@ -24,23 +24,23 @@ public class EventIconTests
         var go = new GameObject("Icon");
         go.SetActive(false);
         var e = go.AddComponent<EventManager>();
-        (e.EventName, e.Loop, e.LoopVisible, e.MissionChallengeBool, e.DailyGift, e.ACIKBASLASIN) = (name, loop, loopVisible, missions, daily, openFirst);
-        e.E1_E_TimerHours = 1;
-        e.E1_D_TimerHours = 1;
-        var shown = new GameObject("E1_Icon", go.transform);
-        e.E1_Icon = shown;
-        e.E1_Button = shown.AddComponent<Button>();
-        e.E1_TimerText = new GameObject("Timer", shown.transform).AddComponent<TextLabel>();
-        e.LabelText = new GameObject("Caption", shown.transform).AddComponent<TextLabel>();
+        (e.EventName, e.Loop, e.LoopVisible, e.MissionChallengeBool, e.DailyGift, e.StartOpen) = (name, loop, loopVisible, missions, daily, openFirst);
+        e.E1ETimerHours = 1;
+        e.E1DTimerHours = 1;
+        var shown = new GameObject("E1_Icon", go.Transform);
+        e.E1Icon = shown;
+        e.E1Button = shown.AddComponent<Button>();
+        e.E1TimerText = new GameObject("Timer", shown.Transform).AddComponent<TextLabel>();
+        e.LabelText = new GameObject("Caption", shown.Transform).AddComponent<TextLabel>();
         go.SetActive(true);
-        return new Icon { Event = e, Shown = shown, Timer = e.E1_TimerText, Caption = e.LabelText };
+        return new Icon { Event = e, Shown = shown, Timer = e.E1TimerText, Caption = e.LabelText };
     }
 
     static ShellHost Game()
     {
         var game = new ShellHost();
         game.Config();
-        game.Spawn<CoreData>("CoreData").SaveOpendedLevel(30);
+        game.Spawn<CoreData>("CoreData").SaveOpenedLevel(30);
         return game;
     }
 
@@ -76,43 +76,43 @@ public class EventIconTests
     public void An_active_period_counts_down_then_a_pause_ends_the_missions_and_the_next_period_comes()
     {
         using var game = Game();
-        PlayerPrefs.SetInt("MissionChallengeEnable", 1);
-        PlayerPrefs.SetInt("MissionChallengeHediyeAlindi", 1);
-        PlayerPrefs.SetInt("5", 40);
+        SavedValues.SetInt("MissionChallengeEnable", 1);
+        SavedValues.SetInt("MissionChallengeHediyeAlindi", 1);
+        SavedValues.SetInt("5", 40);
         var icon = Make(missions: true);
         game.Clock.Advance(TimeSpan.FromSeconds(2));
         game.StepSeconds(2.1);
         Assert.Equal("59m :58s", icon.Timer.Text);
-        Assert.True(icon.Event._Event1Enable);
+        Assert.True(icon.Event.Event1Enable);
 
         game.Clock.Advance(Hour);
         game.StepSeconds(6);
-        Assert.False(icon.Event._Event1Enable);
-        Assert.True(icon.Shown.activeSelf);
+        Assert.False(icon.Event.Event1Enable);
+        Assert.True(icon.Shown.ActiveSelf);
         Assert.Equal("for activating", icon.Caption.Text.Trim());
-        Assert.False(icon.Event.E1_Button!.interactable);
-        Assert.Equal(0, PlayerPrefs.GetInt("MissionChallengeEnable"));
-        Assert.Equal(0, PlayerPrefs.GetInt("MissionChallengeHediyeAlindi"));
-        Assert.Equal(0, PlayerPrefs.GetInt("5"));
+        Assert.False(icon.Event.E1Button!.Interactable);
+        Assert.Equal(0, SavedValues.GetInt("MissionChallengeEnable"));
+        Assert.Equal(0, SavedValues.GetInt("MissionChallengeHediyeAlindi"));
+        Assert.Equal(0, SavedValues.GetInt("5"));
 
         game.Clock.Advance(Hour);
         game.StepSeconds(7);
-        Assert.True(icon.Event._Event1Enable);
-        Assert.True(icon.Event.E1_Button.interactable);
-        Assert.Equal(1, PlayerPrefs.GetInt("Event1EnableTest"));
+        Assert.True(icon.Event.Event1Enable);
+        Assert.True(icon.Event.E1Button.Interactable);
+        Assert.Equal(1, SavedValues.GetInt("Event1EnableTest"));
     }
 
     [Fact]
     public void Without_shown_pauses_a_pause_still_ends_the_missions_and_hides_the_icon()
     {
         using var game = Game();
-        PlayerPrefs.SetInt("MissionChallengeEnable", 1);
+        SavedValues.SetInt("MissionChallengeEnable", 1);
         var icon = Make(missions: true, loopVisible: false);
         game.StepSeconds(2.1);
         game.Clock.Advance(Hour);
         game.StepSeconds(6);
-        Assert.False(icon.Shown.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("MissionChallengeEnable"));
+        Assert.False(icon.Shown.ActiveSelf);
+        Assert.Equal(0, SavedValues.GetInt("MissionChallengeEnable"));
     }
 
     [Fact]
@@ -123,16 +123,16 @@ public class EventIconTests
         game.StepSeconds(2.1);
         game.Clock.Advance(Hour);
         game.StepSeconds(2.1);
-        Assert.False(icon.Shown.activeSelf);
+        Assert.False(icon.Shown.ActiveSelf);
         game.Clock.Advance(3 * Hour);
         game.StepSeconds(10);
-        Assert.False(icon.Shown.activeSelf);
-        Assert.False(icon.Event._Event1Enable);
+        Assert.False(icon.Shown.ActiveSelf);
+        Assert.False(icon.Event.Event1Enable);
         using var again = game.Reopen(TimeSpan.FromDays(30));
         again.Config();
         var later = Make(loop: false);
         again.StepSeconds(10);
-        Assert.False(later.Shown.activeSelf);
+        Assert.False(later.Shown.ActiveSelf);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class EventIconTests
         Assert.Equal("01h :00m", icon.Timer.Text);
         game.Clock.Advance(TimeSpan.FromMinutes(30));
         game.StepSeconds(2.1);
-        Assert.True(icon.Event._Event1Enable);
+        Assert.True(icon.Event.Event1Enable);
         Assert.Equal("30m :00s", icon.Timer.Text);
         game.Clock.Advance(TimeSpan.FromMinutes(30));
         game.StepSeconds(2.1);
@@ -158,8 +158,8 @@ public class EventIconTests
     public void An_unreadable_stored_instant_starts_the_period_afresh()
     {
         using var game = Game();
-        PlayerPrefs.SetString("ETest", "yesterday");
-        PlayerPrefs.SetInt("Event1EnableTest", 1);
+        SavedValues.SetString("ETest", "yesterday");
+        SavedValues.SetInt("Event1EnableTest", 1);
         var icon = Make();
         game.StepSeconds(2.1);
         Assert.Equal("01h :00m", icon.Timer.Text);
@@ -176,10 +176,10 @@ public class EventIconTests
         game.Clock.Advance(Hour);
         // the pause is over: the new period begins over several ticks
         game.StepSeconds(5.5);
-        PlayerPrefs.SetInt("DailyGiftsAlindi", 1);
+        SavedValues.SetInt("DailyGiftsAlindi", 1);
         game.StepSeconds(8);
-        Assert.Equal(1, PlayerPrefs.GetInt("DailyGiftsAlindi"));
-        Assert.True(icon.Event._Event1Enable);
-        Assert.False(icon.Shown.activeSelf);
+        Assert.Equal(1, SavedValues.GetInt("DailyGiftsAlindi"));
+        Assert.True(icon.Event.Event1Enable);
+        Assert.False(icon.Shown.ActiveSelf);
     }
 }

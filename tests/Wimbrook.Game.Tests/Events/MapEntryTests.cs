@@ -37,16 +37,16 @@ public class MapEntryTests
     public void Only_the_first_icon_not_yet_shown_gets_a_hand_and_the_next_entry_shows_the_next()
     {
         using var game = new MapHost().Opened(20).EnterMap();
-        var hands = game.Host.Roots.SelectMany(r => r.GetComponentsInChildren<Engine.UI.UIImage>(true)).Where(i => i.gameObject.name == "Hand(Clone)").ToList();
+        var hands = game.Host.Roots.SelectMany(r => r.GetComponentsInChildren<Engine.UI.UIImage>(true)).Where(i => i.GameObject.Name == "Hand(Clone)").ToList();
         Assert.Single(hands);
-        Assert.Equal("StarChallenge(Clone)", hands[0].transform.parent!.parent!.parent!.gameObject.name);
-        Assert.Equal(1, PlayerPrefs.GetInt("ShowHelpStarChallenge"));
-        Assert.Equal(0, PlayerPrefs.GetInt("ShowHelpFortuneWheel"));
+        Assert.Equal("StarChallenge(Clone)", hands[0].Transform.Parent!.Parent!.Parent!.GameObject.Name);
+        Assert.Equal(1, SavedValues.GetInt("ShowHelpStarChallenge"));
+        Assert.Equal(0, SavedValues.GetInt("ShowHelpFortuneWheel"));
         Assert.True(game.Map.GetGift);
         game.Host.Scenes.LoadImmediately("Map");
         game.Step();
-        Assert.Equal(1, PlayerPrefs.GetInt("ShowHelpFortuneWheel"));
-        Assert.Equal(0, PlayerPrefs.GetInt("ShowHelpDailyBonus"));
+        Assert.Equal(1, SavedValues.GetInt("ShowHelpFortuneWheel"));
+        Assert.Equal(0, SavedValues.GetInt("ShowHelpDailyBonus"));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class MapEntryTests
     {
         using var game = new MapHost().Opened(opened).Before(g => g.Config.PlayedLevel = played).EnterMap();
         Assert.Equal(shown, game.Find("HelpPopupMap(Clone)") != null);
-        Assert.Equal(shown, game.Config.pause);
+        Assert.Equal(shown, game.Config.Pause);
         if (shown) Assert.Equal(MapIcons.HelpText, game.Config.MessageBoardInfo);
     }
 
@@ -78,7 +78,7 @@ public class MapEntryTests
     public void Missions_are_drawn_at_entry_above_their_begin_level(int opened, bool drawn)
     {
         using var game = new MapHost().Opened(opened).EnterMap();
-        Assert.Equal(drawn, PlayerPrefs.GetInt("MissionChallengeEnable") == 1);
+        Assert.Equal(drawn, SavedValues.GetInt("MissionChallengeEnable") == 1);
     }
 
     [Fact]
@@ -86,16 +86,16 @@ public class MapEntryTests
     {
         using var game = new MapHost().Opened(25).Before(g =>
         {
-            g.Config.autoPopup = 24;
-            PlayerPrefs.SetInt("MissionChallengeEnable", 1);
-            PlayerPrefs.SetInt("Mission_01", 1);
-            PlayerPrefs.SetInt("Mission_02", 7);
-            PlayerPrefs.SetInt("Mission_03", 13);
-            foreach (var k in new[] { 1, 7, 13 }) { PlayerPrefs.SetInt("Request" + k, 3); PlayerPrefs.SetInt(k.ToString(), 3); }
+            g.Config.AutoPopup = 24;
+            SavedValues.SetInt("MissionChallengeEnable", 1);
+            SavedValues.SetInt("Mission_01", 1);
+            SavedValues.SetInt("Mission_02", 7);
+            SavedValues.SetInt("Mission_03", 13);
+            foreach (var k in new[] { 1, 7, 13 }) { SavedValues.SetInt("Request" + k, 3); SavedValues.SetInt(k.ToString(), 3); }
         }).EnterMap();
         game.Seconds(1.5f);
         Assert.NotNull(game.Find("MissionChallengePopup(Clone)"));
         Assert.Null(game.Find("LevelPopup(Clone)"));
-        Assert.Equal(24, game.Config.autoPopup);
+        Assert.Equal(24, game.Config.AutoPopup);
     }
 }

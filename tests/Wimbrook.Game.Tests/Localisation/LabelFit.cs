@@ -47,24 +47,24 @@ public sealed class LabelFit
         var inks = new List<(TextLabel label, Transform window, RectangleF ink)>();
         foreach (var l in host.FindObjectsOfType<TextLabel>())
         {
-            if (!l.gameObject.activeInHierarchy || !l.enabled || l.Text.Trim().Length == 0 || l.color.a <= 0.05f || l.overflow != TextOverflow.Fit) continue;
-            var (sx, sy) = Scale(l.transform);
+            if (!l.GameObject.ActiveInHierarchy || !l.Enabled || l.Text.Trim().Length == 0 || l.Color.A <= 0.05f || l.Overflow != TextOverflow.Fit) continue;
+            var (sx, sy) = Scale(l.Transform);
             if (sx < 1e-3f || sy < 1e-3f) continue;
             Measured++;
-            var r = l.Fit(Measure(l.language ?? lang), lines, sx / sy);
-            if (Canvas.Of(l.transform) is { } canvas && WindowOf(l.transform) is { } window)
+            var r = l.Fit(Measure(l.Language ?? lang), lines, sx / sy);
+            if (Canvas.Of(l.Transform) is { } canvas && WindowOf(l.Transform) is { } window)
             {
                 var ink = Ink(l, canvas, r, sx, sy);
                 inks.Add((l, window, ink));
                 // the screen's edge clips a text that reaches past it (a scrolled list's rows excepted)
                 var screenRect = new RectangleF(-canvas.Size.X / 2, -canvas.Size.Y / 2, canvas.Size.X, canvas.Size.Y);
                 var inside = RectangleF.Intersect(ink, screenRect);
-                if (edges && ViewportOf(l.transform) == null && ink.Width * ink.Height > 0 && (inside.Width < ink.Width - 2 || inside.Height < ink.Height - 2))
-                    Report(screen, PathOf(l.transform), $"{lang} | \"{Shown(l)}\" | past the screen's edge");
+                if (edges && ViewportOf(l.Transform) == null && ink.Width * ink.Height > 0 && (inside.Width < ink.Width - 2 || inside.Height < ink.Height - 2))
+                    Report(screen, PathOf(l.Transform), $"{lang} | \"{Shown(l)}\" | past the screen's edge");
             }
             if (r.Fits) continue;
-            Report(screen, PathOf(l.transform), $"{lang} | \"{Shown(l)}\" | over by {r.OverflowX:0.#} x {r.OverflowY:0.#} " +
-                $"(box {l.size.X * sx / sy:0} x {l.size.Y:0}, size {r.Size:0.#} of {l.fontSize:0.#})");
+            Report(screen, PathOf(l.Transform), $"{lang} | \"{Shown(l)}\" | over by {r.OverflowX:0.#} x {r.OverflowY:0.#} " +
+                $"(box {l.Size.X * sx / sy:0} x {l.Size.Y:0}, size {r.Size:0.#} of {l.FontSize:0.#})");
         }
         CheckCovered(host, screen, lang, inks);
         for (int i = 0; i < inks.Count; i++)
@@ -74,7 +74,7 @@ public sealed class LabelFit
                 if (a.window != b.window) continue;
                 var both = RectangleF.Intersect(a.ink, b.ink);
                 if (both.Width <= 3 || both.Height <= 3) continue;
-                Report(screen, $"{PathOf(a.label.transform)} meets {PathOf(b.label.transform)}", $"{lang} | \"{Shown(a.label)}\" / \"{Shown(b.label)}\" | by {both.Width:0} x {both.Height:0}");
+                Report(screen, $"{PathOf(a.label.Transform)} meets {PathOf(b.label.Transform)}", $"{lang} | \"{Shown(a.label)}\" / \"{Shown(b.label)}\" | by {both.Width:0} x {both.Height:0}");
             }
     }
 
@@ -85,29 +85,29 @@ public sealed class LabelFit
         foreach (var window in inks.Select(i => i.window).Distinct()) Number(window, order);
         foreach (var img in host.FindObjectsOfType<UIImage>())
         {
-            if (!img.gameObject.activeInHierarchy || !img.enabled || img.color.a <= 0.05f || !order.TryGetValue(img.transform, out int drawn)) continue;
-            if (Canvas.Of(img.transform) is not { } canvas) continue;
-            var (sx, sy) = Scale(img.transform);
-            var c = canvas.RelativeMatrix(img.transform).Translation;
-            float w = img.size.X * sx, h = img.size.Y * sy;
+            if (!img.GameObject.ActiveInHierarchy || !img.Enabled || img.Color.A <= 0.05f || !order.TryGetValue(img.Transform, out int drawn)) continue;
+            if (Canvas.Of(img.Transform) is not { } canvas) continue;
+            var (sx, sy) = Scale(img.Transform);
+            var c = canvas.RelativeMatrix(img.Transform).Translation;
+            float w = img.Size.X * sx, h = img.Size.Y * sy;
             // a partly filled picture shows its left part, or its lower part; only its solid core hides letters
-            float f = Math.Clamp(img.fillAmount, 0, 1);
-            bool across = img.fillMethod == FillMethod.Horizontal;
+            float f = Math.Clamp(img.FillAmount, 0, 1);
+            bool across = img.FillMethod == FillMethod.Horizontal;
             if (Core(img) is not { } core) continue;
-            var full = new RectangleF(c.X - img.pivot.X * w, c.Y - img.pivot.Y * h, w, h);
+            var full = new RectangleF(c.X - img.Pivot.X * w, c.Y - img.Pivot.Y * h, w, h);
             var rect = new RectangleF(full.X + core.X * w, full.Y + core.Y * h, core.Width * w, core.Height * h);
             rect = RectangleF.Intersect(rect, new RectangleF(full.X, full.Y, across ? w * f : w, across ? h : h * f));
-            var own = WindowOf(img.transform);
-            var imgView = ViewportOf(img.transform);
+            var own = WindowOf(img.Transform);
+            var imgView = ViewportOf(img.Transform);
             foreach (var (label, window, ink) in inks)
             {
                 // a label's own pictures (a strike through a price) are part of it
-                if (window != own || order[label.transform] > drawn || IsUnder(label.transform, img.transform) || IsUnder(img.transform, label.transform)) continue;
+                if (window != own || order[label.Transform] > drawn || IsUnder(label.Transform, img.Transform) || IsUnder(img.Transform, label.Transform)) continue;
                 // a list scrolls its rows under the window's own header by design
-                if (ViewportOf(label.transform) is { } view && view != imgView) continue;
+                if (ViewportOf(label.Transform) is { } view && view != imgView) continue;
                 var both = RectangleF.Intersect(ink, rect);
                 if (both.Width <= 3 || both.Height <= 3) continue;
-                Report(screen, $"{PathOf(img.transform)} covers {PathOf(label.transform)}", $"{lang} | \"{Shown(label)}\" | by {both.Width:0} x {both.Height:0}");
+                Report(screen, $"{PathOf(img.Transform)} covers {PathOf(label.Transform)}", $"{lang} | \"{Shown(label)}\" | by {both.Width:0} x {both.Height:0}");
             }
         }
     }
@@ -118,16 +118,16 @@ public sealed class LabelFit
     static RectangleF? Core(UIImage img)
     {
         const float Solid = 0.55f;
-        if (img.sprite == null) return img.color.a >= Solid ? new RectangleF(0, 0, 1, 1) : null;
-        var pic = img.sprite.Picture;
-        var key = (pic.Id, (int)(img.color.a * 20));
+        if (img.Sprite == null) return img.Color.A >= Solid ? new RectangleF(0, 0, 1, 1) : null;
+        var pic = img.Sprite.Picture;
+        var key = (pic.Id, (int)(img.Color.A * 20));
         lock (cores)
         {
             if (cores.TryGetValue(key, out var known)) return known;
             int x0 = pic.Width, y0 = pic.Height, x1 = -1, y1 = -1;
             for (int y = 0; y < pic.Height; y++)
                 for (int x = 0; x < pic.Width; x++)
-                    if (pic.Rgba[(y * pic.Width + x) * 4 + 3] / 255f * img.color.a >= Solid)
+                    if (pic.Rgba[(y * pic.Width + x) * 4 + 3] / 255f * img.Color.A >= Solid)
                     {
                         x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
                         y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
@@ -140,8 +140,8 @@ public sealed class LabelFit
 
     static Transform? ViewportOf(Transform t)
     {
-        for (var p = t; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<ScrollView>() != null || p.gameObject.GetComponent<Wimbrook.Game.Map.MapScroller>() != null) return p;
+        for (var p = t; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<ScrollView>() != null || p.GameObject.GetComponent<Wimbrook.Game.Map.MapScroller>() != null) return p;
         return null;
     }
 
@@ -153,7 +153,7 @@ public sealed class LabelFit
 
     static bool IsUnder(Transform t, Transform ancestor)
     {
-        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
+        for (var p = t; p != null; p = p.Parent) if (p == ancestor) return true;
         return false;
     }
 
@@ -162,19 +162,19 @@ public sealed class LabelFit
     /// <summary>The rectangle the letters take in canvas units (y up), placed as the desktop places them.</summary>
     static RectangleF Ink(TextLabel l, Canvas canvas, TextFitResult r, float sx, float sy)
     {
-        var c = canvas.RelativeMatrix(l.transform).Translation;
-        float w = l.size.X * sx, h = l.size.Y * sy, inkW = r.Width * sy, inkH = r.Height * sy;
-        float left = c.X - l.pivot.X * w, bottom = c.Y - l.pivot.Y * h;
-        float x = l.align switch { TextAlign.Left => left, TextAlign.Right => left + w - inkW, _ => left + (w - inkW) / 2 };
-        float y = l.valign switch { TextVAlign.Top => bottom + h - inkH, TextVAlign.Bottom => bottom, _ => bottom + (h - inkH) / 2 };
+        var c = canvas.RelativeMatrix(l.Transform).Translation;
+        float w = l.Size.X * sx, h = l.Size.Y * sy, inkW = r.Width * sy, inkH = r.Height * sy;
+        float left = c.X - l.Pivot.X * w, bottom = c.Y - l.Pivot.Y * h;
+        float x = l.Align switch { TextAlign.Left => left, TextAlign.Right => left + w - inkW, _ => left + (w - inkW) / 2 };
+        float y = l.VerticalAlign switch { TextVAlign.Top => bottom + h - inkH, TextVAlign.Bottom => bottom, _ => bottom + (h - inkH) / 2 };
         return new RectangleF(x, y, inkW, inkH);
     }
 
     /// <summary>The child of the canvas a label belongs to: texts of different windows may lie over each other.</summary>
     static Transform? WindowOf(Transform t)
     {
-        for (var p = t; p.parent != null; p = p.parent)
-            if (p.parent.gameObject.GetComponent<Canvas>() != null) return p;
+        for (var p = t; p.Parent != null; p = p.Parent)
+            if (p.Parent.GameObject.GetComponent<Canvas>() != null) return p;
         return null;
     }
 
@@ -188,7 +188,7 @@ public sealed class LabelFit
     static string PathOf(Transform t)
     {
         var names = new List<string>();
-        for (var p = t; p != null && p.gameObject.GetComponent<Canvas>() == null; p = p.parent) names.Add(p.gameObject.name);
+        for (var p = t; p != null && p.GameObject.GetComponent<Canvas>() == null; p = p.Parent) names.Add(p.GameObject.Name);
         names.Reverse();
         return string.Join("/", names);
     }

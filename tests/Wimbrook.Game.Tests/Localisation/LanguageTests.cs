@@ -21,7 +21,7 @@ public sealed class LanguageTests : IDisposable
 
     static void UseCode(string? code) => Language.CodeSource = () => code;
 
-    static IReadOnlyList<string> TableOf(string? code) => TranslationTables.Find(code) ?? EN.listLine;
+    static IReadOnlyList<string> TableOf(string? code) => TranslationTables.Find(code) ?? EN.ListLine;
 
     [Theory]
     [InlineData("EN", "congratulations!", 0, null, "Congratulations! ")]

@@ -38,9 +38,9 @@ public class ScreenTextTests
             var now = new HashSet<(TextLabel, string)>();
             foreach (var l in game.Host.FindObjectsOfType<TextLabel>())
             {
-                if (!l.gameObject.activeInHierarchy || !Regex.IsMatch(Allowed.Replace(l.Text, ""), "[A-Za-z]{2,}")) continue;
+                if (!l.GameObject.ActiveInHierarchy || !Regex.IsMatch(Allowed.Replace(l.Text, ""), "[A-Za-z]{2,}")) continue;
                 now.Add((l, l.Text));
-                if (last.Contains((l, l.Text))) english.Add($"{l.gameObject.name}: {l.Text}");
+                if (last.Contains((l, l.Text))) english.Add($"{l.GameObject.Name}: {l.Text}");
             }
             last = now;
         }
@@ -77,12 +77,12 @@ public class ScreenTextTests
         c.Lang = "JA"; // as the first scene sets it from the device's language
         var canvas = game.Canvas();
         c.MessageBoardInfo = "You can start with begin boosters!"; // one of the game's own texts
-        var help = Wimbrook.Engine.GameObject.Instantiate(UI_Level.HelpTemplate, canvas.transform, false)!;
+        var help = Wimbrook.Engine.GameObject.Instantiate(LevelStartPanel.HelpTemplate, canvas.Transform, false)!;
         game.Step(2);
         Assert.Equal(GameTexts.Table("JA")["You can start with begin boosters!"], help.GetComponentInChildren<HelpPopup>()!.HelpText!.Text);
         Configuration.OpenInfoPopup(null, "Last 5 Moves!"); // a line of the tables
         game.Step(2);
         var info = game.Host.FindObjectOfType<InfoPopup>()!;
-        Assert.Equal(JA.listLine[EN.listLine.ToList().FindLastIndex(l => l == "Last 5 Moves!")], info.InfoText!.Text);
+        Assert.Equal(JA.ListLine[EN.ListLine.ToList().FindLastIndex(l => l == "Last 5 Moves!")], info.InfoText!.Text);
     }
 }

@@ -34,7 +34,7 @@ public class TextFitTests
         SoundRequests.Handler = game.Sounds.Add;
         host.Scenes.LoadImmediately(GameSetup.FirstScene);
         Look(game, 240, () => fit.Check(host, "Start", code));
-        Assert.Equal(code, Configuration.instance!.Lang);
+        Assert.Equal(code, Configuration.Instance!.Lang);
 
         EnterMap(game);
         Look(game, 120, () => fit.Check(host, "Map", code));
@@ -74,13 +74,13 @@ public class TextFitTests
 
     /// <summary>Opens a template under the scene's canvas as a popup opener would, looks, and closes it again.</summary>
     /// <summary>A window stands on the screen by itself; a part (a map's picture, a card's button) is placed by code.</summary>
-    static bool IsWindow(GameObject made) => made.GetComponent<Popup>() != null || made.transform.Find("Window") != null;
+    static bool IsWindow(GameObject made) => made.GetComponent<Popup>() != null || made.Transform.Find("Window") != null;
 
     static void OpenOver(ShellHost game, string path, string scene, Action<GameObject> check)
     {
         var canvas = GameObject.Find("Canvas");
         if (canvas == null || !WindowOpener.Open(game.Host, path)) return;
-        var made = canvas.transform.GetChild(canvas.transform.childCount - 1).gameObject;
+        var made = canvas.Transform.GetChild(canvas.Transform.ChildCount - 1).GameObject;
         if (made.GetComponentsInChildren<TextLabel>(true).Count == 0)
         {
             GameObject.Destroy(made);

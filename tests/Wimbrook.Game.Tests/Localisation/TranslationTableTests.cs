@@ -39,7 +39,7 @@ public class TranslationTableTests
     [Fact]
     public void The_English_keys_repeat_only_in_the_seven_known_pairs()
     {
-        var pairs = EN.listLine
+        var pairs = EN.ListLine
             .Select((line, i) => (key: line.ToLowerInvariant(), i))
             .GroupBy(x => x.key)
             .Where(g => g.Count() > 1)

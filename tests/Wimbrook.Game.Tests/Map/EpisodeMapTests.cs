@@ -11,8 +11,8 @@ namespace Wimbrook.Game.Tests.Map;
 public class EpisodeMapTests
 {
     static string[] Bands(MapHost game) =>
-        game.Get("Canvaslevel").transform.Children.Where(c => !c.gameObject.IsDestroyed && c.gameObject.GetComponent<MapBand>() != null)
-            .Select(c => c.gameObject.name).ToArray();
+        game.Get("Canvaslevel").Transform.Children.Where(c => !c.GameObject.IsDestroyed && c.GameObject.GetComponent<MapBand>() != null)
+            .Select(c => c.GameObject.Name).ToArray();
 
     [Theory]
     [InlineData(1, new[] { "bulut(Clone)", "Raw Image (1)(Clone)", "bulut alt(Clone)" })]
@@ -23,8 +23,8 @@ public class EpisodeMapTests
         Assert.Equal(bands, Bands(game));
         var column = game.Get<MapColumn>("Canvaslevel");
         Assert.Equal(MapLayout.TopBand + MapLayout.PictureHeight + MapLayout.BottomBand, column.Height);
-        Assert.Equal(-MapLayout.TopBand, game.Get("Raw Image (" + game.Config.CurrentEpisode + ")(Clone)").transform.localPosition.Y);
-        Assert.Same(opened >= 2 ? MapArt.Blurred(game.Config.CurrentEpisode) : MapArt.CloudBand(true), game.Get<SpriteRenderer>("BackMap").sprite);
+        Assert.Equal(-MapLayout.TopBand, game.Get("Raw Image (" + game.Config.CurrentEpisode + ")(Clone)").Transform.LocalPosition.Y);
+        Assert.Same(opened >= 2 ? MapArt.Blurred(game.Config.CurrentEpisode) : MapArt.CloudBand(true), game.Get<SpriteRenderer>("BackMap").Sprite);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class EpisodeMapTests
             "bulut(Clone)", "Raw Image (5)(Clone)", "Raw Image (4)(Clone)", "Raw Image (3)(Clone)", "Raw Image (2)(Clone)",
             "Raw Image (1)(Clone)", "bulut alt(Clone)", "OldEpisodes(Clone)",
         }, Bands(game));
-        Assert.Equal(5 * OldEpisodesShow.EpisodeHeight, game.Get<MapColumn>("Canvaslevel").size.Y);
+        Assert.Equal(5 * OldEpisodesShow.EpisodeHeight, game.Get<MapColumn>("Canvaslevel").Size.Y);
         // shown once: a second press adds nothing, and the control is gone
         new GameObject("again").AddComponent<OldEpisodesShow>().ShowOldEpisodesPrefab();
         game.Step();
@@ -75,16 +75,16 @@ public class EpisodeMapTests
     [InlineData(321, -1)]
     public void The_backdrop_follows_the_opened_level_in_bands_of_twenty(int opened, int index)
     {
-        Assert.Equal(index, MapbgController.IndexFor(opened));
-        using var game = new MapHost().Before(g => g.Data.openedLevel = opened);
+        Assert.Equal(index, MapBackgroundController.IndexFor(opened));
+        using var game = new MapHost().Before(g => g.Data.OpenedLevel = opened);
         var sprites = Enumerable.Range(0, 16).Select(k => new Sprite(new Picture("bg" + k, 1, 1, new byte[4]))).ToArray();
         var own = new Sprite(new Picture("own", 1, 1, new byte[4]));
         var go = new GameObject("bg");
         var image = go.AddComponent<UIImage>();
-        image.sprite = own;
-        go.AddComponent<MapbgController>().levels_Bgsprite = sprites;
+        image.Sprite = own;
+        go.AddComponent<MapBackgroundController>().LevelsBackgroundSprite = sprites;
         game.Step();
-        Assert.Same(index < 0 ? own : sprites[index], image.sprite);
+        Assert.Same(index < 0 ? own : sprites[index], image.Sprite);
     }
 
     [Theory]
@@ -96,17 +96,17 @@ public class EpisodeMapTests
     {
         using var game = new MapHost().Before(g =>
         {
-            g.Data.openedLevel = 5;
-            g.Config.episode = episodes;
+            g.Data.OpenedLevel = 5;
+            g.Config.Episode = episodes;
             g.Config.EpisodesRange = [0, 20, 30, 30, 30, 30];
             g.Loader.Stage = stage;
         });
         var go = new GameObject("bg");
         var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = new Sprite(new Picture("own", 1, 1, new byte[4]));
-        go.AddComponent<bgController>().levels_Bgsprite = new[] { "e0", "e1", "e2", "e3", "e4" }.Select(n => new Sprite(new Picture(n, 1, 1, new byte[4]))).ToArray();
+        r.Sprite = new Sprite(new Picture("own", 1, 1, new byte[4]));
+        go.AddComponent<BackgroundController>().LevelsBackgroundSprite = new[] { "e0", "e1", "e2", "e3", "e4" }.Select(n => new Sprite(new Picture(n, 1, 1, new byte[4]))).ToArray();
         game.Step();
-        Assert.Equal(expected, r.sprite!.name);
+        Assert.Equal(expected, r.Sprite!.Name);
     }
 
     [Fact]
@@ -114,13 +114,13 @@ public class EpisodeMapTests
     {
         using var game = new MapHost().EnterMap();
         var back = game.Get<SpriteRenderer>("BackMap");
-        Assert.Same(MapArt.CloudBand(true), back.sprite);
-        var bg = new GameObject("bg");
+        Assert.Same(MapArt.CloudBand(true), back.Sprite);
+        var background = new GameObject("bg");
         var own = new Sprite(new Picture("own", 1, 1, new byte[4]));
-        bg.AddComponent<SpriteRenderer>().sprite = own;
-        bg.AddComponent<bgController>().levels_Bgsprite = [own, MapArt.Blurred(1)];
+        background.AddComponent<SpriteRenderer>().Sprite = own;
+        background.AddComponent<BackgroundController>().LevelsBackgroundSprite = [own, MapArt.Blurred(1)];
         game.Step();
-        Assert.Same(own, bg.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(own, background.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Single(game.Log(), l => l == "firstlevel");
     }
 
@@ -130,24 +130,24 @@ public class EpisodeMapTests
         using var game = new MapHost().Opened(45).EnterMap();
         game.Click("Episodes");
         var rows = game.Get("LevelMap(Clone)").GetComponentsInChildren<EpisodeControl>();
-        Assert.Equal(Enumerable.Range(1, 6), rows.Select(r => r.ObjeEpisodeIndex));
-        Assert.Equal(new[] { false, false, false, true, true, true }, rows.Select(r => r.Lock!.activeSelf));
-        Assert.Equal(EpisodeControl.LockedBack, rows[4].Back!.color);
-        Assert.Equal(EpisodeControl.LockedMap, rows[4].Map!.color);
-        Assert.Equal(EpisodeControl.CurrentBack, rows[2].Back!.color);
-        Assert.Equal(Color.white, rows[1].Back!.color);
-        Assert.Same(rows[2].gameObject, game.Config.CurruentEpisodeObje);
-        Assert.Same(rows[2].transform, game.Get("CurrentEpisodePoint").transform.parent);
-        Assert.Same(rows[2].transform, game.Get("TargetEpisode").transform.parent);
-        Assert.Equal("Episode 3", rows[2].EpisodeText!.text);
-        Assert.Equal("Kite Hill", rows[2].TitleText!.text);
+        Assert.Equal(Enumerable.Range(1, 6), rows.Select(r => r.ObjectEpisodeIndex));
+        Assert.Equal(new[] { false, false, false, true, true, true }, rows.Select(r => r.Lock!.ActiveSelf));
+        Assert.Equal(EpisodeControl.LockedBack, rows[4].Back!.Color);
+        Assert.Equal(EpisodeControl.LockedMap, rows[4].Map!.Color);
+        Assert.Equal(EpisodeControl.CurrentBack, rows[2].Back!.Color);
+        Assert.Equal(Color.White, rows[1].Back!.Color);
+        Assert.Same(rows[2].GameObject, game.Config.CurrentEpisodeObject);
+        Assert.Same(rows[2].Transform, game.Get("CurrentEpisodePoint").Transform.Parent);
+        Assert.Same(rows[2].Transform, game.Get("TargetEpisode").Transform.Parent);
+        Assert.Equal("Episode 3", rows[2].EpisodeText!.Text);
+        Assert.Equal("Kite Hill", rows[2].TitleText!.Text);
 
-        var content = game.Get("LevelMap(Clone)").GetComponent<LevelMap>()!.scrollContent!;
-        var before = content.localPosition;
+        var content = game.Get("LevelMap(Clone)").GetComponent<LevelMap>()!.ScrollContent!;
+        var before = content.LocalPosition;
         game.Seconds(0.4f);
-        Assert.Equal(before, content.localPosition);
+        Assert.Equal(before, content.LocalPosition);
         game.Seconds(0.15f);
-        Assert.Equal(LevelMap.ScrollBase - rows[2].transform.localPosition.Y, content.localPosition.Y, 1);
+        Assert.Equal(LevelMap.ScrollBase - rows[2].Transform.LocalPosition.Y, content.LocalPosition.Y, 1);
     }
 
     [Fact]
@@ -155,10 +155,10 @@ public class EpisodeMapTests
     {
         using var game = new MapHost().Opened(45).EnterMap();
         var list = new GameObject("list").AddComponent<LevelMap>();
-        list.scrollContent = new GameObject("content", list.transform).transform;
-        game.Config.CurruentEpisodeObje = null;
+        list.ScrollContent = new GameObject("content", list.Transform).Transform;
+        game.Config.CurrentEpisodeObject = null;
         game.Seconds(0.6f);
-        Assert.Equal(Vector3.Zero, list.scrollContent.localPosition);
+        Assert.Equal(Vector3.Zero, list.ScrollContent.LocalPosition);
     }
 
     [Theory]
@@ -180,10 +180,10 @@ public class EpisodeMapTests
     public void Entering_the_map_brings_the_current_level_into_view(int opened)
     {
         using var game = new MapHost().Opened(opened).EnterMap();
-        var content = game.Get("Canvaslevel").transform;
-        float p = game.Get("TargetPointer").transform.localPosition.Y;
+        var content = game.Get("Canvaslevel").Transform;
+        float p = game.Get("TargetPointer").Transform.LocalPosition.Y;
         float expected = opened switch { <= 5 => 2250, <= 14 => 2200 - p, <= 22 => 1300 - p, <= 30 => 300 - p, _ => 200 - p };
-        Assert.Equal(expected, content.localPosition.Y, 1);
+        Assert.Equal(expected, content.LocalPosition.Y, 1);
 
         // between the counters at the top and the buttons at the bottom, and inside the map's scroll range
         var button = game.Get("Level " + opened);
@@ -191,9 +191,9 @@ public class EpisodeMapTests
         Assert.InRange(view.Y, -420, 400);
         Assert.InRange(view.X, -300, 300);
         var (min, max) = game.Get<MapScroller>("MapScroll").Bounds;
-        Assert.InRange(content.localPosition.Y, min, max);
+        Assert.InRange(content.LocalPosition.Y, min, max);
         game.Step(30);
-        Assert.Equal(expected, content.localPosition.Y, 1);
+        Assert.Equal(expected, content.LocalPosition.Y, 1);
     }
 
     [Theory]

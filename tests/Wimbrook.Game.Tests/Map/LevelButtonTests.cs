@@ -14,13 +14,13 @@ public class LevelButtonTests
     static GameObject FindInactive(MapHost game, string name)
     {
         foreach (var root in game.Host.Roots)
-            if (Search(root.transform, name) is { } t) return t.gameObject;
+            if (Search(root.Transform, name) is { } t) return t.GameObject;
         throw new Xunit.Sdk.XunitException("no " + name);
     }
 
     static Transform? Search(Transform t, string name)
     {
-        if (t.gameObject.name == name) return t;
+        if (t.GameObject.Name == name) return t;
         foreach (var c in t.Children)
             if (Search(c, name) is { } f) return f;
         return null;
@@ -38,15 +38,15 @@ public class LevelButtonTests
         for (int level = first; level < first + count; level++)
         {
             var b = Button(game, level);
-            Assert.Equal(level <= opened, b.activeSelf);
-            Assert.Equal(level > opened, FindInactive(game, "Locked " + level).activeSelf);
+            Assert.Equal(level <= opened, b.ActiveSelf);
+            Assert.Equal(level > opened, FindInactive(game, "Locked " + level).ActiveSelf);
         }
         var current = Button(game, opened);
         var pointer = game.Get("TargetPointer");
-        Assert.Same(current.transform.parent, pointer.transform.parent);
-        Assert.Equal(current.transform.localPosition.X, pointer.transform.localPosition.X, 2);
-        Assert.InRange(pointer.transform.localPosition.Y - current.transform.localPosition.Y, 99.5f, 121f);
-        Assert.True(FindInactive(game, "Glow " + opened).activeSelf);
+        Assert.Same(current.Transform.Parent, pointer.Transform.Parent);
+        Assert.Equal(current.Transform.LocalPosition.X, pointer.Transform.LocalPosition.X, 2);
+        Assert.InRange(pointer.Transform.LocalPosition.Y - current.Transform.LocalPosition.Y, 99.5f, 121f);
+        Assert.True(FindInactive(game, "Glow " + opened).ActiveSelf);
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public class LevelButtonTests
             g.Data.SaveLevelStatistics(1, 900, 3);
             g.Data.SaveLevelStatistics(2, 500, 1);
         }).EnterMap();
-        int Lit(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.gameObject.name.StartsWith("Star") && i.sprite == MapArt.Star(true));
-        int Shown(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.gameObject.name.StartsWith("Star"));
+        int Lit(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.GameObject.Name.StartsWith("Star") && i.Sprite == MapArt.Star(true));
+        int Shown(int level) => Button(game, level).GetComponentsInChildren<UIImage>().Count(i => i.GameObject.Name.StartsWith("Star"));
         Assert.Equal(3, Lit(1));
         Assert.Equal(1, Lit(2));
         Assert.Equal((0, 3), (Lit(3), Shown(3)));
@@ -66,16 +66,16 @@ public class LevelButtonTests
     }
 
     /// <summary>A bare button under a parent, with the pointer elsewhere, for the episodes the map has no pictures for.</summary>
-    static (UILevel button, GameObject pointer) Bare(MapHost game, int level)
+    static (MapLevelButton button, GameObject pointer) Bare(MapHost game, int level)
     {
         game.Host.MakeCurrent();
         var parent = new GameObject("Frame");
-        parent.transform.localPosition = new Vector3(3, 4, 0);
-        var b = new GameObject("Button", parent.transform);
-        b.transform.localPosition = new Vector3(1, 2, 0);
+        parent.Transform.LocalPosition = new Vector3(3, 4, 0);
+        var b = new GameObject("Button", parent.Transform);
+        b.Transform.LocalPosition = new Vector3(1, 2, 0);
         var pointer = new GameObject("TargetPointer");
-        var ui = b.AddComponent<UILevel>();
-        ui.level = level;
+        var ui = b.AddComponent<MapLevelButton>();
+        ui.Level = level;
         game.Step();
         return (ui, pointer);
     }
@@ -88,22 +88,22 @@ public class LevelButtonTests
     [InlineData(77, 500, 600, true, 0f)]
     public void Late_episodes_count_buttons_by_level_file_and_hide_the_old_ones(int episode, int level, int opened, bool shown, float rise)
     {
-        using var game = new MapHost().Before(g => { g.Data.openedLevel = opened; g.Config.CurrentEpisode = episode; });
+        using var game = new MapHost().Before(g => { g.Data.OpenedLevel = opened; g.Config.CurrentEpisode = episode; });
         var (ui, pointer) = Bare(game, level);
-        Assert.Equal(shown, ui.gameObject.activeSelf);
+        Assert.Equal(shown, ui.GameObject.ActiveSelf);
         if (rise > 0)
         {
-            Assert.Same(ui.transform.parent, pointer.transform.parent);
-            Assert.Equal(4 + 2 + rise, pointer.transform.position.Y, 3);
+            Assert.Same(ui.Transform.Parent, pointer.Transform.Parent);
+            Assert.Equal(4 + 2 + rise, pointer.Transform.Position.Y, 3);
         }
-        else Assert.Null(pointer.transform.parent);
+        else Assert.Null(pointer.Transform.Parent);
     }
 
     [Fact]
     public void Play_at_the_end_of_the_map_plays_a_random_level_from_100()
     {
         using var game = new MapHost().Opened(120).EnterMap();
-        game.Config.maxLevel = 101;
+        game.Config.MaxLevel = 101;
         game.Click("PLAY");
         Assert.True(game.Config.EpisodePlay);
         Assert.True(game.Config.RandomPlay);
@@ -115,11 +115,11 @@ public class LevelButtonTests
     public void Random_play_draws_below_the_last_level_file()
     {
         using var game = new MapHost().Opened(30).EnterMap();
-        var play = game.Get<UILevel>("PlayModes");
+        var play = game.Get<MapLevelButton>("PlayModes");
         for (int i = 0; i < 40; i++)
         {
             play.RandomPlay();
-            Assert.InRange(game.Loader.Stage, 100, game.Config.maxLevel - 1);
+            Assert.InRange(game.Loader.Stage, 100, game.Config.MaxLevel - 1);
             GameObject.Destroy(game.Get("LevelPlay(Clone)"));
             game.Step();
         }
@@ -129,8 +129,8 @@ public class LevelButtonTests
     public void A_progress_level_past_the_level_files_plays_an_earlier_file()
     {
         using var game = new MapHost().Opened(30).EnterMap();
-        game.Config.maxLevel = 20;
-        game.Config.EpisodemaxLevel = 200;
+        game.Config.MaxLevel = 20;
+        game.Config.EpisodeMaxLevel = 200;
         game.Click("PLAY");
         Assert.Equal(30 - 1448, game.Loader.Stage);
     }
@@ -141,7 +141,7 @@ public class LevelButtonTests
         using var game = new MapHost().Opened(8).EnterMap();
         game.Click("PLAY");
         Assert.Equal(8, game.Loader.Stage);
-        var play = game.Get<UILevel>("PlayModes");
+        var play = game.Get<MapLevelButton>("PlayModes");
         play.RandomPlay();
         play.ArenaPlay();
         play.PlayClick();
@@ -149,7 +149,7 @@ public class LevelButtonTests
         Assert.Equal(8, game.Loader.Stage);
         Assert.False(game.Config.RandomPlay);
         Assert.False(game.Config.ArenaMode);
-        Assert.Single(game.Host.FindObjectsOfType<UI_Level>());
+        Assert.Single(game.Host.FindObjectsOfType<LevelStartPanel>());
     }
 
     [Theory]
@@ -159,14 +159,14 @@ public class LevelButtonTests
     public void Star_challenge_play_starts_the_period_once(int taken, int enabled, bool flags, bool restarts)
     {
         using var game = new MapHost();
-        PlayerPrefs.SetInt("StarChallengeHediyeAlindi", taken);
-        PlayerPrefs.SetInt("StarChallengeEnable", enabled);
-        PlayerPrefs.SetString("EStarChallenge", "42");
-        PlayerPrefs.SetInt("StarChallengeNum", 7);
-        new GameObject("Star").AddComponent<UILevel>().StarChallengePlay();
+        SavedValues.SetInt("StarChallengeHediyeAlindi", taken);
+        SavedValues.SetInt("StarChallengeEnable", enabled);
+        SavedValues.SetString("EStarChallenge", "42");
+        SavedValues.SetInt("StarChallengeNum", 7);
+        new GameObject("Star").AddComponent<MapLevelButton>().StarChallengePlay();
         Assert.Equal(flags, game.Config.StarChallenge);
-        Assert.Equal(restarts ? game.Host.WallClock.Now.Ticks.ToString() : "42", PlayerPrefs.GetString("EStarChallenge"));
-        Assert.Equal(restarts ? 0 : 7, PlayerPrefs.GetInt("StarChallengeNum"));
+        Assert.Equal(restarts ? game.Host.WallClock.Now.Ticks.ToString() : "42", SavedValues.GetString("EStarChallenge"));
+        Assert.Equal(restarts ? 0 : 7, SavedValues.GetInt("StarChallengeNum"));
         Assert.Null(game.Find("LevelPlay(Clone)"));
     }
 
@@ -174,8 +174,8 @@ public class LevelButtonTests
     public void Arena_play_clamps_a_stored_arena_outside_the_ladder()
     {
         using var game = new MapHost().Opened(30).EnterMap();
-        PlayerPrefs.SetInt("arenanumber", 40);
-        game.Get<UILevel>("PlayModes").ArenaPlay();
+        SavedValues.SetInt("arenanumber", 40);
+        game.Get<MapLevelButton>("PlayModes").ArenaPlay();
         Assert.True(game.Config.ArenaMode);
         Assert.InRange(game.Loader.Stage, game.Config.LevelArenaRangeA[11], game.Config.LevelArenaRangeB[11] - 1);
         Assert.Contains(game.Log(), l => l.Contains("arena number 40"));

@@ -8,10 +8,10 @@ namespace Wimbrook.Game.Tests.Map;
 public class LevelStartPopupTests
 {
     /// <summary>Opens the popup the way a level button does, for the opened level.</summary>
-    static UI_Level Offer(MapHost game)
+    static LevelStartPanel Offer(MapHost game)
     {
         game.Click("PLAY");
-        return game.Get<UI_Level>("LevelPlay(Clone)");
+        return game.Get<LevelStartPanel>("LevelPlay(Clone)");
     }
 
     [Theory]
@@ -28,17 +28,17 @@ public class LevelStartPopupTests
         var c = game.Config;
         switch (mode)
         {
-            case "past files": c.maxLevel = 20; break;
+            case "past files": c.MaxLevel = 20; break;
             case "random": c.RandomPlay = true; break;
             case "gift box": c.GiftBox = true; c.GiftBoxWinNum = 2; break;
             default:
-                if (mode.StartsWith("arena")) { c.ArenaMode = true; PlayerPrefs.SetInt("arenanumber", int.Parse(mode[6..])); }
+                if (mode.StartsWith("arena")) { c.ArenaMode = true; SavedValues.SetInt("arenanumber", int.Parse(mode[6..])); }
                 break;
         }
         game.Loader.Stage = stage;
-        var popup = MapWindows.Open(UILevel.LevelPlayTemplate)!;
+        var popup = MapWindows.Open(MapLevelButton.LevelPlayTemplate)!;
         game.Step();
-        Assert.Equal(title, popup.GetComponent<UI_Level>()!.Label!.text);
+        Assert.Equal(title, popup.GetComponent<LevelStartPanel>()!.Label!.Text);
     }
 
     [Fact]
@@ -47,17 +47,17 @@ public class LevelStartPopupTests
         using var game = new MapHost().Opened(9).EnterMap();
         game.Data.SaveBeginFiveMoves(3);
         var ui = Offer(game);
-        Assert.False(ui.avaialbe1);
-        Assert.True(ui.locked1!.activeSelf);
-        Assert.False(ui.booster1!.gameObject.activeSelf);
-        Assert.Equal("Require Level  10 ", ui.lockedText1!.text);
+        Assert.False(ui.Available1);
+        Assert.True(ui.Locked1!.ActiveSelf);
+        Assert.False(ui.Booster1!.GameObject.ActiveSelf);
+        Assert.Equal("Require Level  10 ", ui.LockedText1!.Text);
         var sounds = new List<string>();
         Wimbrook.Game.Core.SoundRequests.Handler = sounds.Add;
         ui.BeginBoosterClick(1);
         Assert.Empty(sounds);
-        Assert.False(game.Config.beginFiveMoves);
+        Assert.False(game.Config.BeginFiveMoves);
         Assert.Null(game.Find("HelpPopupMap(Clone)"));
-        Assert.False(PlayerPrefs.HasKey("beginbosterHelpShowed"));
+        Assert.False(SavedValues.HasKey("beginbosterHelpShowed"));
     }
 
     [Fact]
@@ -67,23 +67,23 @@ public class LevelStartPopupTests
         game.Data.SaveBeginFiveMoves(3);
         game.Data.SaveBeginRainbow(0);
         var ui = Offer(game);
-        Assert.Equal("3", ui.number1!.text);
-        Assert.False(ui.add1!.gameObject.activeSelf);
-        Assert.True(ui.add2!.gameObject.activeSelf);
+        Assert.Equal("3", ui.Number1!.Text);
+        Assert.False(ui.Add1!.GameObject.ActiveSelf);
+        Assert.True(ui.Add2!.GameObject.ActiveSelf);
 
         ui.BeginBoosterClick(1);
-        Assert.True(game.Config.beginFiveMoves);
-        Assert.True(ui.tick1!.gameObject.activeSelf);
-        Assert.False(ui.number1.gameObject.activeSelf);
+        Assert.True(game.Config.BeginFiveMoves);
+        Assert.True(ui.Tick1!.GameObject.ActiveSelf);
+        Assert.False(ui.Number1.GameObject.ActiveSelf);
         ui.BeginBoosterClick(1);
-        Assert.False(game.Config.beginFiveMoves);
-        Assert.True(ui.number1.gameObject.activeSelf);
+        Assert.False(game.Config.BeginFiveMoves);
+        Assert.True(ui.Number1.GameObject.ActiveSelf);
 
         ui.BeginBoosterClick(2);
         game.Step();
-        Assert.False(game.Config.beginRainbow);
+        Assert.False(game.Config.BeginRainbow);
         Assert.NotNull(game.Find("BeginBooster2Popup(Clone)"));
-        Assert.Equal(3, game.Data.beginFiveMoves);
+        Assert.Equal(3, game.Data.BeginFiveMoves);
     }
 
     [Fact]
@@ -91,11 +91,11 @@ public class LevelStartPopupTests
     {
         using var game = new MapHost().Opened(10).EnterMap();
         var ui = Offer(game);
-        Assert.Equal(UI_Level.BoosterHelp, game.Config.MessageBoardInfo);
+        Assert.Equal(LevelStartPanel.BoosterHelp, game.Config.MessageBoardInfo);
         var help = game.Get("HelpPopupMap(Clone)");
-        Assert.Same(ui.transform, help.transform.parent);
-        Assert.Equal(200, help.transform.localPosition.Y);
-        Assert.Equal(1, PlayerPrefs.GetInt("beginbosterHelpShowed"));
+        Assert.Same(ui.Transform, help.Transform.Parent);
+        Assert.Equal(200, help.Transform.LocalPosition.Y);
+        Assert.Equal(1, SavedValues.GetInt("beginbosterHelpShowed"));
     }
 
     [Fact]
@@ -109,9 +109,9 @@ public class LevelStartPopupTests
         game.Step();
         ui.PlayButtonClick();
         game.Step(3);
-        Assert.Equal(2, lives.lives);
+        Assert.Equal(2, lives.Lives);
         Assert.Equal(1, game.PlayLoads);
-        Assert.True(game.Config.playing);
+        Assert.True(game.Config.Playing);
     }
 
     [Fact]
@@ -124,10 +124,10 @@ public class LevelStartPopupTests
         game.Step(2);
         Assert.NotNull(game.Find("LifePopup(Clone)"));
         Assert.Equal(0, game.PlayLoads);
-        Assert.Equal(0, lives.lives);
+        Assert.Equal(0, lives.Lives);
         ui.PlayButtonClick();
         game.Step(2);
-        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.gameObject.name == "LifePopup(Clone)");
+        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.GameObject.Name == "LifePopup(Clone)");
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class LevelStartPopupTests
         Offer(game).PlayButtonClick();
         game.Step(2);
         Assert.Equal(1, game.PlayLoads);
-        Assert.Equal(0, lives.lives);
+        Assert.Equal(0, lives.Lives);
         Assert.Null(game.Find("LifePopup(Clone)"));
     }
 
@@ -147,16 +147,16 @@ public class LevelStartPopupTests
     {
         using var game = new MapHost().Opened(5).EnterMap();
         var lives = game.Lives(5);
-        game.Config.maxLevel = 400;
-        game.Data.SaveOpendedLevel(300);
+        game.Config.MaxLevel = 400;
+        game.Data.SaveOpenedLevel(300);
         var ui = Offer(game);
         Assert.Equal(300, game.Loader.Stage);
         ui.PlayButtonClick();
         game.Step(3);
         Assert.Equal(0, game.PlayLoads);
-        Assert.Equal(5, lives.lives);
-        Assert.True(ui.message!.gameObject.activeSelf);
-        Assert.StartsWith(UI_Level.NotLoaded, ui.message.text);
+        Assert.Equal(5, lives.Lives);
+        Assert.True(ui.Message!.GameObject.ActiveSelf);
+        Assert.StartsWith(LevelStartPanel.NotLoaded, ui.Message.Text);
         ui.GetComponent<Popup>()!.Close();
         game.Seconds(0.2f);
         Assert.Null(game.Find("LevelPlay(Clone)"));
@@ -166,9 +166,9 @@ public class LevelStartPopupTests
     public void In_random_play_before_the_end_of_the_map_only_the_reward_starts()
     {
         using var game = new MapHost().Opened(30).EnterMap();
-        game.Get<UILevel>("PlayModes").RandomPlay();
+        game.Get<MapLevelButton>("PlayModes").RandomPlay();
         game.Step();
-        var ui = game.Get<UI_Level>("LevelPlay(Clone)");
+        var ui = game.Get<LevelStartPanel>("LevelPlay(Clone)");
         ui.PlayButtonClick();
         game.Step(2);
         Assert.Equal(0, game.PlayLoads);
@@ -176,7 +176,7 @@ public class LevelStartPopupTests
         game.Step(2);
         Assert.Equal(1, game.PlayLoads);
         Assert.True(game.Config.RewardPlay);
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+        Assert.Equal(1, SavedValues.GetInt("ach_watchAds"));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public class LevelStartPopupTests
         ui.Reward();
         game.Step(2);
         Assert.Equal(0, game.PlayLoads);
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+        Assert.Equal(1, SavedValues.GetInt("ach_watchAds"));
         ui.PlayRewardButtonClick();
         ui.Reward();
         game.Step(2);
@@ -201,10 +201,10 @@ public class LevelStartPopupTests
         game.Data.SaveBeginFiveMoves(2);
         var ui = Offer(game);
         ui.BeginBoosterClick(1);
-        Assert.True(game.Config.beginFiveMoves);
+        Assert.True(game.Config.BeginFiveMoves);
         ui.GetComponent<Popup>()!.Close();
         game.Seconds(0.2f);
-        Assert.False(game.Config.beginFiveMoves);
+        Assert.False(game.Config.BeginFiveMoves);
         Assert.True(game.Config.CloseClick);
     }
 }

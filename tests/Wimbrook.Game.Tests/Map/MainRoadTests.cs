@@ -52,7 +52,7 @@ public class MainRoadTests
 
     static void PressPlayOnTheStartScreen(Game g)
     {
-        g.Until(() => g.Host.FindObjectOfType<FirstScene>()?.PlayButon?.activeSelf == true, "the start screen offers Play");
+        g.Until(() => g.Host.FindObjectOfType<FirstScene>()?.PlayButton?.ActiveSelf == true, "the start screen offers Play");
         g.Host.FindObjectOfType<FirstScene>()!.StartGame();
     }
 
@@ -62,23 +62,23 @@ public class MainRoadTests
         using var g = new Game();
         PressPlayOnTheStartScreen(g);
         g.Until(() => g.Scene == "Play", "level 1 starts");
-        Assert.Equal(1, StageLoader.instance!.Stage);
+        Assert.Equal(1, StageLoader.Instance!.Stage);
 
         g.Step(10);
         g.Input.Back();
         g.Until(() => g.Scene == "Map", "the back key leaves the level for the map");
         g.Step(2);
         var button = g.Host.FindByName("Level 1")!;
-        Assert.Same(button.transform.parent, g.Host.FindByName("TargetPointer")!.transform.parent);
+        Assert.Same(button.Transform.Parent, g.Host.FindByName("TargetPointer")!.Transform.Parent);
 
-        int lives = NewLife.instance!.lives;
+        int lives = NewLife.Instance!.Lives;
         button.GetComponent<Engine.UI.Button>()!.Click();
         g.Step();
-        var popup = g.Host.FindByName(MapWindows.LevelPlay)!.GetComponent<UI_Level>()!;
-        Assert.Equal("Level  1", popup.Label!.text);
+        var popup = g.Host.FindByName(MapWindows.LevelPlay)!.GetComponent<LevelStartPanel>()!;
+        Assert.Equal("Level  1", popup.Label!.Text);
         popup.PlayButtonClick();
         g.Until(() => g.Scene == "Play", "the level starts from the map");
-        Assert.Equal(lives - 1, NewLife.instance!.lives);
+        Assert.Equal(lives - 1, NewLife.Instance!.Lives);
 
         g.Step(10);
         g.Input.Back();
@@ -92,17 +92,17 @@ public class MainRoadTests
         using (var first = new Game(dir))
         {
             first.Step(2);
-            CoreData.instance!.SaveOpendedLevel(27);
-            Configuration.instance!.SetCurrentEpisode();
+            CoreData.Instance!.SaveOpenedLevel(27);
+            Configuration.Instance!.SetCurrentEpisode();
         }
         using var g = new Game(dir);
         PressPlayOnTheStartScreen(g);
         g.Until(() => g.Scene == "Map", "a player past level 1 goes to the map");
         g.Step(2);
         var button = g.Host.FindByName("Level 27")!;
-        var view = Engine.UI.Canvas.Of(button.transform)!.CanvasPointOf(button.transform);
+        var view = Engine.UI.Canvas.Of(button.Transform)!.CanvasPointOf(button.Transform);
         Assert.InRange(view.Y, -420, 400);
-        Assert.Equal("Raw Image (2)(Clone)", button.transform.parent!.parent!.gameObject.name);
+        Assert.Equal("Raw Image (2)(Clone)", button.Transform.Parent!.Parent!.GameObject.Name);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

@@ -10,7 +10,7 @@ public class MapChainTests
 {
     static void NoFirstTimeHands(MapHost g)
     {
-        foreach (var row in Wimbrook.Game.Events.MapIcons.Rows) PlayerPrefs.SetInt(row.HandKey, 1);
+        foreach (var row in Wimbrook.Game.Events.MapIcons.Rows) SavedValues.SetInt(row.HandKey, 1);
     }
 
     /// <summary>The distinct texts a label shows, frame by frame, over some seconds.</summary>
@@ -35,15 +35,15 @@ public class MapChainTests
             NoFirstTimeHands(g);
             g.Config.MenuToMap = true;
             g.Data.SavePlayerStars(4);
-            g.Data.SavePlayerPuan(23000);
+            g.Data.SavePlayerScore(23000);
         }).EnterMap();
         game.Map.Draw = (min, _) => min;
-        var stars = Watch(game, () => game.Map.sandikText!.text, 1.2f);
-        var score = Watch(game, () => game.Map.puanText!.text, 1.5f);
+        var stars = Watch(game, () => game.Map.ChestText!.Text, 1.2f);
+        var score = Watch(game, () => game.Map.ScoreText!.Text, 1.5f);
         Assert.Equal(new[] { "0/30", "1/30", "2/30", "3/30", "4/30" }, stars);
         Assert.Equal(new[] { "0/50000", "5000/50000", "10000/50000", "15000/50000", "20000/50000", "23000/50000" }, score);
-        Assert.False(game.Map.starGift!.activeSelf);
-        Assert.False(game.Map.puanGift!.activeSelf);
+        Assert.False(game.Map.StarGift!.ActiveSelf);
+        Assert.False(game.Map.ScoreGift!.ActiveSelf);
         game.Seconds(2);
         Assert.Equal("arrival", game.Map.ChainEnded);
         Assert.True(game.Config.CloseClick);
@@ -51,7 +51,7 @@ public class MapChainTests
 
     static void TimedLives(MapHost g, bool forever)
     {
-        g.Lives(2).unlimitedLifePurchased = forever;
+        g.Lives(2).UnlimitedLifePurchased = forever;
         new GameObject("NewLifeRewardTime").AddComponent<NewLifeRewardTime>();
         g.Config.DailyRewardTimeLive = true;
     }
@@ -60,11 +60,11 @@ public class MapChainTests
     {
         // name, the chain's draws, the player once on the map, the window the chain opens (null: none, and no wait)
         { "more games on: nothing to open", [0, 0], g => g.Config.MoreGames = true, null },
-        { "first offer due", [1, 1, 0], g => { g.Config.Promo0 = true; PlayerPrefs.SetInt("Promo0", 1); }, "promoWindowPack4(Clone)" },
+        { "first offer due", [1, 1, 0], g => { g.Config.Promo0 = true; SavedValues.SetInt("Promo0", 1); }, "promoWindowPack4(Clone)" },
         { "first offer due but a gift is showing: no later offer", [1, 1, 0], g =>
-            { g.Config.Promo0 = g.Config.Promo1 = true; PlayerPrefs.SetInt("Promo0", 1); PlayerPrefs.SetInt("Promo1", 1); g.Map.GetGift = true; }, null },
-        { "offers seen once already", [1, 1, 0], g => { g.Config.Promo0 = true; PlayerPrefs.SetInt("Promo0", 1); PlayerPrefs.SetInt("PromoShowed", 1); }, null },
-        { "gem box window seen once already", [1, 0, 0], g => PlayerPrefs.SetInt("GemboxShowed", 1), null },
+            { g.Config.Promo0 = g.Config.Promo1 = true; SavedValues.SetInt("Promo0", 1); SavedValues.SetInt("Promo1", 1); g.Map.GetGift = true; }, null },
+        { "offers seen once already", [1, 1, 0], g => { g.Config.Promo0 = true; SavedValues.SetInt("Promo0", 1); SavedValues.SetInt("PromoShowed", 1); }, null },
+        { "gem box window seen once already", [1, 0, 0], g => SavedValues.SetInt("GemboxShowed", 1), null },
         { "star challenge below the level challenge's level", [0, 1], g => g.Config.StarChallengeEvent = true, null },
         { "free gift boxes", [0, 2], g => g.Opened(9), "FreeGiftBoxesPopup(Clone)" },
         { "free gift boxes below their level", [0, 2], g => g.Opened(7), null },
@@ -108,7 +108,7 @@ public class MapChainTests
             g.Config.MessagePopup = true;
             g.Config.MessageBoardTitle = "News";
             g.Config.Promo0 = true;
-            PlayerPrefs.SetInt("Promo0", 1);
+            SavedValues.SetInt("Promo0", 1);
         }).EnterMap();
         TimedLives(game, false);
         var queue = new Queue<int>([1, 1, 0]);
@@ -122,12 +122,12 @@ public class MapChainTests
         MapWindows.Close(game.Get("InfoPopup(Clone)"));
         game.Seconds(3);
         Assert.Equal(1, Popups(game));
-        Assert.Equal(1, PlayerPrefs.GetInt("DailyRewardLifeTimeAlindi"));
-        Assert.Equal("0/30", game.Map.sandikText!.text);
+        Assert.Equal(1, SavedValues.GetInt("DailyRewardLifeTimeAlindi"));
+        Assert.Equal("0/30", game.Map.ChestText!.Text);
         MapWindows.Close(game.Get("InfoPopup(Clone)"));
         game.Seconds(4);
         Assert.Equal("arrival", game.Map.ChainEnded);
-        Assert.Equal(1, PlayerPrefs.GetInt("PromoShowed"));
+        Assert.Equal(1, SavedValues.GetInt("PromoShowed"));
     }
 
     [Fact]
@@ -136,32 +136,32 @@ public class MapChainTests
         using var game = new MapHost().Opened(14).Before(g =>
         {
             NoFirstTimeHands(g);
-            g.Config.autoPopup = 14;
+            g.Config.AutoPopup = 14;
             g.Data.SavePlayerStars(28);
-            g.Data.SavePlayerPuan(40000);
+            g.Data.SavePlayerScore(40000);
             g.Config.WinStarAmount = 3;
             g.Config.WinScoreAmount = 2500;
         }).EnterMap();
         var map = game.Map;
         var flights = 0;
-        var stars = new List<string> { map.sandikText!.text };
-        var score = new List<string> { map.puanText!.text };
+        var stars = new List<string> { map.ChestText!.Text };
+        var score = new List<string> { map.ScoreText!.Text };
         for (int i = 0; i < 6 * 60; i++)
         {
             game.Step();
             if (game.Find("StarGold(Clone)") != null) flights++;
-            if (map.sandikText.text != stars[^1]) stars.Add(map.sandikText.text);
-            if (map.puanText!.text != score[^1]) score.Add(map.puanText.text);
+            if (map.ChestText.Text != stars[^1]) stars.Add(map.ChestText.Text);
+            if (map.ScoreText!.Text != score[^1]) score.Add(map.ScoreText.Text);
         }
         Assert.Equal(new[] { "25/30", "26/30", "27/30", "28/30" }, stars);
         // the last thousand counts past the total and is put right in the same frame
         Assert.Equal(new[] { "37500/50000", "38500/50000", "39500/50000", "40000/50000" }, score);
         Assert.True(flights > 0);
-        Assert.False(map.starGift!.activeSelf);
+        Assert.False(map.StarGift!.ActiveSelf);
         Assert.Null(game.Find("StarGold(Clone)"));
         Assert.Equal("return", map.ChainEnded);
         Assert.Equal(14, game.Loader.Stage);
-        Assert.Equal(0, game.Config.autoPopup);
+        Assert.Equal(0, game.Config.AutoPopup);
         Assert.NotNull(game.Find(MapWindows.LevelPopup));
     }
 
@@ -175,16 +175,16 @@ public class MapChainTests
         using var game = new MapHost().Opened(14).Before(g =>
         {
             NoFirstTimeHands(g);
-            g.Config.autoPopup = 14;
-            g.Config.pause = pause;
+            g.Config.AutoPopup = 14;
+            g.Config.Pause = pause;
             g.Config.EpisodePlay = fullScoreInMapPlay;
             g.Config.GiftBox = challengePlay;
-            if (fullScoreInMapPlay) { PlayerPrefs.SetInt("scorehelpshow", 1); g.Data.SavePlayerPuan(50000); }
+            if (fullScoreInMapPlay) { SavedValues.SetInt("scorehelpshow", 1); g.Data.SavePlayerScore(50000); }
         }).EnterMap();
         game.Seconds(5);
         Assert.Equal("return", game.Map.ChainEnded);
         Assert.Equal(14, game.Loader.Stage);
-        Assert.Equal(0, game.Config.autoPopup);
+        Assert.Equal(0, game.Config.AutoPopup);
         Assert.Equal(offered, game.Find(MapWindows.LevelPopup) != null);
     }
 
@@ -198,13 +198,13 @@ public class MapChainTests
         {
             NoFirstTimeHands(g);
             g.Config.StarBoxFullAmount = 27;
-            g.Config.autoPopup = 14;
+            g.Config.AutoPopup = 14;
             g.Data.SavePlayerStars(starsAfter + (showings == 0 ? -1 : 0));
             g.Config.WinStarAmount = won;
         }).EnterMap();
         game.Seconds(5);
-        Assert.Equal(showings, game.Config.GiftTiklanmadi);
-        Assert.Equal(showings > 0, game.Map.starGift!.activeSelf);
+        Assert.Equal(showings, game.Config.GiftNotClicked);
+        Assert.Equal(showings > 0, game.Map.StarGift!.ActiveSelf);
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class MapChainTests
         using var game = new MapHost().Opened(21).Before(g =>
         {
             NoFirstTimeHands(g);
-            g.Config.autoPopup = 21;
+            g.Config.AutoPopup = 21;
             g.Config.EpisodePopup = true;
         }).EnterMap();
         Assert.NotNull(game.Find("NewEpisodePopup(Clone)"));
@@ -223,38 +223,38 @@ public class MapChainTests
     }
 
     [Theory]
-    [InlineData(true, 30, 0, "Stargift(Clone)", REWARD_TYPE.StarGiftBox)]
-    [InlineData(false, 0, 50000, "Puangift(Clone)", REWARD_TYPE.ScoreGiftBox)]
-    public void A_full_box_opens_its_gift_box_from_its_window_once(bool star, int stars, int score, string window, REWARD_TYPE kind)
+    [InlineData(true, 30, 0, "Stargift(Clone)", RewardType.StarGiftBox)]
+    [InlineData(false, 0, 50000, "Puangift(Clone)", RewardType.ScoreGiftBox)]
+    public void A_full_box_opens_its_gift_box_from_its_window_once(bool star, int stars, int score, string window, RewardType kind)
     {
         using var game = new MapHost().Opened(14).Before(g =>
         {
             NoFirstTimeHands(g);
             g.Data.SavePlayerStars(stars);
-            g.Data.SavePlayerPuan(score);
+            g.Data.SavePlayerScore(score);
         }).EnterMap();
         game.Seconds(2);
         var map = game.Map;
-        game.Click((star ? map.starGift : map.puanGift)!);
+        game.Click((star ? map.StarGift : map.ScoreGift)!);
         game.Click(FindOpen(game.Get(window)));
         game.Seconds(1);
         Assert.NotNull(game.Find("GiftBox(Clone)"));
-        Assert.Equal(kind, game.Config.rewardType);
+        Assert.Equal(kind, game.Config.RewardType);
         Assert.Null(game.Find(window));
         // a second window and press while the box is open queues nothing more
-        game.Click((star ? map.starGift : map.puanGift)!);
+        game.Click((star ? map.StarGift : map.ScoreGift)!);
         game.Click(FindOpen(game.Get(window)));
         Assert.False(game.Config.GiftBoxes.Count > 0);
     }
 
     static GameObject FindOpen(GameObject window) =>
-        window.GetComponentsInChildren<Engine.UI.Button>().First(b => b.name == "Open").gameObject;
+        window.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Name == "Open").GameObject;
 
     [Fact]
     public void A_box_not_yet_full_opens_no_gift_box()
     {
         using var game = new MapHost().Opened(14).Before(g => g.Data.SavePlayerStars(5)).EnterMap();
-        game.Map.stargifts();
+        game.Map.StarGifts();
         game.Step();
         game.Click(FindOpen(game.Get("Stargift(Clone)")));
         game.Seconds(1);

@@ -53,7 +53,7 @@ public sealed class MapHost : IDisposable
     /// <summary>The opened level (the episode follows from it).</summary>
     public MapHost Opened(int level)
     {
-        Data.SaveOpendedLevel(level);
+        Data.SaveOpenedLevel(level);
         Config.SetCurrentEpisode();
         return this;
     }
@@ -94,7 +94,7 @@ public sealed class MapHost : IDisposable
     /// <summary>Clicks a button as the player would, then lets a frame pass.</summary>
     public void Click(GameObject button)
     {
-        var b = button.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{button.name}' is no button");
+        var b = button.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{button.Name}' is no button");
         b.Click();
         Step();
     }
@@ -107,8 +107,8 @@ public sealed class MapHost : IDisposable
     /// <summary>Where an interface object is drawn, relative to the middle of the screen (canvas units, y up).</summary>
     public Vector2 ViewOf(GameObject go)
     {
-        var canvas = Canvas.Of(go.transform)!;
-        return canvas.CanvasPointOf(go.transform);
+        var canvas = Canvas.Of(go.Transform)!;
+        return canvas.CanvasPointOf(go.Transform);
     }
 
     /// <summary>Turns the mouse wheel by some notches with the pointer at a canvas point, on the next frame.</summary>
@@ -125,8 +125,8 @@ public sealed class MapHost : IDisposable
     {
         Host.MakeCurrent();
         var store = new GameObject("NewLife").AddComponent<NewLife>();
-        store.lives = lives;
-        store.rewardLifeLive = timedUnlimited;
+        store.Lives = lives;
+        store.RewardLifeLive = timedUnlimited;
         return store;
     }
 

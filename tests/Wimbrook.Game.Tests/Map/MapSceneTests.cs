@@ -15,11 +15,11 @@ public class MapSceneTests
         using var game = new MapHost().Opened(12).Before(g =>
         {
             var c = g.Config;
-            (c.autoPopup, c.GiftBox, c.playing, c.RandomPlay, c.EpisodePlay, c.ArenaMode, c.RewardPlay, c.OneTimePlay) = (autoPopup, true, true, true, true, true, true, true);
+            (c.AutoPopup, c.GiftBox, c.Playing, c.RandomPlay, c.EpisodePlay, c.ArenaMode, c.RewardPlay, c.OneTimePlay) = (autoPopup, true, true, true, true, true, true, true);
         }).EnterMap();
         var cfg = game.Config;
-        Assert.Equal(new[] { false, false, false, false, false, false, false }, new[] { cfg.GiftBox, cfg.playing, cfg.RandomPlay, cfg.EpisodePlay, cfg.ArenaMode, cfg.RewardPlay, cfg.OneTimePlay });
-        Assert.Equal(CURRENT_SCENE.MAP, cfg.CurrentScene);
+        Assert.Equal(new[] { false, false, false, false, false, false, false }, new[] { cfg.GiftBox, cfg.Playing, cfg.RandomPlay, cfg.EpisodePlay, cfg.ArenaMode, cfg.RewardPlay, cfg.OneTimePlay });
+        Assert.Equal(CurrentScene.MAP, cfg.CurrentScene);
         game.Seconds(2);
         Assert.True(cfg.CloseClick);
         Assert.Equal("arrival", game.Map.ChainEnded);
@@ -31,31 +31,31 @@ public class MapSceneTests
     {
         using var game = new MapHost().Opened(13).Before(g =>
         {
-            g.Config.autoPopup = 13;
+            g.Config.AutoPopup = 13;
             g.Config.EpisodePlay = true;
             g.Data.SavePlayerStars(9);
             g.Config.WinStarAmount = 3;
             // the event icons' first-time hands were shown before: a hand would hold the offer back
-            foreach (var row in Wimbrook.Game.Events.MapIcons.Rows) Wimbrook.Engine.Storage.PlayerPrefs.SetInt(row.HandKey, 1);
+            foreach (var row in Wimbrook.Game.Events.MapIcons.Rows) Wimbrook.Engine.Storage.SavedValues.SetInt(row.HandKey, 1);
         }).EnterMap();
-        Assert.True(game.Config.playing);
-        Assert.Equal("6/30", game.Map.sandikText!.text);
+        Assert.True(game.Config.Playing);
+        Assert.Equal("6/30", game.Map.ChestText!.Text);
         game.Seconds(7);
-        Assert.Equal("9/30", game.Map.sandikText.text);
+        Assert.Equal("9/30", game.Map.ChestText.Text);
         Assert.Equal("return", game.Map.ChainEnded);
         Assert.Equal(13, game.Loader.Stage);
         Assert.True(game.Loader.StageReady);
-        Assert.Equal(0, game.Config.autoPopup);
-        Assert.Equal("Level  13", game.Get<UI_Level>(MapWindows.LevelPopup).Label!.text);
+        Assert.Equal(0, game.Config.AutoPopup);
+        Assert.Equal("Level  13", game.Get<LevelStartPanel>(MapWindows.LevelPopup).Label!.Text);
     }
 
     [Fact]
     public void A_start_popup_opened_meanwhile_keeps_its_level_and_no_second_one_opens()
     {
-        using var game = new MapHost().Opened(13).Before(g => g.Config.autoPopup = 13).EnterMap();
-        game.Get<UILevel>("PlayModes").RandomPlay();
+        using var game = new MapHost().Opened(13).Before(g => g.Config.AutoPopup = 13).EnterMap();
+        game.Get<MapLevelButton>("PlayModes").RandomPlay();
         game.Seconds(1);
-        Assert.Single(game.Host.FindObjectsOfType<UI_Level>());
+        Assert.Single(game.Host.FindObjectsOfType<LevelStartPanel>());
         Assert.Null(game.Find(MapWindows.LevelPopup));
         Assert.InRange(game.Loader.Stage, 100, 119);
     }
@@ -69,10 +69,10 @@ public class MapSceneTests
         game.Seconds(0.3f);
         Assert.Null(game.Find(MapWindows.LevelPlay));
         // the same key does not also ask to leave the game
-        Assert.False(game.Map.exitPanel!.activeSelf);
+        Assert.False(game.Map.ExitPanel!.ActiveSelf);
         game.Input.Back();
         game.Step(2);
-        Assert.True(game.Map.exitPanel.activeSelf);
+        Assert.True(game.Map.ExitPanel.ActiveSelf);
     }
 
     [Fact]
@@ -82,10 +82,10 @@ public class MapSceneTests
         game.Data.SavePlayerCoin(340);
         MapScene.TryUpdateCoinAmountLabel();
         game.EnterMap();
-        Assert.Equal("340", game.Map.coinText!.text);
+        Assert.Equal("340", game.Map.CoinText!.Text);
         game.Data.SavePlayerCoin(90);
         MapScene.TryUpdateCoinAmountLabel();
-        Assert.Equal("90", game.Map.coinText.text);
+        Assert.Equal("90", game.Map.CoinText.Text);
     }
 
     [Fact]
@@ -95,13 +95,13 @@ public class MapSceneTests
         game.Map.CoinButtonClick();
         game.Map.CoinButtonClick();
         game.Step();
-        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.gameObject.name == "page2(Clone)");
+        Assert.Single(game.Host.FindObjectsOfType<Popup>(), p => p.GameObject.Name == "page2(Clone)");
 
-        var stale = MapScene.instance!;
+        var stale = MapScene.Instance!;
         game.Host.Scenes.LoadImmediately("Play");
         new GameObject("Canvas").AddComponent<Wimbrook.Engine.UI.Canvas>();
         Assert.True(stale.IsDestroyed);
-        stale.page2();
+        stale.OpenShopPage2();
         Assert.NotNull(game.Find("page2(Clone)"));
     }
 
@@ -111,15 +111,15 @@ public class MapSceneTests
     [InlineData(0, 0, "0/30", 0f)]
     public void The_boxes_show_their_totals_against_the_full_amount(int stars, int score, string label, float fill)
     {
-        using var game = new MapHost().Before(g => { g.Data.SavePlayerStars(stars); g.Data.SavePlayerPuan(score); }).EnterMap();
+        using var game = new MapHost().Before(g => { g.Data.SavePlayerStars(stars); g.Data.SavePlayerScore(score); }).EnterMap();
         var map = game.Map;
-        Assert.Equal(label, map.sandikText!.text);
+        Assert.Equal(label, map.ChestText!.Text);
         // the gift buttons come with the chain's box tests
         game.Seconds(1.5f);
-        Assert.Equal(fill, map.starprogress!.fillAmount, 4);
-        Assert.Equal(score + "/50000", map.puanText!.text);
-        Assert.Equal(stars >= 30, map.starGift!.activeSelf);
-        Assert.Equal(score >= 50000, map.puanGift!.activeSelf);
+        Assert.Equal(fill, map.StarProgress!.FillAmount, 4);
+        Assert.Equal(score + "/50000", map.ScoreText!.Text);
+        Assert.Equal(stars >= 30, map.StarGift!.ActiveSelf);
+        Assert.Equal(score >= 50000, map.ScoreGift!.ActiveSelf);
         Assert.Equal(score >= 50000, map.GetGift);
     }
 
@@ -132,17 +132,17 @@ public class MapSceneTests
         for (int n = 1; n <= 18; n++)
         {
             map.GetGift = false;
-            if (n % 2 == 1) map.ShowStarGift(); else map.ShowPuanGift();
+            if (n % 2 == 1) map.ShowStarGift(); else map.ShowScoreGift();
             var hand = game.Find("Hand(Clone)");
             shown.Add(hand != null);
             GameObject.Destroy(hand);
             game.Step();
         }
-        Assert.Equal(18, game.Config.GiftTiklanmadi);
+        Assert.Equal(18, game.Config.GiftNotClicked);
         var expected = Enumerable.Range(1, 18).Select(n => n == 1 || n == 2 || n == 9 || n == 18).ToArray();
         Assert.Equal(expected, shown);
-        Assert.Equal(1, PlayerPrefs.GetInt("starhelpshow"));
-        Assert.Equal(1, PlayerPrefs.GetInt("scorehelpshow"));
+        Assert.Equal(1, SavedValues.GetInt("starhelpshow"));
+        Assert.Equal(1, SavedValues.GetInt("scorehelpshow"));
     }
 
     [Fact]
@@ -150,12 +150,12 @@ public class MapSceneTests
     {
         using var game = new MapHost().EnterMap();
         var map = game.Map;
-        PlayerPrefs.SetInt("starhelpshow", 1);
-        PlayerPrefs.SetInt("scorehelpshow", 1);
+        SavedValues.SetInt("starhelpshow", 1);
+        SavedValues.SetInt("scorehelpshow", 1);
         map.GetGift = false;
         map.ShowStarGift();
         Assert.False(map.GetGift);
-        map.ShowPuanGift();
+        map.ShowScoreGift();
         Assert.True(map.GetGift);
         Assert.Null(game.Find("Hand(Clone)"));
     }
@@ -165,13 +165,13 @@ public class MapSceneTests
     {
         using var game = new MapHost().EnterMap();
         var map = game.Map;
-        map.showstarinfopopup();
-        Assert.True(map.starinfo!.activeSelf);
-        Assert.Equal(MapScene.StarInfoText + " ", map.starinfotext!.text);
+        map.ShowStarInfoPopup();
+        Assert.True(map.StarInfo!.ActiveSelf);
+        Assert.Equal(MapScene.StarInfoText + " ", map.StarInfoLabel!.Text);
         game.Seconds(2);
-        map.showstarinfopopup();
+        map.ShowStarInfoPopup();
         game.Seconds(1.05f);
-        Assert.False(map.starinfo.activeSelf);
+        Assert.False(map.StarInfo.ActiveSelf);
     }
 
     [Fact]
@@ -180,9 +180,9 @@ public class MapSceneTests
         using var game = new MapHost();
         var lives = game.Lives(5);
         game.EnterMap();
-        Assert.Equal(3, lives.Rewardlives);
-        Assert.Equal(1, PlayerPrefs.GetInt("FirstRewardLife"));
+        Assert.Equal(3, lives.RewardLives);
+        Assert.Equal(1, SavedValues.GetInt("FirstRewardLife"));
         game.EnterMap();
-        Assert.Equal(3, lives.Rewardlives);
+        Assert.Equal(3, lives.RewardLives);
     }
 }

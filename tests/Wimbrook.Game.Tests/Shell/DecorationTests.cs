@@ -16,12 +16,12 @@ public class DecorationTests
     public void An_offer_button_shows_only_past_level_12_until_used(int opened, int used, bool shown)
     {
         using var game = new ShellHost();
-        game.Spawn<CoreData>("CoreData").SaveOpendedLevel(opened);
-        PlayerPrefs.SetInt("offer", used);
+        game.Spawn<CoreData>("CoreData").SaveOpenedLevel(opened);
+        SavedValues.SetInt("offer", used);
         var go = new GameObject("Offer");
-        go.AddComponent<butonkontrol>().KeyName = "offer";
+        go.AddComponent<ButtonControl>().KeyName = "offer";
         game.Step();
-        Assert.Equal(shown, go.activeSelf);
+        Assert.Equal(shown, go.ActiveSelf);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class DecorationTests
         using var game = new ShellHost();
         var button = game.Spawn<AnimatedButton>("Button");
         int clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
         button.Press();
         button.Press();
         Assert.Equal(0, clicks);
@@ -42,7 +42,7 @@ public class DecorationTests
         game.StepSeconds(0.5);
         Assert.Equal(1, clicks);
 
-        button.interactable = false;
+        button.Interactable = false;
         button.OnPointerDown(new PointerEvent());
         game.StepSeconds(0.2);
         Assert.Equal(1, clicks);
@@ -57,31 +57,31 @@ public class DecorationTests
         var go = new GameObject("Switch");
         var image = go.AddComponent<UIImage>();
         var swapper = go.AddComponent<SpriteSwapper>();
-        swapper.enabledSprite = on;
-        swapper.disabledSprite = off;
+        swapper.EnabledSprite = on;
+        swapper.DisabledSprite = off;
         Assert.True(swapper.IsEnabled());
         swapper.SwapSprite();
-        Assert.Same(off, image.sprite);
+        Assert.Same(off, image.Sprite);
         Assert.False(swapper.IsEnabled());
         swapper.SwapSprite();
-        Assert.Same(on, image.sprite);
+        Assert.Same(on, image.Sprite);
     }
 
     [Fact]
     public void A_background_is_scaled_to_the_camera()
     {
         using var game = new ShellHost();
-        new GameObject("Main Camera").AddComponent<Camera>().orthographicSize = 5;
+        new GameObject("Main Camera").AddComponent<Camera>().OrthographicSize = 5;
         var go = new GameObject("Background");
-        go.AddComponent<SpriteRenderer>().sprite = new Sprite(new Picture("bg", 1, 200, new byte[800]));
+        go.AddComponent<SpriteRenderer>().Sprite = new Sprite(new Picture("bg", 1, 200, new byte[800]));
         go.AddComponent<ScaleToScreenSize>();
         var empty = new GameObject("Empty");
         empty.AddComponent<SpriteRenderer>();
         empty.AddComponent<ScaleToScreenSize>();
         game.Step();
-        Assert.Equal(5.16f, go.transform.localScale.X, 3);
-        Assert.Equal(6.25f, go.transform.localScale.Y, 3);
-        Assert.Equal(Vector3.One, empty.transform.localScale);
+        Assert.Equal(5.16f, go.Transform.LocalScale.X, 3);
+        Assert.Equal(6.25f, go.Transform.LocalScale.Y, 3);
+        Assert.Equal(Vector3.One, empty.Transform.LocalScale);
         Assert.Empty(game.Log(LogLevel.Error));
     }
 
@@ -95,15 +95,15 @@ public class DecorationTests
         var empty = new GameObject("Empty");
         var emptyRect = empty.AddComponent<UIRect>();
         empty.AddComponent<UIScrollContent>();
-        foreach (var h in new[] { 300f, 420f }) content.images.Add(new GameObject("Page").AddComponent<UIImage>() is var i ? Sized(i, h) : null!);
+        foreach (var h in new[] { 300f, 420f }) content.Images.Add(new GameObject("Page").AddComponent<UIImage>() is var i ? Sized(i, h) : null!);
         game.Step();
-        Assert.Equal(new Vector2(720, 730), rect.size);
-        Assert.Equal(new Vector2(720, 10), emptyRect.size);
+        Assert.Equal(new Vector2(720, 730), rect.Size);
+        Assert.Equal(new Vector2(720, 10), emptyRect.Size);
     }
 
     static UIImage Sized(UIImage i, float h)
     {
-        i.size = new Vector2(720, h);
+        i.Size = new Vector2(720, h);
         return i;
     }
 
@@ -113,14 +113,14 @@ public class DecorationTests
         using var game = new ShellHost();
         var nodes = Enumerable.Range(0, 4).Select(i => new GameObject("n" + i)).ToList();
         foreach (var n in nodes) n.SetActive(false);
-        game.Spawn<RandomSelect>("Pick").node.AddRange(nodes);
+        game.Spawn<RandomSelect>("Pick").Node.AddRange(nodes);
         game.Spawn<RandomSelect>("Nothing");
-        var cake = game.Spawn<SelectCake>("Cake");
-        cake.male = new GameObject("male");
-        cake.female = new GameObject("female");
+        var cake = game.Spawn<RandomCharacter>("Cake");
+        cake.Male = new GameObject("male");
+        cake.Female = new GameObject("female");
         game.Step();
-        Assert.Single(nodes, n => n.activeSelf);
-        Assert.NotEqual(cake.male.activeSelf, cake.female.activeSelf);
+        Assert.Single(nodes, n => n.ActiveSelf);
+        Assert.NotEqual(cake.Male.ActiveSelf, cake.Female.ActiveSelf);
         Assert.Empty(game.Log(LogLevel.Error));
     }
 
@@ -128,13 +128,13 @@ public class DecorationTests
     public void The_looping_decorations_keep_moving()
     {
         using var game = new ShellHost();
-        var heart = game.Spawn<HeartTween>("Heart").gameObject;
-        var plus = game.Spawn<AddButtonRotation>("Plus").gameObject;
+        var heart = game.Spawn<HeartTween>("Heart").GameObject;
+        var plus = game.Spawn<AddButtonRotation>("Plus").GameObject;
         game.StepSeconds(0.3);
-        Assert.True(heart.transform.localScale.X > 1.01f);
-        Assert.Equal(0, plus.transform.localRotation); // waits 0.4 s
+        Assert.True(heart.Transform.LocalScale.X > 1.01f);
+        Assert.Equal(0, plus.Transform.LocalRotation); // waits 0.4 s
         game.StepSeconds(0.6);
-        Assert.True(plus.transform.localRotation < -1);
+        Assert.True(plus.Transform.LocalRotation < -1);
         game.StepSeconds(3);
         Assert.True(Wimbrook.Engine.Tweening.Tween.IsTweening(heart));
         Assert.True(Wimbrook.Engine.Tweening.Tween.IsTweening(plus));

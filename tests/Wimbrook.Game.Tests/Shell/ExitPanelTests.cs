@@ -12,13 +12,13 @@ public class ExitPanelTests
         var panel = new GameObject("exit_Pannel");
         panel.SetActive(false);
         var exit = new GameObject("Exit").AddComponent<GameExit>();
-        exit.exit_Pannel = panel;
+        exit.ExitPanel = panel;
         t.Host.Frame();
         Assert.True(t.Host.HandleCloseRequest());
-        Assert.True(panel.activeSelf);
+        Assert.True(panel.ActiveSelf);
         Assert.False(t.Host.HandleCloseRequest()); // already asking: quit
-        exit.Exit_No();
-        GameObject.Destroy(exit.gameObject);
+        exit.ExitNo();
+        GameObject.Destroy(exit.GameObject);
         t.Host.Frame();
         Assert.False(t.Host.HandleCloseRequest()); // no exit panel in the scene: quit at once
     }

@@ -6,12 +6,12 @@ namespace Wimbrook.Game.Tests.Shell;
 public static class GiftBoxPicks
 {
     public static List<int> Offered(RewardBox box) =>
-        Enumerable.Range(0, RewardBox.SectorCount).Where(i => box.Sectors[i].RewardNode!.activeSelf).ToList();
+        Enumerable.Range(0, RewardBox.SectorCount).Where(i => box.Sectors[i].RewardNode!.ActiveSelf).ToList();
 
     /// <summary>Takes the first <paramref name="picks"/> offered prizes in sector order.</summary>
     public static void Pick(ShellHost game, RewardBox box, int picks)
     {
-        var handlers = new Action[] { box.p1, box.p2, box.p3, box.p4, box.p5, box.p6, box.p10, box.p11, box.p12, box.p13, box.p8 };
+        var handlers = new Action[] { box.PickRowBreaker, box.PickCoins, box.PickBombStart, box.PickFiveMovesStart, box.PickLives, box.PickRainbowStart, box.PickOvenBreaker, box.PickRainbowBreaker, box.PickSingleBreaker, box.PickColumnBreaker, box.PickUnlimitedLives1Hour };
         foreach (var sector in Offered(box).Take(picks))
         {
             handlers[sector]();

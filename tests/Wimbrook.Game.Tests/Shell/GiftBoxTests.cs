@@ -19,7 +19,7 @@ public class GiftBoxTests
         return (config, data, store);
     }
 
-    static RewardBox Box(ShellHost game, Configuration config, REWARD_TYPE type)
+    static RewardBox Box(ShellHost game, Configuration config, RewardType type)
     {
         config.OpenGiftBoxPopup("Gift Box", type);
         game.Step();
@@ -31,24 +31,24 @@ public class GiftBoxTests
     static void PickAll(ShellHost game, RewardBox box, int picks) => GiftBoxPicks.Pick(game, box, picks);
 
     [Theory]
-    [InlineData(REWARD_TYPE.Box1, 3, 1, "ach_open5freeBox")]
-    [InlineData(REWARD_TYPE.Box3, 6, 3, "ach_open5freeBox")]
-    [InlineData(REWARD_TYPE.MissionChallengeGiftBox, 6, 3, "ach_win5dailymissionchallenge")]
-    [InlineData(REWARD_TYPE.DailyGiftBox, 3, 1, "ach_open10dailygift")]
-    public void A_box_offers_its_sectors_and_closes_after_its_last_pick(REWARD_TYPE type, int sectors, int picks, string counter)
+    [InlineData(RewardType.Box1, 3, 1, "ach_open5freeBox")]
+    [InlineData(RewardType.Box3, 6, 3, "ach_open5freeBox")]
+    [InlineData(RewardType.MissionChallengeGiftBox, 6, 3, "ach_win5dailymissionchallenge")]
+    [InlineData(RewardType.DailyGiftBox, 3, 1, "ach_open10dailygift")]
+    public void A_box_offers_its_sectors_and_closes_after_its_last_pick(RewardType type, int sectors, int picks, string counter)
     {
         using var game = new ShellHost(seed: 7);
         var (config, data, _) = Open(game);
         var box = Box(game, config, type);
         Assert.Equal(sectors, Offered(box).Count);
-        Assert.Equal(1, PlayerPrefs.GetInt(counter));
+        Assert.Equal(1, SavedValues.GetInt(counter));
         PickAll(game, box, picks - 1);
-        Assert.False(box.gameObject.IsDestroyed);
-        Assert.Equal(picks - 1, data.giftAmount);
+        Assert.False(box.GameObject.IsDestroyed);
+        Assert.Equal(picks - 1, data.GiftAmount);
         PickAll(game, box, 1);
-        Assert.True(box.gameObject.IsDestroyed);
-        Assert.Equal(0, data.giftAmount);
-        Assert.Equal(REWARD_TYPE.NONE, config.rewardType);
+        Assert.True(box.GameObject.IsDestroyed);
+        Assert.Equal(0, data.GiftAmount);
+        Assert.Equal(RewardType.NONE, config.RewardType);
         Assert.True(config.CloseClick);
     }
 
@@ -59,14 +59,14 @@ public class GiftBoxTests
     {
         using var game = new ShellHost();
         var (config, data, _) = Open(game);
-        var box = Box(game, config, REWARD_TYPE.RewardGems);
+        var box = Box(game, config, RewardType.RewardGems);
         Assert.Equal([1], Offered(box));
-        Assert.True(box.DoubleButon!.activeSelf);
+        Assert.True(box.DoubleButton!.ActiveSelf);
         if (doubled) box.Reward();
-        box.p2();
-        Assert.Equal(factor * box.GemAmount, data.playerCoin);
+        box.PickCoins();
+        Assert.Equal(factor * box.GemAmount, data.PlayerCoin);
         game.Step(10);
-        Assert.True(box.gameObject.IsDestroyed);
+        Assert.True(box.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class GiftBoxTests
             using var game = new ShellHost(seed: seed);
             var (config, _, store) = Open(game);
             store.UnlimitedLife();
-            var offered = Offered(Box(game, config, REWARD_TYPE.Box3));
+            var offered = Offered(Box(game, config, RewardType.Box3));
             Assert.Equal(6, offered.Count);
             Assert.DoesNotContain(4, offered);
             Assert.DoesNotContain(10, offered);
@@ -91,10 +91,10 @@ public class GiftBoxTests
     {
         using var game = new ShellHost();
         var (config, _, store) = Open(game);
-        store.lives = lives;
-        Box(game, config, REWARD_TYPE.Box1).p5();
-        Assert.Equal(livesAfter, store.lives);
-        Assert.Equal(banked, store.Rewardlives);
+        store.Lives = lives;
+        Box(game, config, RewardType.Box1).PickLives();
+        Assert.Equal(livesAfter, store.Lives);
+        Assert.Equal(banked, store.RewardLives);
     }
 
     [Fact]
@@ -102,12 +102,12 @@ public class GiftBoxTests
     {
         using var game = new ShellHost();
         var (config, data, _) = Open(game);
-        var box = Box(game, config, REWARD_TYPE.Box3);
-        box.p1();
-        box.p3();
-        Assert.Equal(1, data.rowBreaker);
-        Assert.Equal(0, data.beginBombBreaker);
-        Assert.Equal(1, data.giftAmount);
+        var box = Box(game, config, RewardType.Box3);
+        box.PickRowBreaker();
+        box.PickBombStart();
+        Assert.Equal(1, data.RowBreaker);
+        Assert.Equal(0, data.BeginBombBreaker);
+        Assert.Equal(1, data.GiftAmount);
     }
 
     [Fact]
@@ -115,26 +115,26 @@ public class GiftBoxTests
     {
         using var game = new ShellHost();
         var (config, data, _) = Open(game);
-        PlayerPrefs.SetInt("DailyGiftsAlindi", 0);
-        Assert.Equal(GiftBoxOpening.Opened, config.OpenGiftBoxPopup("Treasure Box", REWARD_TYPE.MissionChallengeGiftBox));
-        Assert.Equal(GiftBoxOpening.Queued, config.OpenGiftBoxPopup("Daily Gifts", REWARD_TYPE.DailyGiftBox));
+        SavedValues.SetInt("DailyGiftsAlindi", 0);
+        Assert.Equal(GiftBoxOpening.Opened, config.OpenGiftBoxPopup("Treasure Box", RewardType.MissionChallengeGiftBox));
+        Assert.Equal(GiftBoxOpening.Queued, config.OpenGiftBoxPopup("Daily Gifts", RewardType.DailyGiftBox));
         game.Step();
         var first = GameObject.Find("GiftBox(Clone)")!.GetComponent<RewardBox>()!;
         Assert.Single(game.Host.FindObjectsOfType<RewardBox>());
         // the waiting box has settled nothing yet
-        Assert.Equal(0, PlayerPrefs.GetInt("DailyGiftsAlindi"));
+        Assert.Equal(0, SavedValues.GetInt("DailyGiftsAlindi"));
 
         PickAll(game, first, 3);
-        Assert.True(first.gameObject.IsDestroyed);
-        Assert.Equal(1, PlayerPrefs.GetInt("MissionChallengeHediyeAlindi"));
-        Assert.Equal(0, PlayerPrefs.GetInt("DailyGiftsAlindi"));
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Equal(1, SavedValues.GetInt("MissionChallengeHediyeAlindi"));
+        Assert.Equal(0, SavedValues.GetInt("DailyGiftsAlindi"));
         game.Step(3);
         var second = GameObject.Find("GiftBox(Clone)")!.GetComponent<RewardBox>()!;
         Assert.NotSame(first, second);
-        Assert.Equal(REWARD_TYPE.DailyGiftBox, config.rewardType);
-        Assert.Equal(0, data.giftAmount);
+        Assert.Equal(RewardType.DailyGiftBox, config.RewardType);
+        Assert.Equal(0, data.GiftAmount);
         PickAll(game, second, 1);
-        Assert.Equal(1, PlayerPrefs.GetInt("DailyGiftsAlindi"));
+        Assert.Equal(1, SavedValues.GetInt("DailyGiftsAlindi"));
         Assert.Equal(0, config.GiftBoxes.Count);
     }
 
@@ -144,11 +144,11 @@ public class GiftBoxTests
         using var game = new ShellHost(seed: 7);
         var (config, data, _) = Open(game);
         data.SaveGiftAmount(2);
-        var box = Box(game, config, REWARD_TYPE.Box3);
+        var box = Box(game, config, RewardType.Box3);
         PickAll(game, box, 2);
-        Assert.False(box.gameObject.IsDestroyed);
+        Assert.False(box.GameObject.IsDestroyed);
         PickAll(game, box, 1);
-        Assert.True(box.gameObject.IsDestroyed);
+        Assert.True(box.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -157,11 +157,11 @@ public class GiftBoxTests
         using var game = new ShellHost(seed: 7);
         var (config, _, _) = Open(game);
         (config.GiftAmountMin, config.GiftAmountMax) = (5, 6);
-        var box = Box(game, config, REWARD_TYPE.EpisodeGiftBox);
+        var box = Box(game, config, RewardType.EpisodeGiftBox);
         Assert.Equal(3, Offered(box).Count);
-        Assert.Equal(3, PlayerPrefs.GetInt("GiftAmount"));
+        Assert.Equal(3, SavedValues.GetInt("GiftAmount"));
         PickAll(game, box, 3);
-        Assert.True(box.gameObject.IsDestroyed);
+        Assert.True(box.GameObject.IsDestroyed);
     }
 
     [Theory]
@@ -171,12 +171,12 @@ public class GiftBoxTests
     {
         using var game = new ShellHost();
         var (config, _, store) = Open(game);
-        store.lives = lives;
-        NewLifeRewardTime.instance!.StartRewardLife(3600);
-        var box = Box(game, config, REWARD_TYPE.Box1);
-        Assert.True(store.rewardLifeLive);
-        box.p5();
-        Assert.Equal(5, store.Rewardlives);
+        store.Lives = lives;
+        NewLifeRewardTime.Instance!.StartRewardLife(3600);
+        var box = Box(game, config, RewardType.Box1);
+        Assert.True(store.RewardLifeLive);
+        box.PickLives();
+        Assert.Equal(5, store.RewardLives);
     }
 
     [Fact]
@@ -184,11 +184,11 @@ public class GiftBoxTests
     {
         using var game = new ShellHost();
         var (config, data, _) = Open(game);
-        var box = Box(game, config, REWARD_TYPE.RewardGems);
-        box.p2();
-        Assert.False(box.DoubleButon!.activeSelf);
+        var box = Box(game, config, RewardType.RewardGems);
+        box.PickCoins();
+        Assert.False(box.DoubleButton!.ActiveSelf);
         box.Reward();
-        Assert.Equal(box.GemAmount, data.playerCoin);
-        Assert.Equal(0, PlayerPrefs.GetInt("ach_watchAds"));
+        Assert.Equal(box.GemAmount, data.PlayerCoin);
+        Assert.Equal(0, SavedValues.GetInt("ach_watchAds"));
     }
 }

@@ -10,9 +10,9 @@ public class GuideWindowTests
     static Button Find(string path)
     {
         var names = path.Split('/');
-        var t = GameObject.Find(names[0])!.transform;
+        var t = GameObject.Find(names[0])!.Transform;
         if (names.Length > 1) t = t.Find(string.Join('/', names[1..]))!;
-        return t.gameObject.GetComponent<Button>()!;
+        return t.GameObject.GetComponent<Button>()!;
     }
 
     [Fact]
@@ -24,20 +24,20 @@ public class GuideWindowTests
         game.Step(2);
         Find("SettingsPopup(Clone)/Window/Guide").Click();
         game.Step(2);
-        var content = GameObject.Find("Guide(Clone)")!.transform.Find("Window/Viewport/Content")!;
-        Assert.Equal(new System.Numerics.Vector2(720, 1280), content.parent!.gameObject.GetComponent<ScrollView>()!.size);
-        Assert.Equal(new System.Numerics.Vector2(720, 10 + 7 * 300), content.gameObject.GetComponent<UIRect>()!.size);
-        float top = content.localPosition.Y;
+        var content = GameObject.Find("Guide(Clone)")!.Transform.Find("Window/Viewport/Content")!;
+        Assert.Equal(new System.Numerics.Vector2(720, 1280), content.Parent!.GameObject.GetComponent<ScrollView>()!.Size);
+        Assert.Equal(new System.Numerics.Vector2(720, 10 + 7 * 300), content.GameObject.GetComponent<UIRect>()!.Size);
+        float top = content.LocalPosition.Y;
 
         game.Sounds.Clear();
         Find("Guide(Clone)/Window/Header/Tab3").Click();
         game.StepSeconds(0.5);
-        Assert.Equal(top + GuideWindow.CardOffset(2), content.localPosition.Y, 1);
+        Assert.Equal(top + GuideWindow.CardOffset(2), content.LocalPosition.Y, 1);
         Assert.Equal(["PopupBosTikirtiAudio", "DropAudio"], game.Sounds);
 
         Find("Guide(Clone)/Window/Header/Tab7").Click();
         game.StepSeconds(0.5);
-        Assert.Equal(top + GuideWindow.CardOffset(6), content.localPosition.Y, 1);
+        Assert.Equal(top + GuideWindow.CardOffset(6), content.LocalPosition.Y, 1);
         Assert.Contains("PopupDolutikirtiAudio", game.Sounds);
 
         Find("Guide(Clone)/Window/Header/CloseButton").Click();

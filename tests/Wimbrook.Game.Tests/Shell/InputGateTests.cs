@@ -12,14 +12,14 @@ public class InputGateTests
     {
         using var game = new ShellHost();
         var gate = game.Spawn<InputManager>("InputManager");
-        Assert.True(gate.canInput(0.5f, true));
+        Assert.True(gate.CanInput(0.5f, true));
         Assert.False(game.Host.Events.Enabled);
         game.StepSeconds(0.3);
-        Assert.False(gate.canInput(0.5f, true));
+        Assert.False(gate.CanInput(0.5f, true));
         game.StepSeconds(0.25);
-        Assert.True(InputManager.isTouchAvailable);
+        Assert.True(InputManager.IsTouchAvailable);
         Assert.True(game.Host.Events.Enabled);
-        Assert.True(gate.canInput(0.5f, true));
+        Assert.True(gate.CanInput(0.5f, true));
     }
 
     [Fact]
@@ -27,8 +27,8 @@ public class InputGateTests
     {
         using var game = new ShellHost();
         var gate = game.Spawn<InputManager>("InputManager");
-        Assert.True(gate.canInput(1f, false));
-        Assert.True(InputManager.isTouchAvailable);
+        Assert.True(gate.CanInput(1f, false));
+        Assert.True(InputManager.IsTouchAvailable);
         Assert.True(game.Host.Events.Enabled);
     }
 
@@ -38,10 +38,10 @@ public class InputGateTests
         using var game = new ShellHost();
         game.Host.Scenes.Register("a", () => new GameObject("InputManager").AddComponent<InputManager>());
         game.Host.Scenes.LoadImmediately("a");
-        Assert.True(InputManager.instance!.canInput(1f, true));
+        Assert.True(InputManager.Instance!.CanInput(1f, true));
         game.Step();
         game.Host.Scenes.LoadImmediately("a");
-        Assert.True(InputManager.isTouchAvailable);
+        Assert.True(InputManager.IsTouchAvailable);
         Assert.True(game.Host.Events.Enabled);
     }
 
@@ -51,8 +51,8 @@ public class InputGateTests
         using var game = new ShellHost();
         var first = game.Spawn<InputManager>("InputManager");
         var second = game.Spawn<InputManager>("InputManager");
-        Assert.True(second.gameObject.IsDestroyed);
-        Assert.Same(first, InputManager.instance);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(first, InputManager.Instance);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class InputGateTests
     public void The_touch_click_follows_the_sound_switch(int storedSwitch, int plays)
     {
         using var game = new ShellHost();
-        PlayerPrefs.SetInt("isSoundEnabled", storedSwitch);
+        SavedValues.SetInt("isSoundEnabled", storedSwitch);
         var gate = game.Spawn<InputManager>("InputManager");
         gate.ClickSound = new AudioClip("touch", new float[10]);
         gate.AddButtonTouchEffect();
@@ -80,6 +80,6 @@ public class InputGateTests
         game.StepSeconds(0.55);
         dialog.OnCloseButtonPressed();
         Assert.Equal(2, game.Sounds.Count(s => s == "PlayButtonClickSound"));
-        Assert.False(dialog.gameObject.IsDestroyed);
+        Assert.False(dialog.GameObject.IsDestroyed);
     }
 }

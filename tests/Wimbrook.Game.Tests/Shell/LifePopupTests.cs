@@ -17,14 +17,14 @@ public class LifePopupTests
         var store = go.AddComponent<NewLife>();
         go.AddComponent<NewLifeRewardTime>();
         game.Step();
-        store.lives = lives;
-        store.Rewardlives = banked;
+        store.Lives = lives;
+        store.RewardLives = banked;
         return store;
     }
 
     static GameObject Popup(ShellHost game)
     {
-        var popup = GameObject.Instantiate("Prefabs/Map/LifePopup", GameObject.Find("Canvas")!.transform)!;
+        var popup = GameObject.Instantiate("Prefabs/Map/LifePopup", GameObject.Find("Canvas")!.Transform)!;
         game.Step(2);
         return popup;
     }
@@ -35,8 +35,8 @@ public class LifePopupTests
         using var game = new ShellHost();
         Open(game, 5);
         var life = Popup(game).GetComponent<LifePopup>()!;
-        Assert.Equal("5/5", life.lifeRemain!.Text);
-        Assert.False(life.recoveryButton!.activeSelf);
+        Assert.Equal("5/5", life.LifeRemain!.Text);
+        Assert.False(life.RecoveryButton!.ActiveSelf);
     }
 
     [Theory]
@@ -47,12 +47,12 @@ public class LifePopupTests
         using var game = new ShellHost();
         var store = Open(game, 2, coins: coins);
         var life = Popup(game).GetComponent<LifePopup>()!;
-        Assert.Equal("2/5", life.lifeRemain!.Text);
-        Assert.Equal("60", life.recoveryCost!.Text);
+        Assert.Equal("2/5", life.LifeRemain!.Text);
+        Assert.Equal("60", life.RecoveryCost!.Text);
         life.RecoveryButtonClick();
-        Assert.Equal(refilled ? 5 : 2, store.lives);
-        Assert.Equal(coinsAfter, CoreData.instance!.playerCoin);
-        Assert.Equal(refilled, !life.recoveryButton!.activeSelf);
+        Assert.Equal(refilled ? 5 : 2, store.Lives);
+        Assert.Equal(coinsAfter, CoreData.Instance!.PlayerCoin);
+        Assert.Equal(refilled, !life.RecoveryButton!.ActiveSelf);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public class LifePopupTests
         var store = Open(game, 0);
         game.Spawn<StageLoader>("StageLoader").LoadLevel(1);
         Popup(game).GetComponent<LifePopup>()!.Reward();
-        Assert.True(Configuration.instance!.OneTimePlay);
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+        Assert.True(Configuration.Instance!.OneTimePlay);
+        Assert.Equal(1, SavedValues.GetInt("ach_watchAds"));
         game.StepUntil(() => game.Host.Scenes.ActiveScene == "Play");
-        Assert.Equal(0, store.lives);
+        Assert.Equal(0, store.Lives);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public class LifePopupTests
         Open(game, 3, banked);
         var popup = Popup(game);
         Assert.Equal(nodes, popup.GetComponentsInChildren<RewardLifeNode>().Count);
-        Assert.Equal(banked == 0, popup.transform.Find("Window/EmptyBox")!.gameObject.activeSelf);
+        Assert.Equal(banked == 0, popup.Transform.Find("Window/EmptyBox")!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -90,14 +90,14 @@ public class LifePopupTests
     {
         using var game = new ShellHost();
         var store = Open(game, lives, 2);
-        if (timed) NewLifeRewardTime.instance!.StartRewardLife(600);
+        if (timed) NewLifeRewardTime.Instance!.StartRewardLife(600);
         var popup = Popup(game);
         var node = popup.GetComponentInChildren<RewardLifeNode>()!;
         node.AddLife();
-        Assert.Equal(livesAfter, store.lives);
-        Assert.Equal(bankAfter, store.Rewardlives);
-        Assert.Equal(told == null, node.gameObject.IsDestroyed);
-        if (told != null) Assert.Equal(told, Configuration.instance!.MessageBoardInfo);
-        else Assert.Equal("4/5", popup.GetComponent<LifePopup>()!.lifeRemain!.Text);
+        Assert.Equal(livesAfter, store.Lives);
+        Assert.Equal(bankAfter, store.RewardLives);
+        Assert.Equal(told == null, node.GameObject.IsDestroyed);
+        if (told != null) Assert.Equal(told, Configuration.Instance!.MessageBoardInfo);
+        else Assert.Equal("4/5", popup.GetComponent<LifePopup>()!.LifeRemain!.Text);
     }
 }

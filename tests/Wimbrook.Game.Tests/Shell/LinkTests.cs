@@ -7,12 +7,12 @@ namespace Wimbrook.Game.Tests.Shell;
 
 public class LinkTests
 {
-    static (moregames links, Configuration config) Panel(ShellHost game, bool amazon = false, bool mordex = false)
+    static (MoreGames links, Configuration config) Panel(ShellHost game, bool amazon = false, bool mordex = false)
     {
         var config = game.Config();
         config.Amazon = amazon;
         config.Mordex = mordex;
-        return (game.Spawn<moregames>("MoreGames"), config);
+        return (game.Spawn<MoreGames>("MoreGames"), config);
     }
 
     [Theory]
@@ -47,10 +47,10 @@ public class LinkTests
         using var game = new ShellHost();
         var (links, config) = Panel(game, amazon: true);
         int writes = game.Host.Store.WritesDone;
-        links.rateus();
+        links.RateUs();
         game.Step();
         Assert.Equal([LinkAddresses.OwnStore], game.Host.Urls.Opened);
-        Assert.Equal(1, PlayerPrefs.GetInt(config.RateKey));
+        Assert.Equal(1, SavedValues.GetInt(config.RateKey));
         Assert.True(game.Host.Store.WritesDone > writes);
         Assert.Empty(game.Sounds);
     }
@@ -75,7 +75,7 @@ public class LinkTests
         foreach (var flags in new[] { (false, false), (true, false), (false, true) })
         {
             (config.Amazon, config.Mordex) = flags;
-            foreach (var m in typeof(moregames).GetMethods().Where(m => m.DeclaringType == typeof(moregames) && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)))
+            foreach (var m in typeof(MoreGames).GetMethods().Where(m => m.DeclaringType == typeof(MoreGames) && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)))
                 m.Invoke(links, null);
         }
         Assert.Empty(game.Log(LogLevel.Warning));

@@ -10,9 +10,9 @@ public class LivesTests
 {
     static void Stored(int lives, float timer, double secondsAgo)
     {
-        PlayerPrefs.SetInt("Lives", lives);
-        PlayerPrefs.SetFloat("timerForLife", timer);
-        PlayerPrefs.SetString("LifeUpdateTime", LifeClock.Format(ShellHost.Start.AddSeconds(-secondsAgo)));
+        SavedValues.SetInt("Lives", lives);
+        SavedValues.SetFloat("timerForLife", timer);
+        SavedValues.SetString("LifeUpdateTime", LifeClock.Format(ShellHost.Start.AddSeconds(-secondsAgo)));
     }
 
     static NewLife Open(ShellHost game)
@@ -26,11 +26,11 @@ public class LivesTests
     static (Life display, TextLabel count, TextLabel timer) Display(ShellHost game)
     {
         var display = game.Spawn<Life>("LifeDisplay");
-        display.lifeText = new GameObject("Count", display.transform).AddComponent<TextLabel>();
-        display.timerText = new GameObject("Timer", display.transform).AddComponent<TextLabel>();
-        display.Unlimited = new GameObject("Unlimited", display.transform);
+        display.LifeText = new GameObject("Count", display.Transform).AddComponent<TextLabel>();
+        display.TimerText = new GameObject("Timer", display.Transform).AddComponent<TextLabel>();
+        display.Unlimited = new GameObject("Unlimited", display.Transform);
         game.Step();
-        return (display, display.lifeText, display.timerText);
+        return (display, display.LifeText, display.TimerText);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public class LivesTests
     {
         using var game = new ShellHost();
         var store = Open(game);
-        Assert.Equal(5, store.lives);
-        Assert.Equal(5, PlayerPrefs.GetInt("Lives", -1));
-        Assert.True(PlayerPrefs.HasKey("LifeUpdateTime"));
+        Assert.Equal(5, store.Lives);
+        Assert.Equal(5, SavedValues.GetInt("Lives", -1));
+        Assert.True(SavedValues.HasKey("LifeUpdateTime"));
         var (_, count, timer) = Display(game);
         Assert.Equal("5", count.Text);
         Assert.Equal("Full", timer.Text);
@@ -59,11 +59,11 @@ public class LivesTests
         using var game = new ShellHost();
         Stored(lives, timer, closed);
         var store = Open(game);
-        Assert.Equal(expectLives, store.lives);
-        Assert.Equal(expectTimer, store.timerForLife, 0.05);
+        Assert.Equal(expectLives, store.Lives);
+        Assert.Equal(expectTimer, store.TimerForLife, 0.05);
         // the instant and the timer are stored as one pair, so a restart now counts nothing twice
-        Assert.Equal(LifeClock.Format(ShellHost.Start), PlayerPrefs.GetString("LifeUpdateTime"));
-        Assert.Equal(expectTimer, PlayerPrefs.GetFloat("timerForLife"), 0.05);
+        Assert.Equal(LifeClock.Format(ShellHost.Start), SavedValues.GetString("LifeUpdateTime"));
+        Assert.Equal(expectTimer, SavedValues.GetFloat("timerForLife"), 0.05);
     }
 
     [Fact]
@@ -74,11 +74,11 @@ public class LivesTests
         var store = Open(first);
         first.StepSeconds(600);
         first.Clock.Advance(TimeSpan.FromSeconds(600));
-        Assert.Equal(3, store.lives);
+        Assert.Equal(3, store.Lives);
         using var second = first.Reopen();
         var again = Open(second);
-        Assert.Equal(3, again.lives);
-        Assert.Equal(600, again.timerForLife, 1.0); // about "10:00" to go
+        Assert.Equal(3, again.Lives);
+        Assert.Equal(600, again.TimerForLife, 1.0); // about "10:00" to go
     }
 
     [Fact]
@@ -87,13 +87,13 @@ public class LivesTests
         var first = new ShellHost();
         Stored(5, 0, 3 * 86400);
         var store = Open(first);
-        store.lives = store.lives - 1;
+        store.Lives = store.Lives - 1;
         first.StepSeconds(20);
         first.Clock.Advance(TimeSpan.FromSeconds(20));
         using var second = first.Reopen(TimeSpan.FromSeconds(30));
         var again = Open(second);
-        Assert.Equal(4, again.lives);
-        Assert.Equal(50, again.timerForLife, 0.1);
+        Assert.Equal(4, again.Lives);
+        Assert.Equal(50, again.TimerForLife, 0.1);
     }
 
     [Fact]
@@ -102,12 +102,12 @@ public class LivesTests
         using var game = new ShellHost();
         Stored(3, 0, 1000);
         var config = game.Spawn<Wimbrook.Game.Core.Configuration>("Configuration");
-        Assert.Equal(900f, config.lifeReplenishTime);
+        Assert.Equal(900f, config.LifeReplenishTime);
         var store = game.Spawn<NewLife>("NewLife");
         game.StepUntil(() => config.Loaded);
         game.Step();
-        Assert.Equal(3, store.lives);
-        Assert.Equal(1000f, store.timerForLife, 1);
+        Assert.Equal(3, store.Lives);
+        Assert.Equal(1000f, store.TimerForLife, 1);
     }
 
     [Fact]
@@ -116,14 +116,14 @@ public class LivesTests
         using var game = new ShellHost();
         Stored(3, 0, 0);
         var store = Open(game);
-        store.timerForLife = 1200;
+        store.TimerForLife = 1200;
         game.Host.TimeScale = 0;
         game.Step();
-        Assert.Equal(3, store.lives);
+        Assert.Equal(3, store.Lives);
         game.Host.TimeScale = 1;
         game.Step();
-        Assert.Equal(4, store.lives);
-        Assert.Equal(0, store.timerForLife);
+        Assert.Equal(4, store.Lives);
+        Assert.Equal(0, store.TimerForLife);
     }
 
     [Fact]
@@ -132,12 +132,12 @@ public class LivesTests
         using var game = new ShellHost();
         Stored(3, 0, 0);
         var store = Open(game);
-        store.timerForLife = 0;
+        store.TimerForLife = 0;
         game.Host.SetPaused(true);
         game.Clock.Advance(TimeSpan.FromSeconds(1300));
         game.Host.SetPaused(false);
-        Assert.Equal(4, store.lives);
-        Assert.Equal(100, store.timerForLife, 1);
+        Assert.Equal(4, store.Lives);
+        Assert.Equal(100, store.TimerForLife, 1);
     }
 
     [Fact]
@@ -147,19 +147,19 @@ public class LivesTests
         Stored(2, 0, 0);
         var store = Open(game);
         store.UnlimitedLife();
-        store.lives = store.lives - 1;
-        store.Rewardlives = 4;
-        Assert.Equal(5, store.lives);
-        Assert.Equal(0, store.Rewardlives);
-        Assert.Equal(5, PlayerPrefs.GetInt("Lives"));
+        store.Lives = store.Lives - 1;
+        store.RewardLives = 4;
+        Assert.Equal(5, store.Lives);
+        Assert.Equal(0, store.RewardLives);
+        Assert.Equal(5, SavedValues.GetInt("Lives"));
         var (_, count, timer) = Display(game);
         Assert.Equal("Unlimited", timer.Text);
         Assert.Equal("", count.Text);
 
-        GameObject.Destroy(store.gameObject);
+        GameObject.Destroy(store.GameObject);
         game.Step();
-        PlayerPrefs.SetInt("Lives", 3);
-        Assert.True(game.Spawn<NewLife>("NewLife").unlimitedLifePurchased);
+        SavedValues.SetInt("Lives", 3);
+        Assert.True(game.Spawn<NewLife>("NewLife").UnlimitedLifePurchased);
     }
 
     [Fact]
@@ -167,11 +167,11 @@ public class LivesTests
     {
         using var game = new ShellHost();
         var store = Open(game);
-        store.rewardLifeLive = true;
-        store.lives = 2;
-        store.Rewardlives = 3;
-        Assert.Equal(5, store.lives);
-        Assert.Equal(3, store.Rewardlives);
+        store.RewardLifeLive = true;
+        store.Lives = 2;
+        store.RewardLives = 3;
+        Assert.Equal(5, store.Lives);
+        Assert.Equal(3, store.RewardLives);
     }
 
     [Fact]
@@ -180,17 +180,17 @@ public class LivesTests
         using var game = new ShellHost();
         Stored(3, 0, 0);
         var first = Open(game);
-        first.timerForLife = 500;
-        PlayerPrefs.SetInt("Lives", 2);
-        PlayerPrefs.SetString("LifeUpdateTime", "kept");
-        PlayerPrefs.SetFloat("timerForLife", 77);
+        first.TimerForLife = 500;
+        SavedValues.SetInt("Lives", 2);
+        SavedValues.SetString("LifeUpdateTime", "kept");
+        SavedValues.SetFloat("timerForLife", 77);
         var copy = game.Spawn<NewLife>("NewLife");
         game.Step();
-        Assert.True(copy.gameObject.IsDestroyed);
-        Assert.Same(first, NewLife.instance);
-        Assert.Equal(2, PlayerPrefs.GetInt("Lives"));
-        Assert.Equal("kept", PlayerPrefs.GetString("LifeUpdateTime"));
-        Assert.Equal(77, PlayerPrefs.GetFloat("timerForLife"));
+        Assert.True(copy.GameObject.IsDestroyed);
+        Assert.Same(first, NewLife.Instance);
+        Assert.Equal(2, SavedValues.GetInt("Lives"));
+        Assert.Equal("kept", SavedValues.GetString("LifeUpdateTime"));
+        Assert.Equal(77, SavedValues.GetFloat("timerForLife"));
     }
 
     [Theory]
@@ -205,13 +205,13 @@ public class LivesTests
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(writer);
             var first = new ShellHost();
             Stored(3, 0, 0);
-            Open(first).timerForLife = 100;
+            Open(first).TimerForLife = 100;
             first.Host.Quit();
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(reader);
             using var second = first.Reopen(TimeSpan.FromSeconds(1200));
             var again = Open(second);
-            Assert.Equal(4, again.lives);
-            Assert.Equal(100, again.timerForLife, 0);
+            Assert.Equal(4, again.Lives);
+            Assert.Equal(100, again.TimerForLife, 0);
         }
         finally { CultureInfo.CurrentCulture = saved; }
     }
@@ -220,19 +220,19 @@ public class LivesTests
     public void An_unreadable_instant_is_logged_and_the_bought_unlimited_lives_still_come_back()
     {
         using var game = new ShellHost();
-        PlayerPrefs.SetInt("Lives", 3);
-        PlayerPrefs.SetString("LifeUpdateTime", "31.31.31 garbage");
-        PlayerPrefs.SetInt("unlimitedlife", 1);
-        PlayerPrefs.SetInt("Lives", 3);
+        SavedValues.SetInt("Lives", 3);
+        SavedValues.SetString("LifeUpdateTime", "31.31.31 garbage");
+        SavedValues.SetInt("unlimitedlife", 1);
+        SavedValues.SetInt("Lives", 3);
         var store = Open(game);
-        Assert.True(store.unlimitedLifePurchased);
-        Assert.Equal(5, store.lives);
+        Assert.True(store.UnlimitedLifePurchased);
+        Assert.Equal(5, store.Lives);
 
         using var other = new ShellHost();
-        PlayerPrefs.SetInt("Lives", 3);
-        PlayerPrefs.SetString("LifeUpdateTime", "not a date");
+        SavedValues.SetInt("Lives", 3);
+        SavedValues.SetString("LifeUpdateTime", "not a date");
         var plain = Open(other);
-        Assert.Equal(3, plain.lives);
+        Assert.Equal(3, plain.Lives);
         Assert.Contains(other.Log(LogLevel.Warning), l => l.Contains("not a date"));
     }
 
@@ -246,7 +246,7 @@ public class LivesTests
         using var game = new ShellHost();
         Stored(3, 0, 0);
         var store = Open(game);
-        store.timerForLife = timer;
-        Assert.Equal(shown, store.showLifeTimeInMinutes());
+        store.TimerForLife = timer;
+        Assert.Equal(shown, store.ShowLifeTimeInMinutes());
     }
 }

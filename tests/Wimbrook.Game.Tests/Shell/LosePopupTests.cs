@@ -7,12 +7,12 @@ namespace Wimbrook.Game.Tests.Shell;
 [Collection(BoardStaticsCollection.Name)]
 public class LosePopupTests
 {
-    static UILosePopup Lose(ShellHost game, itemGrid board, int coins)
+    static UILosePopup Lose(ShellHost game, ItemGrid board, int coins)
     {
-        CoreData.instance!.SavePlayerCoin(coins);
-        board.moveLeft = 0;
-        board.state = GAME_STATE.OPENING_POPUP;
-        board.losePopup!.OpenPopup();
+        CoreData.Instance!.SavePlayerCoin(coins);
+        board.MoveLeft = 0;
+        board.State = GameState.OpeningPopup;
+        board.LosePopup!.OpenPopup();
         game.Step();
         return GameObject.Find("LosePopup(Clone)")!.GetComponent<UILosePopup>()!;
     }
@@ -22,16 +22,16 @@ public class LosePopupTests
     {
         using var game = new ShellHost();
         var board = game.PlayLevel(5);
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         var lose = Lose(game, board, 500);
-        Assert.Equal("500", lose.coinText!.Text);
-        Assert.Equal(config.keepPlayingCost.ToString(), lose.moreCost!.Text);
-        Assert.Equal(config.skipLevelCost.ToString(), lose.skipCost!.Text);
+        Assert.Equal("500", lose.CoinText!.Text);
+        Assert.Equal(config.KeepPlayingCost.ToString(), lose.MoreCost!.Text);
+        Assert.Equal(config.SkipLevelCost.ToString(), lose.SkipCost!.Text);
         lose.KeepButtonClick();
         lose.KeepButtonClick();
-        Assert.Equal(500 - config.keepPlayingCost, CoreData.instance!.playerCoin);
-        Assert.Equal(5, board.moveLeft);
-        Assert.Equal(GAME_STATE.WAITING_USER_SWAP, board.state);
+        Assert.Equal(500 - config.KeepPlayingCost, CoreData.Instance!.PlayerCoin);
+        Assert.Equal(5, board.MoveLeft);
+        Assert.Equal(GameState.WaitingForTap, board.State);
         game.StepSeconds(0.2);
         Assert.Null(GameObject.Find("LosePopup(Clone)"));
     }
@@ -44,8 +44,8 @@ public class LosePopupTests
         var lose = Lose(game, board, 10);
         lose.KeepButtonClick();
         lose.SkipButtonClick();
-        Assert.Equal(10, CoreData.instance!.playerCoin);
-        Assert.Equal(0, board.moveLeft);
+        Assert.Equal(10, CoreData.Instance!.PlayerCoin);
+        Assert.Equal(0, board.MoveLeft);
         Assert.NotNull(GameObject.Find("ShopPopupPlay(Clone)"));
         Assert.NotNull(GameObject.Find("LosePopup(Clone)"));
     }
@@ -57,28 +57,28 @@ public class LosePopupTests
         var board = game.PlayLevel(5);
         var lose = Lose(game, board, 0);
         game.Step(2);
-        var offer = GameObject.Find("LosePopup(Clone)")!.transform.Find("Window/RewardButton")!.gameObject;
-        Assert.True(offer.activeSelf);
+        var offer = GameObject.Find("LosePopup(Clone)")!.Transform.Find("Window/RewardButton")!.GameObject;
+        Assert.True(offer.ActiveSelf);
         var first = (Frame: FrameHeight(), Skip: SkipY());
         lose.RewardKeepButtonClick();
-        Assert.True(itemGrid.MovesReward);
+        Assert.True(ItemGrid.MovesReward);
         lose.Reward();
-        Assert.Equal(4, board.moveLeft);
-        Assert.True(itemGrid.RewardMoreMoveUsed);
-        Assert.False(itemGrid.MovesReward);
-        Assert.Equal(0, CoreData.instance!.playerCoin);
+        Assert.Equal(4, board.MoveLeft);
+        Assert.True(ItemGrid.RewardMoreMoveUsed);
+        Assert.False(ItemGrid.MovesReward);
+        Assert.Equal(0, CoreData.Instance!.PlayerCoin);
         game.StepSeconds(0.2);
 
         Lose(game, board, 0);
-        Assert.False(GameObject.Find("LosePopup(Clone)")!.transform.Find("Window/RewardButton")!.gameObject.activeSelf);
+        Assert.False(GameObject.Find("LosePopup(Clone)")!.Transform.Find("Window/RewardButton")!.GameObject.ActiveSelf);
         // the used offer leaves no hole: the skip button moves up into its place and the window shortens
         game.Step(2);
         Assert.True(FrameHeight() < first.Frame - 100, $"window {FrameHeight()} after {first.Frame}");
         Assert.True(SkipY() > first.Skip + 50, $"skip at {SkipY()} after {first.Skip}");
 
-        static Transform Window() => GameObject.Find("LosePopup(Clone)")!.transform.Find("Window")!;
-        static float FrameHeight() => Window().gameObject.GetComponent<Wimbrook.Engine.UI.UIImage>()!.size.Y;
-        static float SkipY() => Window().Find("SkipButton")!.localPosition.Y - Window().Find("KeepButton")!.localPosition.Y;
+        static Transform Window() => GameObject.Find("LosePopup(Clone)")!.Transform.Find("Window")!;
+        static float FrameHeight() => Window().GameObject.GetComponent<Wimbrook.Engine.UI.UIImage>()!.Size.Y;
+        static float SkipY() => Window().Find("SkipButton")!.LocalPosition.Y - Window().Find("KeepButton")!.LocalPosition.Y;
     }
 
     [Fact]
@@ -86,13 +86,13 @@ public class LosePopupTests
     {
         using var game = new ShellHost();
         var board = game.PlayLevel(5);
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         var lose = Lose(game, board, 1000);
         lose.SkipButtonClick();
         lose.SkipButtonClick();
-        Assert.Equal(1000 - config.skipLevelCost, CoreData.instance!.playerCoin);
+        Assert.Equal(1000 - config.SkipLevelCost, CoreData.Instance!.PlayerCoin);
         Assert.True(board.ResultSaved);
-        Assert.Equal(6, config.autoPopup);
+        Assert.Equal(6, config.AutoPopup);
         game.StepUntil(() => game.Host.Scenes.ActiveScene == "Map", 600);
     }
 
@@ -101,7 +101,7 @@ public class LosePopupTests
     {
         using var game = new ShellHost();
         var board = game.PlayLevel(5);
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.WinLevel = 2;
         config.GiftBox = true;
         config.GiftBoxWinNum = 3;
@@ -126,7 +126,7 @@ public class LosePopupTests
         var board = game.PlayLevel(5);
         var lose = Lose(game, board, 0);
         lose.ReplayButtonClick();
-        Assert.Equal(5, Configuration.instance!.autoPopup);
+        Assert.Equal(5, Configuration.Instance!.AutoPopup);
         game.StepUntil(() => game.Host.Scenes.ActiveScene == "Map", 600);
     }
 }

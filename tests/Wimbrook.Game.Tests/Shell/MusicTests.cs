@@ -42,7 +42,7 @@ public class MusicTests
         using var game = new ShellHost();
         var music = Player(game);
         music.MapMusic();
-        PlayerPrefs.SetInt("isMusicEnabled", 1);
+        SavedValues.SetInt("isMusicEnabled", 1);
         music.GamePlayMusic();
         music.WinMusic();
         Assert.Single(MusicEvents(game));
@@ -52,18 +52,18 @@ public class MusicTests
     }
 
     [Theory]
-    [InlineData(CURRENT_SCENE.PLAY, true)]
-    [InlineData(CURRENT_SCENE.MAP, true)]
-    [InlineData(CURRENT_SCENE.MENU, false)]
-    public void Switching_music_on_starts_the_music_of_the_scene_shown(CURRENT_SCENE scene, bool starts)
+    [InlineData(CurrentScene.PLAY, true)]
+    [InlineData(CurrentScene.MAP, true)]
+    [InlineData(CurrentScene.MENU, false)]
+    public void Switching_music_on_starts_the_music_of_the_scene_shown(CurrentScene scene, bool starts)
     {
         using var game = new ShellHost();
         game.Config().CurrentScene = scene;
         var music = Player(game);
-        music.AudioManager_OnMusicStatusChangedEvent(true);
+        music.AudioManagerOnMusicStatusChangedEvent(true);
         Assert.Equal(starts, game.Audio.Music != null);
-        if (scene == CURRENT_SCENE.PLAY) Assert.Equal(0.7f, game.Audio.Events.Last().Volume);
-        music.AudioManager_OnMusicStatusChangedEvent(false);
+        if (scene == CurrentScene.PLAY) Assert.Equal(0.7f, game.Audio.Events.Last().Volume);
+        music.AudioManagerOnMusicStatusChangedEvent(false);
         Assert.Null(game.Audio.Music);
     }
 
@@ -88,8 +88,8 @@ public class MusicTests
         using var game = new ShellHost();
         var first = Player(game);
         var second = game.Spawn<BackgroundMusic>("BackgroundMusic");
-        Assert.True(second.gameObject.IsDestroyed);
-        Assert.Same(first, BackgroundMusic.instance);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(first, BackgroundMusic.Instance);
     }
 
     [Fact]

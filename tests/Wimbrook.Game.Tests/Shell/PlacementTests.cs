@@ -23,10 +23,10 @@ public class PlacementTests
         ["OpenChallengePopup"] = "waiting: opens a challenge popup; placed with the challenge windows",
         ["TapAndDestroy"] = "waiting: closes the map's help; placed with the map's lessons",
         ["LevelChallengeObject"] = "waiting: the level challenge's map entry, placed with the event icons",
-        ["RandomPlayButonKontrol"] = "waiting: the map's random-play button, placed with it",
+        ["RandomPlayButtonControl"] = "waiting: the map's random-play button, placed with it",
         ["RewardText"] = "waiting: the random-play reward text, placed with the random-play button",
         // not used in this game's scenes
-        ["CameraSenkron"] = "not used: the play scene draws every layer with its one camera, so no second camera follows its size",
+        ["CameraSync"] = "not used: the play scene draws every layer with its one camera, so no second camera follows its size",
         ["Number"] = "not used: each row of the episode list is labelled by its own control, which also knows the locked episodes",
     };
 
@@ -112,13 +112,13 @@ public class MapSidePlacementTests
         game.Step(2);
         var hud = game.Get<Canvas>("Canvas");
         var parts = new List<(string owner, string what, System.Drawing.RectangleF box)>();
-        foreach (var e in hud.gameObject.GetComponentsInChildren<UIElement>(false))
+        foreach (var e in hud.GameObject.GetComponentsInChildren<UIElement>(false))
         {
-            bool shown = e is TextLabel l ? l.Text.Trim().Length > 0 : e.gameObject.GetComponent<Button>() != null || e.gameObject.name == "Hand(Clone)";
-            if (!shown || !e.gameObject.activeInHierarchy || OwnerOf(e.transform, hud.transform) is not { } owner) continue;
-            var m = hud.RelativeMatrix(e.transform);
-            float w = e.size.X * new Vector2(m.M11, m.M12).Length(), h = e.size.Y * new Vector2(m.M21, m.M22).Length();
-            parts.Add((owner.gameObject.name, e.gameObject.name, new(m.M31 - e.pivot.X * w, m.M32 - e.pivot.Y * h, w, h)));
+            bool shown = e is TextLabel l ? l.Text.Trim().Length > 0 : e.GameObject.GetComponent<Button>() != null || e.GameObject.Name == "Hand(Clone)";
+            if (!shown || !e.GameObject.ActiveInHierarchy || OwnerOf(e.Transform, hud.Transform) is not { } owner) continue;
+            var m = hud.RelativeMatrix(e.Transform);
+            float w = e.Size.X * new Vector2(m.M11, m.M12).Length(), h = e.Size.Y * new Vector2(m.M21, m.M22).Length();
+            parts.Add((owner.GameObject.Name, e.GameObject.Name, new(m.M31 - e.Pivot.X * w, m.M32 - e.Pivot.Y * h, w, h)));
         }
         Assert.Contains(parts, p => p.owner == "ToyCollect");
         Assert.Contains(parts, p => p.owner == "FreeGiftBoxes");
@@ -143,10 +143,10 @@ public class MapSidePlacementTests
     /// <summary>The side item a part belongs to: a child of the screen's canvas, or an event icon of a column.</summary>
     static Transform? OwnerOf(Transform t, Transform hud)
     {
-        for (var p = t; p.parent != null; p = p.parent)
+        for (var p = t; p.Parent != null; p = p.Parent)
         {
-            if (p.parent == hud) return p.gameObject.name is "LEFTICONS" or "RIGHTICONS" ? null : p;
-            if (p.parent.gameObject.name is "LEFTICONS" or "RIGHTICONS") return p;
+            if (p.Parent == hud) return p.GameObject.Name is "LEFTICONS" or "RIGHTICONS" ? null : p;
+            if (p.Parent.GameObject.Name is "LEFTICONS" or "RIGHTICONS") return p;
         }
         return null;
     }

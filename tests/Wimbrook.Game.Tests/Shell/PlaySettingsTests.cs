@@ -23,26 +23,26 @@ public class PlaySettingsTests
         using var game = new ShellHost();
         var board = game.PlayLevel(1);
         var settings = Open(game);
-        Assert.Equal(GAME_STATE.OPENING_POPUP, board.state);
+        Assert.Equal(GameState.OpeningPopup, board.State);
         int writes = game.Host.Store.WritesDone;
         settings.CloseButtonClick();
         game.Step();
-        Assert.Equal(GAME_STATE.WAITING_USER_SWAP, board.state);
-        Assert.Equal(1, PlayerPrefs.GetInt("canvas"));
+        Assert.Equal(GameState.WaitingForTap, board.State);
+        Assert.Equal(1, SavedValues.GetInt("canvas"));
         Assert.Equal(writes, game.Host.Store.WritesDone);
     }
 
     [Theory]
-    [InlineData(GAME_STATE.DESTROYING_ITEMS)]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING)]
-    public void Closing_the_settings_leaves_a_busy_board_in_the_state_its_routine_gave_it(GAME_STATE busy)
+    [InlineData(GameState.DestroyingItems)]
+    [InlineData(GameState.PreWinAutoPlaying)]
+    public void Closing_the_settings_leaves_a_busy_board_in_the_state_its_routine_gave_it(GameState busy)
     {
         using var game = new ShellHost();
         var board = game.PlayLevel(1);
-        board.state = busy;
+        board.State = busy;
         var settings = Open(game);
         settings.CloseButtonClick();
-        Assert.Equal(busy, board.state);
+        Assert.Equal(busy, board.State);
     }
 
     [Fact]
@@ -50,36 +50,36 @@ public class PlaySettingsTests
     {
         using var game = new ShellHost();
         game.PlayLevel(3);
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.WinLevel = 2;
-        config.pause = true;
+        config.Pause = true;
         game.Host.TimeScale = 0.5f;
         Open(game).Replay();
         game.StepUntil(() => game.Host.Scenes.ActiveScene == "Map");
-        Assert.Equal(3, config.autoPopup);
+        Assert.Equal(3, config.AutoPopup);
         Assert.Equal(0, config.WinLevel);
-        Assert.False(config.pause);
+        Assert.False(config.Pause);
         Assert.Equal(1, game.Host.TimeScale);
     }
 
     [Theory]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 2, "", "Map")]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 3, "", "Play")]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 2, "random", "Play")]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 2, "arena", "Play")]
-    [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 2, "gift", "Play")]
-    [InlineData(GAME_STATE.WAITING_USER_SWAP, 2, "", "Play")]
-    public void A_pre_win_button_goes_to_the_map_only_at_the_threshold_in_normal_play(GAME_STATE state, int opened, string mode, string target)
+    [InlineData(GameState.PreWinAutoPlaying, 2, "", "Map")]
+    [InlineData(GameState.PreWinAutoPlaying, 3, "", "Play")]
+    [InlineData(GameState.PreWinAutoPlaying, 2, "random", "Play")]
+    [InlineData(GameState.PreWinAutoPlaying, 2, "arena", "Play")]
+    [InlineData(GameState.PreWinAutoPlaying, 2, "gift", "Play")]
+    [InlineData(GameState.WaitingForTap, 2, "", "Play")]
+    public void A_pre_win_button_goes_to_the_map_only_at_the_threshold_in_normal_play(GameState state, int opened, string mode, string target)
     {
         using var game = new ShellHost();
         var config = game.Config();
-        game.Spawn<CoreData>("CoreData").SaveOpendedLevel(opened);
+        game.Spawn<CoreData>("CoreData").SaveOpenedLevel(opened);
         config.RandomPlay = mode == "random";
         config.ArenaMode = mode == "arena";
         config.GiftBox = mode == "gift";
         var button = game.Spawn<SceneTransition>("Next");
-        button.scene = "Play";
-        button.state = state;
+        button.Scene = "Play";
+        button.State = state;
         Assert.Equal(2, config.FirstGoMap);
         Assert.Equal(target, button.Target());
     }
@@ -92,7 +92,7 @@ public class PlaySettingsTests
         PlayShell.Attach();
         Assert.Single(game.Host.FindObjectsOfType<Settings>());
         Assert.NotNull(GameObject.Find("SettingsButton"));
-        Assert.NotNull(InputManager.instance);
-        Assert.Same(GameObject.Find("Board"), Settings.instance?.Grid);
+        Assert.NotNull(InputManager.Instance);
+        Assert.Same(GameObject.Find("Board"), Settings.Instance?.Grid);
     }
 }

@@ -11,7 +11,7 @@ public class PopupTests
 {
     static (Popup popup, Animator animator) BarePopup(ShellHost game, string name = "TestPopup")
     {
-        var root = new GameObject(name, game.Canvas().transform);
+        var root = new GameObject(name, game.Canvas().Transform);
         var animator = root.AddComponent<Animator>();
         animator.AddState(new AnimationState("Open", 0.2f));
         animator.AddState(new AnimationState("Close", 0.1f));
@@ -34,10 +34,10 @@ public class PopupTests
         Assert.Contains("ButtonClickAudio", game.Sounds);
         game.Step(7); // 0.117 s
         Assert.False(config.CloseClick);
-        Assert.False(popup.gameObject.IsDestroyed);
+        Assert.False(popup.GameObject.IsDestroyed);
         game.Step(1); // 0.133 s
         Assert.True(config.CloseClick);
-        Assert.True(popup.gameObject.IsDestroyed);
+        Assert.True(popup.GameObject.IsDestroyed);
         game.Step(60);
         Assert.True(config.CloseClick);
         Assert.Null(GameObject.Find("TestPopup"));
@@ -51,12 +51,12 @@ public class PopupTests
         var (popup, animator) = BarePopup(game);
         animator.Play("Settling");
 
-        popup.Closeilk();
+        popup.CloseFirst();
         game.Step(3);
-        popup.Closeilk();
+        popup.CloseFirst();
         Assert.Equal("Settling", animator.CurrentStateName);
         game.StepSeconds(0.5);
-        Assert.True(popup.gameObject.IsDestroyed);
+        Assert.True(popup.GameObject.IsDestroyed);
         Assert.True(config.CloseClick);
         Assert.Empty(game.Log(LogLevel.Error));
         Assert.DoesNotContain("ButtonClickAudio", game.Sounds);
@@ -73,7 +73,7 @@ public class PopupTests
         Configuration.OpenInfoPopupAutoClose("", "Life is Full", time);
         var popup = GameObject.Find("InfoPopupAutoClose(Clone)");
         Assert.NotNull(popup);
-        Assert.Equal("Canvas", popup.transform.parent?.gameObject.name);
+        Assert.Equal("Canvas", popup.Transform.Parent?.GameObject.Name);
         game.Step();
         Assert.Equal("Life is Full", popup.GetComponent<InfoPopup>()!.InfoText!.Text);
 
@@ -98,7 +98,7 @@ public class PopupTests
         Assert.Equal("Old title", info.TitleText!.Text);
         Assert.Equal("Thanks for playing.", info.InfoText!.Text);
 
-        game.Tap(popup.transform.Find("Window/OkButton")!.gameObject);
+        game.Tap(popup.Transform.Find("Window/OkButton")!.GameObject);
         game.StepSeconds(0.2);
         Assert.True(popup.IsDestroyed);
     }
@@ -109,15 +109,15 @@ public class PopupTests
         using var game = new ShellHost();
         game.Config();
         var canvas = game.Canvas();
-        canvas.transform.localPosition = new Vector3(50, 50, 0);
+        canvas.Transform.LocalPosition = new Vector3(50, 50, 0);
         var opener = game.Spawn<PopupOpener>("LifeButton");
-        opener.popupPrefab = "Prefabs/Map/LifePopup";
+        opener.PopupPrefab = "Prefabs/Map/LifePopup";
         game.Step();
         opener.OpenPopup();
         var popup = GameObject.Find("LifePopup(Clone)");
         Assert.NotNull(popup);
-        Assert.Same(canvas.transform, popup.transform.parent);
-        Assert.Equal(Vector3.Zero, popup.transform.localPosition);
+        Assert.Same(canvas.Transform, popup.Transform.Parent);
+        Assert.Equal(Vector3.Zero, popup.Transform.LocalPosition);
         Assert.Contains("ButtonClickAudio", game.Sounds);
     }
 
@@ -126,9 +126,9 @@ public class PopupTests
     {
         using var game = new ShellHost();
         var w = game.Spawn<WindowTransition>("Window");
-        w.doAnimateOnDestroy = w.doFadeOutBacklayOnDestroy = false;
+        w.DoAnimateOnDestroy = w.DoFadeOutBacklayOnDestroy = false;
         w.OnWindowRemove();
-        Assert.True(w.gameObject.IsDestroyed);
+        Assert.True(w.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -136,21 +136,21 @@ public class PopupTests
     {
         using var game = new ShellHost();
         var w = game.Spawn<WindowTransition>("Window");
-        var content = new GameObject("Content", w.transform);
-        content.transform.localPosition = new Vector3(20, 0, 0);
+        var content = new GameObject("Content", w.Transform);
+        content.Transform.LocalPosition = new Vector3(20, 0, 0);
         w.WindowContent = content;
-        w.BackLay = new GameObject("Back", w.transform).AddComponent<UIImage>();
+        w.BackLay = new GameObject("Back", w.Transform).AddComponent<UIImage>();
         w.OnWindowAdded();
-        Assert.Equal(-600, content.transform.localPosition.X);
+        Assert.Equal(-600, content.Transform.LocalPosition.X);
         game.StepSeconds(0.5);
-        Assert.Equal(20, content.transform.localPosition.X, 3);
-        Assert.Equal(0.7f, w.BackLay.color.a, 3);
+        Assert.Equal(20, content.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.7f, w.BackLay.Color.A, 3);
 
         w.OnWindowRemove();
         game.StepSeconds(0.45);
-        Assert.False(w.gameObject.IsDestroyed);
+        Assert.False(w.GameObject.IsDestroyed);
         game.StepSeconds(0.1);
-        Assert.True(w.gameObject.IsDestroyed);
+        Assert.True(w.GameObject.IsDestroyed);
     }
 
     [Theory]
@@ -160,19 +160,19 @@ public class PopupTests
     {
         using var game = new ShellHost();
         var config = game.Config();
-        config.pause = true;
+        config.Pause = true;
         config.MessageBoardInfo = "Tap the Bomb!";
         var help = game.Spawn<HelpPopup>("HelpPopup(Clone)");
-        help.HelpText = new GameObject("Text", help.transform).AddComponent<TextLabel>();
+        help.HelpText = new GameObject("Text", help.Transform).AddComponent<TextLabel>();
         var arrow = new GameObject("Arrow(Clone)"); // a help overlay only the board removes
         game.Step();
         Assert.Equal("Tap the Bomb!", help.HelpText.Text);
 
-        if (withBoard) game.Spawn<itemGrid>("Board"); // not started: no level is built
+        if (withBoard) game.Spawn<ItemGrid>("Board"); // not started: no level is built
         help.Continue();
         Assert.Equal(withBoard, arrow.IsDestroyed);
-        Assert.True(help.gameObject.IsDestroyed);
-        Assert.False(config.pause);
+        Assert.True(help.GameObject.IsDestroyed);
+        Assert.False(config.Pause);
     }
 
     [Fact]
@@ -180,13 +180,13 @@ public class PopupTests
     {
         using var game = new ShellHost();
         var config = game.Config();
-        config.pause = true;
+        config.Pause = true;
         var hand = new GameObject("Hand(Clone)");
         var other = new GameObject("Hand");
         game.Spawn<HelpPopup>("HelpPopupMap(Clone)").CloseHelpMap();
         Assert.True(hand.IsDestroyed);
         Assert.False(other.IsDestroyed);
         Assert.Null(GameObject.Find("HelpPopupMap(Clone)"));
-        Assert.False(config.pause);
+        Assert.False(config.Pause);
     }
 }

@@ -9,11 +9,11 @@ namespace Wimbrook.Game.Tests.Shell;
 
 public class SettingsTests
 {
-    static SettingsFb Menu(ShellHost game)
+    static SettingsWithEpisodes Menu(ShellHost game)
     {
         var canvas = game.Canvas();
-        new GameObject("InputManager", canvas.transform).AddComponent<InputManager>();
-        var settings = SettingsKit.Menu(canvas.transform, new System.Numerics.Vector2(0, 0));
+        new GameObject("InputManager", canvas.Transform).AddComponent<InputManager>();
+        var settings = SettingsKit.Menu(canvas.Transform, new System.Numerics.Vector2(0, 0));
         game.Step();
         return settings;
     }
@@ -27,11 +27,11 @@ public class SettingsTests
         settings.OnMenuButtonPressed();
         Assert.True(settings.IsMenuOpened);
         Assert.Single(game.Sounds, "PlayButtonClickSound");
-        Assert.Same(settings.MenuOpenedSprite, settings.MenuButtonImage!.sprite);
+        Assert.Same(settings.MenuOpenedSprite, settings.MenuButtonImage!.Sprite);
         game.StepSeconds(1.05);
         settings.OnMenuButtonPressed();
         Assert.False(settings.IsMenuOpened);
-        Assert.Same(settings.MenuClosedSprite, settings.MenuButtonImage.sprite);
+        Assert.Same(settings.MenuClosedSprite, settings.MenuButtonImage.Sprite);
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class SettingsTests
         settings.OpenMenu();
         settings.RateUs();
         Assert.Equal([LinkAddresses.OwnStore], game.Host.Urls.Opened);
-        Assert.Equal(1, PlayerPrefs.GetInt("Ratedus"));
+        Assert.Equal(1, SavedValues.GetInt("Ratedus"));
         Assert.False(settings.IsMenuOpened);
     }
 
@@ -52,22 +52,22 @@ public class SettingsTests
         using var game = new ShellHost();
         var board = game.PlayLevel(1);
         var settings = game.Spawn<Settings>("Settings");
-        settings.Grid = board.gameObject;
+        settings.Grid = board.GameObject;
         settings.PausePanel = new GameObject("PausePanel");
         settings.PausePanel.SetActive(false);
         game.Spawn<ApplicationPause>("ApplicationPause");
         var hand = new GameObject("Hand");
-        hand.AddComponent<IfPause>();
+        hand.AddComponent<HideHandOnPause>();
         game.Step(2);
 
         game.Host.SetFocus(false);
         game.Step();
         game.Host.SetFocus(false);
         game.Step(5);
-        Assert.False(board.enabled);
+        Assert.False(board.Enabled);
         Assert.True(settings.Pause);
-        Assert.True(settings.PausePanel.activeSelf);
-        Assert.False(hand.activeSelf);
+        Assert.True(settings.PausePanel.ActiveSelf);
+        Assert.False(hand.ActiveSelf);
         Assert.Same(hand, settings.HandObj);
 
         game.Host.SetFocus(true);
@@ -76,9 +76,9 @@ public class SettingsTests
 
         settings.OnResumeBtn();
         game.Step(3);
-        Assert.True(board.enabled);
-        Assert.True(hand.activeSelf);
-        Assert.True(settings.PausePanel.activeSelf);
+        Assert.True(board.Enabled);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(settings.PausePanel.ActiveSelf);
     }
 
     [Fact]
@@ -108,9 +108,9 @@ public class SettingsTests
         var go = new GameObject("NewLife");
         var store = go.AddComponent<NewLife>();
         go.AddComponent<NewLifeRewardTime>();
-        if (timedLives) NewLifeRewardTime.instance!.StartRewardLife(600);
+        if (timedLives) NewLifeRewardTime.Instance!.StartRewardLife(600);
         var label = new GameObject("Warning").AddComponent<TextLabel>();
-        label.gameObject.AddComponent<AreYouSureText>();
+        label.GameObject.AddComponent<AreYouSureText>();
         game.Step();
         Assert.Equal(warning, AreYouSureText.Warning());
         Assert.Equal(warning + " ", label.Text); // the table's own line, then the blank of an empty suffix
@@ -121,15 +121,15 @@ public class SettingsTests
     public void The_back_key_opens_the_exit_panel_and_no_closes_it()
     {
         using var game = new ShellHost();
-        var exit = SettingsKit.ExitPanel(game.Canvas().transform);
+        var exit = SettingsKit.ExitPanel(game.Canvas().Transform);
         game.Step();
-        Assert.False(exit.exit_Pannel!.activeSelf);
+        Assert.False(exit.ExitPanel!.ActiveSelf);
         game.Input.Back();
         game.Step();
-        Assert.True(exit.exit_Pannel.activeSelf);
-        exit.Exit_No();
-        Assert.False(exit.exit_Pannel.activeSelf);
-        exit.Exit_Yes();
+        Assert.True(exit.ExitPanel.ActiveSelf);
+        exit.ExitNo();
+        Assert.False(exit.ExitPanel.ActiveSelf);
+        exit.ExitYes();
         Assert.True(game.Host.QuitRequested);
     }
 
@@ -140,9 +140,9 @@ public class SettingsTests
         game.Config();
         var settings = game.Spawn<Settings>("Settings");
         var popup = game.Spawn<Popup>("LevelPopup(Clone)");
-        settings.quitgamebutton();
+        settings.QuitGameButton();
         game.StepSeconds(0.2);
-        Assert.True(popup.gameObject.IsDestroyed);
+        Assert.True(popup.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class SettingsTests
         using var game = new ShellHost();
         var first = game.Spawn<SettingsContent>("Content");
         var second = game.Spawn<SettingsContent>("Content");
-        Assert.True(second.gameObject.IsDestroyed);
-        Assert.Same(first, SettingsContent.instance);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(first, SettingsContent.Instance);
     }
 }

@@ -83,14 +83,14 @@ public sealed class ShellHost : IDisposable
     }
 
     /// <summary>The game installed as it ships, playing a shipped level on its board (past the target popup).</summary>
-    public Wimbrook.Game.Board.itemGrid PlayLevel(int level)
+    public Wimbrook.Game.Board.ItemGrid PlayLevel(int level)
     {
         Host.MakeCurrent();
         GameSetup.Install(Host);
         SoundRequests.Handler = Sounds.Add;
         Assert.True(Wimbrook.Game.Board.PlayEntry.StartLevel(Host, level));
-        var board = Wimbrook.Game.Board.itemGrid.instance!;
-        StepUntil(() => board.state == Wimbrook.Game.Board.GAME_STATE.WAITING_USER_SWAP && !board.IsBusy, 600);
+        var board = Wimbrook.Game.Board.ItemGrid.Instance!;
+        StepUntil(() => board.State == Wimbrook.Game.Board.GameState.WaitingForTap && !board.IsBusy, 600);
         return board;
     }
 
@@ -102,8 +102,8 @@ public sealed class ShellHost : IDisposable
 
     public void Tap(GameObject button)
     {
-        var canvas = Engine.UI.Canvas.Of(button.transform)!;
-        var at = canvas.CanvasToScreen(canvas.CanvasPointOf(button.transform));
+        var canvas = Engine.UI.Canvas.Of(button.Transform)!;
+        var at = canvas.CanvasToScreen(canvas.CanvasPointOf(button.Transform));
         Input.Tap(at);
         Step(2);
     }

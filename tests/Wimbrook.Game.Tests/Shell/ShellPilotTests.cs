@@ -34,18 +34,18 @@ public class ShellPilotTests
     {
         using var game = AtStart();
 
-        var pressed = FlyUntil(game, () => itemGrid.instance is { state: GAME_STATE.WAITING_USER_SWAP, IsBusy: false });
+        var pressed = FlyUntil(game, () => ItemGrid.Instance is { State: GameState.WaitingForTap, IsBusy: false });
         Assert.Equal(["play"], pressed);
-        Assert.Equal(1, StageLoader.instance!.Stage);
+        Assert.Equal(1, StageLoader.Instance!.Stage);
 
-        var board = itemGrid.instance!;
-        board.moveLeft = 0;
-        board.state = GAME_STATE.OPENING_POPUP;
-        board.losePopup!.OpenPopup();
-        pressed = FlyUntil(game, () => itemGrid.instance is { } b && b != board && b.state == GAME_STATE.WAITING_USER_SWAP && !b.IsBusy);
+        var board = ItemGrid.Instance!;
+        board.MoveLeft = 0;
+        board.State = GameState.OpeningPopup;
+        board.LosePopup!.OpenPopup();
+        pressed = FlyUntil(game, () => ItemGrid.Instance is { } b && b != board && b.State == GameState.WaitingForTap && !b.IsBusy);
         Assert.Equal(["give up", "replay"], pressed.Take(2));
         Assert.Equal("start level", pressed[^1]);
-        Assert.Equal(1, StageLoader.instance!.Stage);
+        Assert.Equal(1, StageLoader.Instance!.Stage);
         Assert.Empty(game.Log(LogLevel.Error));
     }
 
@@ -55,13 +55,13 @@ public class ShellPilotTests
         using var game = AtStart();
         // the tutorial levels ask for specials set off and toys brought down, which the largest-group bot rarely manages
         var driver = new PlayDriver(game.Input, AutoPlayer.Mode.Greedy, null, 2);
-        for (int i = 0; i < 40000 && (StageLoader.instance?.Stage ?? 0) < 8; i++)
+        for (int i = 0; i < 40000 && (StageLoader.Instance?.Stage ?? 0) < 8; i++)
         {
             ShellPilot.Advance(game.Host);
             driver.BeforeFrame(game.Host);
             game.Step();
         }
-        Assert.True(StageLoader.instance!.Stage >= 8, $"stuck on level {StageLoader.instance.Stage}");
+        Assert.True(StageLoader.Instance!.Stage >= 8, $"stuck on level {StageLoader.Instance.Stage}");
         Assert.Empty(game.Log(LogLevel.Error));
     }
 
@@ -75,8 +75,8 @@ public class ShellPilotTests
         Assert.Equal(["shop", "buy " + ShellPilot.PilotPack, "buy in the test store", "close the store's notice", "close the shop"], pressed.Take(5));
         Assert.Equal(1, pressed.Count(p => p.StartsWith("buy " , StringComparison.Ordinal) && p != "buy in the test store"));
         var pack = Economy.StoreCatalogue.Product(ShellPilot.PilotPack);
-        Assert.Equal(pack.coins, CoreData.instance!.playerCoin);
-        Assert.Equal(pack.boosters, CoreData.instance.rowBreaker);
+        Assert.Equal(pack.Coins, CoreData.Instance!.PlayerCoin);
+        Assert.Equal(pack.Boosters, CoreData.Instance.RowBreaker);
         Assert.Empty(game.Log(LogLevel.Error));
     }
 
@@ -86,8 +86,8 @@ public class ShellPilotTests
         using var game = AtStart();
         game.Host.MakeCurrent();
         GameSetup.StartAt(game.Host, "Map");
-        var c = Configuration.instance!;
-        CoreData.instance!.SaveOpendedLevel(c.BeginLevelFortuneWheel + 5);
+        var c = Configuration.Instance!;
+        CoreData.Instance!.SaveOpenedLevel(c.BeginLevelFortuneWheel + 5);
         c.GiftWheelEvent = true;
         c.PlayedLevel = 1;
         var pressed = new List<string>();
@@ -103,12 +103,12 @@ public class ShellPilotTests
 
         Fly("close the wheel");
         Assert.Contains("free wheel turn", pressed);
-        Assert.Equal(1, PlayerPrefs.GetInt(Economy.FortuneWheelManager.AchievementKey, 0));
+        Assert.Equal(1, SavedValues.GetInt(Economy.FortuneWheelManager.AchievementKey, 0));
 
         // three wins in a row: a box is chosen, and once ready it is fetched from the map and opened
         c.WinLevel = 3;
         game.Host.MakeCurrent();
-        Economy.FreeGiftBoxes.instance!.OpenPopup();
+        Economy.FreeGiftBoxes.Instance!.OpenPopup();
         Fly("close the free boxes");
         Assert.Contains("choose a free box", pressed);
         Assert.Equal(1, c.ActiveFreeBoxesCount);

@@ -11,21 +11,21 @@ public class SoundSwitchTests
     [InlineData(null, null, null, true, true, false)]
     [InlineData(1, 1, 1, false, false, true)]
     [InlineData(0, 0, 0, true, true, false)]
-    public void The_switches_read_their_stored_values_inverted_for_sound_and_music(int? sound, int? music, int? notif, bool soundOn, bool musicOn, bool notifOn)
+    public void The_switches_read_their_stored_values_inverted_for_sound_and_music(int? sound, int? music, int? notification, bool soundOn, bool musicOn, bool notificationOn)
     {
         using var game = new ShellHost();
-        if (sound is { } s) Wimbrook.Engine.Storage.PlayerPrefs.SetInt("isSoundEnabled", s);
-        if (music is { } m) Wimbrook.Engine.Storage.PlayerPrefs.SetInt("isMusicEnabled", m);
-        if (notif is { } n) Wimbrook.Engine.Storage.PlayerPrefs.SetInt("isNotifEnabled", n);
+        if (sound is { } s) Wimbrook.Engine.Storage.SavedValues.SetInt("isSoundEnabled", s);
+        if (music is { } m) Wimbrook.Engine.Storage.SavedValues.SetInt("isMusicEnabled", m);
+        if (notification is { } n) Wimbrook.Engine.Storage.SavedValues.SetInt("isNotifEnabled", n);
         var audio = Audio(game);
-        Assert.Equal((soundOn, musicOn, notifOn), (audio.isSoundEnabled, audio.isMusicEnabled, audio.isNotifEnabled));
+        Assert.Equal((soundOn, musicOn, notificationOn), (audio.IsSoundEnabled, audio.IsMusicEnabled, audio.IsNotificationEnabled));
     }
 
     [Fact]
     public void Toggling_stores_without_a_save_and_the_music_hears_of_it()
     {
         using var game = new ShellHost();
-        game.Config().CurrentScene = CURRENT_SCENE.MAP;
+        game.Config().CurrentScene = CurrentScene.MAP;
         var audio = Audio(game);
         var music = game.Spawn<BackgroundMusic>("BackgroundMusic");
         for (int i = 0; i < 10; i++) music.Music[i] = new Wimbrook.Engine.Audio.AudioClip("track" + i, new float[4]);
@@ -33,12 +33,12 @@ public class SoundSwitchTests
 
         audio.ToggleSoundStatus(false);
         audio.ToggleMusicStatus(false);
-        audio.ToggleNotifStatus(true);
+        audio.ToggleNotificationStatus(true);
         game.Step();
         Assert.Equal(writes, game.Host.Store.WritesDone);
-        Assert.Equal(1, Wimbrook.Engine.Storage.PlayerPrefs.GetInt("isSoundEnabled"));
-        Assert.Equal(1, Wimbrook.Engine.Storage.PlayerPrefs.GetInt("isMusicEnabled"));
-        Assert.Equal(1, Wimbrook.Engine.Storage.PlayerPrefs.GetInt("isNotifEnabled"));
+        Assert.Equal(1, Wimbrook.Engine.Storage.SavedValues.GetInt("isSoundEnabled"));
+        Assert.Equal(1, Wimbrook.Engine.Storage.SavedValues.GetInt("isMusicEnabled"));
+        Assert.Equal(1, Wimbrook.Engine.Storage.SavedValues.GetInt("isNotifEnabled"));
         Assert.Null(game.Audio.Music);
 
         audio.ToggleMusicStatus(true);
@@ -52,7 +52,7 @@ public class SoundSwitchTests
     public void Music_stored_off_tells_the_music_when_the_sound_component_starts()
     {
         using var game = new ShellHost();
-        Wimbrook.Engine.Storage.PlayerPrefs.SetInt("isMusicEnabled", 1);
+        Wimbrook.Engine.Storage.SavedValues.SetInt("isMusicEnabled", 1);
         var heard = new List<bool>();
         AudioManager.OnMusicStatusChangedEvent += heard.Add;
         Audio(game);
@@ -66,19 +66,19 @@ public class SoundSwitchTests
     public void The_notification_knob_shows_the_stored_switch_a_moment_after_the_panel_opens(int stored, bool on)
     {
         using var game = new ShellHost();
-        Wimbrook.Engine.Storage.PlayerPrefs.SetInt("isNotifEnabled", stored);
+        Wimbrook.Engine.Storage.SavedValues.SetInt("isNotifEnabled", stored);
         Audio(game);
         var track = new GameObject("Notif");
-        var knob = new GameObject("Knob", track.transform);
-        knob.transform.localPosition = new System.Numerics.Vector3(40, 0, 0);
+        var knob = new GameObject("Knob", track.Transform);
+        knob.Transform.LocalPosition = new System.Numerics.Vector3(40, 0, 0);
         track.SetActive(false);
-        var toggle = track.AddComponent<NotifButton>();
-        toggle.btnToggleGraphics = knob.AddComponent<Wimbrook.Engine.UI.UIImage>();
+        var toggle = track.AddComponent<NotificationButton>();
+        toggle.BtnToggleGraphics = knob.AddComponent<Wimbrook.Engine.UI.UIImage>();
         track.SetActive(true);
         game.StepSeconds(0.05);
-        Assert.Equal(40, knob.transform.localPosition.X);
+        Assert.Equal(40, knob.Transform.LocalPosition.X);
         game.StepSeconds(0.1);
-        Assert.Equal(on ? 40 : -40, knob.transform.localPosition.X);
+        Assert.Equal(on ? 40 : -40, knob.Transform.LocalPosition.X);
     }
 
     [Fact]
@@ -87,11 +87,11 @@ public class SoundSwitchTests
         using var game = new ShellHost();
         var audio = Audio(game);
         var clicksHeard = new List<bool>();
-        SoundRequests.Handler = e => { if (e == "PlayButtonClickSound") clicksHeard.Add(audio.isSoundEnabled); };
+        SoundRequests.Handler = e => { if (e == "PlayButtonClickSound") clicksHeard.Add(audio.IsSoundEnabled); };
         var toggle = game.Spawn<SoundButton>("Sound");
         toggle.OnToggleStatusChanged(false);
         toggle.OnToggleStatusChanged(true);
         Assert.Equal([true, false], clicksHeard); // heard going off, silent going on
-        Assert.True(audio.isSoundEnabled);
+        Assert.True(audio.IsSoundEnabled);
     }
 }

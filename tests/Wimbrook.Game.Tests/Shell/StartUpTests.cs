@@ -15,11 +15,11 @@ public class StartUpTests
         GameSetup.Install(game.Host);
         foreach (var scene in new[] { "Map", "Play" }) game.Host.Scenes.Register(scene, () => new GameObject(scene + "Root"));
         game.Host.Scenes.LoadImmediately(GameSetup.FirstScene);
-        if (opened > 0) CoreData.instance!.SaveOpendedLevel(opened);
+        if (opened > 0) CoreData.Instance!.SaveOpenedLevel(opened);
         return game;
     }
 
-    static GameObject PlayButton => GameObject.Find("FirstScene")!.GetComponent<FirstScene>()!.PlayButon!;
+    static GameObject PlayButton => GameObject.Find("FirstScene")!.GetComponent<FirstScene>()!.PlayButton!;
     static FirstScene First => Host.Require.FindObjectOfType<FirstScene>()!;
 
     [Fact]
@@ -27,33 +27,33 @@ public class StartUpTests
     {
         using var game = Boot();
         game.Step();
-        Assert.False(PlayButton.activeSelf);
-        game.StepUntil(() => Configuration.instance!.Loaded);
+        Assert.False(PlayButton.ActiveSelf);
+        game.StepUntil(() => Configuration.Instance!.Loaded);
         game.StepSeconds(4.9);
-        Assert.False(PlayButton.activeSelf);
+        Assert.False(PlayButton.ActiveSelf);
         game.StepSeconds(0.2);
-        Assert.True(PlayButton.activeSelf);
+        Assert.True(PlayButton.ActiveSelf);
 
         game.Tap(PlayButton);
         game.Step(2);
         Assert.Equal("Play", game.Host.Scenes.ActiveScene);
-        Assert.Equal(1, StageLoader.instance!.Stage);
-        Assert.True(Configuration.instance!.EpisodePlay);
-        Assert.NotNull(Configuration.instance); // the managers outlive the start scene
-        Assert.NotNull(Economy.NewLife.instance);
+        Assert.Equal(1, StageLoader.Instance!.Stage);
+        Assert.True(Configuration.Instance!.EpisodePlay);
+        Assert.NotNull(Configuration.Instance); // the managers outlive the start scene
+        Assert.NotNull(Economy.NewLife.Instance);
     }
 
     [Fact]
     public void A_returning_player_goes_to_the_map_with_the_stored_episode()
     {
         using var game = Boot(opened: 7);
-        PlayerPrefs.SetInt("CurrentEpisode", 3);
-        game.StepUntil(() => PlayButton.activeSelf, 1000);
+        SavedValues.SetInt("CurrentEpisode", 3);
+        game.StepUntil(() => PlayButton.ActiveSelf, 1000);
         First.StartGame();
         First.StartGame(); // a second press changes nothing
         game.Step(2);
         Assert.Equal("Map", game.Host.Scenes.ActiveScene);
-        Assert.Equal(3, Configuration.instance!.CurrentEpisode);
+        Assert.Equal(3, Configuration.Instance!.CurrentEpisode);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public class StartUpTests
         game.Host.RemoteConfig.Delay = 1000;
         game.Host.RemoteConfig.Fetch();
         game.StepSeconds(FirstScene.SafeStartSeconds + 4.9);
-        Assert.False(PlayButton.activeSelf);
+        Assert.False(PlayButton.ActiveSelf);
         game.StepSeconds(0.3);
-        Assert.True(PlayButton.activeSelf);
-        Assert.False(Configuration.instance!.Loaded);
+        Assert.True(PlayButton.ActiveSelf);
+        Assert.False(Configuration.Instance!.Loaded);
         First.StartGame();
         game.Step(2);
         Assert.Equal("Map", game.Host.Scenes.ActiveScene); // FirstGoMap is 0 before the fetch
@@ -80,25 +80,25 @@ public class StartUpTests
         First.StartGame();
         game.Step(2);
         Assert.Equal(StartScene.Name, game.Host.Scenes.ActiveScene);
-        Assert.True(PlayButton.activeSelf);
+        Assert.True(PlayButton.ActiveSelf);
     }
 
     [Fact]
     public void The_bypass_starts_a_new_player_in_level_1_without_the_button()
     {
         using var game = Boot(remote: """{ "MenuSceneBypass": true }""");
-        PlayerPrefs.SetInt("CurrentEpisode", 4);
+        SavedValues.SetInt("CurrentEpisode", 4);
         game.StepUntil(() => game.Host.Scenes.ActiveScene == "Play", 1000);
-        Assert.True(Configuration.instance!.EpisodePlay);
-        Assert.Equal(1, PlayerPrefs.GetInt("CurrentEpisode"));
-        Assert.Equal(1, StageLoader.instance!.Stage);
+        Assert.True(Configuration.Instance!.EpisodePlay);
+        Assert.Equal(1, SavedValues.GetInt("CurrentEpisode"));
+        Assert.Equal(1, StageLoader.Instance!.Stage);
     }
 
     [Fact]
     public void A_threshold_of_0_sends_even_a_new_player_to_the_map()
     {
         using var game = Boot(remote: """{ "FirstGoMap": 0 }""");
-        game.StepUntil(() => PlayButton.activeSelf, 1000);
+        game.StepUntil(() => PlayButton.ActiveSelf, 1000);
         First.StartGame();
         game.Step(2);
         Assert.Equal("Map", game.Host.Scenes.ActiveScene);
@@ -109,11 +109,11 @@ public class StartUpTests
     {
         using var game = Boot();
         game.Host.Resources.Root = Path.Combine(game.Dir, "no-levels");
-        game.StepUntil(() => PlayButton.activeSelf, 1000);
+        game.StepUntil(() => PlayButton.ActiveSelf, 1000);
         First.StartGame();
         game.Step(2);
         Assert.Equal(StartScene.Name, game.Host.Scenes.ActiveScene);
-        Assert.True(PlayButton.activeSelf);
+        Assert.True(PlayButton.ActiveSelf);
     }
 
     [Fact]
@@ -122,12 +122,12 @@ public class StartUpTests
         var dir = Path.Combine(Path.GetTempPath(), "wimbrook-shell-" + Guid.NewGuid().ToString("N"));
         using (var game = new ShellHost(dataDir: dir))
         {
-            PlayerPrefs.SetInt("isNotifEnabled", 0);
+            SavedValues.SetInt("isNotifEnabled", 0);
             game.Host.Store.Flush();
         }
         using var again = Boot(dataDir: dir);
-        Assert.Equal(0, PlayerPrefs.GetInt("isNotifEnabled", -1));
-        Assert.Equal(1, PlayerPrefs.GetInt("CurrentEpisode", -1));
+        Assert.Equal(0, SavedValues.GetInt("isNotifEnabled", -1));
+        Assert.Equal(1, SavedValues.GetInt("CurrentEpisode", -1));
         Directory.Delete(dir, true);
     }
 
@@ -144,7 +144,7 @@ public class StartUpTests
     {
         using var game = Boot(language: device);
         game.Step();
-        Assert.Equal(code, Configuration.instance!.Lang);
+        Assert.Equal(code, Configuration.Instance!.Lang);
         Assert.Equal(code, game.Host.InterfaceLanguage);
         Assert.Equal(code, FirstScene.LanguageCode(CultureInfo.GetCultureInfo(device)));
     }
@@ -157,8 +157,8 @@ public class StartUpTests
         foreach (var name in new[] { "Configuration", "CoreData", "StageLoader", "NewLife", Transition.OverlayName, "Canvas" })
             Assert.NotNull(GameObject.Find(name));
         Assert.Equal(60, game.Host.TargetFrameRate);
-        Assert.True(Configuration.instance!.MenuToMap);
-        Assert.Equal(CURRENT_SCENE.MENU, Configuration.instance.CurrentScene);
+        Assert.True(Configuration.Instance!.MenuToMap);
+        Assert.Equal(CurrentScene.MENU, Configuration.Instance.CurrentScene);
         Assert.Empty(game.Log(LogLevel.Error));
     }
 }

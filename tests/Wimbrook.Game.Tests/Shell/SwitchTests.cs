@@ -16,15 +16,15 @@ public class SwitchTests
     static (Recorder toggle, Transform knob, Canvas canvas) Switch(ShellHost game, float knobX = 40)
     {
         var canvas = game.Canvas();
-        var track = new GameObject("Track", canvas.transform);
-        track.transform.localPosition = new Vector3(100, 200, 0);
-        track.AddComponent<UIImage>().size = new Vector2(120, 60);
-        var knob = new GameObject("Knob", track.transform);
-        knob.transform.localPosition = new Vector3(knobX, 0, 0);
+        var track = new GameObject("Track", canvas.Transform);
+        track.Transform.LocalPosition = new Vector3(100, 200, 0);
+        track.AddComponent<UIImage>().Size = new Vector2(120, 60);
+        var knob = new GameObject("Knob", track.Transform);
+        knob.Transform.LocalPosition = new Vector3(knobX, 0, 0);
         var toggle = track.AddComponent<Recorder>();
-        toggle.btnToggleGraphics = knob.AddComponent<UIImage>();
+        toggle.BtnToggleGraphics = knob.AddComponent<UIImage>();
         game.Step();
-        return (toggle, knob.transform, canvas);
+        return (toggle, knob.Transform, canvas);
     }
 
     [Fact]
@@ -32,18 +32,18 @@ public class SwitchTests
     {
         using var game = new ShellHost();
         var (toggle, knob, _) = Switch(game);
-        (toggle.onColor, toggle.offColor) = (Color.Hex("#6f4dff"), Color.Hex("#9c98a6"));
+        (toggle.OnColor, toggle.OffColor) = (Color.Hex("#6f4dff"), Color.Hex("#9c98a6"));
         var track = toggle.GetComponent<UIImage>()!;
         toggle.OnPointerClick(new PointerEvent());
         Assert.Equal([false], toggle.Reports);
         game.StepSeconds(ToggleButton.GlideSeconds + 0.05);
-        Assert.Equal(-40, knob.localPosition.X, 2);
-        Assert.Equal(toggle.offColor, track.color); // off shows in the track's colour, not only in the knob's side
+        Assert.Equal(-40, knob.LocalPosition.X, 2);
+        Assert.Equal(toggle.OffColor, track.Color); // off shows in the track's colour, not only in the knob's side
         toggle.OnPointerClick(new PointerEvent());
         game.StepSeconds(ToggleButton.GlideSeconds + 0.05);
         Assert.Equal([false, true], toggle.Reports);
-        Assert.Equal(40, knob.localPosition.X, 2);
-        Assert.Equal(toggle.onColor, track.color);
+        Assert.Equal(40, knob.LocalPosition.X, 2);
+        Assert.Equal(toggle.OnColor, track.Color);
     }
 
     [Theory]
@@ -55,11 +55,11 @@ public class SwitchTests
         using var game = new ShellHost();
         var (toggle, knob, canvas) = Switch(game);
         toggle.OnDrag(new PointerEvent { Canvas = canvas, CanvasPosition = new Vector2(100 + dragTo, 230) });
-        Assert.Equal(Math.Clamp(dragTo, -40, 40), knob.localPosition.X, 2);
-        Assert.Equal(0, knob.localPosition.Y);
+        Assert.Equal(Math.Clamp(dragTo, -40, 40), knob.LocalPosition.X, 2);
+        Assert.Equal(0, knob.LocalPosition.Y);
         toggle.OnEndDrag(new PointerEvent { Canvas = canvas });
         game.StepSeconds(ToggleButton.GlideSeconds + 0.05);
-        Assert.Equal(restsAt, knob.localPosition.X, 2);
+        Assert.Equal(restsAt, knob.LocalPosition.X, 2);
         Assert.Equal([reported], toggle.Reports);
     }
 

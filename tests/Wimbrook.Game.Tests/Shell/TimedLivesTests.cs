@@ -24,11 +24,11 @@ public class TimedLivesTests
         using var game = new ShellHost();
         var (store, timed) = Open(game);
         timed.StartRewardLife(0);
-        Assert.False(store.rewardLifeLive);
+        Assert.False(store.RewardLifeLive);
         store.UnlimitedLife();
         timed.StartRewardLife(1200);
-        Assert.False(store.rewardLifeLive);
-        Assert.Equal(0, timed.rewardLifeTime);
+        Assert.False(store.RewardLifeLive);
+        Assert.Equal(0, timed.RewardLifeTime);
         Assert.Null(GameObject.Find("InfoPopup(Clone)"));
     }
 
@@ -37,18 +37,18 @@ public class TimedLivesTests
     {
         using var game = new ShellHost();
         var (store, timed) = Open(game);
-        store.lives = 2;
+        store.Lives = 2;
         timed.StartRewardLife(1200);
         game.StepSeconds(60);
         timed.StartRewardLife(1200);
-        Assert.True(store.rewardLifeLive);
-        Assert.Equal(2400, timed.rewardLifeTime);
-        Assert.Equal(2400, PlayerPrefs.GetFloat("rewardLifeTime"));
-        Assert.Equal("New Gift", Configuration.instance!.MessageBoardTitle);
-        Assert.Equal("Thanks for playing.\nHere is your gift:\n39m\nUnlimited Life", Configuration.instance.MessageBoardInfo);
+        Assert.True(store.RewardLifeLive);
+        Assert.Equal(2400, timed.RewardLifeTime);
+        Assert.Equal(2400, SavedValues.GetFloat("rewardLifeTime"));
+        Assert.Equal("New Gift", Configuration.Instance!.MessageBoardTitle);
+        Assert.Equal("Thanks for playing.\nHere is your gift:\n39m\nUnlimited Life", Configuration.Instance.MessageBoardInfo);
 
-        store.lives = 0; // frozen while the period runs
-        Assert.Equal(2, store.lives);
+        store.Lives = 0; // frozen while the period runs
+        Assert.Equal(2, store.Lives);
     }
 
     [Fact]
@@ -56,14 +56,14 @@ public class TimedLivesTests
     {
         using var game = new ShellHost(frame: 0.5);
         var (store, timed) = Open(game);
-        store.lives = 3;
+        store.Lives = 3;
         timed.StartRewardLife(60);
         game.StepSeconds(59);
-        Assert.True(store.rewardLifeLive);
+        Assert.True(store.RewardLifeLive);
         game.StepSeconds(2);
-        Assert.False(store.rewardLifeLive);
-        Assert.Equal(0, timed.rewardLifeTime);
-        Assert.Equal(3, store.lives);
+        Assert.False(store.RewardLifeLive);
+        Assert.Equal(0, timed.RewardLifeTime);
+        Assert.Equal(3, store.Lives);
     }
 
     [Theory]
@@ -77,8 +77,8 @@ public class TimedLivesTests
         timed.StartRewardLife(1200);
         using var second = first.Reopen(TimeSpan.FromSeconds(closedSeconds));
         var (store, again) = Open(second);
-        Assert.Equal(stillRunning, store.rewardLifeLive);
-        Assert.Equal(stillRunning ? 1200 : 0, again.rewardLifeTime);
+        Assert.Equal(stillRunning, store.RewardLifeLive);
+        Assert.Equal(stillRunning ? 1200 : 0, again.RewardLifeTime);
     }
 
     [Theory]
@@ -93,8 +93,8 @@ public class TimedLivesTests
     {
         using var game = new ShellHost();
         var (_, timed) = Open(game);
-        timed.rewardLifeTime = seconds;
-        timed.timerForLife = 0;
+        timed.RewardLifeTime = seconds;
+        timed.TimerForLife = 0;
         Assert.Equal(shown, timed.ShowLifeTimeInMinutes());
     }
 }

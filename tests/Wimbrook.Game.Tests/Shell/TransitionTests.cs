@@ -32,7 +32,7 @@ public class TransitionTests
         game.Step();
         Assert.False(Loading);
         Assert.False(Transition.IsChanging);
-        Assert.NotNull(Transition.m_canvas); // the overlay survives
+        Assert.NotNull(Transition.MCanvas); // the overlay survives
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class TransitionTests
         Assert.True(Transition.LoadLevel("Play"));
         Assert.False(Transition.LoadLevel("Play"));
         Assert.False(Transition.LoadLevel("Map"));
-        Assert.Single(Transition.m_canvas!.transform.Children, c => c.gameObject.name == "Loading Image(Clone)");
+        Assert.Single(Transition.MCanvas!.Transform.Children, c => c.GameObject.Name == "Loading Image(Clone)");
         loader.StageReady = true;
         game.Step(3);
         Assert.Equal(1, builds);
@@ -95,7 +95,7 @@ public class TransitionTests
         var first = Transition.Create();
         var second = Transition.Create();
         Assert.True(second.IsDestroyed);
-        Assert.Same(first, Transition.m_canvas);
+        Assert.Same(first, Transition.MCanvas);
     }
 
     [Theory]
@@ -115,8 +115,8 @@ public class TransitionTests
         var go = new GameObject("Resources");
         go.SetActive(false);
         var manager = go.AddComponent<ResourceManager>();
-        manager.ReplacementTextures.Add(new MyTexture { TextAssetPath = "Map/sky", TextureRef = target });
-        manager.ReplacementTextures.Add(new MyTexture { TextAssetPath = "Map/missing", TextureRef = target });
+        manager.ReplacementTextures.Add(new PictureFromImage { TextAssetPath = "Map/sky", TextureRef = target });
+        manager.ReplacementTextures.Add(new PictureFromImage { TextAssetPath = "Map/missing", TextureRef = target });
         go.SetActive(true);
         game.Step(6);
 

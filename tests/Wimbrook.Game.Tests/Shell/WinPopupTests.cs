@@ -10,21 +10,21 @@ namespace Wimbrook.Game.Tests.Shell;
 
 public class WinPopupTests
 {
-    static UIWinPopup Win(ShellHost game, itemGrid board, int stars = 3, int score = 5000)
+    static UIWinPopup Win(ShellHost game, ItemGrid board, int stars = 3, int score = 5000)
     {
-        board.star = stars;
-        board.score = score;
-        board.state = GAME_STATE.OPENING_POPUP;
-        board.winPopup!.OpenPopup();
+        board.Star = stars;
+        board.Score = score;
+        board.State = GameState.OpeningPopup;
+        board.WinPopup!.OpenPopup();
         game.Step();
         return GameObject.Find("WinPopup(Clone)")!.GetComponent<UIWinPopup>()!;
     }
 
-    static (ShellHost game, itemGrid board) Level(int level, int opened)
+    static (ShellHost game, ItemGrid board) Level(int level, int opened)
     {
         var game = new ShellHost();
         var board = game.PlayLevel(level);
-        CoreData.instance!.SaveOpendedLevel(opened);
+        CoreData.Instance!.SaveOpenedLevel(opened);
         return (game, board);
     }
 
@@ -35,22 +35,22 @@ public class WinPopupTests
         using var _ = game;
         var win = Win(game, board);
         Assert.Equal("Level  12", win.Label!.Text);
-        Assert.Equal("Score:  5000", win.scoreText!.Text);
-        Assert.Equal(Configuration.instance!.bonus3Star.ToString(), win.bonusText!.Text);
-        Assert.False(win.star1!.activeSelf);
+        Assert.Equal("Score:  5000", win.ScoreText!.Text);
+        Assert.Equal(Configuration.Instance!.Bonus3Star.ToString(), win.BonusText!.Text);
+        Assert.False(win.Star1!.ActiveSelf);
         game.StepSeconds(0.52);
-        Assert.True(win.star1.activeSelf);
-        Assert.False(win.star2!.activeSelf);
+        Assert.True(win.Star1.ActiveSelf);
+        Assert.False(win.Star2!.ActiveSelf);
         game.StepSeconds(0.5);
-        Assert.True(win.star2.activeSelf);
-        Assert.False(win.star3!.activeSelf);
-        Assert.False(win.ButtonPlay!.activeSelf);
+        Assert.True(win.Star2.ActiveSelf);
+        Assert.False(win.Star3!.ActiveSelf);
+        Assert.False(win.ButtonPlay!.ActiveSelf);
         game.StepSeconds(0.5);
-        Assert.True(win.star3.activeSelf);
+        Assert.True(win.Star3.ActiveSelf);
         game.Step(2);
-        Assert.True(win.ButtonPlay.activeSelf);
+        Assert.True(win.ButtonPlay.ActiveSelf);
         Assert.Equal(["Star1Audio", "Star2Audio", "Star3Audio"], game.Sounds.Where(s => s.StartsWith("Star")).ToList());
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_winLevel"));
+        Assert.Equal(1, SavedValues.GetInt("ach_winLevel"));
     }
 
     [Theory]
@@ -60,31 +60,31 @@ public class WinPopupTests
     {
         var (game, board) = Level(level, opened);
         using var _ = game;
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         int lives = NewLifeOrNone();
         var win = Win(game, board);
         win.MapAutoPopup();
         win.MapAutoPopup();
         game.StepUntil(() => game.Host.Scenes.ActiveScene == scene && !Transition.IsChanging, 900);
-        if (scene == "Play") Assert.Equal(offered, StageLoader.instance!.Stage);
-        else Assert.Equal(offered, config.autoPopup);
+        if (scene == "Play") Assert.Equal(offered, StageLoader.Instance!.Stage);
+        else Assert.Equal(offered, config.AutoPopup);
         Assert.Equal(lives, NewLifeOrNone());
     }
 
-    static int NewLifeOrNone() => NewLife.instance?.lives ?? -1;
+    static int NewLifeOrNone() => NewLife.Instance?.Lives ?? -1;
 
     [Fact]
     public void After_the_last_level_the_continue_turns_to_random_play()
     {
         var (game, board) = Level(120, 120);
         using var _ = game;
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         var win = Win(game, board);
         Assert.Equal("RANDOM PLAY ", win.Label!.Text);
         win.MapAutoPopup();
         Assert.True(config.RandomPlay);
-        Assert.InRange(config.autoPopup, 40, config.maxLevel - 1);
-        Assert.Equal(config.autoPopup, StageLoader.instance!.Stage);
+        Assert.InRange(config.AutoPopup, 40, config.MaxLevel - 1);
+        Assert.Equal(config.AutoPopup, StageLoader.Instance!.Stage);
     }
 
     [Fact]
@@ -95,17 +95,17 @@ public class WinPopupTests
         var go = new GameObject("NewLife");
         go.AddComponent<NewLife>();
         go.AddComponent<NewLifeRewardTime>();
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.GiftBox = true;
         config.GiftBoxWinNum = 5;
         config.WinChallengeRewardTime = 600;
         var win = Win(game, board);
         Assert.Equal("Congratulations! ", win.Label!.Text);
         Assert.Equal(0, config.GiftBoxWinNum);
-        Assert.True(NewLife.instance!.rewardLifeLive);
-        Assert.Equal(1200, NewLifeRewardTime.instance!.rewardLifeTime);
+        Assert.True(NewLife.Instance!.RewardLifeLive);
+        Assert.Equal(1200, NewLifeRewardTime.Instance!.RewardLifeTime);
         game.Step();
-        Assert.Equal(REWARD_TYPE.LevelChallengeGiftBox, config.rewardType);
+        Assert.Equal(RewardType.LevelChallengeGiftBox, config.RewardType);
     }
 
     [Fact]
@@ -113,21 +113,21 @@ public class WinPopupTests
     {
         var (game, board) = Level(12, 13);
         using var _ = game;
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.GiftBox = true;
         config.GiftBoxWinNum = 5;
         config.StarChallenge = true;
-        PlayerPrefs.SetInt("StarChallengeNum", config.StarChallengeStarAmount);
+        SavedValues.SetInt("StarChallengeNum", config.StarChallengeStarAmount);
         var win = Win(game, board);
-        var opened = new List<REWARD_TYPE>();
+        var opened = new List<RewardType>();
         for (int k = 0; k < 3; k++)
         {
             game.Step(2);
-            opened.Add(config.rewardType);
+            opened.Add(config.RewardType);
             GameObject.Destroy(GameObject.Find("GiftBox(Clone)"));
         }
         // the challenge box, the star box, and the episode box of a first win past level 8
-        Assert.Equal([REWARD_TYPE.LevelChallengeGiftBox, REWARD_TYPE.StarChallengeGiftBox, REWARD_TYPE.EpisodeGiftBox], opened);
+        Assert.Equal([RewardType.LevelChallengeGiftBox, RewardType.StarChallengeGiftBox, RewardType.EpisodeGiftBox], opened);
         Assert.Equal(0, config.GiftBoxes.Count);
     }
 
@@ -139,32 +139,32 @@ public class WinPopupTests
         var lives = new GameObject("NewLife");
         lives.AddComponent<NewLife>();
         lives.AddComponent<NewLifeRewardTime>();
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.StarChallenge = true;
         config.WinChallengeRewardTime = 600;
-        PlayerPrefs.SetInt("StarChallengeEnable", 1);
-        PlayerPrefs.SetInt("StarChallengeNum", config.StarChallengeStarAmount + 2);
+        SavedValues.SetInt("StarChallengeEnable", 1);
+        SavedValues.SetInt("StarChallengeNum", config.StarChallengeStarAmount + 2);
         var win = Win(game, board);
         game.Step(2);
-        Assert.Equal(REWARD_TYPE.StarChallengeGiftBox, config.rewardType);
+        Assert.Equal(RewardType.StarChallengeGiftBox, config.RewardType);
         Assert.False(config.StarChallenge);
-        Assert.Equal(1, PlayerPrefs.GetInt("StarChallengeHediyeAlindi"));
-        Assert.Equal(0, PlayerPrefs.GetInt("StarChallengeEnable"));
+        Assert.Equal(1, SavedValues.GetInt("StarChallengeHediyeAlindi"));
+        Assert.Equal(0, SavedValues.GetInt("StarChallengeEnable"));
         var counter = GameObject.Find("STARCHALLENGE")!.GetComponent<TextLabel>()!;
         Assert.Equal($"{config.StarChallengeStarAmount}/{config.StarChallengeStarAmount}", counter.Text);
-        Assert.Equal(600, NewLifeRewardTime.instance!.rewardLifeTime);
+        Assert.Equal(600, NewLifeRewardTime.Instance!.RewardLifeTime);
 
         // a second win of the run, the box still unopened: no second grant
-        GameObject.Destroy(win.gameObject);
+        GameObject.Destroy(win.GameObject);
         game.Step();
         Win(game, board);
         game.Step(2);
-        Assert.Equal(600, NewLifeRewardTime.instance!.rewardLifeTime);
-        Assert.False(config.GiftBoxes.Holds(REWARD_TYPE.StarChallengeGiftBox));
+        Assert.Equal(600, NewLifeRewardTime.Instance!.RewardLifeTime);
+        Assert.False(config.GiftBoxes.Holds(RewardType.StarChallengeGiftBox));
 
         var box = game.Host.FindObjectOfType<RewardBox>()!;
         GiftBoxPicks.Pick(game, box, 3);
-        Assert.Equal(0, PlayerPrefs.GetInt("StarChallengeNum"));
+        Assert.Equal(0, SavedValues.GetInt("StarChallengeNum"));
     }
 
     [Fact]
@@ -172,13 +172,13 @@ public class WinPopupTests
     {
         var (game, board) = Level(12, 13);
         using var _ = game;
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.LevelBoxEvent = true;
         config.ShowLevelBoxEvery = 0;
         config.EpisodePlay = true;
         Win(game, board);
         game.Step(2);
-        Assert.False(config.GiftBoxPending(REWARD_TYPE.LevelGiftBox));
+        Assert.False(config.GiftBoxPending(RewardType.LevelGiftBox));
         Assert.Empty(game.Log(LogLevel.Error));
     }
 
@@ -187,19 +187,19 @@ public class WinPopupTests
     {
         var (game, board) = Level(12, 13);
         using var _ = game;
-        var config = Configuration.instance!;
-        var data = CoreData.instance!;
-        data.SavePlayerPuan(1000);
+        var config = Configuration.Instance!;
+        var data = CoreData.Instance!;
+        data.SavePlayerScore(1000);
         config.WinScoreAmount = 5000;
         var win = Win(game, board);
-        win.doubleScore();
+        win.ChooseDoubleScore();
         win.Reward();
         win.Reward();
-        Assert.Equal(6000, data.playerPuan);
+        Assert.Equal(6000, data.PlayerScore);
         Assert.Equal(10000, config.WinScoreAmount);
-        Assert.Equal("Score: 10000", win.scoreText!.Text);
-        Assert.False(win.DoubleScore!.activeSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt("ach_watchAds"));
+        Assert.Equal("Score: 10000", win.ScoreText!.Text);
+        Assert.False(win.DoubleScore!.ActiveSelf);
+        Assert.Equal(1, SavedValues.GetInt("ach_watchAds"));
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public class WinPopupTests
         using var _ = game;
         if (windowBuilt) game.Host.Templates.Register(UIWinPopup.FreeGiftBoxesPopup, () => new GameObject("FreeGiftBoxesPopup"));
         else game.Host.Templates.Register(UIWinPopup.FreeGiftBoxesPopup, () => throw new InvalidOperationException("the window cannot be built"));
-        var config = Configuration.instance!;
+        var config = Configuration.Instance!;
         config.WinLevel = winLevel;
         config.ActiveFreeBoxesCount = preparing;
         config.CloseClick = false;

@@ -83,33 +83,33 @@ public class FortuneWheelTests
         using var s = new StoreHost();
         s.Host.MakeCurrent();
         AudioManager.Ensure();
-        s.Data.SaveChanges(d => d.playerCoin = 500);
+        s.Data.SaveChanges(d => d.PlayerCoin = 500);
         var m = OpenWheel(s);
-        Assert.False(m.PaidTurnButton!.interactable);
-        s.Click(m.PaidTurnButton.gameObject);
-        Assert.Equal(500, s.Data.playerCoin);
+        Assert.False(m.PaidTurnButton!.Interactable);
+        s.Click(m.PaidTurnButton.GameObject);
+        Assert.Equal(500, s.Data.PlayerCoin);
 
-        s.Click(m.FreeTurnButton!.gameObject);
+        s.Click(m.FreeTurnButton!.GameObject);
         Assert.True(m.IsSpinning);
         // on the disk already, so a game killed mid-spin cannot turn for free again
         var saved = new KeyValueStore(Path.Combine(s.Game.Dir, "prefs.json"));
         Assert.True(saved.HasKey(FortuneWheelManager.FirstLookKey));
-        Assert.Equal(s.Game.Clock.Now.Ticks.ToString(), saved.GetString(FortuneWheelManager.LAST_FREE_TURN_TIME_NAME));
+        Assert.Equal(s.Game.Clock.Now.Ticks.ToString(), saved.GetString(FortuneWheelManager.LastFreeTurnTimeName));
 
         int before = Stock(s, m.FinalSector);
         // no second turn, and no charge, while it spins
-        Assert.False(m.PaidTurnButton.interactable);
+        Assert.False(m.PaidTurnButton.Interactable);
         s.Host.MakeCurrent();
-        m.TurnWheelbuyButtonClick();
-        Assert.Equal(500, s.Data.playerCoin);
+        m.TurnWheelBuyButtonClick();
+        Assert.Equal(500, s.Data.PlayerCoin);
         s.Game.StepSeconds(3.8);
         Assert.True(m.IsSpinning);
         Assert.Equal(before, Stock(s, m.FinalSector));
         s.Game.StepSeconds(0.3);
         Assert.False(m.IsSpinning);
-        Assert.Equal(FortuneWheelManager.SectorAngle(m.FinalSector, 8) % 360, m.Circle!.transform.localRotation, 0.01f);
+        Assert.Equal(FortuneWheelManager.SectorAngle(m.FinalSector, 8) % 360, m.Circle!.Transform.LocalRotation, 0.01f);
         Assert.Equal(before + WheelTemplates.Prizes[m.FinalSector].Value, Stock(s, m.FinalSector));
-        Assert.True(m.WinWindow!.activeSelf);
+        Assert.True(m.WinWindow!.ActiveSelf);
         // a tick for each sector edge that passed the pointer: five whole turns and the way to the sector
         int ticks = s.Game.Audio.Events.Count(e => e.Clip is "bostikirti" or "WheelTick");
         Assert.Equal(40 + m.FinalSector + 1, ticks);
@@ -122,13 +122,13 @@ public class FortuneWheelTests
         var d = s.Data;
         return WheelTemplates.Prizes[sector].Name switch
         {
-            "Coins" => d.playerCoin,
-            "Life" or "Lives" => NewLife.instance!.lives + NewLife.instance.Rewardlives,
-            "Row" => d.rowBreaker,
-            "Column" => d.columnBreaker,
-            "Hammer" => d.singleBreaker,
-            "FiveMoves" => d.beginFiveMoves,
-            "Rainbow" => d.rainbowBreaker,
+            "Coins" => d.PlayerCoin,
+            "Life" or "Lives" => NewLife.Instance!.Lives + NewLife.Instance.RewardLives,
+            "Row" => d.RowBreaker,
+            "Column" => d.ColumnBreaker,
+            "Hammer" => d.SingleBreaker,
+            "FiveMoves" => d.BeginFiveMoves,
+            "Rainbow" => d.RainbowBreaker,
             var n => throw new Xunit.Sdk.XunitException("no stock for " + n),
         };
     }
@@ -138,31 +138,31 @@ public class FortuneWheelTests
     {
         using var s = new StoreHost();
         s.Host.MakeCurrent();
-        PlayerPrefs.SetInt(FortuneWheelManager.FirstLookKey, 1);
-        PlayerPrefs.SetString(FortuneWheelManager.LAST_FREE_TURN_TIME_NAME, s.Game.Clock.Now.Ticks.ToString());
-        s.Data.SaveChanges(d => d.playerCoin = WheelTemplates.TurnCost - 1);
+        SavedValues.SetInt(FortuneWheelManager.FirstLookKey, 1);
+        SavedValues.SetString(FortuneWheelManager.LastFreeTurnTimeName, s.Game.Clock.Now.Ticks.ToString());
+        s.Data.SaveChanges(d => d.PlayerCoin = WheelTemplates.TurnCost - 1);
         var m = OpenWheel(s);
         Assert.False(m.IsFreeTurnAvailable);
         s.Host.MakeCurrent();
         m.TurnWheelButtonClick();
         Assert.False(m.IsSpinning);
-        Assert.Equal(WheelTemplates.TurnCost - 1, s.Data.playerCoin);
+        Assert.Equal(WheelTemplates.TurnCost - 1, s.Data.PlayerCoin);
 
-        s.Data.SaveChanges(d => d.playerCoin = WheelTemplates.TurnCost);
+        s.Data.SaveChanges(d => d.PlayerCoin = WheelTemplates.TurnCost);
         s.Game.Step();
-        Assert.True(m.PaidTurnButton!.interactable);
-        s.Click(m.PaidTurnButton.gameObject);
+        Assert.True(m.PaidTurnButton!.Interactable);
+        s.Click(m.PaidTurnButton.GameObject);
         Assert.True(m.IsSpinning);
-        Assert.Equal(0, s.Data.playerCoin);
-        Assert.Equal("-" + WheelTemplates.TurnCost, m.DeltaCoinsText!.text);
+        Assert.Equal(0, s.Data.PlayerCoin);
+        Assert.Equal("-" + WheelTemplates.TurnCost, m.DeltaCoinsText!.Text);
 
         // no weights: nothing turns and nothing is charged
         s.Game.StepSeconds(4.5);
-        s.Data.SaveChanges(d => d.playerCoin = 100);
+        s.Data.SaveChanges(d => d.PlayerCoin = 100);
         foreach (var sector in m.Sectors) sector.Probability = 0;
         s.Host.MakeCurrent();
         Assert.False(m.TurnWheel(false));
-        Assert.Equal(100, s.Data.playerCoin);
+        Assert.Equal(100, s.Data.PlayerCoin);
     }
 
     [Theory]
@@ -178,28 +178,28 @@ public class FortuneWheelTests
         using var s = new StoreHost();
         var m = OpenWheel(s);
         s.Host.MakeCurrent();
-        var life = NewLife.instance!;
-        life.lives = lives;
-        life.Rewardlives = bank;
-        life.rewardLifeLive = timedUnlimited;
+        var life = NewLife.Instance!;
+        life.Lives = lives;
+        life.RewardLives = bank;
+        life.RewardLifeLive = timedUnlimited;
         (won switch { 1 => (Action)m.BoosterLife1, 2 => m.BoosterLife2, _ => m.BoosterLife3 })();
-        Assert.Equal((livesAfter, bankAfter), (life.lives, life.Rewardlives));
-        Assert.True(m.WinWindow!.activeSelf);
+        Assert.Equal((livesAfter, bankAfter), (life.Lives, life.RewardLives));
+        Assert.True(m.WinWindow!.ActiveSelf);
     }
 
     [Fact]
     public void A_full_life_bank_turns_the_wheel_again_for_free()
     {
         using var s = new StoreHost();
-        s.Data.SaveChanges(d => d.playerCoin = 0);
+        s.Data.SaveChanges(d => d.PlayerCoin = 0);
         var m = OpenWheel(s);
         s.Host.MakeCurrent();
-        NewLife.instance!.Rewardlives = 10;
+        NewLife.Instance!.RewardLives = 10;
         m.BoosterLife2();
         s.Game.Step(2);
         Assert.True(m.IsSpinning);
-        Assert.Equal(10, NewLife.instance.Rewardlives);
+        Assert.Equal(10, NewLife.Instance.RewardLives);
         Assert.Equal(1, s.Pref(FortuneWheelManager.AchievementKey));
-        Assert.Equal(0, s.Data.playerCoin);
+        Assert.Equal(0, s.Data.PlayerCoin);
     }
 }

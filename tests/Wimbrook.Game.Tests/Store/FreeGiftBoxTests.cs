@@ -27,7 +27,7 @@ public class FreeGiftBoxTests
 
     static void Streak(StoreHost s, int wins, int opened = 10)
     {
-        s.Data.SaveOpendedLevel(opened);
+        s.Data.SaveOpenedLevel(opened);
         s.Config.WinLevel = wins;
     }
 
@@ -38,17 +38,17 @@ public class FreeGiftBoxTests
         Streak(s, 2);
         var popup = OpenBoxes(s);
         var box = Box(popup, 1);
-        Assert.Equal(EVENT_STATE.IDLE, box.state);
-        Assert.Equal("3m", box.EventTimerText!.text);
+        Assert.Equal(EventState.IDLE, box.State);
+        Assert.Equal("3m", box.EventTimerText!.Text);
         Assert.Equal(1, s.Pref("EvenName_FreeBox1giftclaimed"));
         Assert.Equal((0, 0), (s.Config.ReadyFreeBoxesCount, s.Config.ActiveFreeBoxesCount));
-        Assert.False(box.StartTimerButon!.activeSelf);
-        Assert.Equal(2f / 3, popup.GetComponentInChildren<GiftBoxLine>()!.Line!.fillAmount, 3);
+        Assert.False(box.StartTimerButtonObject!.ActiveSelf);
+        Assert.Equal(2f / 3, popup.GetComponentInChildren<GiftBoxLine>()!.Line!.FillAmount, 3);
 
         s.Config.WinLevel = 3;
         s.Game.Step();
-        Assert.True(box.StartTimerButon.activeSelf);
-        Assert.Equal("Which gift box would you like?", popup.GetComponent<FreeGiftBoxesPopup>()!.WhichText!.text.Trim());
+        Assert.True(box.StartTimerButtonObject.ActiveSelf);
+        Assert.Equal("Which gift box would you like?", popup.GetComponent<FreeGiftBoxesPopup>()!.WhichText!.Text.Trim());
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public class FreeGiftBoxTests
         using var s = new StoreHost();
         Streak(s, 3);
         var popup = OpenBoxes(s);
-        s.Click(Box(popup, 1).StartTimerButon!);
-        Assert.Equal(EVENT_STATE.RUNING, Box(popup, 1).state);
+        s.Click(Box(popup, 1).StartTimerButtonObject!);
+        Assert.Equal(EventState.Running, Box(popup, 1).State);
         Assert.Equal(1, s.Config.ActiveFreeBoxesCount);
-        Assert.False(Box(popup, 2).EventObject!.activeSelf);
+        Assert.False(Box(popup, 2).EventObject!.ActiveSelf);
 
         // the window closed and opened again after 60 s, then the game restarted 90 s after that
         s.Game.Clock.Advance(TimeSpan.FromSeconds(60));
@@ -68,18 +68,18 @@ public class FreeGiftBoxTests
         GameObject.Destroy(popup);
         s.Game.Step(2);
         popup = OpenBoxes(s);
-        Assert.Equal("2m", Box(popup, 1).EventTimerText!.text);
+        Assert.Equal("2m", Box(popup, 1).EventTimerText!.Text);
         s.Restart();
         s.Game.Clock.Advance(TimeSpan.FromSeconds(90));
         Streak(s, 0);
         popup = OpenBoxes(s);
         var box = Box(popup, 1);
-        Assert.Equal(EVENT_STATE.RUNING, box.state);
-        Assert.Equal("30 s", box.EventTimerText!.text);
+        Assert.Equal(EventState.Running, box.State);
+        Assert.Equal("30 s", box.EventTimerText!.Text);
 
         s.Game.Clock.Advance(TimeSpan.FromSeconds(31));
         s.Game.Step();
-        Assert.Equal(EVENT_STATE.READY, box.state);
+        Assert.Equal(EventState.READY, box.State);
         Assert.Equal((1, 0), (s.Config.ReadyFreeBoxesCount, s.Config.ActiveFreeBoxesCount));
         // a ready box opened again is counted once
         s.Host.MakeCurrent();
@@ -87,11 +87,11 @@ public class FreeGiftBoxTests
         s.Game.Step(2);
         popup = OpenBoxes(s);
         box = Box(popup, 1);
-        Assert.Equal(EVENT_STATE.READY, box.state);
+        Assert.Equal(EventState.READY, box.State);
         Assert.Equal(1, s.Config.ReadyFreeBoxesCount);
 
         s.Click(box.GiftObject!);
-        Assert.Equal(EVENT_STATE.IDLE, box.state);
+        Assert.Equal(EventState.IDLE, box.State);
         Assert.Equal(0, s.Config.ReadyFreeBoxesCount);
         Assert.NotNull(s.Find("GiftBox(Clone)"));
         s.Host.MakeCurrent();
@@ -105,14 +105,14 @@ public class FreeGiftBoxTests
         using var s = new StoreHost();
         Streak(s, 3);
         s.Host.MakeCurrent();
-        s.Config.OpenGiftBoxPopup("Gift Box", REWARD_TYPE.LevelGiftBox);
+        s.Config.OpenGiftBoxPopup("Gift Box", RewardType.LevelGiftBox);
         s.Game.Step();
         var popup = OpenBoxes(s);
-        s.Click(Box(popup, 2).StartTimerButon!);
+        s.Click(Box(popup, 2).StartTimerButtonObject!);
         s.Game.Clock.Advance(TimeSpan.FromSeconds(400));
         s.Game.Step();
         s.Click(Box(popup, 2).GiftObject!);
-        Assert.True(s.Config.GiftBoxPending(REWARD_TYPE.Box2));
+        Assert.True(s.Config.GiftBoxPending(RewardType.Box2));
     }
 
     [Theory]
@@ -124,10 +124,10 @@ public class FreeGiftBoxTests
         using var s = new StoreHost();
         Streak(s, 3);
         var popup = OpenBoxes(s);
-        s.Click(Box(popup, 3).StartTimerButon!);
+        s.Click(Box(popup, 3).StartTimerButtonObject!);
         s.Host.MakeCurrent();
         var start = s.Game.Clock.Now;
-        PlayerPrefs.SetString("event_UpdateTime" + "FreeBox3", stored switch
+        SavedValues.SetString("event_UpdateTime" + "FreeBox3", stored switch
         {
             "clock back" => start.AddHours(5).ToString("o", CultureInfo.InvariantCulture),
             "unreadable" => "27.13.20x6",
@@ -136,12 +136,12 @@ public class FreeGiftBoxTests
         s.Restart();
         popup = OpenBoxes(s);
         var box = Box(popup, 3);
-        Assert.Equal(EVENT_STATE.RUNING, box.state);
+        Assert.Equal(EventState.Running, box.State);
         double expectLeft = stored == "culture text" ? 500 : 600;
-        Assert.InRange(box.showEventElapsedTime() == "" ? 0 : box.timeLeft, expectLeft - 1, expectLeft + 1);
+        Assert.InRange(box.ShowEventElapsedTime() == "" ? 0 : box.TimeLeft, expectLeft - 1, expectLeft + 1);
         s.Game.Clock.Advance(TimeSpan.FromSeconds(expectLeft + 1));
         s.Game.Step();
-        Assert.Equal(EVENT_STATE.READY, box.state);
+        Assert.Equal(EventState.READY, box.State);
     }
 
     [Fact]

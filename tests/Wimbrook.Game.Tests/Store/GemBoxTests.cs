@@ -8,21 +8,21 @@ namespace Wimbrook.Game.Tests.Store;
 
 public class GemBoxTests
 {
-    static void Amount(StoreHost s, int n) { s.Host.MakeCurrent(); PlayerPrefs.SetInt(GemBox.AmountKey, n); }
+    static void Amount(StoreHost s, int n) { s.Host.MakeCurrent(); SavedValues.SetInt(GemBox.AmountKey, n); }
 
     [Fact]
     public void The_box_fills_by_its_bonus_until_it_is_full()
     {
         using var s = new StoreHost();
-        s.Data.SaveOpendedLevel(8);
-        (s.Config.gemboxMaxAmount, s.Config.gemboxEveryLevelBonusAmount) = (100, 30);
+        s.Data.SaveOpenedLevel(8);
+        (s.Config.GemBoxMaxAmount, s.Config.GemBoxEveryLevelBonusAmount) = (100, 30);
         s.Host.MakeCurrent();
         var win = new GameObject("Win").AddComponent<UIWinPopup>();
         s.Game.Step();
         Amount(s, 90);
-        win.gemboxaddbonus();
+        win.GemBoxAddBonus();
         Assert.Equal(120, s.Pref(GemBox.AmountKey));
-        win.gemboxaddbonus();
+        win.GemBoxAddBonus();
         Assert.Equal(120, s.Pref(GemBox.AmountKey));
     }
 
@@ -30,44 +30,44 @@ public class GemBoxTests
     public void The_popup_offers_the_box_from_its_minimum_and_the_purchase_pays_it_out_whole()
     {
         using var s = new StoreHost();
-        s.Data.SaveOpendedLevel(8);
-        s.Config.gemboxMinAmount = 100;
+        s.Data.SaveOpenedLevel(8);
+        s.Config.GemBoxMinAmount = 100;
         Amount(s, 99);
         var popup = s.Open(StoreTemplates.GemBoxPopupTemplate).GetComponent<GemBoxPopup>()!;
-        Assert.StartsWith("The number of stones you need to collect to get the box:", popup.GemBoxInfoText!.text);
-        Assert.Contains("100", popup.GemBoxInfoText.text);
-        Assert.False(popup.buyButton!.activeSelf);
+        Assert.StartsWith("The number of stones you need to collect to get the box:", popup.GemBoxInfoText!.Text);
+        Assert.Contains("100", popup.GemBoxInfoText.Text);
+        Assert.False(popup.BuyButton!.ActiveSelf);
         s.Host.MakeCurrent();
         Assert.False(IAPStore.Buy("gembox"));
 
         Amount(s, 100);
         s.Game.Step();
-        Assert.Equal(GemBoxPopup.BuyText + " ", popup.GemBoxInfoText.text);
-        Assert.Equal("100", popup.GemboxGemsMapAmountText!.text);
-        s.Click(popup.buyButton);
-        s.Click(s.Find("SandboxStore(Clone)")!.transform.Find("Window/Buy")!.gameObject);
-        Assert.Equal(100, s.Data.playerCoin);
+        Assert.Equal(GemBoxPopup.BuyText + " ", popup.GemBoxInfoText.Text);
+        Assert.Equal("100", popup.GemBoxGemsMapAmountText!.Text);
+        s.Click(popup.BuyButton);
+        s.Click(s.Find("SandboxStore(Clone)")!.Transform.Find("Window/Buy")!.GameObject);
+        Assert.Equal(100, s.Data.PlayerCoin);
         Assert.Equal(0, s.Pref(GemBox.AmountKey));
-        Assert.Equal("0", popup.GemboxGemsMapAmountText.text);
+        Assert.Equal("0", popup.GemBoxGemsMapAmountText.Text);
     }
 
     [Fact]
     public void The_win_panel_shows_the_bonus_two_seconds_after_it_starts_or_full()
     {
         using var s = new StoreHost();
-        s.Config.GemboxActive = true;
-        (s.Config.gemboxMaxAmount, s.Config.gemboxEveryLevelBonusAmount) = (100, 30);
+        s.Config.GemBoxActive = true;
+        (s.Config.GemBoxMaxAmount, s.Config.GemBoxEveryLevelBonusAmount) = (100, 30);
         foreach (var (amount, shown) in new[] { (90, "+30"), (100, GemBox.Full) })
         {
             Amount(s, amount);
             s.Host.MakeCurrent();
             var panel = new GameObject("Panel").AddComponent<GemBox>();
-            panel.state = Wimbrook.Game.Board.GAME_STATE.PRE_WIN_AUTO_PLAYING;
+            panel.State = Wimbrook.Game.Board.GameState.PreWinAutoPlaying;
             panel.GemBoxBonusAmountText = new GameObject("Bonus").AddComponent<Engine.UI.TextLabel>();
             s.Game.StepSeconds(1.9);
-            Assert.Equal("", panel.GemBoxBonusAmountText.text);
+            Assert.Equal("", panel.GemBoxBonusAmountText.Text);
             s.Game.StepSeconds(0.2);
-            Assert.Equal(shown, panel.GemBoxBonusAmountText.text);
+            Assert.Equal(shown, panel.GemBoxBonusAmountText.Text);
         }
     }
 }

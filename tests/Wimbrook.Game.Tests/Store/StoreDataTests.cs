@@ -17,14 +17,14 @@ public class StoreDataTests
         }
         Assert.True(StoreCatalogue.Package1Amount > 0 && StoreCatalogue.Package2Amount > StoreCatalogue.Package1Amount);
         var g = StoreCatalogue.GemBox;
-        Assert.True(g.min > 0 && g.bonus > 0 && g.max >= g.min, $"gem box {g}");
-        Assert.Equal(16, StoreCatalogue.Products.Select(p => p.id).Distinct().Count());
+        Assert.True(g.Min > 0 && g.Bonus > 0 && g.Max >= g.Min, $"gem box {g}");
+        Assert.Equal(16, StoreCatalogue.Products.Select(p => p.Id).Distinct().Count());
         foreach (var p in StoreCatalogue.Products)
         {
-            Assert.Matches(@"^\d+\.\d\d\$?$", p.price);
-            Assert.True(p.coins > 0 || p.boosters > 0 || p.removeAds || p.unlimitedLife || p.gemBox, $"{p.id} grants nothing");
+            Assert.Matches(@"^\d+\.\d\d\$?$", p.Price);
+            Assert.True(p.Coins > 0 || p.Boosters > 0 || p.RemoveAds || p.UnlimitedLife || p.GemBox, $"{p.Id} grants nothing");
         }
-        for (int k = 0; k < 3; k++) Assert.StartsWith("promo", StoreCatalogue.Offer(k).id);
-        Assert.Equal(StoreCatalogue.BoosterPrices("singleBreaker").first, GameTuning.singleBreakerCost1);
+        for (int k = 0; k < 3; k++) Assert.StartsWith("promo", StoreCatalogue.Offer(k).Id);
+        Assert.Equal(StoreCatalogue.BoosterPrices("singleBreaker").first, GameTuning.SingleBreakerCost1);
     }
 }

@@ -67,7 +67,7 @@ public sealed class StoreHost : IDisposable
     public GameObject Open(string template)
     {
         Host.MakeCurrent();
-        var go = GameObject.Instantiate(template, GameObject.Find("Canvas")!.transform, false)!;
+        var go = GameObject.Instantiate(template, GameObject.Find("Canvas")!.Transform, false)!;
         Game.Step(2);
         return go;
     }
@@ -75,15 +75,15 @@ public sealed class StoreHost : IDisposable
     public void Click(GameObject button)
     {
         Host.MakeCurrent();
-        (button.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{button.name}' is no button")).Click();
+        (button.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{button.Name}' is no button")).Click();
         Game.Step(2);
     }
 
     /// <summary>Buttons of a window that buy this product.</summary>
     public static GameObject BuyButton(GameObject window, string product) =>
-        window.GetComponentsInChildren<StoreButton>(true).First(b => b.product == product).gameObject;
+        window.GetComponentsInChildren<StoreButton>(true).First(b => b.Product == product).GameObject;
 
-    public int Pref(string key) { Host.MakeCurrent(); return PlayerPrefs.GetInt(key, 0); }
+    public int Pref(string key) { Host.MakeCurrent(); return SavedValues.GetInt(key, 0); }
 
     public void Dispose() => Game.Dispose();
 }

@@ -18,21 +18,21 @@ public class WinGemBoxTests
     {
         using var game = new ShellHost();
         var board = game.PlayLevel(12);
-        CoreData.instance!.SaveOpendedLevel(13);
-        var c = Configuration.instance!;
-        (c.GemboxEvent, c.GemboxActive, c.GemboxDeactive) = (eventOn, active, eventOn && !active);
-        PlayerPrefs.SetInt(GemBox.AmountKey, 10);
-        board.star = 3;
-        board.state = GAME_STATE.OPENING_POPUP;
-        board.winPopup!.OpenPopup();
+        CoreData.Instance!.SaveOpenedLevel(13);
+        var c = Configuration.Instance!;
+        (c.GemBoxEvent, c.GemBoxActive, c.GemBoxInactive) = (eventOn, active, eventOn && !active);
+        SavedValues.SetInt(GemBox.AmountKey, 10);
+        board.Star = 3;
+        board.State = GameState.OpeningPopup;
+        board.WinPopup!.OpenPopup();
         game.Step();
         var win = GameObject.Find("WinPopup(Clone)")!;
         game.StepSeconds(5);
-        Assert.True(win.transform.Find("Window/Gimbrel")!.gameObject.activeSelf, "the toy area never showed");
-        Assert.Equal(10 + bonus, PlayerPrefs.GetInt(GemBox.AmountKey, 0));
-        var gem = win.transform.Find("Window/GemBox")!.gameObject;
-        Assert.Equal(eventOn, gem.activeSelf);
-        Assert.Equal(eventOn && disabledLook, gem.transform.Find("Disabled")!.gameObject.activeSelf);
+        Assert.True(win.Transform.Find("Window/Gimbrel")!.GameObject.ActiveSelf, "the toy area never showed");
+        Assert.Equal(10 + bonus, SavedValues.GetInt(GemBox.AmountKey, 0));
+        var gem = win.Transform.Find("Window/GemBox")!.GameObject;
+        Assert.Equal(eventOn, gem.ActiveSelf);
+        Assert.Equal(eventOn && disabledLook, gem.Transform.Find("Disabled")!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -42,14 +42,14 @@ public class WinGemBoxTests
     public void The_random_play_button_shows_past_level_20_and_its_reward_text_only_in_random_play(int opened, bool button, bool randomPlay, bool text)
     {
         using var s = new StoreHost();
-        s.Data.SaveOpendedLevel(opened);
+        s.Data.SaveOpenedLevel(opened);
         s.Config.RandomPlay = randomPlay;
         s.Host.MakeCurrent();
-        var b = new GameObject("Random").AddComponent<RandomPlayButonKontrol>();
+        var b = new GameObject("Random").AddComponent<RandomPlayButtonControl>();
         var t = new GameObject("RewardText").AddComponent<RewardText>();
         s.Game.Step();
-        Assert.Equal(button, b.gameObject.activeSelf);
-        Assert.Equal(randomPlay, t.gameObject.activeSelf);
+        Assert.Equal(button, b.GameObject.ActiveSelf);
+        Assert.Equal(randomPlay, t.GameObject.ActiveSelf);
         _ = text;
     }
 }
