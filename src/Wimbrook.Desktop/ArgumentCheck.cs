@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Wimbrook.Desktop;
@@ -10,35 +8,27 @@ namespace Wimbrook.Desktop;
 /// </summary>
 public static class ArgumentCheck
 {
-    /// <summary>A parser for a whole-number flag of at least <paramref name="min"/>.</summary>
-    public static Func<ArgumentResult, int?> WholeNumber(string flag, int min = int.MinValue) => result =>
+    /// <summary>Reads a whole-number flag of at least <paramref name="min"/> (null when not given); the problem, or null.</summary>
+    public static string? WholeNumber(string? text, string flag, out int? value, int min = int.MinValue)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-        {
-            result.AddError($"{flag} takes a whole number, not '{text}'");
-            return null;
-        }
-        if (n < min)
-        {
-            result.AddError($"{flag} takes a number of {min} or more, not {n}");
-            return null;
-        }
-        return n;
-    };
+        value = null;
+        if (text == null) return null;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return $"{flag} takes a whole number, not '{text}'";
+        if (n < min) return $"{flag} takes a number of {min} or more, not {n}";
+        value = n;
+        return null;
+    }
 
-    /// <summary>A parser for the clock offset: a finite number of seconds that keeps the clock inside the calendar.</summary>
-    public static Func<ArgumentResult, double> ClockOffset(string flag) => result =>
+    /// <summary>Reads the clock offset: a finite number of seconds that keeps the clock inside the calendar (0 when not given).</summary>
+    public static string? ClockOffset(string? text, string flag, out double seconds)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
-        {
-            result.AddError($"{flag} takes a number of seconds, not '{text}'");
-            return 0;
-        }
-        if (OffsetProblem(s) is { } problem) result.AddError($"{flag} {s.ToString(CultureInfo.InvariantCulture)}: {problem}");
-        return s;
-    };
+        seconds = 0;
+        if (text == null) return null;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s)) return $"{flag} takes a number of seconds, not '{text}'";
+        if (OffsetProblem(s) is { } problem) return $"{flag} {s.ToString(CultureInfo.InvariantCulture)}: {problem}";
+        seconds = s;
+        return null;
+    }
 
     /// <summary>Why an offset of <paramref name="seconds"/> cannot be used (the clock would leave the calendar), or null.</summary>
     public static string? OffsetProblem(double seconds, DateTime? now = null)
@@ -71,9 +61,6 @@ public static class ArgumentCheck
             return $"the data folder '{dir}' cannot be created ({e.Message})";
         }
     }
-
-    /// <summary>The first error of a parse as one line, or null.</summary>
-    public static string? FirstError(ParseResult parsed) => parsed.Errors.Count == 0 ? null : parsed.Errors[0].Message;
 
     /// <summary>A window that fits the screen: the asked size, or scaled down (keeping its shape) to fit.</summary>
     public static (int w, int h) FitToScreen(int w, int h, int screenW, int screenH)

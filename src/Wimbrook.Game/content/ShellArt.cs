@@ -22,18 +22,11 @@ public static class ShellArt
     /// <summary>Nine-slice border of <see cref="Ribbon"/> in picture pixels.</summary>
     public const float RibbonBorder = 70;
 
-    static readonly Dictionary<string, Sprite> cache = new();
+    // each picture is painted once, and two pictures may be painted side by side
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
 
-    static Sprite Cached(string name, Func<PixelBuffer> paint)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue(name, out var s)) return s;
-            s = new Sprite(Picture.From("shell " + name, paint()));
-            cache[name] = s;
-            return s;
-        }
-    }
+    static Sprite Cached(string name, Func<PixelBuffer> paint) =>
+        cache.GetOrAdd(name, n => new Lazy<Sprite>(() => new Sprite(Picture.From("shell " + n, paint())))).Value;
 
     public static Sprite White => Cached("white", () => { var b = new PixelBuffer(4, 4); b.Clear(Rgba.White); return b; });
     public static Sprite Panel => Cached("panel", PaintPanel);

@@ -153,7 +153,9 @@ public static class StartScene
     static void PaintAhead()
     {
         Parallel.Invoke(
-            () => _ = StartArt.Sky, () => _ = StartArt.TitlePlate, () => _ = StartArt.Dot,
+            () => _ = StartArt.Sky, () => _ = StartArt.TitlePlate, () => _ = StartArt.Dot, () => _ = StartArt.LoadingSky,
+            () => _ = ShellArt.Panel, () => _ = ShellArt.Ribbon, () => _ = ShellArt.Inset, () => _ = ShellArt.Heart, () => _ = ShellArt.Coin,
+            () => _ = ShellArt.Button(ButtonTone.Green), () => _ = ShellArt.Button(ButtonTone.Red),
             () => Parallel.ForEach(CubeColours, hex => Cube(hex)),
             () => Parallel.ForEach(ToysShown, n => Toy(n)));
     }

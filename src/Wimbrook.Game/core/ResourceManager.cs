@@ -76,11 +76,34 @@ public sealed class ResourceManager : Component
 
     static void Fill(Engine.Drawing.Picture target, byte[] bytes, string path)
     {
+        if (Decoded(bytes) is { } known)
+        {
+            target.Replace(known.Width, known.Height, known.Rgba);
+            return;
+        }
         if (!PixelBuffer.TryDecodePng(bytes, out var image, out var error) || image == null)
         {
             Log.Warning($"image resource '{path}' is not a readable PNG ({error})");
             return;
         }
+        lock (decoded)
+        {
+            if (decoded.Count >= MaxDecodedKept) decoded.RemoveAt(0);
+            decoded.Add((bytes, image));
+        }
         target.Replace(image.Width, image.Height, image.Rgba);
+    }
+
+    // A decoded image is kept for the run: a scene entered again (each level) fills its picture without decoding the
+    // file once more, which took a frame of its own. Pictures never write into their pixels, so they share them.
+    const int MaxDecodedKept = 16;
+    static readonly List<(byte[] file, PixelBuffer image)> decoded = new();
+
+    static PixelBuffer? Decoded(byte[] bytes)
+    {
+        lock (decoded)
+            foreach (var (file, image) in decoded)
+                if (file.AsSpan().SequenceEqual(bytes)) return image;
+        return null;
     }
 }

@@ -28,6 +28,9 @@ public class CommandLineTests
             { "data folder empty", ["--data-dir", " "], "wimbrook: the data folder is empty" },
             { "an unknown flag", ["--bogus"], "wimbrook: Unrecognized command or argument '--bogus'." },
             { "an unknown bot", ["--autoplay", "clever"], "wimbrook: --autoplay takes largest, greedy or random, not 'clever'" },
+            { "a value missing at the end", ["--seed"], "wimbrook: Required argument missing for option: '--seed'." },
+            { "a flag where the value should be", ["--lang", "--dump"], "wimbrook: Required argument missing for option: '--lang'." },
+            { "a switch given a word", ["--dump=yes"], "wimbrook: Cannot parse argument 'yes' for option '--dump' as expected type 'System.Boolean'." },
         };
     }
 
@@ -40,6 +43,37 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Equal([line], err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         _ = what;
+    }
+
+    static readonly CommandLine.Flag[] Flags =
+    [
+        new("--dump", CommandLine.Kind.Switch, ""), new("--seed", CommandLine.Kind.Value, ""),
+        new("--autoplay", CommandLine.Kind.OptionalValue, ""), new("--lang", CommandLine.Kind.Value, ""),
+    ];
+
+    // what each flag holds once read: a switch's truth, a value, or "-" for a flag not given
+    [Theory]
+    [InlineData("--seed 5 --dump", "true", "5", "-", "-")]
+    [InlineData("--seed=-5 --lang:JA", "false", "-5", "-", "JA")]
+    [InlineData("--autoplay", "false", "-", "", "-")]
+    [InlineData("--autoplay --dump", "true", "-", "", "-")]
+    [InlineData("--autoplay greedy --dump false", "false", "-", "greedy", "-")]
+    [InlineData("--lang DE --lang FR", "false", "-", "-", "FR")]
+    public void Flags_are_read_in_each_spelling(string args, string dump, string seed, string autoplay, string lang)
+    {
+        var line = new CommandLine(Flags);
+        Assert.Null(line.Parse(args.Split(' ')));
+        string Held(string flag) => !line.Has(flag) ? "-" : line.Value(flag) ?? "";
+        Assert.Equal((dump, seed, autoplay, lang), (line.Switch("--dump").ToString().ToLowerInvariant(), Held("--seed"), Held("--autoplay"), Held("--lang")));
+    }
+
+    [Fact]
+    public void The_help_lists_the_flags_a_player_may_use()
+    {
+        var help = new CommandLine([.. Flags, new("--press", CommandLine.Kind.Value, "", Hidden: true)]).Help("Wimbrook");
+        Assert.Contains("--autoplay [<value>]", help);
+        Assert.Contains("--seed <value>", help);
+        Assert.DoesNotContain("--press", help);
     }
 
     [Theory]
