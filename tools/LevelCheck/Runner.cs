@@ -40,7 +40,7 @@ public static class Runner
                 int d = Interlocked.Increment(ref done);
                 if (progress != null && d % 200 == 0) progress($"{d}/{jobs.Count} plays, {clock.Elapsed.TotalSeconds:0} s");
             }
-        }, 16 * 1024 * 1024)).ToList();
+        }, SearchPlayer.StackBytes)).ToList();
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
 

@@ -29,27 +29,36 @@ public sealed class SearchPlayer(string assetsDir, int width = 5, int rollout = 
         if (order.Count == 1 || order[0].Special) return order[0].Cell;
         var prefix = run.Taps.ToList();
         string here = run.Fingerprint();
+        var tries = order.Take(width).ToList();
+        // the copies share nothing (each has its own host on the thread that plays it), so they play side by side;
+        // every copy replays the same taps at the same speed, so they all come out where the real run is, or none does
+        var scores = new double[tries.Count];
+        bool slowed = false;
+        var others = Enumerable.Range(1, tries.Count - 1).Select(i => new Thread(() => scores[i] = Try(run, prefix, here, tries[i], ref slowed), StackBytes)).ToList();
+        foreach (var t in others) t.Start();
+        scores[0] = Try(run, prefix, here, tries[0], ref slowed);
+        foreach (var t in others) t.Join();
+        if (slowed) { speed = 1; SlowReplays++; }
         Candidate best = order[0];
         double bestScore = double.NegativeInfinity;
-        foreach (var c in order.Take(width))
-        {
-            double s = Try(run, prefix, here, c);
-            if (s > bestScore + 1e-9) { bestScore = s; best = c; }
-        }
+        for (int i = 0; i < tries.Count; i++)
+            if (scores[i] > bestScore + 1e-9) { bestScore = scores[i]; best = tries[i]; }
         run.Host.MakeCurrent();
         return best.Cell;
     }
 
-    double Try(GameRun run, List<(int row, int column)> prefix, string here, Candidate c)
+    /// <summary>Stack of a thread that plays a copy: as much as the checker's own play threads have.</summary>
+    public const int StackBytes = 16 * 1024 * 1024;
+
+    double Try(GameRun run, List<(int row, int column)> prefix, string here, Candidate c, ref bool slowed)
     {
         var copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed, run.Moves);
         if (copy != null && speed != 1 && (!copy.ToNextTap() || copy.Fingerprint() != here))
         {
             // timing moved something: from now on this game's copies replay at normal speed
             copy.Dispose();
-            speed = 1;
-            SlowReplays++;
-            copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, speed, run.Moves);
+            slowed = true;
+            copy = GameRun.Replay(assetsDir, run.Level, run.Seed, prefix, 1, run.Moves);
         }
         using var _ = copy;
         if (copy == null || !copy.ToNextTap() || copy.Board?.GetNode(c.Cell.Row, c.Cell.Column) is not { } n) return double.NegativeInfinity;

@@ -55,32 +55,51 @@ public abstract class Component
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    enum Phase { Awake, Start, OnEnable, OnDisable, OnDestroy }
+
+    // a failing step is logged as "Type.Step"; the name is only made then, and no delegate is made for the call
+    void Step(Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake: Awake(); break;
+                case Phase.Start: Start(); break;
+                case Phase.OnEnable: OnEnable(); break;
+                case Phase.OnDisable: OnDisable(); break;
+                default: OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Exception($"{GetType().Name}.{phase}", e); }
+    }
+
     internal void CallAwake()
     {
         if (Awoken) return;
         Awoken = true;
-        Guard.Run($"{GetType().Name}.Awake", Awake);
+        Step(Phase.Awake);
     }
 
     internal void CallStart()
     {
         if (Started) return;
         Started = true;
-        Guard.Run($"{GetType().Name}.Start", Start);
+        Step(Phase.Start);
     }
 
     void CallEnable()
     {
         if (EnabledCalled) return;
         EnabledCalled = true;
-        Guard.Run($"{GetType().Name}.OnEnable", OnEnable);
+        Step(Phase.OnEnable);
     }
 
     void CallDisable()
     {
         if (!EnabledCalled) return;
         EnabledCalled = false;
-        Guard.Run($"{GetType().Name}.OnDisable", OnDisable);
+        Step(Phase.OnDisable);
     }
 
     /// <summary>The object became active in the tree (or the component was just added to an active object).</summary>
@@ -110,7 +129,7 @@ public abstract class Component
 
     internal void ReleaseDestroyed()
     {
-        if (Awoken) Guard.Run($"{GetType().Name}.OnDestroy", OnDestroy);
+        if (Awoken) Step(Phase.OnDestroy);
         owner?.RemoveComponent(this);
         Host.UnregisterComponent(this);
     }

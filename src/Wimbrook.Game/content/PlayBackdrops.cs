@@ -35,6 +35,7 @@ public static class PlayBackdrops
     sealed class Set { public Sprite[] Sprites = []; }
 
     static readonly Core.HostLocal<Set> sets = new();
+    static readonly Lazy<PixelBuffer>[] standIns = [.. Enumerable.Range(0, Palettes.Length).Select(k => new Lazy<PixelBuffer>(() => Paint(k, StandInWidth, StandInHeight)))];
 
     /// <summary>The backdrop sprites, by episode, shared by the play scenes of one game (the image resources change their pictures).</summary>
     public static Sprite[] Sprites
@@ -42,8 +43,9 @@ public static class PlayBackdrops
         get
         {
             if (sets.Value is { } set) return set.Sprites;
+            // each game has pictures of its own, which its images replace; the stand-ins' pixels are painted once
             var made = Enumerable.Range(0, Palettes.Length)
-                .Select(k => new Sprite(Picture.From("play backdrop " + (k + 1), Paint(k, StandInWidth, StandInHeight)))).ToArray();
+                .Select(k => new Sprite(Picture.From("play backdrop " + (k + 1), standIns[k].Value))).ToArray();
             sets.Value = new Set { Sprites = made };
             return made;
         }
