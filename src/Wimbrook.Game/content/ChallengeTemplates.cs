@@ -150,7 +150,8 @@ public static class ChallengeTemplates
         dull.Color = new Color(0.5f, 0.5f, 0.55f, 1);
         dull.GameObject.SetActive(false);
         (box.Box, box.Lid, box.DisableBox) = (full.GameObject, lid.GameObject, dull.GameObject);
-        MapUi.Text("Caption", b.Transform, 0, -62, V(150, 34), "LEVEL BOX", 22);
+        // at the screen's edge: the caption leans inwards, so a long translation stays on the screen
+        MapUi.Text("Caption", b.Transform, -12, -62, V(136, 34), "LEVEL BOX", 22);
         b.OnClick.AddListener(box, box.ShowLevelInfoPopup);
         b.GameObject.AddComponent<LevelBoxEventControl>();
         return b.GameObject;

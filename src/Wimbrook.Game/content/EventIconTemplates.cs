@@ -35,15 +35,13 @@ public static class EventIconTemplates
         }
     }
 
-    /// <summary>Where the offer panels stand on the map.</summary>
-    static readonly Vector2[] OfferPlaces = [V(-170, -425), V(-150, -280), V(150, -280)];
-
     static GameObject OfferPanel(EventIcon row, int k)
     {
         var go = Build(row);
         var e = go.GetComponent<EventManager>()!;
         (e.Promo0, e.Promo1, e.Promo2) = (k == 0, k == 1, k == 2);
-        go.Transform.LocalPosition = new Vector3(OfferPlaces[k], 0);
+        // the map's offer row places it; smaller than a column's icon, so three fit between the columns
+        go.Transform.LocalScale = new Vector3(MapLayout.OfferScale, MapLayout.OfferScale, 1);
         return go;
     }
 
@@ -100,7 +98,7 @@ public static class EventIconTemplates
         e.LabelText = MapUi.Text("LabelText", button.Transform, 0, -30, V(130, 40), "", 22, null, true, false);
         // titles of two lines fit; the right column's lean left, the left column's right, clear of the screen's edge
         float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : row.Template.Contains("Promo") ? 0 : 8;
-        var title = MapUi.Text("Title", icon.Transform, inward, -52, V(row.Template.Contains("Promo") ? 190 : 150, 42), row.Title, 19);
+        var title = MapUi.Text("Title", icon.Transform, inward, -52, V(row.Template.Contains("Promo") ? MapLayout.OfferSpacing / MapLayout.OfferScale - 16 : 150, 42), row.Title, 19);
         // inside its column: a long one-word title (German) shrinks a little rather than reach over the path
         title.MinFontSizeSetting = 15;
         title.Wrap = true;

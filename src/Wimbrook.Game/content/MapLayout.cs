@@ -35,6 +35,16 @@ public static class MapLayout
     public const float PathReach = 180;
     /// <summary>Where the side columns begin, from the map's middle: the path's reach and a gap.</summary>
     public const float SideColumn = PathReach + 8;
+    /// <summary>
+    /// The middle of the strip between a side column's buttons and the path, for small companions of the bottom
+    /// buttons (the rating nudge and the game menu beside the gear, the find-me button beside the level box).
+    /// </summary>
+    public const float InnerStrip = 208;
+    /// <summary>
+    /// The row of offers under the top bars: its height on the screen, the gap between offers and their scale; the
+    /// path scrolls under it as under the bars, and the row keeps between the event columns.
+    /// </summary>
+    public const float OfferRowY = 388, OfferSpacing = 106, OfferScale = 0.72f;
 
     /// <summary>The path's x at distance <paramref name="depth"/> below the picture's top.</summary>
     public static float PathX(int episode, float depth)

@@ -74,13 +74,17 @@ public static class MapSceneLayout
         FreeBoxTemplates.MapEntry(hud.Transform, new Vector2(0, 600));
         var settingsMenu = SettingsKit.Menu(hud.Transform, new Vector2(-292, -410), MapTemplates.EpisodeListTemplate);
         // the rating nudge beside the gear whose menu it opens
-        SettingsKit.RateNudge(hud.Transform, new Vector2(-208, -370), settingsMenu, 50);
+        SettingsKit.RateNudge(hud.Transform, new Vector2(-MapLayout.InnerStrip, -370), settingsMenu, 50);
         arena.Transform.SetAsLastSibling();
         arena.SetActive(false);
         map.ExitPanel = SettingsKit.ExitPanel(hud.Transform).ExitPanel;
 
         var promo = RootCanvas("Canvaspromo", "UILayer", 1);
         var offers = promo.AddComponent<Events.EventCanvas>();
+        // the offers that are on hang in one row under the top bars, between the event columns
+        var row = Node("OfferRow", promo.Transform, 0, MapLayout.OfferRowY);
+        row.AddComponent<Events.OfferRow>().Spacing = MapLayout.OfferSpacing;
+        offers.Canvas = row.Transform;
         offers.Events = [EventIcons.OfferPanel(0), EventIcons.OfferPanel(1), EventIcons.OfferPanel(2)];
         offers.EnableLevel = EventIcons.OfferFrom;
         RootCanvas("CanvasDiffuse", "On Top UI", 0);
@@ -191,7 +195,12 @@ public static class MapSceneLayout
 
         var find = Button("FindMe", hud, 292, -410, new Vector2(88, 88), MapArt.FindButton);
         find.OnClick.AddListener(map, map.FoundTargetButtonClick);
-        ChallengeTemplates.LevelBoxButton(hud, new Vector2(175, -425));
+        // the level box, while it is switched on, takes the find-me button's place at the edge, and that one steps
+        // into the strip between the column and the path, as the rating nudge does beside the gear
+        var levelBox = ChallengeTemplates.LevelBoxButton(hud, new Vector2(292, -410)).GetComponent<Events.LevelBoxEventControl>()!;
+        levelBox.StepsAside = find.Transform;
+        levelBox.AsideAt = new Vector2(MapLayout.InnerStrip, -385);
+        levelBox.AsideScale = 0.6f;
     }
 
     // ---- the store: the shop, the booster panel and the gem box ----

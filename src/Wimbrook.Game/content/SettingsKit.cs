@@ -98,7 +98,7 @@ public static class SettingsKit
         settings.MenuOpenedSprite = SettingsArt.RoundButton(ButtonTone.Orange);
         settings.MenuClosedSprite = SettingsArt.RoundButton(ButtonTone.Blue);
 
-        var games = GameMenu(menu, settings);
+        var games = GameMenu(menu, settings, gearAt);
 
         var animator = menu.AddComponent<Animator>();
         // unfolding upwards from the gear: the panel scales up from its bottom edge
@@ -126,14 +126,17 @@ public static class SettingsKit
         return rate;
     }
 
-    /// <summary>The trophy button right of the gear and its small panel of the game's windows.</summary>
-    static GameObject GameMenu(GameObject menu, MenuPanel settings)
+    /// <summary>The trophy button beside the gear and its small panel of the game's windows.</summary>
+    static GameObject GameMenu(GameObject menu, MenuPanel settings, Vector2 gearAt)
     {
         bool achievements = MenuPanel.HasWindow(MenuPanel.AchievementsWindow), leaderboard = MenuPanel.HasWindow(MenuPanel.LeaderboardWindow);
-        var button = RoundButton(menu.Transform, "GameMenuButton", ButtonTone.Purple, MapArt.Trophy, V(124, 0), 92);
+        // a small companion under the rating nudge, in the strip between the gear and the path; its panel pops up
+        // above it
+        var at = V(-MapLayout.InnerStrip - gearAt.X, -44);
+        var button = RoundButton(menu.Transform, "GameMenuButton", ButtonTone.Purple, MapArt.Trophy, at, 54);
         button.OnClick.AddListener(settings, settings.OnGameMenuButtonPressed);
         var games = new GameObject("GameMenu", menu.Transform);
-        games.Transform.LocalPosition = new Vector3(124, 140, 0);
+        games.Transform.LocalPosition = new Vector3(at.X + 20, at.Y + 140, 0);
         PopupKit.Slice(games, ShellArt.Panel, ShellArt.PanelBorder, V(120, 210), 0.7f);
         var a = RoundButton(games.Transform, "Achievements", ButtonTone.Orange, SettingsArt.StarGlyph, V(0, 44), 84);
         a.OnClick.AddListener(settings, settings.OnAchievementsButtonPressed);

@@ -79,8 +79,22 @@ public sealed class LevelBox : Component
     }
 }
 
-/// <summary>Shows its object only while the level box is switched on.</summary>
+/// <summary>
+/// Shows its object only while the level box is switched on; while it shows, the button whose place it takes steps
+/// aside to a smaller spot.
+/// </summary>
 public sealed class LevelBoxEventControl : Component
 {
-    protected override void Start() => GameObject.SetActive(Configuration.Instance?.LevelBoxEvent == true);
+    public Transform? StepsAside;
+    public System.Numerics.Vector2 AsideAt;
+    public float AsideScale = 1;
+
+    protected override void Start()
+    {
+        bool on = Configuration.Instance?.LevelBoxEvent == true;
+        GameObject.SetActive(on);
+        if (!on || StepsAside == null) return;
+        StepsAside.LocalPosition = new System.Numerics.Vector3(AsideAt, StepsAside.LocalPosition.Z);
+        StepsAside.LocalScale = new System.Numerics.Vector3(AsideScale, AsideScale, 1);
+    }
 }

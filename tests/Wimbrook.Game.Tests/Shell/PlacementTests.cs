@@ -100,34 +100,51 @@ public class MapSidePlacementTests
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(25)]
-    public void Side_buttons_keep_off_the_path_and_off_each_other(int opened)
+    [InlineData(5, false)]
+    [InlineData(25, false)]
+    [InlineData(5, true)]
+    [InlineData(25, true)]
+    public void Side_buttons_keep_off_the_path_and_off_each_other(int opened, bool everythingOn)
     {
-        using var game = new Wimbrook.Game.Tests.Map.MapHost().Opened(opened).EnterMap();
+        using var game = new Wimbrook.Game.Tests.Map.MapHost().Opened(opened).Before(g =>
+        {
+            if (!everythingOn) return;
+            // the entries that only remote settings or the game's own windows switch on
+            g.Config.LevelBoxEvent = true;
+            (g.Config.Promo0, g.Config.Promo1, g.Config.Promo2) = (true, true, true);
+            foreach (var window in new[] { Wimbrook.Game.Core.MenuPanel.AchievementsWindow, Wimbrook.Game.Core.MenuPanel.LeaderboardWindow })
+                g.Host.Templates.Register(window, () => new GameObject("GameWindow"));
+        }).EnterMap();
         game.Step(30);
         // every entry that may show at once: the free boxes' entry and the rating nudge too
         game.Get<Wimbrook.Game.Economy.FreeGiftBoxes>("FreeGiftBoxes").Entry!.SetActive(true);
         game.Find("RateNudge")?.SetActive(true);
         game.Step(2);
         var hud = game.Get<Canvas>("Canvas");
-        var parts = new List<(string owner, string what, System.Drawing.RectangleF box)>();
-        foreach (var e in hud.GameObject.GetComponentsInChildren<UIElement>(false))
-        {
-            bool shown = e is TextLabel l ? l.Text.Trim().Length > 0 : e.GameObject.GetComponent<Button>() != null || e.GameObject.Name == "Hand(Clone)";
-            if (!shown || !e.GameObject.ActiveInHierarchy || OwnerOf(e.Transform, hud.Transform) is not { } owner) continue;
-            var m = hud.RelativeMatrix(e.Transform);
-            float w = e.Size.X * new Vector2(m.M11, m.M12).Length(), h = e.Size.Y * new Vector2(m.M21, m.M22).Length();
-            parts.Add((owner.GameObject.Name, e.GameObject.Name, new(m.M31 - e.Pivot.X * w, m.M32 - e.Pivot.Y * h, w, h)));
-        }
+        var parts = Parts(hud);
+        var offers = game.Find("OfferRow");
+        if (offers != null) parts.AddRange(Parts(game.Get<Canvas>("Canvaspromo")));
         Assert.Contains(parts, p => p.owner == "ToyCollect");
         Assert.Contains(parts, p => p.owner == "FreeGiftBoxes");
-        float reach = Wimbrook.Game.Content.MapLayout.PathReach;
+        if (everythingOn)
+        {
+            Assert.Contains(parts, p => p.owner == "LevelBox");
+            Assert.Contains(parts, p => p.owner == "GameMenuButton");
+            // the offers open from their levels: 5, 10 and 15
+            Assert.Equal(opened >= 15 ? 3 : 1, parts.Where(p => p.owner.StartsWith("Promo")).Select(p => p.owner).Distinct().Count());
+        }
+        float reach = Wimbrook.Game.Content.MapLayout.PathReach, column = Wimbrook.Game.Content.MapLayout.SideColumn;
         foreach (var (owner, what, box) in parts)
         {
             // the bars along the top and the bottom are the map's frame; everything between keeps to the side columns
             // (a first-time hand only points for a while: it must keep off the other buttons and captions)
             if (box.Bottom > 440 || owner == "PLAY" || what == "Hand(Clone)") continue;
+            if (owner.StartsWith("Promo"))
+            {
+                // the offers' row hangs under the top bars, between the columns
+                Assert.True(box.Left >= -column && box.Right <= column && box.Top >= 300, $"{owner}/{what} {box} leaves the offers' row under the top bars");
+                continue;
+            }
             Assert.True(box.Right <= -reach || box.Left >= reach, $"{owner}/{what} {box} lies over the level path (|x| < {reach})");
         }
         for (int i = 0; i < parts.Count; i++)
@@ -140,13 +157,33 @@ public class MapSidePlacementTests
             }
     }
 
-    /// <summary>The side item a part belongs to: a child of the screen's canvas, or an event icon of a column.</summary>
+    /// <summary>The shown buttons, captions and first-time hands of a canvas's items, with their boxes on the canvas.</summary>
+    static List<(string owner, string what, System.Drawing.RectangleF box)> Parts(Canvas canvas)
+    {
+        var parts = new List<(string owner, string what, System.Drawing.RectangleF box)>();
+        foreach (var e in canvas.GameObject.GetComponentsInChildren<UIElement>(false))
+        {
+            bool shown = e is TextLabel l ? l.Text.Trim().Length > 0 : e.GameObject.GetComponent<Button>() != null || e.GameObject.Name == "Hand(Clone)";
+            if (!shown || !e.GameObject.ActiveInHierarchy || OwnerOf(e.Transform, canvas.Transform) is not { } owner) continue;
+            var m = canvas.RelativeMatrix(e.Transform);
+            float w = e.Size.X * new Vector2(m.M11, m.M12).Length(), h = e.Size.Y * new Vector2(m.M21, m.M22).Length();
+            parts.Add((owner.GameObject.Name.Replace("(Clone)", ""), e.GameObject.Name, new(m.M31 - e.Pivot.X * w, m.M32 - e.Pivot.Y * h, w, h)));
+        }
+        return parts;
+    }
+
+    /// <summary>
+    /// The side item a part belongs to: a child of the screen's canvas, an event icon of a column or of the offers'
+    /// row, or a button of the settings menu.
+    /// </summary>
     static Transform? OwnerOf(Transform t, Transform hud)
     {
         for (var p = t; p.Parent != null; p = p.Parent)
         {
-            if (p.Parent == hud) return p.GameObject.Name is "LEFTICONS" or "RIGHTICONS" ? null : p;
-            if (p.Parent.GameObject.Name is "LEFTICONS" or "RIGHTICONS") return p;
+            if (p.Parent == hud) return p.GameObject.Name is "LEFTICONS" or "RIGHTICONS" or "OfferRow" ? null : p;
+            if (p.Parent.GameObject.Name is "LEFTICONS" or "RIGHTICONS" or "OfferRow") return p;
+            // the gear and the game menu's button beside it are items of their own
+            if (p.Parent.GameObject.Name == "Settings" && p.Parent.Parent == hud) return p;
         }
         return null;
     }
