@@ -441,8 +441,9 @@ public sealed partial class ItemGrid
             go.Transform.LocalPosition = new Vector3(0, Content.TutorialArt.TopBandY + Content.TutorialArt.CardDrop, 0);
         if (go.GetComponent<HelpPopup>() is { } help)
         {
-            // a card with its Continue is read, not played around: it keeps off the board when a free band can hold it
-            if (target == null && positOnY == 0 && button) KeepCardOffBoard(help);
+            // a card with its Continue is read, not played around: it keeps off the board when a free band can hold it,
+            // also from the height its level asks for
+            if (target == null && button) KeepCardOffBoard(help);
             Content.TutorialArt.ShowContinue(help, button);
             KeepCardClearOfRewardButton(help);
         }

@@ -232,25 +232,28 @@ public class TutorialTests
         Assert.Null(GameObject.Find("Diffuse(Clone)"));
     }
 
-    public static TheoryData<int, float?> ObstacleHelps => new() { { 18, 650f }, { 29, 710f }, { 9, null }, { 40, null } };
+    public static TheoryData<int> ObstacleHelps => new() { 18, 29, 9, 40 };
 
     [Theory]
     [MemberData(nameof(ObstacleHelps))]
-    public void An_obstacle_help_lifts_its_obstacles_and_sits_where_its_level_says(int level, float? height)
+    public void An_obstacle_help_lifts_its_obstacles_and_its_card_keeps_off_them(int level)
     {
         using var h = PlayHarness.Shipped(level, 1, tutorial: true, skipIntro: false);
         h.Until("the obstacle help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
         var help = GameObject.Find("HelpPopup(Clone)")!;
         Assert.True(help.GetComponent<HelpPopup>()!.ContinueButton!.ActiveSelf);
-        if (height is { } y) Assert.Equal(y, help.Transform.LocalPosition.Y);
         Assert.NotEmpty(h.Board.TutorialCubesList);
         Assert.All(h.Board.TutorialCubesList, p => Assert.True(Lifted(p)));
         Assert.True(Configuration.Instance!.Pause);
+        // the card, wherever its level asks for it, hides no cell (so none of the pieces it talks about) and no button
+        h.Frames(40);
+        AssertCardCoversNothing(h, help);
     }
 
     public static TheoryData<int, int, int> CardsAndWindows => new()
     {
         { 15, 540, 960 }, { 15, 360, 640 }, { 15, 720, 1280 }, { 15, 1280, 720 },
+        { 18, 540, 960 }, { 18, 360, 640 }, { 18, 720, 1280 }, { 18, 1280, 720 },
         { 29, 1280, 720 }, { 9, 540, 960 }, { 40, 360, 640 }, { 40, 1280, 720 },
     };
 
@@ -262,8 +265,12 @@ public class TutorialTests
         h.Step("the window's shape", () => { h.Host.ScreenWidth = width; h.Host.ScreenHeight = height; });
         h.Until("the obstacle help is up", () => GameObject.Find("HelpPopup(Clone)") != null, 60 * 5);
         h.Frames(40);
+        AssertCardCoversNothing(h, GameObject.Find("HelpPopup(Clone)")!);
+    }
+
+    static void AssertCardCoversNothing(PlayHarness h, GameObject help)
+    {
         var canvas = h.Board.Canvas!;
-        var help = GameObject.Find("HelpPopup(Clone)")!;
         var window = help.Transform.Find("Window")!;
         var card = Rect(canvas, window.GameObject.GetComponent<UIImage>()!);
         // the whole card is on the screen: the reference area shows in every window shape
