@@ -13,7 +13,7 @@ namespace Wimbrook.Game.Tests.Localisation;
 /// <summary>
 /// Every label of every screen the game builds fits its box in every language: the start screen, the map with every
 /// window its templates make (settings, shop pages, help cards, gift boxes), the play screen of a few levels and
-/// their win and loss windows.
+/// their win and loss windows, and the help card of every level that shows one, as that level lays it out.
 /// </summary>
 [Collection(BoardStaticsCollection.Name)]
 public class TextFitTests
@@ -52,8 +52,32 @@ public class TextFitTests
             Assert.True(WindowOpener.Open(host, "lose"));
             Look(game, 120, () => fit.Check(host, $"Play {level} lost", code));
         }
+        // a help card is laid out by its level: its message, and its box narrowed beside the reward button or
+        // lowered into the band over or under the board; the card's template alone shows neither
+        foreach (int level in ItemGrid.TutorialLevels)
+        {
+            game.PlayLevel(level);
+            game.StepUntil(() => GameObject.Find("HelpPopup(Clone)") is { } card && card.GetComponent<HelpPopup>()!.HelpText!.Text.Length > 0, 900);
+            var message = GameObject.Find("HelpPopup(Clone)")!.GetComponent<HelpPopup>()!.HelpText!;
+            int before = fit.Measured;
+            Look(game, 40, () => fit.Check(host, $"Play {level} help", code));
+            Assert.True(message.GameObject.ActiveInHierarchy && fit.Measured > before, $"level {level}: the help card's message was not measured");
+            // the message's box keeps inside its card, however the level sized the card
+            var card = message.Transform.Parent!.GameObject.GetComponent<UIImage>()!;
+            var (box, face) = (BoxOf(message), BoxOf(card));
+            if (box.Left < face.Left + 8 || box.Right > face.Right - 8 || box.Top < face.Top + 4 || box.Bottom > face.Bottom - 4)
+                fit.Overflows.Add($"Play {level} help | HelpText | {code} | \"{message.Text}\" | its box {box} reaches past its card {face}");
+        }
         Assert.True(fit.Measured > 500, $"only {fit.Measured} labels measured");
         Assert.True(fit.Overflows.Count == 0, $"{fit.Overflows.Count} labels spill out of their boxes:\n" + string.Join("\n", fit.Overflows));
+    }
+
+    /// <summary>An element's box on its canvas, at its drawn scale (y up).</summary>
+    static System.Drawing.RectangleF BoxOf(UIElement e)
+    {
+        var m = Canvas.Of(e.Transform)!.RelativeMatrix(e.Transform);
+        float w = e.Size.X * new System.Numerics.Vector2(m.M11, m.M12).Length(), h = e.Size.Y * new System.Numerics.Vector2(m.M21, m.M22).Length();
+        return new(m.M31 - e.Pivot.X * w, m.M32 - e.Pivot.Y * h, w, h);
     }
 
     /// <summary>Steps the frames, looking now and then: texts fill in and windows slide in over time.</summary>
