@@ -97,12 +97,16 @@ public static class EventIconTemplates
 
         e.LabelText = MapUi.Text("LabelText", button.Transform, 0, -30, V(130, 40), "", 22, null, true, false);
         // titles of two lines fit; the right column's lean left, the left column's right, clear of the screen's edge
-        float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : row.Template.Contains("Promo") ? 0 : 8;
-        var title = MapUi.Text("Title", icon.Transform, inward, -52, V(row.Template.Contains("Promo") ? MapLayout.OfferSpacing / MapLayout.OfferScale - 16 : 150, 42), row.Title, 19);
+        float inward = row.Template is EventIcons.Star or EventIcons.Wheel or EventIcons.Daily ? -8 : 8;
+        // an offer of the row is drawn smaller and narrower: its title takes up to three lines of a larger size
+        bool offer = row.Template.Contains("Promo");
+        var title = offer
+            ? MapUi.Text("Title", icon.Transform, 0, -68, V(MapLayout.OfferSpacing / MapLayout.OfferScale - 16, 74), row.Title, 24)
+            : MapUi.Text("Title", icon.Transform, inward, -52, V(150, 42), row.Title, 19);
         // inside its column: a long one-word title (German) shrinks a little rather than reach over the path
         title.MinFontSizeSetting = 15;
         title.Wrap = true;
-        var pill = PopupKit.Image(icon.Transform, "TimerPill", MapArt.Pill, V(0, -90), V(136, 34));
+        var pill = PopupKit.Image(icon.Transform, "TimerPill", MapArt.Pill, V(0, offer ? -126 : -90), V(136, 34));
         pill.SliceBorder = MapArt.PillBorder;
         pill.SliceScale = 0.6f;
         e.E1TimerText = MapUi.Text("E1_TimerText", pill.Transform, 0, 1, V(124, 30), "", 22, null, false, false);

@@ -141,8 +141,10 @@ public class MapSidePlacementTests
             if (box.Bottom > 440 || owner == "PLAY" || what == "Hand(Clone)") continue;
             if (owner.StartsWith("Promo"))
             {
-                // the offers' row hangs under the top bars, between the columns
-                Assert.True(box.Left >= -column && box.Right <= column && box.Top >= 300, $"{owner}/{what} {box} leaves the offers' row under the top bars");
+                // the offers' row hangs under the top bars, between the columns, above where the map shows the
+                // current level with its pointer
+                float clear = Wimbrook.Game.Content.MapLayout.PointerView + Wimbrook.Game.Content.MapLayout.PointerRise + Wimbrook.Game.Content.MapLayout.SpotRadius;
+                Assert.True(box.Left >= -column && box.Right <= column && box.Top >= clear, $"{owner}/{what} {box} leaves the offers' row under the top bars");
                 continue;
             }
             Assert.True(box.Right <= -reach || box.Left >= reach, $"{owner}/{what} {box} lies over the level path (|x| < {reach})");
