@@ -17,6 +17,8 @@ public static class TutorialArt
     /// <summary>The help card hangs this far below its own origin, so one template serves every height it is placed at.</summary>
     public const float CardDrop = 330;
     public const float CardWidth = 620, CardHeight = 176;
+    /// <summary>The room a card's message keeps from the card's edge: its rim and a little air.</summary>
+    const float TextRim = 12;
     /// <summary>Where a card moves when it would hide the pieces it points at: between the top bar and the board.</summary>
     public const float TopBandY = 372;
     /// <summary>How far an arrow's picture reaches out from the point it shows.</summary>
@@ -93,7 +95,8 @@ public static class TutorialArt
         float left = -half + (shown ? 60 : 30), right = half - (shown ? button + 20 : 10);
         text.Transform.LocalPosition = new Vector3((left + right) / 2, 0, 0);
         float height = help.Transform.Find("Window")?.GameObject.GetComponent<UIImage>()?.Size.Y ?? CardHeight;
-        text.Size = V(right - left, MathF.Min(shown ? 150 : 140, height - 20));
+        // the letters may stand a little taller than the box: in a lowered card they still keep clear of the rim
+        text.Size = V(right - left, MathF.Min(shown ? 150 : 140, (height - 2 * TextRim) / Engine.UI.TextFit.HeightSlack));
     }
 
     /// <summary>

@@ -62,11 +62,16 @@ public class TextFitTests
             int before = fit.Measured;
             Look(game, 40, () => fit.Check(host, $"Play {level} help", code));
             Assert.True(message.GameObject.ActiveInHierarchy && fit.Measured > before, $"level {level}: the help card's message was not measured");
-            // the message's box keeps inside its card, however the level sized the card
+            // the message's letters, as laid out, keep clear of the card's rim however the level sized the card (a
+            // text that fits its box may still crowd a lowered card's edge)
             var card = message.Transform.Parent!.GameObject.GetComponent<UIImage>()!;
             var (box, face) = (BoxOf(message), BoxOf(card));
-            if (box.Left < face.Left + 8 || box.Right > face.Right - 8 || box.Top < face.Top + 4 || box.Bottom > face.Bottom - 4)
-                fit.Overflows.Add($"Play {level} help | HelpText | {code} | \"{message.Text}\" | its box {box} reaches past its card {face}");
+            var laid = message.Fit(LabelFit.Measure(code), new List<string>(), box.Width / box.Height * message.Size.Y / message.Size.X);
+            float scale = box.Height / message.Size.Y, inkW = laid.Width * scale, inkH = laid.Height * scale;
+            var ink = new System.Drawing.RectangleF(box.X + (box.Width - inkW) / 2, box.Y + (box.Height - inkH) / 2, inkW, inkH);
+            const float Rim = 10;
+            if (ink.Left < face.Left + Rim || ink.Right > face.Right - Rim || ink.Top < face.Top + Rim || ink.Bottom > face.Bottom - Rim)
+                fit.Overflows.Add($"Play {level} help | HelpText | {code} | \"{message.Text}\" | its letters {ink} reach within {Rim} of its card's edge {face}");
         }
         Assert.True(fit.Measured > 500, $"only {fit.Measured} labels measured");
         Assert.True(fit.Overflows.Count == 0, $"{fit.Overflows.Count} labels spill out of their boxes:\n" + string.Join("\n", fit.Overflows));
