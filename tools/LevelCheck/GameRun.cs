@@ -56,7 +56,7 @@ public sealed class GameRun : IDisposable
         Level = level;
         Seed = seed;
         Opening = Opening.For(level);
-        dir = Path.Combine(Path.GetTempPath(), "levelcheck-" + Guid.NewGuid().ToString("N"));
+        dir = Path.Combine(ScratchRoot, "levelcheck-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         // the checker follows the tutorial's taps itself, so the help overlays stay off
         File.WriteAllText(Path.Combine(dir, "remote-config.json"), "{\"Tutorial\": false}");
@@ -211,6 +211,24 @@ public sealed class GameRun : IDisposable
             else if (++quietFrames > 60 * 4 && b.State != GameState.PreWinAutoPlaying && b.DestroyingItems == 0 && b.DroppingItems == 0) return;
             Frame();
         }
+    }
+
+    /// <summary>
+    /// Where the plays keep their throw-away data folders: memory-backed when the machine has it, since a check makes
+    /// and removes tens of thousands of them.
+    /// </summary>
+    static readonly string ScratchRoot = Directory.Exists("/dev/shm") && Writable("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
+    static bool Writable(string dir)
+    {
+        try
+        {
+            var probe = Path.Combine(dir, "levelcheck-probe-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(probe);
+            Directory.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     static long framesPlayed;
