@@ -166,6 +166,7 @@ public static class GameRunner
         Announce(log, opts, $"window {o.Width}x{o.Height}");
         StartupTimeline.Mark("log open");
 
+        SoftwareRendererThreads.Limit();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no multisampling: the pictures come anti-aliased from the rasteriser, and on a software renderer it doubles a frame's cost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
