@@ -172,14 +172,51 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
         Use(Raylib.GetShapesTexture().Id);
         Raylib.DrawRectangle(clip.X, clip.Y, clip.Width, clip.Height, C(list.Background));
+        batcher.Clear();
+        drawn.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var it = ref list[i];
             if (onlyTouching && !ChangedRegion.BoundsOf(it, vp).Overlaps(clip)) continue;
+            drawn.Add(i);
+            batcher.Add(TextureIdOf(it), it.Layer, BoxOf(it));
+        }
+        foreach (int k in batcher.Order)
+        {
+            ref readonly var it = ref list[drawn[k]];
             if (it.Kind == DrawKind.Text) DrawText(it);
             else DrawSprite(it);
         }
         Raylib.EndScissorMode();
+    }
+
+    readonly DrawBatcher batcher = new();
+    readonly List<int> drawn = new();
+
+    uint TextureIdOf(in DrawItem it) => it.Kind == DrawKind.Text ? fonts.FontFor(it.Language).Texture.Id
+        : it.Picture == null ? Raylib.GetShapesTexture().Id : TextureOf(it.Picture).Tex.Id;
+
+    /// <summary>The box an item may paint: a sprite's own, a text's laid-out lines with room for outline, shadow and tall letters.</summary>
+    ChangedRegion.Box BoxOf(in DrawItem it)
+    {
+        if (it.Kind != DrawKind.Text) return ChangedRegion.BoundsOf(it, Viewport);
+        var (laid, scale) = LayOut(it, fonts.FontFor(it.Language));
+        float size = laid.Size * scale, total = laid.Lines.Length * size * TextFit.LineHeight;
+        float left = Math.Min(it.X, it.X + it.W), right = Math.Max(it.X, it.X + it.W);
+        for (int i = 0; i < laid.Widths.Length; i++)
+        {
+            float w = laid.Widths[i] * scale;
+            float x = it.Align switch { TextAlign.Left => it.X, TextAlign.Right => it.X + it.W - w, _ => it.X + (it.W - w) / 2 };
+            left = Math.Min(left, x); right = Math.Max(right, x + w);
+        }
+        float top = Math.Min(it.Y, Math.Min(it.Y + it.H, it.Y + it.H - total)), bottom = Math.Max(it.Y + it.H, Math.Max(it.Y + total, it.Y));
+        // a letter may reach a little past its advance and its line; the outline and shadow reach further
+        float pad = size / 4 + it.OutlineWidth + 3, vpad = pad + Math.Abs(it.ShadowOffset);
+        var vp = Viewport;
+        if (!float.IsFinite(left + right + top + bottom + vpad)) return new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height);
+        int l = (int)MathF.Floor(Math.Clamp(left - pad, -1e6f, 1e6f)) + vp.X, t = (int)MathF.Floor(Math.Clamp(top - vpad, -1e6f, 1e6f)) + vp.Y;
+        int r = (int)MathF.Ceiling(Math.Clamp(right + pad, -1e6f, 1e6f)) + vp.X, b = (int)MathF.Ceiling(Math.Clamp(bottom + vpad, -1e6f, 1e6f)) + vp.Y;
+        return new ChangedRegion.Box(l, t, r - l, b - t);
     }
 
     void DrawSprite(in DrawItem it)
