@@ -274,6 +274,12 @@ public sealed partial class ItemGrid
     {
         var picks = RewardPicks();
         yield return new WaitForSeconds(1f);
+        yield return TurnPicksIntoSpecials(picks);
+    }
+
+    /// <summary>Turns each pick into a bomb or a line breaker, half a second apart, each with its sound and flash.</summary>
+    IEnumerator TurnPicksIntoSpecials(List<Item> picks)
+    {
         for (int k = 0; k < picks.Count; k++)
         {
             var p = picks[k];

@@ -90,18 +90,7 @@ public sealed partial class ItemGrid
         {
             cfg.RewardPlay = false;
             Configuration.SaveAchievement("ach_Rewardbeginboosters", 1);
-            var picks = RewardPicks();
-            for (int k = 0; k < picks.Count; k++)
-            {
-                var p = picks[k];
-                if (!Alive(p)) continue;
-                if (Rand.Board.Range(0, 2) == 1) p.ChangeToBombBreaker();
-                else p.ChangeToColRowBreaker();
-                Sfx.Play("SingleBoosterAudio");
-                Sfx.Play("Star" + (k + 1) + "Audio");
-                Wimbrook.Engine.Host.Require.Effects.Play(Configuration.RainbowExplosion, p.Transform.Position);
-                if (k < picks.Count - 1) yield return Wait05;
-            }
+            yield return TurnPicksIntoSpecials(RewardPicks());
         }
         State = GameState.WaitingForTap;
         StartRoutine(CheckHint());
