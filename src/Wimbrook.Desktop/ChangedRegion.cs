@@ -30,6 +30,22 @@ public sealed class ChangedRegion
     public IReadOnlyList<Box> Regions => regions;
     readonly List<Box> regions = new();
 
+    /// <summary>The box a text may paint, in window pixels, as the renderer lays it out.</summary>
+    public delegate Box Measure(in DrawItem item);
+
+    /// <summary>
+    /// Measures texts closely (the renderer's layout); without it a text is taken to reach the whole viewport's
+    /// width, so a pulsing label would repaint a strip across the window.
+    /// </summary>
+    public Measure? TextBox { get; set; }
+
+    Box Bounds(in DrawItem it, Viewport vp)
+    {
+        if (it.Kind != DrawKind.Text || TextBox == null) return BoundsOf(it, vp);
+        var b = TextBox(it);
+        return new Box(b.X - Margin, b.Y - Margin, b.Width + 2 * Margin, b.Height + 2 * Margin);
+    }
+
     /// <summary>Beyond this many rectangles apart the changes are painted as one.</summary>
     public const int MostRegions = 12;
 
@@ -48,7 +64,7 @@ public sealed class ChangedRegion
         {
             ref readonly var a = ref list[i];
             if (Equal(a, last[i]) && (a.Picture == null || a.Picture.Version == versions[i])) continue;
-            Add(Clip(Union(BoundsOf(a, vp), BoundsOf(last[i], vp)), whole));
+            Add(Clip(Union(Bounds(a, vp), Bounds(last[i], vp)), whole));
         }
         if (regions.Count == 0) return Change.None;
         Remember(list, vp);

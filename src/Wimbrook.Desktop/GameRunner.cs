@@ -187,7 +187,7 @@ public static class GameRunner
         var fonts = new FontBook(Path.Combine(o.Resources, "fonts"));
         var renderer = new RaylibRenderer(fonts);
         var list = new RenderList();
-        var changes = new ChangedRegion();
+        var changes = new ChangedRegion { TextBox = renderer.TextBounds };
         long presentedAt = 0;
         if (!Enter(host, o)) { host.Quit(); Raylib.CloseWindow(); return 1; }
         StartupTimeline.Mark("first scene set up");
@@ -202,6 +202,8 @@ public static class GameRunner
         int frames = 0;
         var placer = Placer(o);
         var presses = new ButtonPresses(o.Press);
+        var pace = new IdlePace(enabled: !o.Driven && !pilot && !presses.Any && o.Open == null);
+        long loopStart = Stopwatch.GetTimestamp();
         var opener = WindowOpener.After(host, o.Open, 30);
         var shotFrames = ShotFrames(o.Shots);
         // "+N" shots count from the frame of the first driven tap
@@ -237,11 +239,18 @@ public static class GameRunner
                 opener?.Invoke();
                 driver?.BeforeFrame(host);
                 host.BeginFrame();
-                list.Build(host);
-                // only what changed is painted again into the kept picture; a frame where nothing did only reads input
-                renderer.ResetCounts();
-                bool painted = PaintChanges(renderer, changes, list);
-                bool drawn = painted || SecondsSince(presentedAt) >= RepresentSeconds;
+                double now = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
+                if (input.Active) pace.Input(now);
+                bool drawn = false;
+                if (pace.Draws(now))
+                {
+                    list.Build(host);
+                    // only what changed is painted again into the kept picture; a frame where nothing did only reads input
+                    renderer.ResetCounts();
+                    var change = PaintChanges(renderer, changes, list);
+                    pace.Painted(change, now);
+                    drawn = change != ChangedRegion.Change.None || SecondsSince(presentedAt) >= RepresentSeconds;
+                }
                 if (drawn)
                 {
                     Raylib.BeginDrawing();
@@ -320,14 +329,15 @@ public static class GameRunner
         return path[..^ext.Length] + "-" + frame.ToString("D3", CultureInfo.InvariantCulture) + ext;
     }
 
-    /// <summary>Paints what changed since the last frame into the kept picture; false when nothing did.</summary>
-    static bool PaintChanges(RaylibRenderer renderer, ChangedRegion changes, RenderList list)
+    /// <summary>Paints what changed since the last frame into the kept picture, and says what that was.</summary>
+    static ChangedRegion.Change PaintChanges(RaylibRenderer renderer, ChangedRegion changes, RenderList list)
     {
-        var change = changes.Compare(list, renderer.Viewport);
-        if (change == ChangedRegion.Change.None) return false;
+        // the glyphs first: a changed text is measured with the font it will be drawn with
         renderer.NoteTexts(list);
+        var change = changes.Compare(list, renderer.Viewport);
+        if (change == ChangedRegion.Change.None) return change;
         renderer.Paint(list, change, changes.Regions, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return true;
+        return change;
     }
 
     static void SaveScreenshot(string path, RaylibRenderer renderer, ChangedRegion changes, RenderList list, Host host)

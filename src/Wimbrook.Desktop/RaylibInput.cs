@@ -8,15 +8,23 @@ public sealed class RaylibInput : IInputSource
 {
     public Viewport Viewport { get; set; }
 
+    System.Numerics.Vector2 lastMouse;
+
+    /// <summary>Whether the last poll saw the player do anything: move, press, scroll or go back.</summary>
+    public bool Active { get; private set; }
+
     public InputFrame Poll()
     {
         var m = Raylib.GetMousePosition();
-        return new InputFrame
+        var f = new InputFrame
         {
             PointerPosition = new System.Numerics.Vector2(m.X - Viewport.X, m.Y - Viewport.Y),
             PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
             BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
             Wheel = Raylib.GetMouseWheelMove(),
         };
+        Active = m != lastMouse || f.PointerHeld || f.BackPressed || f.Wheel != 0;
+        lastMouse = m;
+        return f;
     }
 }

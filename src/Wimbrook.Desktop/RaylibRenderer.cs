@@ -96,6 +96,29 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UpdateTextureRec(t.Tex, new Rectangle(t.X - g, t.Y - g, p.Width + 2 * g, p.Height + 2 * g), px);
     }
 
+    bool shapesOnPage;
+
+    /// <summary>
+    /// Plain rectangles (the region fills, untextured sprites) sample a white square on the first atlas page instead
+    /// of raylib's own white texture, so a fill between two pictures of the page does not change texture twice.
+    /// </summary>
+    void PutShapesOnPage()
+    {
+        if (shapesOnPage) return;
+        shapesOnPage = true;
+        const int side = 4;
+        var place = atlas.Add(side, side);
+        while (pages.Count <= place.Page) pages.Add(NewPage(atlas.PageSize));
+        var white = new byte[side * side * 4];
+        Array.Fill(white, (byte)255);
+        var padded = TextureAtlas.WithGutter(white, side, side, atlas.Gutter);
+        int g = atlas.Gutter;
+        fixed (byte* px = padded)
+            Raylib.UpdateTextureRec(pages[place.Page], new Rectangle(place.X - g, place.Y - g, side + 2 * g, side + 2 * g), px);
+        // the middle of the square, so bilinear filtering reads nothing but white
+        Raylib.SetShapesTexture(pages[place.Page], new Rectangle(place.X + 1, place.Y + 1, side - 2, side - 2));
+    }
+
     static Texture2D NewPage(int size)
     {
         var img = Raylib.GenImageColor(size, size, new RColor(0, 0, 0, 0));
@@ -119,6 +142,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         var vp = Viewport;
         DrawCalls = 0; TextureSwitches = 0; boundTexture = 0;
+        PutShapesOnPage();
         DrawItems(list, new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height), false);
     }
 
@@ -139,6 +163,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             change = ChangedRegion.Change.Full;
         }
         var vp = Viewport;
+        PutShapesOnPage();
         Raylib.BeginTextureMode(kept);
         if (change == ChangedRegion.Change.Full)
         {
@@ -150,18 +175,28 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Copies the kept picture to the frame being drawn, as it is (no blending, so its alpha is ignored).</summary>
+    /// <summary>
+    /// Copies the kept picture to the frame being drawn as a framebuffer blit: a plain copy of the pixels, which the
+    /// software renderer does far more cheaply than a textured quad over the whole window.
+    /// </summary>
     public void Present()
     {
         if (!hasKept) return;
         Use(kept.Texture.Id);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var t = kept.Texture;
-        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        int w = kept.Texture.Width, h = kept.Texture.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, kept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
+
+    // the binding's own declaration of this one takes no arguments; the library's function takes these
+    [System.Runtime.InteropServices.DllImport("raylib", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
+    static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    const int ColorBufferBit = 0x4000;
 
     /// <summary>The colour around the letterboxed picture.</summary>
     public static readonly RColor Backdrop = new(12, 10, 24, 255);
@@ -195,6 +230,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     uint TextureIdOf(in DrawItem it) => it.Kind == DrawKind.Text ? fonts.FontFor(it.Language).Texture.Id
         : it.Picture == null ? Raylib.GetShapesTexture().Id : TextureOf(it.Picture).Tex.Id;
+
+    /// <summary>The box a text may paint, as it is laid out (the window's changed areas measure texts with it).</summary>
+    public ChangedRegion.Box TextBounds(in DrawItem it) => BoxOf(it);
 
     /// <summary>The box an item may paint: a sprite's own, a text's laid-out lines with room for outline, shadow and tall letters.</summary>
     ChangedRegion.Box BoxOf(in DrawItem it)

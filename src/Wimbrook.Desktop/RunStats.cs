@@ -15,6 +15,7 @@ public sealed class RunStats
     readonly List<double> frameMs = new(4096);
     readonly List<double> mainCpuMs = new(4096);
     readonly List<double> allocBytes = new(4096);
+    readonly List<double> switchesPerFrame = new(4096);
     readonly Stopwatch wall = new();
     readonly List<(string scene, int frame, double ms)> sceneEntries = new();
     TimeSpan cpuAtStart;
@@ -63,6 +64,7 @@ public sealed class RunStats
     {
         draws += drawCalls;
         switches += textureSwitches;
+        switchesPerFrame.Add(textureSwitches);
         drawnFrames++;
     }
 
@@ -101,6 +103,8 @@ public sealed class RunStats
         sb.Append(",\"drawnFrames\":").Append(drawnFrames);
         sb.Append(",\"drawCallsPerFrame\":").Append(F(drawnFrames > 0 ? draws / (double)drawnFrames : 0));
         sb.Append(",\"textureSwitchesPerFrame\":").Append(F(drawnFrames > 0 ? switches / (double)drawnFrames : 0));
+        sb.Append(",\"textureSwitches\":{\"median\":").Append(F(Percentile(switchesPerFrame, 0.5))).Append(",\"p99\":").Append(F(Percentile(switchesPerFrame, 0.99)))
+          .Append(",\"max\":").Append(F(switchesPerFrame.Count > 0 ? switchesPerFrame.Max() : 0)).Append('}');
         sb.Append(",\"longestFrame\":{\"ms\":").Append(F(Math.Max(0, longestMs))).Append(",\"frame\":").Append(longestFrame)
           .Append(",\"scene\":\"").Append(longestScene).Append("\"}");
         sb.Append(",\"firstFrameS\":").Append(F(firstFrameSeconds));

@@ -100,4 +100,27 @@ public class ChangedRegionTests
         s.Region.Invalidate();
         Assert.Equal(ChangedRegion.Change.Full, s.Compare());
     }
+
+    [Fact]
+    public void A_changed_text_repaints_across_the_window_unless_the_renderer_measures_it()
+    {
+        using var s = new Scene();
+        var label = new GameObject("score").AddComponent<Wimbrook.Engine.UI.TextLabel>();
+        label.Size = new Vector2(1, 0.4f);
+        label.Text = "120";
+        s.Compare();
+        label.Text = "150";
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare());
+        Assert.Equal(Scene.Vp.Width, Assert.Single(s.Region.Regions).Width);
+
+        // measured, only the text's own box (and the margin for filtering) is painted again
+        var measured = new ChangedRegion.Box(200, 300, 60, 24);
+        s.Region.TextBox = (in DrawItem _) => measured;
+        label.Text = "180";
+        Assert.Equal(ChangedRegion.Change.Region, s.Compare());
+        var box = Assert.Single(s.Region.Regions);
+        Assert.True(box.X <= measured.X && box.Y <= measured.Y && box.X + box.Width >= measured.X + measured.Width
+            && box.Y + box.Height >= measured.Y + measured.Height, $"{box} holds {measured}");
+        Assert.True(box.Width < measured.Width + 10 && box.Height < measured.Height + 10, $"{box} is about {measured}");
+    }
 }
