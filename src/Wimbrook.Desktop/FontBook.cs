@@ -37,6 +37,9 @@ public sealed class FontBook : IDisposable
 
     public void SetLanguage(string lang) => language = lang;
 
+    /// <summary>Counts the atlases built: a rebuilt font may get the texture name of the one it replaced.</summary>
+    public int Version { get; private set; }
+
     Face? FaceFor(string? lang)
     {
         lang ??= language;
@@ -75,14 +78,46 @@ public sealed class FontBook : IDisposable
         return face.Font;
     }
 
-    static void Rebuild(Face face)
+    void Rebuild(Face face)
     {
+        Version++;
         face.Dirty = false;
         if (face.Loaded) Raylib.UnloadFont(face.Font);
         var cps = face.Codepoints.ToArray();
         face.Font = Raylib.LoadFontEx(face.File, BakeSize, cps, cps.Length);
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         face.Loaded = true;
+    }
+
+    // a glyph's picture stays when its font is rebuilt for more codepoints: the same glyph, the same pixels
+    readonly Dictionary<(string File, int Codepoint), Wimbrook.Engine.Drawing.Picture> glyphPictures = new();
+
+    /// <summary>
+    /// The picture of glyph <paramref name="index"/> of the language's font, white with the glyph's cover as alpha and the
+    /// font's padding round it, as raylib draws it from the font's own texture; the renderer packs it with the others.
+    /// </summary>
+    public unsafe Wimbrook.Engine.Drawing.Picture GlyphPicture(string? lang, Font font, int index)
+    {
+        var key = (FaceFor(lang)?.File ?? "", font.Glyphs[index].Value);
+        if (glyphPictures.TryGetValue(key, out var pic)) return pic;
+        var image = font.Glyphs[index].Image;
+        int pad = font.GlyphPadding, w = image.Width, h = image.Height, pw = w + 2 * pad, ph = h + 2 * pad;
+        var rgba = new byte[pw * ph * 4];
+        for (int i = 0; i < pw * ph; i++) { rgba[i * 4] = 255; rgba[i * 4 + 1] = 255; rgba[i * 4 + 2] = 255; }
+        var px = (byte*)image.Data;
+        int bytes = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (px != null && bytes > 0)
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    rgba[((y + pad) * pw + x + pad) * 4 + 3] = px[(y * w + x) * bytes + bytes - 1];
+        pic = new Wimbrook.Engine.Drawing.Picture("glyph " + key.Item2, Math.Max(1, pw), Math.Max(1, ph), pw * ph > 0 ? rgba : new byte[4]);
+        return glyphPictures[key] = pic;
     }
 
     public void Dispose()

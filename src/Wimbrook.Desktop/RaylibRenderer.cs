@@ -137,15 +137,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the whole list straight into the frame being drawn.</summary>
-    public void Draw(RenderList list)
-    {
-        var vp = Viewport;
-        DrawCalls = 0; TextureSwitches = 0; boundTexture = 0;
-        PutShapesOnPage();
-        DrawItems(list, new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height), false);
-    }
-
+    readonly ChangedRegion.Box[] wholeView = new ChangedRegion.Box[1];
     RenderTexture2D kept;
     bool hasKept;
 
@@ -168,10 +160,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (change == ChangedRegion.Change.Full)
         {
             Raylib.ClearBackground(Backdrop);
-            DrawItems(list, new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height), false);
+            wholeView[0] = new ChangedRegion.Box(vp.X, vp.Y, vp.Width, vp.Height);
+            DrawItems(list, wholeView);
         }
-        else
-            for (int i = 0; i < regions.Count; i++) DrawItems(list, regions[i], true);
+        else DrawItems(list, regions);
         Raylib.EndTextureMode();
     }
 
@@ -201,35 +193,59 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>The colour around the letterboxed picture.</summary>
     public static readonly RColor Backdrop = new(12, 10, 24, 255);
 
-    void DrawItems(RenderList list, ChangedRegion.Box clip, bool onlyTouching)
+    /// <summary>
+    /// Paints the items that touch any of <paramref name="clips"/>, each cut to every clip it reaches, in one pass. A draw is cut by its own corners, its picture's corners in step,
+    /// so raylib's batch runs on across the clips as a scissor would not let it; only a turned picture that reaches past
+    /// a clip takes the scissor.
+    /// </summary>
+    void DrawItems(RenderList list, IReadOnlyList<ChangedRegion.Box> clips)
     {
-        var vp = Viewport;
-        Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        if (fonts.Version != glyphsOf) { glyphIndex.Clear(); glyphsOf = fonts.Version; }
+        var background = C(list.Background);
         Use(Raylib.GetShapesTexture().Id);
-        Raylib.DrawRectangle(clip.X, clip.Y, clip.Width, clip.Height, C(list.Background));
+        for (int c = 0; c < clips.Count; c++)
+            Raylib.DrawRectangle(clips[c].X, clips[c].Y, clips[c].Width, clips[c].Height, background);
         batcher.Clear();
         drawn.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var it = ref list[i];
-            if (onlyTouching && !ChangedRegion.BoundsOf(it, vp).Overlaps(clip)) continue;
-            drawn.Add(i);
-            batcher.Add(TextureIdOf(it), it.Layer, BoxOf(it));
+            var box = BoxOf(it);
+            int touches = 0;
+            for (int c = 0; c < clips.Count && c < 32; c++)
+                if (box.Overlaps(clips[c])) touches |= 1 << c;
+            if (touches == 0) continue;
+            drawn.Add((i, touches, box));
+            batcher.Add(TextureIdOf(it), it.Layer, box);
         }
         foreach (int k in batcher.Order)
         {
-            ref readonly var it = ref list[drawn[k]];
-            if (it.Kind == DrawKind.Text) DrawText(it);
-            else DrawSprite(it);
+            var (index, touches, box) = drawn[k];
+            ref readonly var it = ref list[index];
+            for (int c = 0; c < clips.Count && c < 32; c++)
+            {
+                if ((touches & (1 << c)) == 0) continue;
+                if (it.Kind == DrawKind.Text) DrawText(it, clips[c]);
+                else DrawSprite(it, box, clips[c]);
+            }
         }
-        Raylib.EndScissorMode();
     }
 
     readonly DrawBatcher batcher = new();
-    readonly List<int> drawn = new();
+    readonly List<(int Index, int Touches, ChangedRegion.Box Box)> drawn = new();
 
-    uint TextureIdOf(in DrawItem it) => it.Kind == DrawKind.Text ? fonts.FontFor(it.Language).Texture.Id
+    uint TextureIdOf(in DrawItem it) => it.Kind == DrawKind.Text ? TextTextureOf(it)
         : it.Picture == null ? Raylib.GetShapesTexture().Id : TextureOf(it.Picture).Tex.Id;
+
+    /// <summary>Where a text's glyphs are: the atlas page of its first letter (a text's letters nearly always share one).</summary>
+    uint TextTextureOf(in DrawItem it)
+    {
+        var font = fonts.FontFor(it.Language);
+        foreach (var rune in (it.Text ?? "").EnumerateRunes())
+            if (rune.Value != ' ' && rune.Value != '\t' && rune.Value != 0x200B)
+                return TextureOf(fonts.GlyphPicture(it.Language, font, GlyphIndex(font, rune.Value))).Tex.Id;
+        return Raylib.GetShapesTexture().Id;
+    }
 
     /// <summary>The box a text may paint, as it is laid out (the window's changed areas measure texts with it).</summary>
     public ChangedRegion.Box TextBounds(in DrawItem it) => BoxOf(it);
@@ -257,20 +273,70 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return new ChangedRegion.Box(l, t, r - l, b - t);
     }
 
-    void DrawSprite(in DrawItem it)
+    void DrawSprite(in DrawItem it, in ChangedRegion.Box box, in ChangedRegion.Box clip)
     {
         var vp = Viewport;
-        var dest = new Rectangle(it.X + vp.X, it.Y + vp.Y, it.W, it.H);
-        var origin = new Vector2(it.OriginX, it.OriginY);
-        if (it.Picture == null) { Use(Raylib.GetShapesTexture().Id); Raylib.DrawRectanglePro(dest, origin, it.Rotation, C(it.Tint)); return; }
+        bool inside = box.X >= clip.X && box.Y >= clip.Y && box.X + box.Width <= clip.X + clip.Width && box.Y + box.Height <= clip.Y + clip.Height;
+        if (it.Rotation != 0 || it.W < 0 || it.H < 0 || it.SrcW < 0 || it.SrcH < 0)
+        {
+            // turned or mirrored: its corners are not a box to cut, so the scissor cuts it (rarely needed: most lie inside)
+            if (!inside) Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+            var dest = new Rectangle(it.X + vp.X, it.Y + vp.Y, it.W, it.H);
+            var origin = new Vector2(it.OriginX, it.OriginY);
+            if (it.Picture == null) { Use(Raylib.GetShapesTexture().Id); Raylib.DrawRectanglePro(dest, origin, it.Rotation, C(it.Tint)); }
+            else
+            {
+                var p = TextureOf(it.Picture);
+                Use(p.Tex.Id);
+                Raylib.DrawTexturePro(p.Tex, new Rectangle(it.SrcX + p.X, it.SrcY + p.Y, it.SrcW, it.SrcH), dest, origin, it.Rotation, C(it.Tint));
+            }
+            if (!inside) Raylib.EndScissorMode();
+            return;
+        }
+        var at = new Rectangle(it.X + vp.X - it.OriginX, it.Y + vp.Y - it.OriginY, it.W, it.H);
+        if (it.Picture == null)
+        {
+            Use(Raylib.GetShapesTexture().Id);
+            var r = Cut(at, clip);
+            if (r.Width > 0 && r.Height > 0) Raylib.DrawRectangleRec(r, C(it.Tint));
+            return;
+        }
         var t = TextureOf(it.Picture);
         Use(t.Tex.Id);
-        if (it.Slice > 0 && it.Rotation == 0) { DrawSliced(t, it.Picture, it); return; }
-        Raylib.DrawTexturePro(t.Tex, new Rectangle(it.SrcX + t.X, it.SrcY + t.Y, it.SrcW, it.SrcH), dest, origin, it.Rotation, C(it.Tint));
+        if (it.Slice > 0) { DrawSliced(t, it.Picture, it, clip); return; }
+        DrawCut(t.Tex, new Rectangle(it.SrcX + t.X, it.SrcY + t.Y, it.SrcW, it.SrcH), at, clip, C(it.Tint));
+    }
+
+    static Rectangle Cut(in Rectangle r, in ChangedRegion.Box clip)
+    {
+        float x0 = Math.Max(r.X, clip.X), y0 = Math.Max(r.Y, clip.Y);
+        float x1 = Math.Min(r.X + r.Width, clip.X + clip.Width), y1 = Math.Min(r.Y + r.Height, clip.Y + clip.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Draws the part of a picture's box inside the clip, the picture's own rectangle cut in step.</summary>
+    static void DrawCut(Texture2D tex, in Rectangle src, in Rectangle dst, in ChangedRegion.Box clip, RColor tint)
+    {
+        if (CutInStep(src, dst, clip, out var part, out var cut)) Raylib.DrawTexturePro(tex, part, cut, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="dst"/> inside <paramref name="clip"/> and the part of <paramref name="src"/> that maps
+    /// onto it; false when nothing is inside. Drawn, the part puts the same pixels where the whole would.
+    /// </summary>
+    internal static bool CutInStep(in Rectangle src, in Rectangle dst, in ChangedRegion.Box clip, out Rectangle part, out Rectangle cut)
+    {
+        cut = Cut(dst, clip);
+        part = src;
+        if (cut.Width <= 0 || cut.Height <= 0) return false;
+        if (cut.Width == dst.Width && cut.Height == dst.Height) { cut = dst; return true; }
+        float kx = src.Width / dst.Width, ky = src.Height / dst.Height;
+        part = new Rectangle(src.X + (cut.X - dst.X) * kx, src.Y + (cut.Y - dst.Y) * ky, cut.Width * kx, cut.Height * ky);
+        return true;
     }
 
     // Nine pieces by hand: raylib's own nine-patch does not scale the borders.
-    void DrawSliced(in Placed t, Picture p, in DrawItem it)
+    void DrawSliced(in Placed t, Picture p, in DrawItem it, in ChangedRegion.Box clip)
     {
         var vp = Viewport;
         float x0 = it.X + vp.X - it.OriginX, y0 = it.Y + vp.Y - it.OriginY;
@@ -284,7 +350,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             {
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-                if (dst.Width > 0 && dst.Height > 0) Raylib.DrawTexturePro(t.Tex, src, dst, Vector2.Zero, 0, tint);
+                if (dst.Width > 0 && dst.Height > 0) DrawCut(t.Tex, src, dst, clip, tint);
             }
     }
 
@@ -333,7 +399,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return laidOut[key] = new LaidOut(r.Size, lines.ToArray(), widths);
     }
 
-    void DrawText(in DrawItem it)
+    void DrawText(in DrawItem it, in ChangedRegion.Box clip)
     {
         var font = fonts.FontFor(it.Language);
         var (laid, scale) = LayOut(it, font);
@@ -352,11 +418,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
-            Use(font.Texture.Id);
             float w = laid.Widths[i] * scale;
             float x = it.Align switch { TextAlign.Left => it.X, TextAlign.Right => it.X + it.W - w, _ => it.X + (it.W - w) / 2 } + vp.X;
             var pos = new Vector2(x, top + i * lineH + (lineH - size) / 2);
-            if (it.Shadow.A > 0) Raylib.DrawTextEx(font, l, pos + new Vector2(0, it.ShadowOffset), size, spacing, C(it.Shadow));
+            if (it.Shadow.A > 0) DrawLine(it.Language, font, l, pos + new Vector2(0, it.ShadowOffset), size, spacing, C(it.Shadow), clip);
             if (it.Outline.A > 0 && it.OutlineWidth > 0)
             {
                 var oc = C(it.Outline);
@@ -364,11 +429,50 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, l, pos + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, spacing, oc);
+                    DrawLine(it.Language, font, l, pos + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, spacing, oc, clip);
                 }
             }
-            Raylib.DrawTextEx(font, l, pos, size, spacing, C(it.Tint));
+            DrawLine(it.Language, font, l, pos, size, spacing, C(it.Tint), clip);
         }
+    }
+
+    /// <summary>
+    /// One line of text glyph by glyph, as raylib lays it, each glyph cut to the clip. The glyphs come from the atlas
+    /// pages with the pictures, so a label on a button does not change texture twice.
+    /// </summary>
+    void DrawLine(string? lang, Font font, string line, Vector2 pos, float size, float spacing, RColor tint, in ChangedRegion.Box clip)
+    {
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        float x = pos.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            int index = GlyphIndex(font, cp);
+            var g = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (cp != ' ' && cp != '\t')
+            {
+                var dst = new Rectangle(x + g.OffsetX * scale - pad * scale, pos.Y + g.OffsetY * scale - pad * scale,
+                    (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
+                var glyph = fonts.GlyphPicture(lang, font, index);
+                var t = TextureOf(glyph);
+                Use(t.Tex.Id);
+                DrawCut(t.Tex, new Rectangle(t.X, t.Y, glyph.Width, glyph.Height), dst, clip, tint);
+            }
+            x += (g.AdvanceX == 0 ? rec.Width * scale : g.AdvanceX * scale) + spacing;
+        }
+    }
+
+    // raylib looks a glyph up by walking the font's list; a CJK font holds hundreds
+    readonly Dictionary<(uint Font, int Codepoint), int> glyphIndex = new();
+    int glyphsOf = -1;
+
+    int GlyphIndex(Font font, int codepoint)
+    {
+        var key = (font.Texture.Id, codepoint);
+        if (glyphIndex.TryGetValue(key, out int i)) return i;
+        if (glyphIndex.Count > 8192) glyphIndex.Clear();
+        return glyphIndex[key] = Raylib.GetGlyphIndex(font, codepoint);
     }
 
     public void Dispose()
