@@ -45,6 +45,16 @@ public class PlayTests
     }
 
     [Fact]
+    public void A_search_play_that_plays_on_its_chosen_copies_comes_out_as_one_that_replays_every_copy()
+    {
+        var keeping = new SearchPlayer(Assets);
+        var kept = Session.Play(Assets, 45, 2, Rules.Search, _ => keeping);
+        var replayed = Session.Play(Assets, 45, 2, Rules.Search, _ => new SearchPlayer(Assets) { KeepChosenCopy = false });
+        Assert.Equal(replayed, kept);
+        Assert.True(keeping.KeptCopiesUsed > 3 && kept.Problem == null);
+    }
+
+    [Fact]
     public void The_first_levels_fit_their_tutorial_and_a_changed_cell_beside_the_group_is_caught()
     {
         for (int level = 1; level <= 7; level++)

@@ -15,6 +15,7 @@ public static class Session
         using var run = GameRun.Start(assetsDir, level, seed, out var problem, moves);
         if (run == null) return new GameResult(level, seed, playerName, false, 0, 0, 0, 0, 0, "does not load: " + problem, null, 0);
         var player = makePlayer(run);
+        using var owned = player as IDisposable;
         while (run.ToNextTap())
         {
             var b = run.Board!;
