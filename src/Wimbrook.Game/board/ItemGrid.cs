@@ -72,8 +72,24 @@ public sealed partial class ItemGrid : Component
     public bool ListenerSingleBreaker;
     public Item? TapCube;
     public Canvas? Canvas;
-    public static bool MovesReward;
-    public static bool RewardMoreMoveUsed;
+    /// <summary>The next reward goes to more moves (the loss popup's offer), not to a special; for the running game.</summary>
+    public static bool MovesReward
+    {
+        get => rewardFlags.Value?.MovesReward ?? false;
+        set => RewardFlagsOfHost.MovesReward = value;
+    }
+
+    /// <summary>The loss popup's more-moves reward was used in this level; for the running game.</summary>
+    public static bool RewardMoreMoveUsed
+    {
+        get => rewardFlags.Value?.MoreMovesUsed ?? false;
+        set => RewardFlagsOfHost.MoreMovesUsed = value;
+    }
+
+    // each game on its own host keeps its own reward flags, so games side by side (the checker's, the tests') share none
+    sealed class RewardFlags { public bool MovesReward, MoreMovesUsed; }
+    static readonly HostLocal<RewardFlags> rewardFlags = new();
+    static RewardFlags RewardFlagsOfHost => rewardFlags.Value ??= new RewardFlags();
     public int RewardBoosterNum = 4;
     public TextLabel? RewardBoosterNumText;
     /// <summary>The reward-booster control, dimmed once its rewards are spent.</summary>

@@ -15,7 +15,6 @@ namespace Wimbrook.Game.Tests.Localisation;
 /// window its templates make (settings, shop pages, help cards, gift boxes), the play screen of a few levels and
 /// their win and loss windows, and the help card of every level that shows one, as that level lays it out.
 /// </summary>
-[Collection(BoardStaticsCollection.Name)]
 public class TextFitTests
 {
     public static TheoryData<string> Codes() => new(TranslationTables.Codes);

@@ -4,7 +4,6 @@ using Wimbrook.Game.Core;
 
 namespace Wimbrook.Game.Tests.Shell;
 
-[Collection(BoardStaticsCollection.Name)]
 public class LosePopupTests
 {
     static UILosePopup Lose(ShellHost game, ItemGrid board, int coins)
@@ -34,6 +33,27 @@ public class LosePopupTests
         Assert.Equal(GameState.WaitingForTap, board.State);
         game.StepSeconds(0.2);
         Assert.Null(GameObject.Find("LosePopup(Clone)"));
+    }
+
+    [Fact]
+    public void A_used_reward_continue_is_its_own_game_s_only()
+    {
+        using var other = new ShellHost();
+        other.PlayLevel(5);
+        using var game = new ShellHost();
+        var board = game.PlayLevel(5);
+        var lose = Lose(game, board, 0);
+        lose.RewardKeepButtonClick();
+        lose.Reward();
+        Assert.True(ItemGrid.RewardMoreMoveUsed);
+        other.Host.MakeCurrent();
+        Assert.False(ItemGrid.RewardMoreMoveUsed);
+        game.Host.MakeCurrent();
+        lose.RewardKeepButtonClick();
+        other.Host.MakeCurrent();
+        Assert.False(ItemGrid.MovesReward);
+        game.Host.MakeCurrent();
+        Assert.True(ItemGrid.MovesReward);
     }
 
     [Fact]
