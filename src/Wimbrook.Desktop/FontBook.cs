@@ -16,6 +16,8 @@ public sealed class FontBook : IDisposable
         public readonly HashSet<int> Codepoints = new();
         public Font Font;
         public bool Loaded, Dirty = true;
+        // a glyph's picture stays when the font is rebuilt for more codepoints: the same glyph, the same pixels
+        public readonly GlyphPictures Glyphs = new();
     }
 
     readonly string fontDir;
@@ -59,15 +61,16 @@ public sealed class FontBook : IDisposable
         return face;
     }
 
-    /// <summary>Notes the codepoints of a text; new ones mark the atlas for rebuilding.</summary>
-    public void Need(string text, string? lang)
+    /// <summary>Notes the codepoints of a text; new ones mark the atlas for rebuilding. False when the text was seen before.</summary>
+    public bool Need(string text, string? lang)
     {
         if (seen.Count > 4096) seen.Clear();
-        if (!seen.Add((text, lang ?? language))) return;
+        if (!seen.Add((text, lang ?? language))) return false;
         var face = FaceFor(lang);
-        if (face == null) return;
+        if (face == null) return true;
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value >= 32 && rune.Value != 0x200B && face.Codepoints.Add(rune.Value)) face.Dirty = true;
+        return true;
     }
 
     public Font FontFor(string? lang)
@@ -89,21 +92,34 @@ public sealed class FontBook : IDisposable
         face.Loaded = true;
     }
 
-    // a glyph's picture stays when its font is rebuilt for more codepoints: the same glyph, the same pixels
-    readonly Dictionary<(string File, int Codepoint), Wimbrook.Engine.Drawing.Picture> glyphPictures = new();
+    /// <summary>The pictures of a face's glyphs; the default font (no face) has a set of its own.</summary>
+    public GlyphPictures GlyphsFor(string? lang) => FaceFor(lang)?.Glyphs ?? defaultGlyphs;
 
-    /// <summary>
-    /// The picture of glyph <paramref name="index"/> of the language's font, white with the glyph's cover as alpha and the
-    /// font's padding round it, as raylib draws it from the font's own texture; the renderer packs it with the others.
-    /// </summary>
-    public unsafe Wimbrook.Engine.Drawing.Picture GlyphPicture(string? lang, Font font, int index)
+    readonly GlyphPictures defaultGlyphs = new();
+
+    public void Dispose()
     {
-        var key = (FaceFor(lang)?.File ?? "", font.Glyphs[index].Value);
-        if (glyphPictures.TryGetValue(key, out var pic)) return pic;
+        foreach (var f in byFile.Values) if (f.Loaded) Raylib.UnloadFont(f.Font);
+        byFile.Clear(); byLanguage.Clear();
+    }
+}
+
+/// <summary>
+/// Glyphs as pictures, white with the glyph's cover as alpha and the font's padding round them, as raylib draws them
+/// from a font's own texture; the renderer packs them with the other pictures.
+/// </summary>
+public sealed class GlyphPictures
+{
+    readonly Dictionary<int, Wimbrook.Engine.Drawing.Picture> byCodepoint = new();
+
+    public unsafe Wimbrook.Engine.Drawing.Picture Of(Font font, int index)
+    {
+        int codepoint = font.Glyphs[index].Value;
+        if (byCodepoint.TryGetValue(codepoint, out var pic)) return pic;
         var image = font.Glyphs[index].Image;
         int pad = font.GlyphPadding, w = image.Width, h = image.Height, pw = w + 2 * pad, ph = h + 2 * pad;
-        var rgba = new byte[pw * ph * 4];
-        for (int i = 0; i < pw * ph; i++) { rgba[i * 4] = 255; rgba[i * 4 + 1] = 255; rgba[i * 4 + 2] = 255; }
+        var rgba = new byte[Math.Max(1, pw * ph) * 4];
+        for (int i = 0; i < rgba.Length; i += 4) { rgba[i] = 255; rgba[i + 1] = 255; rgba[i + 2] = 255; }
         var px = (byte*)image.Data;
         int bytes = image.Format switch
         {
@@ -116,13 +132,7 @@ public sealed class FontBook : IDisposable
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
                     rgba[((y + pad) * pw + x + pad) * 4 + 3] = px[(y * w + x) * bytes + bytes - 1];
-        pic = new Wimbrook.Engine.Drawing.Picture("glyph " + key.Item2, Math.Max(1, pw), Math.Max(1, ph), pw * ph > 0 ? rgba : new byte[4]);
-        return glyphPictures[key] = pic;
-    }
-
-    public void Dispose()
-    {
-        foreach (var f in byFile.Values) if (f.Loaded) Raylib.UnloadFont(f.Font);
-        byFile.Clear(); byLanguage.Clear();
+        pic = new Wimbrook.Engine.Drawing.Picture("glyph " + codepoint, Math.Max(1, pw), Math.Max(1, ph), rgba);
+        return byCodepoint[codepoint] = pic;
     }
 }

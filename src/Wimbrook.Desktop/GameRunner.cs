@@ -333,7 +333,7 @@ public static class GameRunner
     static ChangedRegion.Change PaintChanges(RaylibRenderer renderer, ChangedRegion changes, RenderList list)
     {
         // the glyphs first: a changed text is measured with the font it will be drawn with
-        renderer.NoteTexts(list);
+        renderer.Prepare(list);
         var change = changes.Compare(list, renderer.Viewport);
         if (change == ChangedRegion.Change.None) return change;
         renderer.Paint(list, change, changes.Regions, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

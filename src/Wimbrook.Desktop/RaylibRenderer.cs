@@ -121,21 +121,38 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     static Texture2D NewPage(int size)
     {
-        var img = Raylib.GenImageColor(size, size, new RColor(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        // no pixels to send: every place is written whole, gutter and all, before it is drawn from
+        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         return tex;
     }
 
-    public void NoteTexts(RenderList list)
+    /// <summary>
+    /// Notes the glyphs of the list's texts and uploads new pictures and glyphs before anything is drawn: the software
+    /// renderer makes an upload into a texture wait for every queued draw from it, so one upload between draws costs a
+    /// frame's worth of waiting.
+    /// </summary>
+    public void Prepare(RenderList list)
     {
+        newTexts.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var it = ref list[i];
-            if (it.Kind == DrawKind.Text && it.Text != null) fonts.Need(it.Text, it.Language);
+            if (it.Kind == DrawKind.Text && it.Text != null) { if (fonts.Need(it.Text, it.Language)) newTexts.Add(i); }
+            else if (it.Picture != null) TextureOf(it.Picture);
+        }
+        foreach (int i in newTexts)
+        {
+            ref readonly var it = ref list[i];
+            var font = fonts.FontFor(it.Language);
+            var pictures = fonts.GlyphsFor(it.Language);
+            foreach (var rune in it.Text!.EnumerateRunes())
+                if (rune.Value != ' ' && rune.Value != '\t' && rune.Value != 0x200B) TextureOf(pictures.Of(font, GlyphIndex(font, rune.Value)));
         }
     }
+
+    readonly List<int> newTexts = new();
 
     readonly ChangedRegion.Box[] wholeView = new ChangedRegion.Box[1];
     RenderTexture2D kept;
@@ -200,7 +217,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     void DrawItems(RenderList list, IReadOnlyList<ChangedRegion.Box> clips)
     {
-        if (fonts.Version != glyphsOf) { glyphIndex.Clear(); glyphsOf = fonts.Version; }
         var background = C(list.Background);
         Use(Raylib.GetShapesTexture().Id);
         for (int c = 0; c < clips.Count; c++)
@@ -243,7 +259,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var font = fonts.FontFor(it.Language);
         foreach (var rune in (it.Text ?? "").EnumerateRunes())
             if (rune.Value != ' ' && rune.Value != '\t' && rune.Value != 0x200B)
-                return TextureOf(fonts.GlyphPicture(it.Language, font, GlyphIndex(font, rune.Value))).Tex.Id;
+                return TextureOf(fonts.GlyphsFor(it.Language).Of(font, GlyphIndex(font, rune.Value))).Tex.Id;
         return Raylib.GetShapesTexture().Id;
     }
 
@@ -444,6 +460,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         float scale = size / font.BaseSize, pad = font.GlyphPadding;
         float x = pos.X;
+        var pictures = fonts.GlyphsFor(lang);
         foreach (var rune in line.EnumerateRunes())
         {
             int cp = rune.Value;
@@ -454,7 +471,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             {
                 var dst = new Rectangle(x + g.OffsetX * scale - pad * scale, pos.Y + g.OffsetY * scale - pad * scale,
                     (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
-                var glyph = fonts.GlyphPicture(lang, font, index);
+                var glyph = pictures.Of(font, index);
                 var t = TextureOf(glyph);
                 Use(t.Tex.Id);
                 DrawCut(t.Tex, new Rectangle(t.X, t.Y, glyph.Width, glyph.Height), dst, clip, tint);
@@ -469,6 +486,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     int GlyphIndex(Font font, int codepoint)
     {
+        if (fonts.Version != glyphsOf) { glyphIndex.Clear(); glyphsOf = fonts.Version; }
         var key = (font.Texture.Id, codepoint);
         if (glyphIndex.TryGetValue(key, out int i)) return i;
         if (glyphIndex.Count > 8192) glyphIndex.Clear();
