@@ -163,6 +163,7 @@ public static class GameRunner
         using var log = RunLog.Start(o);
         var clock = new RealFrameClock();
         var opts = BuildOptions(o, null, null, clock);
+        opts.DecodeAside = true;
         Announce(log, opts, $"window {o.Width}x{o.Height}");
         StartupTimeline.Mark("log open");
 

@@ -57,7 +57,13 @@ public sealed class RunStats
         if (firstFrameSeconds < 0) firstFrameSeconds = SinceProcessStart();
         if (scene != lastScene) { sceneEntries.Add((scene, frameMs.Count, ms)); lastScene = scene; }
         if (ms > longestMs) { longestMs = ms; longestScene = scene; longestFrame = frameMs.Count; }
+        if (ms > SlowFrameMs && frameMs.Count > 1 && slowFrames.Count < 50) slowFrames.Add((frameMs.Count, ms, scene));
     }
+
+    /// <summary>A frame over this many milliseconds of the main thread is listed by itself (past the first, which sets up).</summary>
+    public const double SlowFrameMs = 33;
+
+    readonly List<(int Frame, double Ms, string Scene)> slowFrames = new();
 
     /// <summary>What the renderer sent in a frame it drew.</summary>
     public void AddDrawn(int drawCalls, int textureSwitches)
@@ -107,6 +113,14 @@ public sealed class RunStats
           .Append(",\"max\":").Append(F(switchesPerFrame.Count > 0 ? switchesPerFrame.Max() : 0)).Append('}');
         sb.Append(",\"longestFrame\":{\"ms\":").Append(F(Math.Max(0, longestMs))).Append(",\"frame\":").Append(longestFrame)
           .Append(",\"scene\":\"").Append(longestScene).Append("\"}");
+        sb.Append(",\"slowFrames\":[");
+        for (int i = 0; i < slowFrames.Count; i++)
+        {
+            var (frame, ms, scene) = slowFrames[i];
+            if (i > 0) sb.Append(',');
+            sb.Append("{\"frame\":").Append(frame).Append(",\"ms\":").Append(F(ms)).Append(",\"scene\":\"").Append(scene).Append("\"}");
+        }
+        sb.Append(']');
         sb.Append(",\"firstFrameS\":").Append(F(firstFrameSeconds));
         sb.Append(",\"sceneEntries\":[");
         for (int i = 0; i < sceneEntries.Count; i++)

@@ -28,6 +28,11 @@ public sealed class HostOptions
     /// (headless): there they would only take cores from the main thread; a picture asked for is painted then.
     /// </summary>
     public bool PaintAhead { get; set; } = true;
+    /// <summary>
+    /// Image resources are decoded on a worker while the frames go on (a window: a full-size image takes most of a
+    /// frame). Off, a scene's images fill their pictures on fixed frames, which headless runs and tests count on.
+    /// </summary>
+    public bool DecodeAside { get; set; }
 
     public static string DefaultDataDir()
     {

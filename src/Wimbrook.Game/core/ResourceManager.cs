@@ -32,7 +32,15 @@ public sealed class ResourceManager : Component
             LoadBytesAsync(path, b => { bytes = b; done = true; });
             while (!done) yield return null;
             if (bytes == null) Log.Warning($"image resource '{path}' is missing");
-            else if (entry.TextureRef != null) Fill(entry.TextureRef, bytes, path);
+            else if (entry.TextureRef != null && Host.Require.Options.DecodeAside)
+            {
+                // a full-size image takes most of a frame to decode: a worker decodes it while the frames go on
+                var file = bytes;
+                var decoding = Task.Run(() => Decode(file));
+                while (!decoding.IsCompleted) yield return null;
+                Apply(entry.TextureRef, decoding.Result, path);
+            }
+            else if (entry.TextureRef != null) Apply(entry.TextureRef, Decode(bytes), path);
             yield return null;
         }
     }
@@ -74,24 +82,23 @@ public sealed class ResourceManager : Component
         return null;
     }
 
-    static void Fill(Engine.Drawing.Picture target, byte[] bytes, string path)
+    /// <summary>The image of a PNG file, or why it does not read; pure work, safe on a worker.</summary>
+    static (PixelBuffer? image, string? error) Decode(byte[] bytes)
     {
-        if (Decoded(bytes) is { } known)
-        {
-            target.Replace(known.Width, known.Height, known.Rgba);
-            return;
-        }
-        if (!PixelBuffer.TryDecodePng(bytes, out var image, out var error) || image == null)
-        {
-            Log.Warning($"image resource '{path}' is not a readable PNG ({error})");
-            return;
-        }
+        if (Decoded(bytes) is { } known) return (known, null);
+        if (!PixelBuffer.TryDecodePng(bytes, out var image, out var error) || image == null) return (null, error);
         lock (decoded)
         {
             if (decoded.Count >= MaxDecodedKept) decoded.RemoveAt(0);
             decoded.Add((bytes, image));
         }
-        target.Replace(image.Width, image.Height, image.Rgba);
+        return (image, null);
+    }
+
+    static void Apply(Engine.Drawing.Picture target, (PixelBuffer? image, string? error) decoded, string path)
+    {
+        if (decoded.image is not { } image) Log.Warning($"image resource '{path}' is not a readable PNG ({decoded.error})");
+        else target.Replace(image.Width, image.Height, image.Rgba);
     }
 
     // A decoded image is kept for the run: a scene entered again (each level) fills its picture without decoding the

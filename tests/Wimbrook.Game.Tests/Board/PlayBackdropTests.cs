@@ -38,6 +38,24 @@ public class PlayBackdropTests
     }
 
     [Fact]
+    public void A_window_decodes_the_skies_on_a_worker_and_they_arrive_while_the_frames_go_on()
+    {
+        using var game = new ShellHost();
+        game.Host.Options.DecodeAside = true;
+        game.Host.ScreenHeight = 960;
+        GameSetup.Start(game.Host);
+        // a safety limit only: the decodes take a small part of it
+        for (int f = 0; f < 3000 && StartArt.LoadingSky.Picture.Height != 1280; f++)
+        {
+            game.Step(1);
+            if (f > 6) Thread.Sleep(2);
+        }
+        Assert.Equal(720, StartArt.Sky.Picture.Width);
+        Assert.Equal(1280, StartArt.LoadingSky.Picture.Height);
+        Assert.DoesNotContain(game.Log(LogLevel.Warning), l => l.Contains("image resource"));
+    }
+
+    [Fact]
     public void A_later_episode_shows_its_own_backdrop()
     {
         using var game = new ShellHost();
