@@ -166,18 +166,15 @@ internal enum FrameHooks : byte { None = 0, Update = 1, FixedUpdate = 2, LateUpd
 
 internal static class HookCache
 {
-    static readonly Dictionary<Type, FrameHooks> Cache = new();
+    // read on every AddComponent by every game in the process; written once per type
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameHooks> Cache = new();
 
-    public static FrameHooks Of(Type t)
+    public static FrameHooks Of(Type t) => Cache.TryGetValue(t, out var h) ? h : Cache.GetOrAdd(t, Find);
+
+    static FrameHooks Find(Type t)
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(t, out var h)) return h;
-            const System.Reflection.BindingFlags F = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
-            bool Overrides(string name) => t.GetMethod(name, F, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            h = (Overrides("Update") ? FrameHooks.Update : 0) | (Overrides("FixedUpdate") ? FrameHooks.FixedUpdate : 0) | (Overrides("LateUpdate") ? FrameHooks.LateUpdate : 0);
-            Cache[t] = h;
-            return h;
-        }
+        const System.Reflection.BindingFlags F = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        bool Overrides(string name) => t.GetMethod(name, F, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (Overrides("Update") ? FrameHooks.Update : 0) | (Overrides("FixedUpdate") ? FrameHooks.FixedUpdate : 0) | (Overrides("LateUpdate") ? FrameHooks.LateUpdate : 0);
     }
 }

@@ -197,6 +197,8 @@ public sealed class KeyValueStore
     /// <summary>A worker's failure, logged on the game's thread.</summary>
     void ReportFailure()
     {
+        // asked every frame: no lock while there is nothing to tell
+        if (Volatile.Read(ref failure) == null) return;
         string? f;
         lock (gate) { f = failure; failure = null; }
         if (f != null) WriteFailed(f);

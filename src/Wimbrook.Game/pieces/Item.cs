@@ -115,21 +115,25 @@ public sealed partial class Item : Component
         var n = Node;
         if (n == null) return;
         bool special = IsBooster();
-        Fill(n.LeftNeighbor(), special, out NeighborNodeLeft, out NeighborItemLeft);
-        Fill(n.RightNeighbor(), special, out NeighborNodeRight, out NeighborItemRight);
-        Fill(n.TopNeighbor(), special, out NeighborNodeTop, out NeighborItemTop);
-        Fill(n.BottomNeighbor(), special, out NeighborNodeBottom, out NeighborItemBottom);
-        Fill(n.TopLeftNeighbor(), special, out NeighborNodeTopLeft, out NeighborItemTopLeft);
-        Fill(n.TopRightNeighbor(), special, out NeighborNodeTopRight, out NeighborItemTopRight);
-        Fill(n.BottomLeftNeighbor(), special, out NeighborNodeBottomLeft, out NeighborItemBottomLeft);
-        Fill(n.BottomRightNeighbor(), special, out NeighborNodeBottomRight, out NeighborItemBottomRight);
+        Fill(n.LeftNeighbor(), special, ref NeighborNodeLeft, ref NeighborItemLeft);
+        Fill(n.RightNeighbor(), special, ref NeighborNodeRight, ref NeighborItemRight);
+        Fill(n.TopNeighbor(), special, ref NeighborNodeTop, ref NeighborItemTop);
+        Fill(n.BottomNeighbor(), special, ref NeighborNodeBottom, ref NeighborItemBottom);
+        Fill(n.TopLeftNeighbor(), special, ref NeighborNodeTopLeft, ref NeighborItemTopLeft);
+        Fill(n.TopRightNeighbor(), special, ref NeighborNodeTopRight, ref NeighborItemTopRight);
+        Fill(n.BottomLeftNeighbor(), special, ref NeighborNodeBottomLeft, ref NeighborItemBottomLeft);
+        Fill(n.BottomRightNeighbor(), special, ref NeighborNodeBottomRight, ref NeighborItemBottomRight);
     }
 
-    static void Fill(Node? cell, bool special, out Node? neighbour, out Item? piece)
+    // refreshed every busy frame for every piece and mostly unchanged: a field is written only when it changes, which
+    // spares the collector the marks a write leaves on an old object
+    static void Fill(Node? cell, bool special, ref Node? neighbour, ref Item? piece)
     {
         var p = cell?.Item;
-        neighbour = p != null ? cell : null;
-        piece = special ? p : null;
+        var found = p != null ? cell : null;
+        if (!ReferenceEquals(neighbour, found)) neighbour = found;
+        var held = special ? p : null;
+        if (!ReferenceEquals(piece, held)) piece = held;
     }
 
     /// <summary>Refreshes the neighbour caches, then a cube's face or a special's glow.</summary>
