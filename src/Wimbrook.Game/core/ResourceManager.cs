@@ -75,11 +75,25 @@ public sealed class ResourceManager : Component
         {
             var full = Path.Combine(root, path + ext);
             if (!File.Exists(full)) continue;
-            try { return BoundedFile.ReadAllBytes(full, MaxResourceBytes); }
+            try { return Kept(full); }
             catch (IOException e) { Log.Warning($"cannot read '{path}': {e.Message}"); return null; }
             catch (UnauthorizedAccessException e) { Log.Warning($"cannot read '{path}': {e.Message}"); return null; }
         }
         return null;
+    }
+
+    // Every game in the process reads the same few image files (the level check starts tens of thousands): a file's
+    // bytes are kept while its size and time stay the same. Nothing writes into them.
+    const int MaxFilesKept = 32;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (long Length, DateTime Written, byte[] Bytes)> files = new();
+
+    static byte[] Kept(string full)
+    {
+        var info = new FileInfo(full);
+        if (files.TryGetValue(full, out var kept) && kept.Length == info.Length && kept.Written == info.LastWriteTimeUtc) return kept.Bytes;
+        var bytes = BoundedFile.ReadAllBytes(full, MaxResourceBytes);
+        if (files.Count < MaxFilesKept || files.ContainsKey(full)) files[full] = (info.Length, info.LastWriteTimeUtc, bytes);
+        return bytes;
     }
 
     /// <summary>The image of a PNG file, or why it does not read; pure work, safe on a worker.</summary>
@@ -110,7 +124,7 @@ public sealed class ResourceManager : Component
     {
         lock (decoded)
             foreach (var (file, image) in decoded)
-                if (file.AsSpan().SequenceEqual(bytes)) return image;
+                if (ReferenceEquals(file, bytes) || file.AsSpan().SequenceEqual(bytes)) return image;
         return null;
     }
 }

@@ -134,6 +134,23 @@ public class TransitionTests
         b.SavePng(path);
     }
 
+    [Fact]
+    public void An_image_file_written_again_is_read_again()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "wimbrook-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Map"));
+        try
+        {
+            var file = Path.Combine(root, "Map", "sky.png");
+            WritePng(file, 2, new Rgba(1, 0, 0, 1));
+            var first = ResourceManager.ReadBytes(root, "Map/sky");
+            Assert.Same(first, ResourceManager.ReadBytes(root, "Map/sky"));
+            WritePng(file, 3, new Rgba(0, 1, 0, 1));
+            Assert.Equal(File.ReadAllBytes(file), ResourceManager.ReadBytes(root, "Map/sky"));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     [Theory]
     [InlineData("../prefs.json")]
     [InlineData("/etc/passwd")]
