@@ -166,9 +166,10 @@ public sealed class Host : IDisposable
     {
         if (go.IsDestroyed || !go.ActiveSelf) return null;
         if (go.Name == name) return go;
-        foreach (var c in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var f = FindIn(c.GameObject, name);
+            var f = FindIn(children[i].GameObject, name);
             if (f != null) return f;
         }
         return null;

@@ -46,15 +46,20 @@ public static class BoundedFile
         if (NotRegular(path) is { } what) throw new UnreadableFileException($"'{path}' is {what}, not a regular file");
         using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
         if (fs.CanSeek && fs.Length > maxBytes) throw TooLarge(path, maxBytes);
-        var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        while (true)
+        var buffer = new MemoryStream(fs.CanSeek ? (int)fs.Length : 0);
+        // a borrowed chunk: every game of a process reads its level and settings files through here
+        var chunk = System.Buffers.ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
         {
-            int n = fs.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length));
-            if (n == 0) break;
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > maxBytes) throw TooLarge(path, maxBytes);
+            while (true)
+            {
+                int n = fs.Read(chunk, 0, (int)Math.Min(64 * 1024, maxBytes + 1 - buffer.Length));
+                if (n == 0) break;
+                buffer.Write(chunk, 0, n);
+                if (buffer.Length > maxBytes) throw TooLarge(path, maxBytes);
+            }
         }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(chunk); }
         return buffer.ToArray();
     }
 

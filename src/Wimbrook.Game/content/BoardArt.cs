@@ -25,7 +25,7 @@ public static class BoardArt
 
     /// <summary>A picture made once per run by its recipe and kept under its key.</summary>
     public static Sprite SpriteOf(string key, Func<PixelBuffer> recipe, float pixelsPerUnit = 100f) =>
-        sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => new Sprite(Picture.From(k, recipe()), pixelsPerUnit))).Value;
+        (sprites.TryGetValue(key, out var made) ? made : sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => new Sprite(Picture.From(k, recipe()), pixelsPerUnit)))).Value;
 
     public static void RegisterAll(Host host)
     {
@@ -137,9 +137,29 @@ public static class BoardArt
         }
     }
 
+    // every refill makes cubes: their names and pictures are looked up once per run
+    static readonly string[] CubeNames = [.. ColourNames.Select(c => c + "box")];
+    static readonly int[] HintFaces = [7, 8, 9, 10, 12];
+    static readonly Lazy<Sprite>[] CubeBodies = [.. Enumerable.Range(1, 6).Select(c => new Lazy<Sprite>(() => SpriteOf("cube " + c, () => PiecePictures.Cube(c))))];
+    static readonly Lazy<Sprite[]> CubeFaces = new(() =>
+    {
+        var faces = new Sprite[13];
+        for (int c = 1; c <= 6; c++)
+        {
+            int k = c;
+            faces[c] = SpriteOf("face " + k, () => PiecePictures.Face(k));
+        }
+        foreach (var k in HintFaces)
+        {
+            int index = k;
+            faces[k] = SpriteOf("hint face " + index, () => PiecePictures.HintFace(index));
+        }
+        return faces;
+    });
+
     static GameObject CubeObject(int colour)
     {
-        var go = Sprited(ColourNames[colour - 1] + "box", SpriteOf("cube " + colour, () => PiecePictures.Cube(colour)), "Item", 10, CubeSize);
+        var go = Sprited(CubeNames[colour - 1], CubeBodies[colour - 1].Value, "Item", 10, CubeSize);
         go.AddComponent<Collider2D>().Size = new Vector2(0.96f, 0.96f);
         var item = go.AddComponent<Item>();
         var face = new GameObject("Face", go.Transform);
@@ -148,16 +168,9 @@ public static class BoardArt
         fr.SortingOrder = 10;
         fr.Width = CubeSize;
         fr.Height = CubeSize;
-        for (int c = 1; c <= 6; c++)
-        {
-            int k = c;
-            item.Shape[c] = SpriteOf("face " + k, () => PiecePictures.Face(k));
-        }
-        foreach (var k in new[] { 7, 8, 9, 10, 12 })
-        {
-            int index = k;
-            item.Shape[k] = SpriteOf("hint face " + index, () => PiecePictures.HintFace(index));
-        }
+        var faces = CubeFaces.Value;
+        for (int c = 1; c <= 6; c++) item.Shape[c] = faces[c];
+        foreach (var k in HintFaces) item.Shape[k] = faces[k];
         fr.Sprite = item.Shape[colour];
         item.ShapeSprite = fr;
         return go;
