@@ -25,10 +25,26 @@ public sealed class ResourceStore(string root)
         {
             var full = Path.Combine(Root, path + ext);
             if (!File.Exists(full) && (ext == "" || !Directory.Exists(full))) continue;
-            try { return Storage.BoundedFile.ReadAllText(full, Storage.BoundedFile.MaxLevelBytes); }
+            try { return KeptText(full); }
             catch (Exception e) { Log.Warning($"cannot read resource '{path}': {e.Message}"); return null; }
         }
         return null;
+    }
+
+    // Every game in the process reads the same texts (the level check starts tens of thousands of games): a file's
+    // text is kept while its size and time stay the same.
+    const int MaxTextsKept = 512;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (long Length, DateTime Written, string Text)> texts = new();
+
+    static string KeptText(string full)
+    {
+        var info = new FileInfo(full);
+        // not a plain file: the reader tells why
+        if (!info.Exists) return Storage.BoundedFile.ReadAllText(full, Storage.BoundedFile.MaxLevelBytes);
+        if (texts.TryGetValue(full, out var kept) && kept.Length == info.Length && kept.Written == info.LastWriteTimeUtc) return kept.Text;
+        var text = Storage.BoundedFile.ReadAllText(full, Storage.BoundedFile.MaxLevelBytes);
+        if (texts.Count < MaxTextsKept || texts.ContainsKey(full)) texts[full] = (info.Length, info.LastWriteTimeUtc, text);
+        return text;
     }
 
     /// <summary>Loads the text and answers on the main loop, on the next frame.</summary>

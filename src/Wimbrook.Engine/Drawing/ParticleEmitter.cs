@@ -27,7 +27,8 @@ public sealed class ParticleEmitter : Component
     public Color ColorStart = Color.White, ColorEnd = Color.White.WithAlpha(0);
     public bool DeactivateWhenDone = true;
 
-    Particle[] particles = new Particle[64];
+    // made with the first burst, not with the emitter
+    Particle[] particles = [];
     int count;
     float emitted, age;
 
@@ -46,7 +47,7 @@ public sealed class ParticleEmitter : Component
         var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
         for (int i = 0; i < n; i++)
         {
-            if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
+            if (count == particles.Length) Array.Resize(ref particles, Math.Max(64, particles.Length * 2));
             float a = rng.Range(AngleMin, AngleMax) * MathF.PI / 180f;
             float sp = rng.Range(SpeedMin, SpeedMax);
             particles[count++] = new Particle
