@@ -40,7 +40,7 @@ public sealed class GameRun : IDisposable
     /// Game-time speed of the level-start sequence (the targets popup and its waits) until the board first waits for
     /// a tap. Nothing random happens in it, so the board is the same; the plays just get there sooner.
     /// </summary>
-    public static float IntroSpeed { get; set; } = 10;
+    public static float IntroSpeed { get; set; } = 40;
 
     bool started;
 

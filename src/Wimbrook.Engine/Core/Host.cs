@@ -257,7 +257,12 @@ public sealed class Host : IDisposable
         {
             var c = unstarted[i];
             if (!c.Started && c.Awoken && c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.CallStart();
-            if (!c.Started && !c.IsDestroyed) unstarted[keep++] = c;
+            if (!c.Started && !c.IsDestroyed)
+            {
+                // most wait in place: a store into the list costs a type check
+                if (keep != i) unstarted[keep] = c;
+                keep++;
+            }
         }
         int added = unstarted.Count - n;
         for (int k = 0; k < added; k++) unstarted[keep + k] = unstarted[n + k];
