@@ -47,7 +47,7 @@ public sealed class ChangedRegion
     }
 
     /// <summary>Beyond this many rectangles apart the changes are painted as one.</summary>
-    public const int MostRegions = 12;
+    public const int MostRegions = 24;
 
     /// <summary>What changed since the last list compared; the list is then remembered as drawn.</summary>
     public Change Compare(RenderList list, Viewport vp)
@@ -78,19 +78,39 @@ public sealed class ChangedRegion
         return Change.Region;
     }
 
-    /// <summary>Adds a rectangle, merged with any it overlaps (and those with the merged one), so none overlap.</summary>
-    void Add(Box b)
+    /// <summary>
+    /// Adds a rectangle as the pieces of it that no rectangle already added covers, so none overlap (an item is painted
+    /// once at each pixel) and the areas painted are no larger than what changed: a bounding union of two boxes that
+    /// touch at a corner would paint the empty space between them too.
+    /// </summary>
+    internal void Add(Box b)
     {
-        if (b.Width <= 0 || b.Height <= 0) return;
-        for (int i = regions.Count - 1; i >= 0; i--)
+        pending.Clear();
+        pending.Push(b);
+        while (pending.Count > 0)
         {
-            if (!regions[i].Overlaps(b)) continue;
-            b = Union(b, regions[i]);
-            regions.RemoveAt(i);
-            i = regions.Count; // the grown rectangle may now meet one already passed
+            var p = pending.Pop();
+            if (p.Width <= 0 || p.Height <= 0) continue;
+            int hit = -1;
+            for (int i = 0; i < regions.Count; i++)
+                if (regions[i].Overlaps(p)) { hit = i; break; }
+            if (hit < 0) { regions.Add(p); continue; }
+            var r = regions[hit];
+            if (Contains(r, p)) continue;
+            if (Contains(p, r)) { regions.RemoveAt(hit); pending.Push(p); continue; }
+            // the parts of p above, below, left and right of r
+            int top = Math.Max(p.Y, r.Y), bottom = Math.Min(p.Y + p.Height, r.Y + r.Height);
+            pending.Push(new Box(p.X, p.Y, p.Width, top - p.Y));
+            pending.Push(new Box(p.X, bottom, p.Width, p.Y + p.Height - bottom));
+            pending.Push(new Box(p.X, top, r.X - p.X, bottom - top));
+            pending.Push(new Box(r.X + r.Width, top, p.X + p.Width - (r.X + r.Width), bottom - top));
         }
-        regions.Add(b);
     }
+
+    readonly Stack<Box> pending = new();
+
+    static bool Contains(in Box outer, in Box inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     static Box Union(in Box a, in Box b)
     {

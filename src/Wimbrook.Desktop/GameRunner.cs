@@ -197,7 +197,7 @@ public static class GameRunner
         // the loop keeps its own pace, so a frame's work can be timed apart from the wait for the next one
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer(host.TargetFrameRate);
-        var stats = o.Stats ? new RunStats() : null;
+        var stats = o.Stats ? new RunStats { FirstFrameWhenShown = true } : null;
         stats?.Start();
         bool minimised = false, focused = true;
         int frames = 0;
@@ -210,6 +210,17 @@ public static class GameRunner
         // "+N" shots count from the frame of the first driven tap
         bool afterTap = o.Shots?.TrimStart().StartsWith('+') == true;
         int tapFrame = -1;
+        bool showPending = false, everShown = false;
+        void Show()
+        {
+            Raylib.BeginDrawing();
+            renderer.Present();
+            Raylib.EndDrawing();
+            presentedAt = Stopwatch.GetTimestamp();
+            showPending = false;
+            stats?.Shown();
+            if (!everShown) { everShown = true; StartupTimeline.FirstFrame(); WarmUpFromStart(o); }
+        }
         try
         {
             while (!host.QuitRequested)
@@ -228,6 +239,12 @@ public static class GameRunner
                 if (f != focused) { focused = f; host.SetFocus(f); }
                 pacer.Rate = host.TargetFrameRate;
                 stats?.BeginFrame();
+                renderer.ResetCounts();
+                // the picture painted last frame is shown now: its drawing ran on the renderer's threads while this
+                // thread waited for the frame, so showing it does not wait for it (one frame later on the screen)
+                bool shown = showPending;
+                if (showPending) Show();
+                else Raylib.PollInputEvents();
 
                 var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Viewport = vp; renderer.Viewport = vp;
@@ -242,29 +259,24 @@ public static class GameRunner
                 host.BeginFrame();
                 double now = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
                 if (input.Active) pace.Input(now);
-                bool drawn = false;
+                bool painted = false;
                 if (pace.Draws(now))
                 {
                     list.Build(host);
                     // only what changed is painted again into the kept picture; a frame where nothing did only reads input
-                    renderer.ResetCounts();
                     var change = PaintChanges(renderer, changes, list);
                     pace.Painted(change, now);
-                    drawn = change != ChangedRegion.Change.None || SecondsSince(presentedAt) >= RepresentSeconds;
+                    painted = change != ChangedRegion.Change.None;
+                    if (painted) renderer.StartDrawing();
+                    showPending = painted || SecondsSince(presentedAt) >= RepresentSeconds;
                 }
-                if (drawn)
-                {
-                    Raylib.BeginDrawing();
-                    renderer.Present();
-                    Raylib.EndDrawing();
-                    presentedAt = Stopwatch.GetTimestamp();
-                }
-                else Raylib.PollInputEvents();
+                // the first picture goes up at once: there is nothing before it to overlap with
+                if (showPending && !everShown) { Show(); shown = true; }
                 host.EndFrame();
                 stats?.EndFrame(host.Scenes.ActiveScene);
-                if (drawn) stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
+                if (shown || painted) stats?.AddDrawn(renderer.DrawCalls, renderer.TextureSwitches);
                 pacer.Wait();
-                if (frames++ == 0) { StartupTimeline.FirstFrame(); WarmUpFromStart(o); }
+                frames++;
                 if (tapFrame < 0 && driver is { Taps: > 0 }) tapFrame = frames;
                 int shot = afterTap ? (tapFrame < 0 ? -1 : frames - tapFrame) : frames;
                 if (o.Screenshot != null && shotFrames.Contains(shot)) SaveScreenshot(NumberedPath(o.Screenshot, shot), renderer, changes, list, host);

@@ -200,6 +200,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
+    /// <summary>
+    /// Sends what was painted to the renderer's threads now, so they draw it while the game waits for the next frame
+    /// instead of when the picture is shown.
+    /// </summary>
+    public void StartDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!canFlush) return;
+        try { glFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { canFlush = false; }
+    }
+
+    static bool canFlush = OperatingSystem.IsLinux();
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    static extern void glFlush();
+
     // the binding's own declaration of this one takes no arguments; the library's function takes these
     [System.Runtime.InteropServices.DllImport("raylib", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
     static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);

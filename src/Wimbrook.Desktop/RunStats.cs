@@ -49,12 +49,21 @@ public sealed class RunStats
         Add(ms, cpuStart >= 0 && cpu >= 0 ? (cpu - cpuStart) / 1e6 : ms, scene);
     }
 
+    /// <summary>The first frame counts when <see cref="Shown"/> says it reached the screen (a window shows a frame at the start of the next).</summary>
+    public bool FirstFrameWhenShown { get; init; }
+
+    /// <summary>A painted frame reached the screen.</summary>
+    public void Shown()
+    {
+        if (firstFrameSeconds < 0) firstFrameSeconds = SinceProcessStart();
+    }
+
     /// <summary>One frame's work in milliseconds (wall and the main thread's CPU) in this scene.</summary>
     public void Add(double ms, double cpuMs, string scene)
     {
         frameMs.Add(ms);
         mainCpuMs.Add(cpuMs);
-        if (firstFrameSeconds < 0) firstFrameSeconds = SinceProcessStart();
+        if (firstFrameSeconds < 0 && !FirstFrameWhenShown) firstFrameSeconds = SinceProcessStart();
         if (scene != lastScene) { sceneEntries.Add((scene, frameMs.Count, ms)); lastScene = scene; }
         if (ms > longestMs) { longestMs = ms; longestScene = scene; longestFrame = frameMs.Count; }
         if (ms > SlowFrameMs && frameMs.Count > 1 && slowFrames.Count < 50) slowFrames.Add((frameMs.Count, ms, scene));

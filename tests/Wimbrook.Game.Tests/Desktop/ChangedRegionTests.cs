@@ -76,11 +76,33 @@ public class ChangedRegionTests
         Assert.Equal(ChangedRegion.Change.Region, s.Compare());
         Assert.Equal(2, s.Region.Regions.Count);
         Assert.False(s.Region.Regions[0].Overlaps(s.Region.Regions[1]));
+        // grown so they overlap, the pieces' boxes are painted as rectangles apart that cover both and overlap nowhere
         s.Left.Transform.LocalScale = new Vector3(50, 50, 1);
         s.Right.Transform.LocalScale = new Vector3(50, 50, 1);
+        var left = s.BoxOf(0);
+        var right2 = s.BoxOf(1);
         Assert.Equal(ChangedRegion.Change.Region, s.Compare());
-        Assert.Single(s.Region.Regions);
+        var regions = s.Region.Regions;
+        for (int i = 0; i < regions.Count; i++)
+            for (int j = i + 1; j < regions.Count; j++) Assert.False(regions[i].Overlaps(regions[j]), $"{regions[i]} and {regions[j]}");
+        foreach (var piece in new[] { left, right2 })
+        {
+            var inView = Inside(piece, new ChangedRegion.Box(0, 0, Scene.Vp.Width, Scene.Vp.Height));
+            Assert.Equal((long)inView.Width * inView.Height, regions.Sum(r => Area(Inside(r, inView))));
+        }
+        Assert.True(regions.Sum(r => (long)r.Width * r.Height) <= Area(Inside(left, Whole)) + Area(Inside(right2, Whole)), "nothing painted twice or outside the pieces");
     }
+
+    static readonly ChangedRegion.Box Whole = new(0, 0, Scene.Vp.Width, Scene.Vp.Height);
+
+    static ChangedRegion.Box Inside(in ChangedRegion.Box a, in ChangedRegion.Box to)
+    {
+        int x0 = Math.Max(a.X, to.X), y0 = Math.Max(a.Y, to.Y);
+        int x1 = Math.Min(a.X + a.Width, to.X + to.Width), y1 = Math.Min(a.Y + a.Height, to.Y + to.Height);
+        return new ChangedRegion.Box(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    static long Area(in ChangedRegion.Box b) => (long)b.Width * b.Height;
 
     [Fact]
     public void New_pixels_in_a_picture_a_piece_that_comes_and_a_moved_viewport_are_seen()
@@ -122,5 +144,31 @@ public class ChangedRegionTests
         Assert.True(box.X <= measured.X && box.Y <= measured.Y && box.X + box.Width >= measured.X + measured.Width
             && box.Y + box.Height >= measured.Y + measured.Height, $"{box} holds {measured}");
         Assert.True(box.Width < measured.Width + 10 && box.Height < measured.Height + 10, $"{box} is about {measured}");
+    }
+
+    [Fact]
+    public void Rectangles_added_are_kept_apart_and_cover_exactly_what_was_added()
+    {
+        var rnd = new Random(3);
+        for (int round = 0; round < 200; round++)
+        {
+            var region = new ChangedRegion();
+            var grid = new bool[96, 96];
+            for (int n = rnd.Next(1, 8); n > 0; n--)
+            {
+                var b = new ChangedRegion.Box(rnd.Next(0, 56), rnd.Next(0, 56), rnd.Next(1, 30), rnd.Next(1, 30));
+                region.Add(b);
+                for (int y = b.Y; y < b.Y + b.Height; y++)
+                    for (int x = b.X; x < b.X + b.Width; x++) grid[y, x] = true;
+            }
+            var covered = new int[96, 96];
+            foreach (var r in region.Regions)
+                for (int y = r.Y; y < r.Y + r.Height; y++)
+                    for (int x = r.X; x < r.X + r.Width; x++)
+                        covered[y, x]++;
+            for (int y = 0; y < 96; y++)
+                for (int x = 0; x < 96; x++)
+                    Assert.Equal(grid[y, x] ? 1 : 0, covered[y, x]);
+        }
     }
 }
