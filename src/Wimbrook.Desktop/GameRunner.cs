@@ -260,7 +260,9 @@ public static class GameRunner
                 double now = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
                 if (input.Active) pace.Input(now);
                 bool painted = false;
-                if (pace.Draws(now))
+                // a frame that ends in building the next scene leaves its picture unpainted: the scene's build takes the
+                // frame's time, and the old scene's last picture would only be shown as the new one replaces it
+                if (pace.Draws(now) && !host.Scenes.IsLoading)
                 {
                     list.Build(host);
                     // only what changed is painted again into the kept picture; a frame where nothing did only reads input

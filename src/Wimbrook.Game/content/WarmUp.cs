@@ -6,7 +6,7 @@ using Wimbrook.Game.Core;
 namespace Wimbrook.Game.Content;
 
 /// <summary>
-/// While the start screen shows, a host of its own on a background thread builds a level and every template once,
+/// While the start screen shows, a host of its own on a background thread builds a level, every template and the map once,
 /// then is thrown away: the pictures it paints stay in the shared caches and its code is compiled, so the first
 /// level, its windows and its effects open without a pause. It keeps its settings and log to itself.
 /// </summary>
@@ -45,6 +45,10 @@ public static class WarmUp
                 if (host.Templates.TryInstantiate(path, null, out var go) && go != null) GameObject.Destroy(go);
                 host.Frame();
             }
+            // and the map, whose first build compiles most of its code: pressing Play would otherwise pay for it
+            host.MakeCurrent();
+            host.Scenes.LoadImmediately(MapSceneLayout.Scene);
+            for (int i = 0; i < 3; i++) host.Frame();
             host.Quit();
             return host.CapturedLog.ToList();
         }

@@ -6,7 +6,7 @@ namespace Wimbrook.Game.Tests.Content;
 public class WarmUpTests
 {
     [Fact]
-    public void The_background_warm_up_builds_a_level_and_every_template_yet_prints_nothing()
+    public void The_background_warm_up_builds_a_level_every_template_and_the_map_yet_prints_nothing()
     {
         var printed = new List<LogLine>();
         void Sink(LogLine l) { if (Environment.CurrentManagedThreadId == worker) printed.Add(l); }
