@@ -41,7 +41,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     static RColor C(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     /// <summary>Where a picture's pixels sit: a page of the atlas, or a texture of its own at 0,0.</summary>
-    readonly record struct Placed(Texture2D Tex, float X, float Y, int Version, int Page, int Width, int Height);
+    readonly record struct Placed(Texture2D Tex, float X, float Y, int Version, int Page, int Width, int Height, bool Opaque);
 
     Placed TextureOf(Picture p)
     {
@@ -56,7 +56,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 return TextureOf(p);
             }
             Upload(p, t);
-            t = t with { Version = p.Version };
+            t = t with { Version = p.Version, Opaque = IsOpaque(p.Rgba) };
             textures[p.Id] = t;
             return t;
         }
@@ -64,7 +64,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             var place = atlas.Add(p.Width, p.Height);
             while (pages.Count <= place.Page) pages.Add(NewPage(atlas.PageSize));
-            t = new Placed(pages[place.Page], place.X, place.Y, p.Version, place.Page, p.Width, p.Height);
+            t = new Placed(pages[place.Page], place.X, place.Y, p.Version, place.Page, p.Width, p.Height, IsOpaque(p.Rgba));
             Upload(p, t);
         }
         else
@@ -77,10 +77,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             // bilinear, no mipmaps: pictures are painted near the size they are drawn at, and mipmaps cost a third of a frame
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            t = new Placed(tex, 0, 0, p.Version, -1, p.Width, p.Height);
+            t = new Placed(tex, 0, 0, p.Version, -1, p.Width, p.Height, IsOpaque(p.Rgba));
         }
         textures[p.Id] = t;
         return t;
+    }
+
+    /// <summary>Whether every pixel of a picture is solid: drawn whole over an area, it hides all beneath.</summary>
+    static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return rgba.Length > 0;
     }
 
     void Upload(Picture p, in Placed t)
@@ -234,10 +242,22 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     void DrawItems(RenderList list, IReadOnlyList<ChangedRegion.Box> clips)
     {
+        // what lies under the last solid picture that covers a whole area is hidden there: it is not drawn
+        int areas = Math.Min(clips.Count, 32);
+        Span<int> hiddenBelow = stackalloc int[areas];
+        hiddenBelow.Fill(-1);
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var it = ref list[i];
+            if (!Hides(it, out var cover)) continue;
+            for (int c = 0; c < areas; c++)
+                if (cover.X <= clips[c].X && cover.Y <= clips[c].Y && cover.X + cover.Width >= clips[c].X + clips[c].Width
+                    && cover.Y + cover.Height >= clips[c].Y + clips[c].Height) hiddenBelow[c] = i;
+        }
         var background = C(list.Background);
         Use(Raylib.GetShapesTexture().Id);
-        for (int c = 0; c < clips.Count; c++)
-            Raylib.DrawRectangle(clips[c].X, clips[c].Y, clips[c].Width, clips[c].Height, background);
+        for (int c = 0; c < areas; c++)
+            if (hiddenBelow[c] < 0) Raylib.DrawRectangle(clips[c].X, clips[c].Y, clips[c].Width, clips[c].Height, background);
         batcher.Clear();
         drawn.Clear();
         for (int i = 0; i < list.Count; i++)
@@ -245,8 +265,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             ref readonly var it = ref list[i];
             var box = BoxOf(it);
             int touches = 0;
-            for (int c = 0; c < clips.Count && c < 32; c++)
-                if (box.Overlaps(clips[c])) touches |= 1 << c;
+            for (int c = 0; c < areas; c++)
+                if (i >= hiddenBelow[c] && box.Overlaps(clips[c])) touches |= 1 << c;
             if (touches == 0) continue;
             drawn.Add((i, touches, box));
             batcher.Add(TextureIdOf(it), it.Layer, box);
@@ -255,13 +275,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             var (index, touches, box) = drawn[k];
             ref readonly var it = ref list[index];
-            for (int c = 0; c < clips.Count && c < 32; c++)
+            for (int c = 0; c < areas; c++)
             {
                 if ((touches & (1 << c)) == 0) continue;
                 if (it.Kind == DrawKind.Text) DrawText(it, clips[c]);
                 else DrawSprite(it, box, clips[c]);
             }
         }
+    }
+
+    /// <summary>A solid, unturned, whole picture drawn at full alpha: the window rectangle it fills completely.</summary>
+    bool Hides(in DrawItem it, out Rectangle cover)
+    {
+        cover = default;
+        if (it.Kind != DrawKind.Sprite || it.Picture == null || it.Rotation != 0 || it.Slice > 0 || it.Tint.A8 != 255
+            || it.W <= 0 || it.H <= 0 || it.SrcW <= 0 || it.SrcH <= 0 || !TextureOf(it.Picture).Opaque) return false;
+        var vp = Viewport;
+        cover = new Rectangle(it.X + vp.X - it.OriginX, it.Y + vp.Y - it.OriginY, it.W, it.H);
+        return true;
     }
 
     readonly DrawBatcher batcher = new();
