@@ -109,7 +109,7 @@ public sealed class ChangedRegion
 
     readonly Stack<Box> pending = new();
 
-    static bool Contains(in Box outer, in Box inner) =>
+    internal static bool Contains(in Box outer, in Box inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     static Box Union(in Box a, in Box b)

@@ -156,7 +156,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var font = fonts.FontFor(it.Language);
             var pictures = fonts.GlyphsFor(it.Language);
             foreach (var rune in it.Text!.EnumerateRunes())
-                if (rune.Value != ' ' && rune.Value != '\t' && rune.Value != 0x200B) TextureOf(pictures.Of(font, GlyphIndex(font, rune.Value)));
+                if (DrawsGlyph(rune.Value)) TextureOf(pictures.Of(font, GlyphIndex(font, rune.Value)));
         }
     }
 
@@ -306,7 +306,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         var font = fonts.FontFor(it.Language);
         foreach (var rune in (it.Text ?? "").EnumerateRunes())
-            if (rune.Value != ' ' && rune.Value != '\t' && rune.Value != 0x200B)
+            if (DrawsGlyph(rune.Value))
                 return TextureOf(fonts.GlyphsFor(it.Language).Of(font, GlyphIndex(font, rune.Value))).Tex.Id;
         return Raylib.GetShapesTexture().Id;
     }
@@ -340,7 +340,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     void DrawSprite(in DrawItem it, in ChangedRegion.Box box, in ChangedRegion.Box clip)
     {
         var vp = Viewport;
-        bool inside = box.X >= clip.X && box.Y >= clip.Y && box.X + box.Width <= clip.X + clip.Width && box.Y + box.Height <= clip.Y + clip.Height;
+        bool inside = ChangedRegion.Contains(clip, box);
         if (it.Rotation != 0 || it.W < 0 || it.H < 0 || it.SrcW < 0 || it.SrcH < 0)
         {
             // turned or mirrored: its corners are not a box to cut, so the scissor cuts it (rarely needed: most lie inside)
@@ -515,7 +515,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             int index = GlyphIndex(font, cp);
             var g = font.Glyphs[index];
             var rec = font.Recs[index];
-            if (cp != ' ' && cp != '\t')
+            if (DrawsGlyph(cp))
             {
                 var dst = new Rectangle(x + g.OffsetX * scale - pad * scale, pos.Y + g.OffsetY * scale - pad * scale,
                     (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
@@ -527,6 +527,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
             x += (g.AdvanceX == 0 ? rec.Width * scale : g.AdvanceX * scale) + spacing;
         }
     }
+
+    /// <summary>Whether a codepoint puts a glyph on the screen: spaces and tabs only advance, a zero-width space is dropped.</summary>
+    static bool DrawsGlyph(int codepoint) => codepoint != ' ' && codepoint != '\t' && codepoint != 0x200B;
 
     // raylib looks a glyph up by walking the font's list; a CJK font holds hundreds
     readonly Dictionary<(uint Font, int Codepoint), int> glyphIndex = new();
